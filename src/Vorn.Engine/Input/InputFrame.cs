@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+/// <summary>What an input source reports for one frame: the raw pointer and keyboard state.</summary>
+public sealed class InputFrame
+{
+    /// <summary>Pointer position in pixels, origin at the bottom left of the window.</summary>
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerHeld { get; set; }
+    public HashSet<Key> KeysHeld { get; } = [];
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+}
+
+/// <summary>Fills each frame's input: the device, a bot, a scripted test or a replay.</summary>
+public interface IInputSource
+{
+    void Fill(InputFrame frame, GameClock clock);
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Vorn.Engine;
+
+/// <summary>Passes another source's input through and writes one line per frame to a file for later replay.</summary>
+public sealed class RecordingInputSource(IInputSource inner, TextWriter output) : IInputSource
+{
+    public void Fill(InputFrame frame, GameClock clock)
+    {
+        inner.Fill(frame, clock);
+        output.WriteLine(InputReplayFormat.Format(frame));
+    }
+}
+
+/// <summary>Plays back a recorded input file frame by frame; after its end the pointer stays up.</summary>
+public sealed class ReplayInputSource : IInputSource
+{
+    private readonly List<(Vector2 Position, bool Held, Key[] Keys)> frames;
+    private int next;
+
+    public ReplayInputSource(IEnumerable<string> lines)
+    {
+        frames = [];
+        var number = 0;
+        foreach (var line in lines)
+        {
+            number++;
+            if (string.IsNullOrWhiteSpace(line) || line.StartsWith('#'))
+                continue;
+            frames.Add(InputReplayFormat.Parse(line, number));
+        }
+    }
+
+    public bool IsFinished => next >= frames.Count;
+
+    public static ReplayInputSource FromFile(string path) => new(File.ReadAllLines(path));
+
+    public void Fill(InputFrame frame, GameClock clock)
+    {
+        frame.KeysHeld.Clear();
+        if (next >= frames.Count)
+        {
+            frame.PointerHeld = false;
+            return;
+        }
+        var (position, held, keys) = frames[next++];
+        frame.PointerPosition = position;
+        frame.PointerHeld = held;
+        frame.KeysHeld.UnionWith(keys);
+    }
+}
+
+/// <summary>One frame per line: "x y held [key,key...]", invariant culture.</summary>
+internal static class InputReplayFormat
+{
+    public static string Format(InputFrame frame)
+    {
+        var text = new StringBuilder();
+        text.Append(frame.PointerPosition.X.ToString("R", CultureInfo.InvariantCulture)).Append(' ');
+        text.Append(frame.PointerPosition.Y.ToString("R", CultureInfo.InvariantCulture)).Append(' ');
+        text.Append(frame.PointerHeld ? '1' : '0');
+        if (frame.KeysHeld.Count > 0)
+            text.Append(' ').Append(string.Join(',', frame.KeysHeld.Order()));
+        return text.ToString();
+    }
+
+    public static (Vector2, bool, Key[]) Parse(string line, int number)
+    {
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 3
+            || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            || parts[2] is not ("0" or "1"))
+            throw new FormatException($"Replay line {number}: expected \"x y held [keys]\", got \"{line}\".");
+        var keys = parts.Length > 3
+            ? parts[3].Split(',').Select(k => Enum.TryParse<Key>(k, out var key) ? key : throw new FormatException($"Replay line {number}: unknown key \"{k}\".")).ToArray()
+            : [];
+        return (new Vector2(x, y), parts[2] == "1", keys);
+    }
+}

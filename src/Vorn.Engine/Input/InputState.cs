@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+/// <summary>This frame's input as the game reads it: pointer pressed, held and released, keys pressed this frame, screen size.</summary>
+public sealed class InputState
+{
+    private readonly InputFrame frame = new() { ScreenWidth = 1080, ScreenHeight = 1920 };
+    private readonly HashSet<Key> previousKeys = [];
+    private readonly HashSet<Key> keysDown = [];
+    private bool previousHeld;
+
+    public Vector2 PointerPosition => frame.PointerPosition;
+    public bool PointerHeld => frame.PointerHeld;
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public int ScreenWidth => frame.ScreenWidth;
+    public int ScreenHeight => frame.ScreenHeight;
+
+    public bool GetKey(Key key) => frame.KeysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => keysDown.Contains(key);
+
+    /// <summary>Sets the screen size read when no source reports one (headless runs).</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        frame.ScreenWidth = width;
+        frame.ScreenHeight = height;
+    }
+
+    internal void BeginFrame(IInputSource? source, GameClock clock)
+    {
+        previousHeld = frame.PointerHeld;
+        previousKeys.Clear();
+        previousKeys.UnionWith(frame.KeysHeld);
+        source?.Fill(frame, clock);
+        PointerPressed = frame.PointerHeld && !previousHeld;
+        PointerReleased = !frame.PointerHeld && previousHeld;
+        keysDown.Clear();
+        foreach (var key in frame.KeysHeld)
+        {
+            if (!previousKeys.Contains(key))
+                keysDown.Add(key);
+        }
+    }
+}
+
+/// <summary>Static view of the current world's input, as game code reads it.</summary>
+public static class Input
+{
+    private static InputState State => World.Require().Input;
+
+    public static Vector2 PointerPosition => State.PointerPosition;
+    public static bool PointerHeld => State.PointerHeld;
+    public static bool PointerPressed => State.PointerPressed;
+    public static bool PointerReleased => State.PointerReleased;
+    public static int ScreenWidth => State.ScreenWidth;
+    public static int ScreenHeight => State.ScreenHeight;
+    public static bool GetKey(Key key) => State.GetKey(key);
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+}

@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Vorn.Engine;
+
+/// <summary>Run-time look-up of a type's members by marker attribute or by name, cached per type.</summary>
+public static class MemberInspector
+{
+    private const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly ConcurrentDictionary<(Type, Type), FieldInfo[]> FieldsByMarker = new();
+    private static readonly ConcurrentDictionary<(Type, Type), MethodInfo[]> MethodsByMarker = new();
+    private static readonly ConcurrentDictionary<(Type, Type), PropertyInfo[]> PropertiesByMarker = new();
+
+    /// <summary>Instance fields (any visibility, base classes included) that carry the marker, base-most first.</summary>
+    public static IReadOnlyList<FieldInfo> FieldsWith<TMarker>(Type type) where TMarker : Attribute =>
+        FieldsByMarker.GetOrAdd((type, typeof(TMarker)), static key => AllFields(key.Item1).Where(f => f.IsDefined(key.Item2, true)).ToArray());
+
+    /// <summary>Public readable instance properties that carry the marker, base classes included.</summary>
+    public static IReadOnlyList<PropertyInfo> PropertiesWith<TMarker>(Type type) where TMarker : Attribute =>
+        PropertiesByMarker.GetOrAdd((type, typeof(TMarker)), static key =>
+            key.Item1.GetProperties(BindingFlags.Instance | BindingFlags.Public).Where(p => p.CanRead && p.IsDefined(key.Item2, true)).ToArray());
+
+    /// <summary>Instance methods without parameters that carry the marker, base classes included.</summary>
+    public static IReadOnlyList<MethodInfo> MethodsWith<TMarker>(Type type) where TMarker : Attribute =>
+        MethodsByMarker.GetOrAdd((type, typeof(TMarker)), static key =>
+            AllMethods(key.Item1).Where(m => m.IsDefined(key.Item2, true)).ToArray());
+
+    public static object? GetField(object target, FieldInfo field) => field.GetValue(target);
+
+    public static void SetField(object target, FieldInfo field, object? value) => field.SetValue(target, value);
+
+    public static object? Invoke(object target, MethodInfo method, params object?[] arguments) => method.Invoke(target, arguments);
+
+    /// <summary>A public instance property of the object by name, or null.</summary>
+    public static PropertyInfo? PublicProperty(Type type, string name) => type.GetProperty(name, BindingFlags.Instance | BindingFlags.Public);
+
+    private static IEnumerable<FieldInfo> AllFields(Type type)
+    {
+        var chain = new Stack<Type>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            chain.Push(t);
+        foreach (var t in chain)
+        {
+            foreach (var field in t.GetFields(InstanceMembers | BindingFlags.DeclaredOnly))
+                yield return field;
+        }
+    }
+
+    private static IEnumerable<MethodInfo> AllMethods(Type type)
+    {
+        var chain = new Stack<Type>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            chain.Push(t);
+        foreach (var t in chain)
+        {
+            foreach (var method in t.GetMethods(InstanceMembers | BindingFlags.DeclaredOnly))
+            {
+                if (method.GetParameters().Length == 0)
+                    yield return method;
+            }
+        }
+    }
+}

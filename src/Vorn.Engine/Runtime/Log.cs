@@ -1,0 +1,131 @@
+using System.Text;
+
+namespace Vorn.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>Where log lines go.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>The engine's log: info, warning and error lines to every registered sink.</summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static ILogSink[] sinks = [new ConsoleLogSink()];
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        foreach (var sink in sinks)
+            sink.Write(level, message);
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate)
+            sinks = [.. sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate)
+            sinks = [.. sinks.Where(s => s != sink)];
+    }
+
+    /// <summary>Replaces every sink; tests and quiet runs use it.</summary>
+    public static void SetSinks(params ILogSink[] replacement)
+    {
+        lock (Gate)
+            sinks = [.. replacement];
+    }
+
+    /// <summary>Captures lines until disposed, on top of the existing sinks.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture();
+        AddSink(capture);
+        return capture;
+    }
+}
+
+/// <summary>Info to standard output, warnings and errors to standard error.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public bool ShowInfo { get; set; } = true;
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level == LogLevel.Info)
+        {
+            if (ShowInfo)
+                Console.Out.WriteLine(message);
+            return;
+        }
+        Console.Error.WriteLine($"{(level == LogLevel.Warning ? "warning" : "error")}: {message}");
+    }
+}
+
+/// <summary>Appends time-stamped lines to a file, flushed per line so a crash loses nothing.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter writer;
+
+    public FileLogSink(string path)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        writer = new StreamWriter(path, append: true, new UTF8Encoding(false)) { AutoFlush = true };
+        Path = path;
+    }
+
+    public string Path { get; }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (writer)
+            writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(this);
+        writer.Dispose();
+    }
+}
+
+/// <summary>Keeps lines in memory for tests.</summary>
+public sealed class LogCapture : ILogSink, IDisposable
+{
+    private readonly List<(LogLevel Level, string Message)> lines = [];
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get
+        {
+            lock (lines)
+                return [.. lines];
+        }
+    }
+
+    public IEnumerable<string> Messages(LogLevel level) => Lines.Where(l => l.Level == level).Select(l => l.Message);
+
+    public bool Contains(string text) => Lines.Any(l => l.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (lines)
+            lines.Add((level, message));
+    }
+
+    public void Dispose() => Log.RemoveSink(this);
+}

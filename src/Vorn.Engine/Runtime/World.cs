@@ -1,0 +1,157 @@
+namespace Vorn.Engine;
+
+/// <summary>
+/// One running game: its scenes, clock, input, routines, tweens and engine systems, and the frame loop
+/// that drives them in a fixed order. Exactly one world is current at a time.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly Dictionary<Type, object> services = [];
+    private readonly Dictionary<FramePhase, List<(int Order, IFrameSystem System)>> systems = [];
+
+    public World()
+    {
+        Current?.Dispose();
+        Current = this;
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenManager();
+        Scenes = new SceneManager(this);
+        foreach (var phase in Enum.GetValues<FramePhase>())
+            systems[phase] = [];
+    }
+
+    public static World? Current { get; private set; }
+
+    public GameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public IInputSource? InputSource { get; set; }
+    public SceneManager Scenes { get; }
+    public TweenManager Tweens { get; }
+
+    /// <summary>When set, an exception thrown by a component callback propagates instead of being logged (tests want to see it).</summary>
+    public bool RethrowCallbackExceptions { get; set; }
+
+    public bool QuitRequested { get; private set; }
+    public bool HasFocus { get; private set; } = true;
+
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+
+    public static World Require() => Current ?? throw new InvalidOperationException("No world is running: create a World (or a HeadlessHost) first.");
+
+    /// <summary>Registers a system to be ticked in a phase; lower order ticks first.</summary>
+    public void AddSystem(FramePhase phase, IFrameSystem system, int order = 0)
+    {
+        var list = systems[phase];
+        list.Add((order, system));
+        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void RemoveSystem(IFrameSystem system)
+    {
+        foreach (var list in systems.Values)
+            list.RemoveAll(entry => entry.System == system);
+    }
+
+    /// <summary>The world's single instance of a service, made by <paramref name="create"/> on first use.</summary>
+    public T GetOrCreate<T>(Func<World, T> create) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var existing))
+            return (T)existing;
+        var made = create(this);
+        services[typeof(T)] = made;
+        return made;
+    }
+
+    public T? Find<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    /// <summary>Runs one whole frame: time, input, starts, fixed steps, updates, routines, tweens, systems, late updates, render, end of frame.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        Clock.Advance(unscaledDeltaTime);
+        Input.BeginFrame(InputSource, Clock);
+        Lifecycle.RunStarts();
+        RunFixedSteps();
+        Lifecycle.Updates.Run(static c => c.Update());
+        Routines.RunFrame();
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Tick(FramePhase.AfterUpdate, Clock.DeltaTime);
+        Lifecycle.LateUpdates.Run(static c => c.LateUpdate());
+        Tick(FramePhase.AfterLateUpdate, Clock.DeltaTime);
+        Tick(FramePhase.Render, Clock.UnscaledDeltaTime);
+        Routines.RunEndOfFrame();
+        Lifecycle.FlushDestroys();
+        Scenes.ProgressOperations();
+    }
+
+    public void NotifyFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus)
+            return;
+        HasFocus = hasFocus;
+        Lifecycle.BroadcastFocus(hasFocus);
+    }
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Tells every live component that the application is quitting; the host calls it once, on the way out.</summary>
+    public void NotifyQuit() => Lifecycle.BroadcastQuit();
+
+    public void Dispose()
+    {
+        foreach (var service in services.Values)
+            (service as IDisposable)?.Dispose();
+        services.Clear();
+        if (Current == this)
+            Current = null;
+    }
+
+    internal void HandleCallbackException(Exception exception, Component component)
+    {
+        if (RethrowCallbackExceptions)
+            throw new ComponentCallbackException(component, exception);
+        Log.Error($"{component}: {exception}");
+    }
+
+    private void RunFixedSteps()
+    {
+        Clock.FixedAccumulator += Clock.DeltaTime;
+        var steps = 0;
+        while (Clock.FixedAccumulator >= Clock.FixedDeltaTime - 1e-6f && steps < GameClock.MaxFixedStepsPerFrame)
+        {
+            Clock.FixedAccumulator -= Clock.FixedDeltaTime;
+            Clock.AdvanceFixed();
+            Clock.InFixedStep = true;
+            try
+            {
+                Lifecycle.FixedUpdates.Run(static c => c.FixedUpdate());
+                Tick(FramePhase.FixedStep, Clock.FixedDeltaTime);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+            steps++;
+        }
+        if (steps == GameClock.MaxFixedStepsPerFrame)
+            Clock.FixedAccumulator = MathF.Min(Clock.FixedAccumulator, Clock.FixedDeltaTime);
+    }
+
+    private void Tick(FramePhase phase, float deltaTime)
+    {
+        var list = systems[phase];
+        for (var i = 0; i < list.Count; i++)
+            list[i].System.Tick(deltaTime);
+    }
+}
+
+/// <summary>A component callback failed while the world was set to rethrow.</summary>
+public sealed class ComponentCallbackException(Component component, Exception inner)
+    : Exception($"{component} threw: {inner.Message}", inner)
+{
+    public Component Component { get; } = component;
+}

@@ -1,0 +1,28 @@
+namespace Vorn.Engine;
+
+/// <summary>A scene load or unload in progress. Routines can yield it to wait for completion.</summary>
+public sealed class SceneOperation
+{
+    internal SceneOperation(Scene scene, bool isLoad)
+    {
+        Scene = scene;
+        IsLoad = isLoad;
+    }
+
+    public Scene Scene { get; }
+    public bool IsLoad { get; }
+    public bool IsDone { get; private set; }
+    public float Progress { get; internal set; }
+
+    /// <summary>Raised once when the operation is done.</summary>
+    public event Action<SceneOperation>? Completed;
+
+    internal int FramesLeft { get; set; }
+
+    internal void Complete()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}

@@ -1,0 +1,43 @@
+namespace Vorn.Engine;
+
+/// <summary>
+/// The two folders the game reads and writes: the persistent data folder (saves, logs, screenshots) and the
+/// game's data folder (content shipped next to the executable).
+/// </summary>
+public static class AppFolders
+{
+    public const string DataDirVariable = "VORN_DATA_DIR";
+
+    private static string? persistentOverride;
+    private static string? gameDataOverride;
+
+    /// <summary>--data-dir, else $VORN_DATA_DIR, else $XDG_DATA_HOME/vorn, else ~/.local/share/vorn.</summary>
+    public static string PersistentDataPath => persistentOverride ?? DefaultPersistentPath();
+
+    /// <summary>The content folder next to the executable.</summary>
+    public static string GameDataPath => gameDataOverride ?? Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static void SetPersistentDataPath(string? path) => persistentOverride = path == null ? null : Path.GetFullPath(path);
+
+    public static void SetGameDataPath(string? path) => gameDataOverride = path == null ? null : Path.GetFullPath(path);
+
+    /// <summary>Makes sure the persistent folder exists and returns it.</summary>
+    public static string EnsurePersistentDataPath()
+    {
+        var path = PersistentDataPath;
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    private static string DefaultPersistentPath()
+    {
+        var fromVariable = Environment.GetEnvironmentVariable(DataDirVariable);
+        if (!string.IsNullOrWhiteSpace(fromVariable))
+            return Path.GetFullPath(fromVariable);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "vorn");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "vorn");
+    }
+}

@@ -1,0 +1,22 @@
+using Vorn.Engine;
+
+namespace Vorn;
+
+/// <summary>Sets up folders, log and random seed, then runs the game on the chosen host.</summary>
+public static class Boot
+{
+    public static int Run(CommandLine options)
+    {
+        if (options.DataDir != null)
+            AppFolders.SetPersistentDataPath(options.DataDir);
+        Rand.Seed(options.Seed);
+        using var logFile = new FileLogSink(Path.Combine(AppFolders.EnsurePersistentDataPath(), "vorn.log"));
+        Log.AddSink(logFile);
+        using var host = new HeadlessHost();
+        var frames = options.Frames ?? 600;
+        for (var i = 0; i < frames && !host.World.QuitRequested; i++)
+            host.RunFrame();
+        Log.Info($"Ran {frames} frames headless ({host.World.Clock.Elapsed:0.00} s of game time).");
+        return 0;
+    }
+}
