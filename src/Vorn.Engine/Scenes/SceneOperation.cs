@@ -1,7 +1,7 @@
 namespace Vorn.Engine;
 
 /// <summary>A scene load or unload in progress. Routines can yield it to wait for completion.</summary>
-public sealed class SceneOperation
+public sealed class SceneOperation : IWait
 {
     internal SceneOperation(Scene scene, bool isLoad)
     {
@@ -13,6 +13,7 @@ public sealed class SceneOperation
     public bool IsLoad { get; }
     public bool IsDone { get; private set; }
     public float Progress { get; internal set; }
+    bool IWait.KeepWaiting => !IsDone;
 
     /// <summary>Raised once when the operation is done.</summary>
     public event Action<SceneOperation>? Completed;
