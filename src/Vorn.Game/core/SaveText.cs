@@ -65,10 +65,10 @@ public static class SaveText
                 text.Append(b ? "true" : "false");
                 break;
             case double d:
-                text.Append(d.ToString("R", CultureInfo.InvariantCulture));
+                text.Append(JsonText.Number(d));
                 break;
             case float f:
-                text.Append(f.ToString("R", CultureInfo.InvariantCulture));
+                text.Append(JsonText.Number(f));
                 break;
             case Enum e:
                 text.Append(Convert.ToInt64(e, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
