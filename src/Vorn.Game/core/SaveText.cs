@@ -34,7 +34,7 @@ public static class SaveText
     }
 
     /// <summary>The marked public fields and readable properties, base classes included, in save order; collected once per type.</summary>
-    internal static SavedMember[] MembersOf(Type type) => MembersByType.GetOrAdd(type, static t =>
+    private static SavedMember[] MembersOf(Type type) => MembersByType.GetOrAdd(type, static t =>
     [
         .. MemberInspector.FieldsWith<SaveMeAttribute>(t).Where(f => f.IsPublic).Select(SavedMember.Of)
             .Concat(MemberInspector.PropertiesWith<SaveMeAttribute>(t).Select(SavedMember.Of))
@@ -81,7 +81,7 @@ public static class SaveText
         }
     }
 
-    internal sealed record SavedMember(string Name, Func<object, object?> Read)
+    private sealed record SavedMember(string Name, Func<object, object?> Read)
     {
         public static SavedMember Of(FieldInfo field) => new(field.Name, field.GetValue);
 

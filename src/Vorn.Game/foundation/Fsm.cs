@@ -80,7 +80,7 @@ public abstract class Fsm<TState, TContext> : Component
     {
         if (!CheckInited())
             return;
-        var state = _availableStates.Find(s => s.Name == stateName);
+        var state = FindState(stateName);
         if (state == null)
         {
             Log.Warning($"State Machine on '{SceneObject.Name}' has no state named \"{stateName}\"; it stays in '{_currentState!.Name}'.");
@@ -113,6 +113,17 @@ public abstract class Fsm<TState, TContext> : Component
     {
         if (CheckInited())
             _currentState!.OnTrigger(collider);
+    }
+
+    // A plain search: changes are frequent and a closure would allocate on every one.
+    private TState? FindState(string stateName)
+    {
+        foreach (var state in _availableStates)
+        {
+            if (state.Name == stateName)
+                return state;
+        }
+        return null;
     }
 
     public bool CheckInited()
