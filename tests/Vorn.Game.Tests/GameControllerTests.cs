@@ -14,6 +14,7 @@ public sealed class GameControllerTests : IDisposable
 
     public void Dispose()
     {
+        GameController.INPUT_LOCK = false;
         host?.Dispose();
         folder.Dispose();
     }
@@ -85,6 +86,24 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(0, Model.Level);
         Assert.True(File.Exists(SavePath + ".corrupt"));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(SavePath, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\"Items\":[{\"scene\":\"Level01\",\"ix\":1}]}", "loop")]
+    [InlineData("{\"Items\":[{\"scene\":\"Level99\",\"ix\":99,\"cycle\":true}]}", "Level99")]
+    public void A_level_list_that_names_no_playable_level_is_reported_and_the_game_waits_in_loading(string list, string named)
+    {
+        AppFolders.SetGameDataPath(folder.Path);
+        Directory.CreateDirectory(Path.GetDirectoryName(HyperLoader.LevelListPath)!);
+        File.WriteAllText(HyperLoader.LevelListPath, list);
+        using var log = Log.Capture();
+
+        Boot();
+        Host.RunFrames(30);
+
+        Assert.Equal([GameState.Loading], states);
+        Assert.Equal(1, Host.World.Scenes.SceneCount);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(HyperLoader.LevelListPath, StringComparison.Ordinal) && m.Contains(named, StringComparison.Ordinal));
     }
 
     [Fact]

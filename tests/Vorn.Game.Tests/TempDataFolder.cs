@@ -20,7 +20,6 @@ public sealed class TempDataFolder : IDisposable
     {
         AppFolders.SetPersistentDataPath(null);
         AppFolders.SetGameDataPath(null);
-        GameController.INPUT_LOCK = false;
         Directory.Delete(Path, recursive: true);
     }
 }
