@@ -11,6 +11,7 @@ public static class BootScene
     public static void Build(Scene scene, GameAssets assets, IClickSound? clickSound = null)
     {
         var scenes = World.Require().Scenes;
+        // The host has registered the boot scene alone; the levels follow it in the build.
         if (scenes.BuildSceneCount == 1)
             LevelScenes.Register(scenes);
         GameLayers.Define();
