@@ -1,8 +1,9 @@
 using Vorn.Engine;
+using Vorn.Game;
 
 namespace Vorn;
 
-/// <summary>Sets up folders, log and random seed, then runs the game on the chosen host.</summary>
+/// <summary>Sets up folders, log and random seed, then boots the game on the chosen host.</summary>
 public static class Boot
 {
     public static int Run(CommandLine options)
@@ -12,7 +13,11 @@ public static class Boot
         Rand.Seed(options.Seed);
         using var logFile = new FileLogSink(Path.Combine(AppFolders.EnsurePersistentDataPath(), "vorn.log"));
         Log.AddSink(logFile);
-        using var host = new HeadlessHost();
+        var assets = new GameAssets();
+        var model = assets.GameModel;
+        model.StateChangedEvent += () => Log.Info($"state: {model.State}");
+        using var host = GameBoot.StartHeadless(assets);
+        Log.Info($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
         var frames = options.Frames ?? 600;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++)
             host.RunFrame();

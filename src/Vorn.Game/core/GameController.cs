@@ -1,0 +1,87 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// Drives the level cycle: loads the game model when created, loads its level when started, and moves the model
+/// on when play begins, a level ends or the player moves on. Runs before every other component.
+/// </summary>
+[ExecutionOrder(-1000)]
+public sealed class GameController : Component
+{
+    public const int LevelEndCoins = 10;
+
+    /// <summary>While set, <see cref="InputDown"/> and <see cref="InputUp"/> report nothing.</summary>
+    public static bool INPUT_LOCK;
+
+    public GameModel? gameModel;
+    public GlobalsModel? globals;
+    public HyperLoader? LevelLoader;
+
+    public GameModel GameModel => gameModel ?? throw new InvalidOperationException("The game controller has no game model.");
+    public GlobalsModel Globals => globals ?? throw new InvalidOperationException("The game controller has no globals.");
+
+    /// <summary>True on the first level only.</summary>
+    public bool LockSteer => GameModel.Level == 0;
+
+    /// <summary>Whether the primary pointer is held now (<paramref name="isHold"/>) or went down this frame.</summary>
+    public static bool InputDown(bool isHold) => !INPUT_LOCK && (isHold ? Input.PointerHeld : Input.PointerPressed);
+
+    public static bool InputUp() => !INPUT_LOCK && !Input.PointerHeld;
+
+    /// <summary>Starts loading the model's level; dropped while a load is already under way.</summary>
+    public void LoadGame()
+    {
+        if (GameModel.State == GameState.Loading)
+            return;
+        var level = GameModel.Level;
+        GameModel.LoadLevel();
+        var loader = LevelLoader ?? throw new InvalidOperationException("The game controller found no level loader.");
+        loader.StartRoutine(loader.LoadLevelCo(level, GameModel.StartMenu));
+    }
+
+    public void BeginGame()
+    {
+        INPUT_LOCK = false;
+        GameModel.BeginGame();
+    }
+
+    /// <summary>The level's coins grow by ten even when the model then ignores a level that has already ended.</summary>
+    public void FinishLevel(bool victory, int mul)
+    {
+        GameModel.AddLevelMoney(LevelEndCoins);
+        GameModel.FinishLevel(victory, mul);
+    }
+
+    /// <summary>The failed level counts as passed.</summary>
+    public void Revive()
+    {
+        GameModel.IncreaseLevel();
+        LoadGame();
+    }
+
+    public void NextLevel(bool showInterstitial) => LoadGame();
+
+    public void RestartLevel(bool showInterstitial) => LoadGame();
+
+    /// <summary>Pays the level's coins once more.</summary>
+    public void EndLevelReward() => GameModel.AddMoney(GameModel.LevelMoney * GameModel.LevelMul);
+
+    public void ItemUnlocked() => GameModel.SetState(GameState.ItemUnlocked);
+
+    public void StartMenu() => GameModel.StartMenu();
+
+    public void Shop() => GameModel.SetState(GameState.Shop);
+
+    public void ToggleSteerBack() => Globals.steerBack = !Globals.steerBack;
+
+    public HellGatesInfo GetHellGatesInfo() => HellGatesInfo.FromSouls(GameModel.Souls);
+
+    protected override void Awake()
+    {
+        GameModel.LoadMe();
+        LevelLoader = Objects.FindObjectOfType<HyperLoader>();
+    }
+
+    protected override void Start() => LoadGame();
+}

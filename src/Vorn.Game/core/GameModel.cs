@@ -1,0 +1,219 @@
+using System.Globalization;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// The one shared record of where the player stands. Everything else learns what happens through its events,
+/// raised synchronously after the value has changed. Money, best score, level and souls survive a restart.
+/// </summary>
+public sealed class GameModel : HyperModel
+{
+    public GameState State = GameState.Unknown;
+    public float Progress;
+    public int Score;
+    public int LevelMul;
+    [SaveMe] public int Money;
+    [SaveMe] public int BestScore;
+    [SaveMe] public int Level;
+    public int LevelMoney;
+    [SaveMe] public int Souls;
+    public int LevelSouls;
+
+    public event Action? StateChangedEvent;
+    public event Action? LevelChangedEvent;
+    public event Action? ProgressChangedEvent;
+    public event Action<int>? ScoreChangedEvent;
+    public event Action<int>? MoneyChangedEvent;
+    public event Action<int>? LevelMoneyChangedEvent;
+    public event Action? HighScoreReachedEvent;
+    public event Action<int>? SoulsChangedEvent;
+    public event Action<int>? LevelSoulsChangedEvent;
+
+    /// <summary>The level number as screens show it, counting from 1.</summary>
+    public string DisplayLevel => (Level + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Best score and souls are left alone: the load puts back only what the file holds.</summary>
+    public override void Reset()
+    {
+        State = GameState.Unknown;
+        Progress = 0f;
+        Money = 0;
+        Level = 0;
+        LevelMoney = 0;
+        Score = 0;
+        LevelMul = 1;
+    }
+
+    public void LoadLevel()
+    {
+        ClearLevelCounters();
+        SetState(GameState.Loading);
+    }
+
+    public void StartMenu()
+    {
+        ClearLevelCounters();
+        SetLevelSouls(0);
+        SetState(GameState.StartMenu);
+    }
+
+    /// <summary>Souls gathered before play began (none in practice) are kept.</summary>
+    public void BeginGame()
+    {
+        ClearLevelCounters();
+        SetState(GameState.Game);
+    }
+
+    public void StartFinishSequence() => SetState(GameState.FinishSequence);
+
+    /// <summary>Settles the level once; a call after the level has ended is ignored entirely.</summary>
+    public void FinishLevel(bool victory, int mul)
+    {
+        if (State is not (GameState.Game or GameState.FinishSequence))
+            return;
+        var next = GameState.LevelFailed;
+        if (victory)
+        {
+            IncreaseLevel();
+            if (Score > BestScore)
+            {
+                BestScore = Score;
+                HighScoreReachedEvent?.Invoke();
+            }
+            LevelMul = mul;
+            AddMoney(LevelMoney * mul);
+            AddSouls(LevelSouls);
+            next = GameState.LevelCompleted;
+        }
+        State = next;
+        StateChangedEvent?.Invoke();
+        this.SaveMe();
+    }
+
+    public void IncreaseLevel()
+    {
+        Level += 1;
+        this.SaveMe();
+        LevelChangedEvent?.Invoke();
+    }
+
+    public void Unlock() => SetState(GameState.ItemUnlocked);
+
+    public void Shop() => SetState(GameState.Shop);
+
+    public void StartAdvertisement() => SetState(GameState.Advertisement);
+
+    public void BeginTutorialStep1() => SetState(GameState.TutorialStep1Started);
+
+    public void BeginTutorialStep2() => SetState(GameState.TutorialStep2Started);
+
+    public void FinishTutorialStep1() => SetState(GameState.Game);
+
+    public void FinishTutorialStep2() => SetState(GameState.Game);
+
+    public void FailTutorialStep1() => SetState(GameState.Game);
+
+    public void FailTutorialStep2() => SetState(GameState.Game);
+
+    /// <summary>Sets the state and tells the subscribers; the game controller uses it for the states it owns.</summary>
+    public void SetState(GameState state)
+    {
+        State = state;
+        StateChangedEvent?.Invoke();
+    }
+
+    public void SetScore(int value)
+    {
+        Score = value;
+        ScoreChangedEvent?.Invoke(value);
+    }
+
+    /// <summary>Score only counts during play, yet the offer is announced in every state.</summary>
+    public void AddScore(int value)
+    {
+        if (State == GameState.Game)
+            Score += value;
+        ScoreChangedEvent?.Invoke(value);
+    }
+
+    public void SetProgress(float value)
+    {
+        Progress = Math.Clamp(value, 0f, 1f);
+        ProgressChangedEvent?.Invoke();
+    }
+
+    public float GetProgress() => Progress;
+
+    public int GetLevel() => Level;
+
+    public void SetLevelMoney(int value)
+    {
+        LevelMoney = value;
+        LevelMoneyChangedEvent?.Invoke(value);
+    }
+
+    public void AddLevelMoney(int value)
+    {
+        LevelMoney += value;
+        LevelMoneyChangedEvent?.Invoke(value);
+    }
+
+    public void AddMoney(int value)
+    {
+        Money += value;
+        MoneyChangedEvent?.Invoke(value);
+        this.SaveMe();
+    }
+
+    /// <summary>The balance never goes below zero; the event carries the amount asked for.</summary>
+    public void RemoveMoney(int value)
+    {
+        Money = Math.Max(0, Money - value);
+        MoneyChangedEvent?.Invoke(value);
+        this.SaveMe();
+    }
+
+    public void TransferLevelMoney()
+    {
+        if (LevelMoney > 0)
+        {
+            var transferred = LevelMoney;
+            LevelMoney = 0;
+            Money += transferred;
+            LevelMoneyChangedEvent?.Invoke(0);
+            MoneyChangedEvent?.Invoke(transferred);
+        }
+        this.SaveMe();
+    }
+
+    public void SetLevelSouls(int value)
+    {
+        LevelSouls = value;
+        LevelSoulsChangedEvent?.Invoke(value);
+    }
+
+    public void AddLevelSoul(int value)
+    {
+        LevelSouls += value;
+        LevelSoulsChangedEvent?.Invoke(LevelSouls);
+    }
+
+    public void SetSouls(int value)
+    {
+        Souls = value;
+        SoulsChangedEvent?.Invoke(value);
+    }
+
+    public void AddSouls(int value)
+    {
+        Souls += value;
+        SoulsChangedEvent?.Invoke(Souls);
+    }
+
+    private void ClearLevelCounters()
+    {
+        SetScore(0);
+        SetProgress(0f);
+        SetLevelMoney(0);
+    }
+}

@@ -1,0 +1,8 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Base of the game's controller components.</summary>
+public abstract class HyperController : Component
+{
+}

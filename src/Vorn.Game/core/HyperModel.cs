@@ -1,0 +1,37 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// Base of the models that keep their marked members in a save file of their own, named after the asset.
+/// One instance per asset lives for the whole run and is shared by everyone who uses it.
+/// </summary>
+public abstract class HyperModel
+{
+    /// <summary>The asset's name; also the stem of its save file, so it must be unique.</summary>
+    public string Name { get; init; } = "";
+
+    /// <summary>The asset's identity, kept with the asset rather than in the save file.</summary>
+    public string Id = "";
+
+    /// <summary>The start values the load puts back before it reads the file.</summary>
+    public virtual void Reset()
+    {
+    }
+
+    public void GenerateIdButton() => Id = Guid.NewGuid().ToString("D");
+
+    public void ResetButton() => Reset();
+
+    public void SaveToFile()
+    {
+        Log.Info("Saving scriptable object to " + this.GetSavePath());
+        this.SaveMe();
+    }
+
+    public void LoadFromFile()
+    {
+        Log.Info("Loading scriptable object from " + this.GetSavePath());
+        this.LoadMe();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Vorn.Game;
+
+/// <summary>Marks a record as entry data for a state.</summary>
+public interface IEnterStateInfo
+{
+}
