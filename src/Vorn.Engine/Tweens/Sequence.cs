@@ -72,14 +72,14 @@ public readonly struct Sequence : IWait
         if (Building is not { } node)
             return this;
         var child = tween.Live ?? throw new ArgumentException("The tween has already finished.", nameof(tween));
-        if (node.Started)
-            throw new InvalidOperationException("A sequence cannot change once it has started.");
         if (child == node || child is SequenceNode inner && inner.Contains(node))
             throw new ArgumentException("A sequence cannot contain itself.", nameof(tween));
         if (child.Parent != null || child.Started)
             throw new ArgumentException("The tween is already playing or inside a sequence.", nameof(tween));
         if (child.IsInfinite)
             throw new ArgumentException("A tween that loops forever cannot be placed in a sequence.", nameof(tween));
+        if (node.Started)
+            throw new InvalidOperationException("A sequence cannot change once it has started.");
         node.Add(child, at, isAppend);
         return this;
     }

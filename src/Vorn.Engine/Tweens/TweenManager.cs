@@ -4,10 +4,11 @@ namespace Vorn.Engine;
 
 /// <summary>
 /// Runs every tween of the world once a frame, after routines. Tweens are pooled: a finished tween's
-/// body is reused, and handles to it go stale (they do nothing). A tween made during a frame starts
-/// counting time from the next frame, so it lasts its duration from the moment it was made.
+/// body is reused, and handles to it go stale (they do nothing). A tween made during a frame (in an
+/// update, a routine or a callback) takes its first step with no time passed, so it lasts its duration
+/// from the moment it was made; one made between frames takes the next frame's time.
 /// </summary>
-public sealed class TweenManager
+public sealed class TweenManager(GameClock clock)
 {
     private readonly List<TweenNode> running = [];
     private readonly Dictionary<Type, Stack<TweenNode>> pools = [];
@@ -102,7 +103,7 @@ public sealed class TweenManager
     internal TNode Rent<TNode>(float duration) where TNode : TweenNode, new()
     {
         var node = pools.TryGetValue(typeof(TNode), out var pool) && pool.TryPop(out var pooled) ? (TNode)pooled : new TNode();
-        node.Begin(this, duration);
+        node.Begin(this, duration, clock.FrameCount);
         running.Add(node);
         return node;
     }
@@ -127,9 +128,9 @@ public sealed class TweenManager
         updating = true;
         try
         {
-            // Tweens made by callbacks during the pass join it (with no time passed yet).
+            // Tweens made by callbacks during the pass join it.
             for (var i = 0; i < running.Count; i++)
-                Advance(running[i], deltaTime, unscaledDeltaTime);
+                Advance(running[i], clock.FrameCount, deltaTime, unscaledDeltaTime);
         }
         finally
         {
@@ -153,12 +154,11 @@ public sealed class TweenManager
     private static bool IsDestroyed(object target) =>
         target is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true };
 
-    private static void Advance(TweenNode node, float deltaTime, float unscaledDeltaTime)
+    private static void Advance(TweenNode node, int frame, float deltaTime, float unscaledDeltaTime)
     {
         if (node is not { Parent: null, IsLive: true, Paused: false })
             return;
-        var delta = node.Fresh ? 0f : node.RealTime ? unscaledDeltaTime : deltaTime;
-        node.Fresh = false;
+        var delta = node.BornFrame == frame ? 0f : node.RealTime ? unscaledDeltaTime : deltaTime;
         try
         {
             node.Goto(node.Position + delta);

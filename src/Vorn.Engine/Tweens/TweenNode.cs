@@ -18,9 +18,11 @@ internal abstract class TweenNode
     internal Ease Ease;
     internal bool RealTime;
     internal bool Paused;
-    internal bool Fresh;
     internal bool Started;
     internal bool Completed;
+
+    /// <summary>The frame the node was made in: time only counts for it from the next frame.</summary>
+    internal int BornFrame;
 
     /// <summary>Time since the node began, its delay included.</summary>
     internal float Position;
@@ -43,14 +45,14 @@ internal abstract class TweenNode
 
     protected virtual Ease DefaultEase => Ease.OutQuad;
 
-    internal void Begin(TweenManager manager, float duration)
+    internal void Begin(TweenManager manager, float duration, int frame)
     {
         Manager = manager;
         State = NodeState.Playing;
         Duration = MathF.Max(0f, duration);
         Loops = 1;
         Ease = DefaultEase;
-        Fresh = true;
+        BornFrame = frame;
     }
 
     /// <summary>Moves the playhead to a time since the node began, renders there and reports completion once.</summary>
