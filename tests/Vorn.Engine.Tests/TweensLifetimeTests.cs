@@ -41,6 +41,21 @@ public sealed class TweensLifetimeTests : TweensFixture
     }
 
     [Fact]
+    public void A_tween_killed_by_its_own_last_update_does_not_complete()
+    {
+        var tween = default(Tween);
+        tween = Watched(1f, 0.25f).OnUpdate(() =>
+        {
+            if (value >= 1f)
+                tween.Kill();
+        });
+
+        Elapse(0.5f);
+
+        Assert.Equal(["kill"], calls);
+    }
+
+    [Fact]
     public void A_stale_handle_does_nothing_to_the_tween_that_reuses_its_body()
     {
         var first = Watched(1f, 0.25f);

@@ -50,7 +50,10 @@ public readonly struct Sequence : IWait
 
     public Sequence SetEase(Ease ease) => Chain(handle.SetEase(ease));
     public Sequence SetDelay(float seconds) => Chain(handle.SetDelay(seconds));
+
+    /// <summary>Loops the timeline; an incremental loop type plays like restart.</summary>
     public Sequence SetLoops(int loops, LoopType loopType = LoopType.Restart) => Chain(handle.SetLoops(loops, loopType));
+
     public Sequence SetRealTime(bool realTime = true) => Chain(handle.SetRealTime(realTime));
     public Sequence SetTarget(object target) => Chain(handle.SetTarget(target));
     public Sequence OnStart(Action action) => Chain(handle.OnStart(action));

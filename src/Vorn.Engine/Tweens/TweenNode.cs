@@ -80,7 +80,7 @@ internal abstract class TweenNode
             t = 1f - t;
         Render(loop, t, Easing.Evaluate(Ease, t));
         UpdateAction?.Invoke();
-        if (finished && !Completed)
+        if (finished && !Completed && IsLive)
         {
             Completed = true;
             OnFinished();
