@@ -18,13 +18,26 @@ public class FrameLoopBenchmarks
     private const int SteadyComponents = 1_000;
     private const int SteadyTweens = 200;
 
+    private const int BumpsPerFrame = 10;
+
     private HeadlessHost host = null!;
+    private Transform[] bumped = [];
+    private int nextBump;
 
     [GlobalSetup(Target = nameof(UpdatePerComponent))]
     public void SetUpUpdates() => host = Populate(UpdatingComponents, tweens: 0);
 
     [GlobalSetup(Target = nameof(FrameWithComponentsAndTweens))]
     public void SetUpSteadyFrame() => host = Populate(SteadyComponents, SteadyTweens);
+
+    [GlobalSetup(Target = nameof(FrameMakingShortTweens))]
+    public void SetUpBumps()
+    {
+        host = Populate(SteadyComponents, tweens: 0);
+        bumped = [.. Objects.FindObjectsOfType<Ticker>().Select(ticker => ticker.Transform)];
+        for (var i = 0; i < 60; i++)
+            FrameMakingShortTweens();
+    }
 
     [GlobalCleanup]
     public void CleanUp() => host.Dispose();
@@ -36,6 +49,18 @@ public class FrameLoopBenchmarks
     /// <summary>One frame of 1,000 updating components and 200 looping tweens; its allocation is the figure to watch.</summary>
     [Benchmark]
     public void FrameWithComponentsAndTweens() => host.RunFrame();
+
+    /// <summary>One frame that starts ten 0.1 s bumps while earlier ones finish: made from the pool, so nothing is allocated.</summary>
+    [Benchmark]
+    public void FrameMakingShortTweens()
+    {
+        for (var i = 0; i < BumpsPerFrame; i++)
+        {
+            var target = bumped[nextBump++ % bumped.Length];
+            target.TweenScale(1.25f, 0.1f).SetLoops(2, LoopType.Yoyo);
+        }
+        host.RunFrame();
+    }
 
     private static HeadlessHost Populate(int components, int tweens)
     {
