@@ -56,6 +56,54 @@ public sealed class TweensLifetimeTests : TweensFixture
     }
 
     [Fact]
+    public void A_kept_tween_holds_its_end_and_restarts_from_its_first_start()
+    {
+        var counter = new SceneObject("souls").Transform;
+        var bump = counter.TweenScale(2f, 0.5f).Keep().OnComplete(() => calls.Add("complete"));
+        Elapse(1f);
+        Assert.True(bump.IsActive);
+        Assert.False(bump.IsPlaying);
+        Assert.Equal(new Vector3(2f), counter.LocalScale);
+
+        bump.Restart();
+        Assert.Equal(Vector3.One, counter.LocalScale);
+        Elapse(0.25f);
+        Assert.Equal(1.75f, counter.LocalScale.X, Tolerance);
+        Elapse(0.25f);
+
+        Assert.Equal(["complete", "complete"], calls);
+        bump.Kill();
+        Elapse(0.0625f);
+        Assert.False(bump.IsActive);
+    }
+
+    [Fact]
+    public void A_kept_sequence_restarts_every_tween_in_it()
+    {
+        var sequence = Tweens.Sequence().Append(Watched(1f, 0.5f)).AppendCallback(() => calls.Add("end")).Keep();
+        Elapse(1f);
+
+        sequence.Restart();
+        Elapse(0.25f);
+        Assert.Equal(0.5f, value, Tolerance);
+        Elapse(0.25f);
+
+        Assert.Equal(["complete", "end", "complete", "end"], calls);
+    }
+
+    [Fact]
+    public void A_killed_delayed_call_never_calls()
+    {
+        var call = Tweens.DelayedCall(0.5f, () => calls.Add("called"));
+        Elapse(0.25f);
+
+        call.Kill();
+        Elapse(1f);
+
+        Assert.Empty(calls);
+    }
+
+    [Fact]
     public void A_stale_handle_does_nothing_to_the_tween_that_reuses_its_body()
     {
         var first = Watched(1f, 0.25f);

@@ -60,6 +60,8 @@ public readonly struct Sequence : IWait
     public Sequence OnUpdate(Action action) => Chain(handle.OnUpdate(action));
     public Sequence OnComplete(Action action) => Chain(handle.OnComplete(action));
     public Sequence OnKill(Action action) => Chain(handle.OnKill(action));
+    public Sequence Keep() => Chain(handle.Keep());
+    public Sequence Restart() => Chain(handle.Restart());
     public Sequence Pause() => Chain(handle.Pause());
     public Sequence Play() => Chain(handle.Play());
 

@@ -19,7 +19,7 @@ public readonly struct Tween : IWait, IEquatable<Tween>
     /// <summary>Playing or waiting for its delay: not completed, killed or gone.</summary>
     public bool IsActive => Live != null;
 
-    public bool IsPlaying => Live is { Paused: false };
+    public bool IsPlaying => Live is { Paused: false, Completed: false };
 
     /// <summary>Duration of one loop, without the delay.</summary>
     public float Duration => Live?.Duration ?? 0f;
@@ -62,6 +62,15 @@ public readonly struct Tween : IWait, IEquatable<Tween>
 
     /// <summary>Called once when the tween stops for good: after completing, or when killed.</summary>
     public Tween OnKill(Action action) => With(action, static (n, a) => n.KillAction = a);
+
+    /// <summary>
+    /// Keeps the tween after it completes, holding its end value, so <see cref="Restart"/> can play it again.
+    /// It stays active (a routine waiting on it still resumes at completion) until killed.
+    /// </summary>
+    public Tween Keep() => With(true, static (n, k) => n.Kept = k);
+
+    /// <summary>Plays again from the start of the delay, from the start values read the first time.</summary>
+    public Tween Restart() => With(0, static (n, _) => n.Restart());
 
     public Tween Pause() => With(true, static (n, p) => n.Paused = p);
 

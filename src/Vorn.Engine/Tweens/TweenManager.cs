@@ -156,13 +156,13 @@ public sealed class TweenManager(GameClock clock)
 
     private static void Advance(TweenNode node, int frame, float deltaTime, float unscaledDeltaTime)
     {
-        if (node is not { Parent: null, IsLive: true, Paused: false })
+        if (node is not { Parent: null, IsLive: true, Paused: false, Completed: false })
             return;
         var delta = node.BornFrame == frame ? 0f : node.RealTime ? unscaledDeltaTime : deltaTime;
         try
         {
             node.Goto(node.Position + delta);
-            if (node.Completed)
+            if (node is { Completed: true, Kept: false })
                 node.Stop();
         }
         catch (Exception exception)

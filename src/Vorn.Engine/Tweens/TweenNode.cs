@@ -21,6 +21,9 @@ internal abstract class TweenNode
     internal bool Started;
     internal bool Completed;
 
+    /// <summary>Stays (completed, restartable) after its last loop instead of ending.</summary>
+    internal bool Kept;
+
     /// <summary>The frame the node was made in: time only counts for it from the next frame.</summary>
     internal int BornFrame;
 
@@ -115,6 +118,14 @@ internal abstract class TweenNode
         Completed = false;
     }
 
+    /// <summary>Plays again from the start of its delay, from the start values it read the first time.</summary>
+    internal void Restart()
+    {
+        Rewind();
+        Position = 0f;
+        Paused = false;
+    }
+
     /// <summary>Whether the node, or a node inside it, is bound to a target that matches.</summary>
     internal virtual bool AnyTarget<TState>(TState state, Func<object, TState, bool> match) => Target != null && match(Target, state);
 
@@ -127,7 +138,7 @@ internal abstract class TweenNode
         Target = null;
         Delay = 0f;
         LoopType = LoopType.Restart;
-        RealTime = Paused = Started = Completed = false;
+        RealTime = Paused = Started = Completed = Kept = false;
         Position = 0f;
         StartAction = UpdateAction = CompleteAction = KillAction = null;
     }
