@@ -16,7 +16,7 @@ public readonly struct Tween : IWait, IEquatable<Tween>
         version = node.Version;
     }
 
-    /// <summary>Playing or waiting for its delay: not completed, killed or gone.</summary>
+    /// <summary>Playing, paused, waiting for its delay or kept after completing: not ended, killed or gone.</summary>
     public bool IsActive => Live != null;
 
     public bool IsPlaying => Live is { Paused: false, Completed: false };
@@ -78,7 +78,8 @@ public readonly struct Tween : IWait, IEquatable<Tween>
 
     /// <summary>
     /// Stops the tween. Without <paramref name="complete"/> the value stays where it is and only OnKill runs;
-    /// with it the value jumps to its end and OnComplete runs first. Does nothing on a finished tween.
+    /// with it the value jumps to its end (one looping forever stays put) and OnComplete runs first.
+    /// Does nothing on a finished tween.
     /// </summary>
     public void Kill(bool complete = false) => Live?.Kill(complete);
 
