@@ -15,7 +15,7 @@ public sealed class World : IDisposable
         Current = this;
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Clock);
         Scenes = new SceneManager(this);
         foreach (var phase in Enum.GetValues<FramePhase>())
             systems[phase] = [];
