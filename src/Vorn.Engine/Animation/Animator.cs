@@ -128,6 +128,8 @@ public sealed class Animator : Component
         playback = null;
     }
 
+    protected internal override void Awake() => Rig ??= GetComponentInChildren<HumanoidRig>(includeInactive: true);
+
     protected internal override void OnEnable() => AnimatorSystem.Of(World.Require()).Add(this);
     protected internal override void OnDisable() => AnimatorSystem.Of(World.Require()).Remove(this);
 

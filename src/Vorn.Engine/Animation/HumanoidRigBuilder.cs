@@ -59,7 +59,7 @@ internal sealed class HumanoidRigBuilder(Transform parent, HumanoidProportions b
     {
         var name = side < 0f ? "Left" : "Right";
         var thickness = body.LimbThickness * 1.15f;
-        var upper = Joint(upperLeg, joints[(int)HumanJoint.Hips], new Vector3(side * body.HipWidth * 0.5f, -0.02f, 0f));
+        var upper = Joint(upperLeg, joints[(int)HumanJoint.Hips], new Vector3(side * body.HipWidth * 0.5f, 0f, 0f));
         Part(upper, PartShape.Capsule, new Vector3(thickness, body.UpperLegLength + thickness, thickness), new Vector3(0f, -body.UpperLegLength * 0.5f, 0f), name + "UpperLeg");
         var lower = Joint(upperLeg + 1, upper, new Vector3(0f, -body.UpperLegLength, 0f));
         Part(lower, PartShape.Capsule, new Vector3(thickness * 0.9f, body.LowerLegLength + thickness * 0.5f, thickness * 0.9f), new Vector3(0f, -body.LowerLegLength * 0.5f, 0f), name + "LowerLeg");
