@@ -192,6 +192,31 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(rig[HumanJoint.LeftLowerArm].Position.X < shoulder.X - 0.05f, "the elbow bends out, toward the hint");
     }
 
+    private sealed class HoldsHandStill : Component, IAnimatorIKHandler
+    {
+        public Vector3 AnimatedHand;
+
+        public void OnAnimatorIK(Animator animator)
+        {
+            AnimatedHand = animator.GetIKPosition(IKGoal.RightHand);
+            animator.SetIKPositionWeight(IKGoal.RightHand, 1f);
+            animator.SetIKPosition(IKGoal.RightHand, animator.Transform.Position + new Vector3(0.4f, 1.1f, 0.2f));
+        }
+    }
+
+    [Fact]
+    public void Ik_handlers_on_the_animator_object_read_the_animated_goal_and_steer_the_limb_in_the_same_pass()
+    {
+        var animator = AnimationFixture.Character(controller, withRig: true);
+        var handler = animator.SceneObject.AddComponent<HoldsHandStill>();
+        animator.Transform.Position = new Vector3(3f, 0f, 0f);
+
+        animator.Evaluate();
+
+        Assert.True(handler.AnimatedHand.Y < 1f, "the animated hand hangs by the hip");
+        AssertNear(new Vector3(3.4f, 1.1f, 0.2f), animator.Rig![HumanJoint.RightHand].Position);
+    }
+
     [Fact]
     public void An_unweighted_goal_reports_the_animated_hand_and_moves_nothing()
     {

@@ -196,6 +196,27 @@ public sealed class AnimatorTransitionTests : IDisposable
     }
 
     [Fact]
+    public void An_any_state_transition_interrupting_a_fade_carries_on_from_the_pose_on_screen()
+    {
+        a.AddTransition(b).WithDuration(0.4f).WhenTriggered("Go");
+        controller.AddAnyStateTransition(c).WithDuration(0.4f).WhenTriggered("Fall");
+        var animator = AnimationFixture.Character(controller, withRig: true);
+        var elbow = animator.Rig![HumanJoint.LeftLowerArm];
+        animator.SetTrigger("Go");
+        animator.Update(0f);
+        animator.Update(0.2f);
+        var onScreen = Quat.Angle(Quaternion.Identity, elbow.LocalRotation);
+
+        animator.SetTrigger("Fall");
+        animator.Update(0f);
+        Assert.Equal(onScreen, Quat.Angle(Quaternion.Identity, elbow.LocalRotation), 1);
+        Assert.True(animator.GetNextStateInfo().IsName("C"));
+
+        animator.Update(0.2f);
+        Assert.Equal(onScreen / 2f, Quat.Angle(Quaternion.Identity, elbow.LocalRotation), 1);
+    }
+
+    [Fact]
     public void A_state_speed_follows_its_float_parameter()
     {
         b.WithSpeed(2f, "Speed");
