@@ -32,7 +32,6 @@ public sealed class Animator : Component
     }
 
     public IReadOnlyList<AnimatorParameter> Parameters => controller?.Parameters ?? [];
-    public int ParameterCount => Parameters.Count;
     public bool IsInTransition => Playback?.IsInTransition ?? false;
 
     /// <summary>The root displacement of the last evaluation, in world space.</summary>
@@ -52,8 +51,6 @@ public sealed class Animator : Component
         }
         return unchecked((int)hash);
     }
-
-    public AnimatorParameter GetParameter(int index) => Parameters[index];
 
     public void SetTrigger(int hash) => Playback?.Parameters.Set(hash, AnimatorParameterType.Trigger, 1f);
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));

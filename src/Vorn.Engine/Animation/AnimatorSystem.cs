@@ -7,8 +7,6 @@ public sealed class AnimatorSystem : IFrameSystem
     private readonly Dictionary<Animator, int> slots = [];
     private bool hasGaps;
 
-    public int Count => slots.Count;
-
     public static AnimatorSystem Of(World world) => world.GetOrCreate(static w =>
     {
         var system = new AnimatorSystem();

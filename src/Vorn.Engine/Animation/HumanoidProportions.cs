@@ -10,6 +10,7 @@ public sealed record HumanoidProportions
     public float FootHeight { get; init; } = 0.08f;
     public float FootLength { get; init; } = 0.24f;
     public float HipWidth { get; init; } = 0.22f;
+    public float PelvisHeight { get; init; } = 0.055f;
     public float SpineLength { get; init; } = 0.2f;
     public float ChestLength { get; init; } = 0.3f;
     public float ShoulderWidth { get; init; } = 0.4f;
@@ -23,7 +24,7 @@ public sealed record HumanoidProportions
     /// <summary>Height of the hip joint above the soles when standing straight.</summary>
     public float HipHeight => UpperLegLength + LowerLegLength + FootHeight;
 
-    public float Height => HipHeight + SpineLength + ChestLength + NeckLength + HeadSize;
+    public float Height => HipHeight + PelvisHeight + SpineLength + ChestLength + NeckLength + HeadSize;
 
     /// <summary>The same body scaled evenly.</summary>
     public HumanoidProportions Scaled(float factor) => this with
@@ -33,6 +34,7 @@ public sealed record HumanoidProportions
         FootHeight = FootHeight * factor,
         FootLength = FootLength * factor,
         HipWidth = HipWidth * factor,
+        PelvisHeight = PelvisHeight * factor,
         SpineLength = SpineLength * factor,
         ChestLength = ChestLength * factor,
         ShoulderWidth = ShoulderWidth * factor,

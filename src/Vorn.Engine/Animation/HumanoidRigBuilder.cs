@@ -30,7 +30,7 @@ internal sealed class HumanoidRigBuilder(Transform parent, HumanoidProportions b
         var depth = body.BodyDepth;
         var hips = Joint(HumanJoint.Hips, root, new Vector3(0f, body.HipHeight, 0f));
         Part(hips, PartShape.Box, new Vector3(body.HipWidth + body.LimbThickness, 0.16f * body.HipHeight, depth), new Vector3(0f, 0.02f, 0f), "Pelvis");
-        var spine = Joint(HumanJoint.Spine, hips, new Vector3(0f, 0.06f * body.HipHeight, 0f));
+        var spine = Joint(HumanJoint.Spine, hips, new Vector3(0f, body.PelvisHeight, 0f));
         Part(spine, PartShape.Box, new Vector3(body.HipWidth + 0.06f, body.SpineLength, depth * 0.9f), new Vector3(0f, body.SpineLength * 0.5f, 0f), "Belly");
         var chest = Joint(HumanJoint.Chest, spine, new Vector3(0f, body.SpineLength, 0f));
         Part(chest, PartShape.Box, new Vector3(body.ShoulderWidth, body.ChestLength, depth * 1.05f), new Vector3(0f, body.ChestLength * 0.5f, 0f), "Torso");

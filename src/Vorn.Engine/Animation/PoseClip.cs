@@ -26,8 +26,6 @@ public sealed class PoseClip
     /// <summary>Root displacement gained per cycle when the clip loops (the last key flows into the first plus this).</summary>
     public Vector3 CycleRootDisplacement { get; set; }
 
-    public IReadOnlyList<PoseKey> Keys => keys;
-
     /// <summary>Adds a key at <paramref name="time"/> seconds, filled in by <paramref name="shape"/>.</summary>
     public PoseClip Key(float time, Action<PoseKey> shape)
     {

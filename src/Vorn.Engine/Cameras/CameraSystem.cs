@@ -6,8 +6,6 @@ public sealed class CameraSystem : IFrameSystem
     private readonly List<VirtualCamera> cameras = [];
     private readonly List<CameraBrain> brains = [];
 
-    public IReadOnlyList<VirtualCamera> Cameras => cameras;
-
     public static CameraSystem Of(World world) => world.GetOrCreate(static w =>
     {
         var system = new CameraSystem();

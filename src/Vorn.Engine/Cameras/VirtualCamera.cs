@@ -63,9 +63,6 @@ public sealed class VirtualCamera : Component
 
     internal long ActivationStamp { get; private set; }
 
-    /// <summary>Places the camera on its targets at once, without damping, on its next update.</summary>
-    public void Snap() => snapNextUpdate = true;
-
     internal void UpdateState(float deltaTime)
     {
         var transform = Transform;
