@@ -66,13 +66,14 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_parameter_of_another_kind_or_name_is_refused_with_a_warning_and_left_alone()
+    public void A_parameter_of_another_kind_or_name_is_refused_with_one_warning_and_left_alone()
     {
         var animator = AnimationFixture.Character(controller);
         using var log = Log.Capture();
 
         animator.SetFloat("Go", 1f);
         animator.SetFloat("Missing", 1f);
+        animator.SetFloat("Missing", 2f);
 
         Assert.False(animator.GetTrigger(Animator.StringToHash("Go")));
         Assert.Equal(2, log.Messages(LogLevel.Warning).Count());

@@ -5,6 +5,7 @@ internal sealed class AnimatorParameterValues
 {
     private readonly AnimatorController controller;
     private readonly float[] values;
+    private HashSet<int>? warned;
 
     public AnimatorParameterValues(AnimatorController controller)
     {
@@ -83,15 +84,24 @@ internal sealed class AnimatorParameterValues
         var index = controller.IndexOfParameter(hash);
         if (index < 0)
         {
-            Log.Warning($"Animator '{controller.Name}': parameter with hash {hash} does not exist.");
+            if (FirstMistake(hash))
+                Log.Warning($"Animator '{controller.Name}': parameter with hash {hash} does not exist.");
             return -1;
         }
         var declared = controller.Parameters[index];
         if (declared.Type != type)
         {
-            Log.Warning($"Animator '{controller.Name}': parameter '{declared.Name}' is a {declared.Type}, not a {type}.");
+            if (FirstMistake(hash))
+                Log.Warning($"Animator '{controller.Name}': parameter '{declared.Name}' is a {declared.Type}, not a {type}.");
             return -1;
         }
         return index;
+    }
+
+    // Callers set parameters every frame; one line per mistake is enough.
+    private bool FirstMistake(int hash)
+    {
+        warned ??= [];
+        return warned.Add(hash);
     }
 }

@@ -47,7 +47,10 @@ public sealed record HumanoidProportions
     };
 }
 
-/// <summary>The primitive a rig part is drawn with; sizes are full extents along the joint's axes.</summary>
+/// <summary>
+/// The primitive a rig part is drawn with. Sizes are full extents along the joint's axes; round shapes run
+/// along Y (a capsule's height includes its caps) and a cone's tip points to +Y.
+/// </summary>
 public enum PartShape
 {
     Box,

@@ -39,7 +39,11 @@ internal sealed class HumanoidRigBuilder(Transform parent, HumanoidProportions b
         var head = Joint(HumanJoint.Head, neck, new Vector3(0f, body.NeckLength, 0f));
         var size = body.HeadSize;
         Part(head, PartShape.Sphere, new Vector3(size * 0.9f, size, size * 0.95f), new Vector3(0f, size * 0.5f, 0f), "Head");
-        Part(head, PartShape.Cone, new Vector3(size * 0.14f, size * 0.14f, size * 0.2f), new Vector3(0f, size * 0.45f, size * 0.5f), "Nose");
+        // Parts carry no rotation of their own, so the nose hangs on a mount whose +Y (the cone's tip) faces forward.
+        var noseMount = new SceneObject("NoseMount", head).Transform;
+        noseMount.LocalPosition = new Vector3(0f, size * 0.45f, size * 0.5f);
+        noseMount.LocalRotation = Quat.Euler(90f, 0f, 0f);
+        Part(noseMount, PartShape.Cone, new Vector3(size * 0.14f, size * 0.2f, size * 0.14f), Vector3.Zero, "Nose");
     }
 
     private void BuildArm(HumanJoint upperArm, float side)
