@@ -143,16 +143,25 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_of_a_template_has_its_own_parameters_and_state()
+    public void A_copy_of_a_template_has_its_own_parameters_state_and_rig()
     {
         var template = SceneObject.CreateTemplate("victim");
-        template.AddComponent<Animator>().Controller = controller;
+        var templateRig = HumanoidRig.Build(template.Transform, HumanoidProportions.Default, static (_, _, _, _, _) => { });
+        var templateAnimator = template.AddComponent<Animator>();
+        templateAnimator.Controller = controller;
+        templateAnimator.Rig = templateRig;
         var first = Objects.Instantiate(template, null).GetComponent<Animator>()!;
         var second = Objects.Instantiate(template, null).GetComponent<Animator>()!;
 
         first.SetFloat("Speed", 4f);
+        first.Play("B");
+        first.Evaluate();
 
         Assert.Equal(1f, second.GetFloat("Speed"));
+        Assert.True(first.Rig!.Transform.IsChildOf(first.Transform));
+        Assert.All(first.Rig.Joints, joint => Assert.True(joint.IsChildOf(first.Transform)));
+        Assert.Equal(Quaternion.Identity, templateRig[HumanJoint.LeftLowerArm].LocalRotation);
+        Assert.NotEqual(Quaternion.Identity, first.Rig[HumanJoint.LeftLowerArm].LocalRotation);
     }
 
     [Theory]

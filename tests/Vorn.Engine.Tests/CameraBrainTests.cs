@@ -146,6 +146,24 @@ public sealed class CameraBrainTests : IDisposable
         Assert.True(Vector3.Dot(brain.Transform.Forward, (target.Position - brain.Transform.Position).Normalized()) > 0.9999f);
     }
 
+    private sealed class MovesInLateUpdate : Component
+    {
+        protected internal override void LateUpdate() => Transform.Position += new Vector3(0f, 0f, 1f);
+    }
+
+    [Fact]
+    public void The_brain_places_the_camera_after_late_update_in_the_same_frame()
+    {
+        var target = new SceneObject("target").AddComponent<MovesInLateUpdate>().Transform;
+        var camera = Camera("follow", 10, Vector3.Zero);
+        camera.Follow = target;
+        camera.FollowDamping = 0f;
+
+        host.RunFrames(3);
+
+        Assert.Equal(new Vector3(0f, 3f, -3f), brain.Transform.Position);
+    }
+
     [Fact]
     public void A_damped_follow_camera_starts_on_its_target_then_lags_behind_it()
     {
