@@ -1,0 +1,52 @@
+namespace Vorn.Engine;
+
+/// <summary>Moves every virtual camera after LateUpdate, then lets each brain pick and blend its live camera.</summary>
+public sealed class CameraSystem : IFrameSystem
+{
+    private readonly List<VirtualCamera> cameras = [];
+    private readonly List<CameraBrain> brains = [];
+
+    public static CameraSystem Of(World world) => world.GetOrCreate(static w =>
+    {
+        var system = new CameraSystem();
+        w.AddSystem(FramePhase.AfterLateUpdate, system);
+        return system;
+    });
+
+    public void Tick(float deltaTime)
+    {
+        for (var i = 0; i < cameras.Count; i++)
+            cameras[i].UpdateState(deltaTime);
+        for (var i = 0; i < brains.Count; i++)
+            brains[i].Place(this, deltaTime);
+    }
+
+    /// <summary>The active, enabled camera of highest priority; on a tie the one activated last.</summary>
+    public VirtualCamera? Choose()
+    {
+        VirtualCamera? best = null;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (best == null || camera.Priority > best.Priority || (camera.Priority == best.Priority && camera.ActivationStamp > best.ActivationStamp))
+                best = camera;
+        }
+        return best;
+    }
+
+    internal void Add(VirtualCamera camera)
+    {
+        if (!cameras.Contains(camera))
+            cameras.Add(camera);
+    }
+
+    internal void Remove(VirtualCamera camera) => cameras.Remove(camera);
+
+    internal void Add(CameraBrain brain)
+    {
+        if (!brains.Contains(brain))
+            brains.Add(brain);
+    }
+
+    internal void Remove(CameraBrain brain) => brains.Remove(brain);
+}
