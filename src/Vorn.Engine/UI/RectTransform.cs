@@ -61,7 +61,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The element's rectangle in its own space, relative to its pivot, in canvas units.</summary>
-    public UiRect Rect => RectIn(ParentRect());
+    public UiRect Rect => GetComponent<Canvas>() is { } canvas ? canvas.CanvasRect() : RectIn(ParentRect());
 
     /// <summary>From the element's own space to screen pixels (origin bottom left, y up).</summary>
     public Matrix3x2 LocalToScreen
@@ -154,12 +154,7 @@ public sealed class RectTransform : Component
         return MathF.Atan2(axis.Y, axis.X);
     }
 
-    private UiRect ParentRect()
-    {
-        if (GetComponent<Canvas>() is { } canvas)
-            return canvas.CanvasRect();
-        return ParentRectTransform()?.Rect ?? default;
-    }
+    private UiRect ParentRect() => ParentRectTransform()?.Rect ?? default;
 
     private RectTransform? ParentRectTransform() => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
 

@@ -54,7 +54,6 @@ public static class RichText
 
         public bool ApplyTag(ReadOnlySpan<char> tag)
         {
-            tag = tag.Trim();
             if (tag is "b")
                 return Change(() => bold++);
             if (tag is "/b")
