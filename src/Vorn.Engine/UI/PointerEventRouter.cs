@@ -35,7 +35,7 @@ internal sealed class PointerEventRouter(UiSystem ui)
 
     private void Press(Vector2 position)
     {
-        var hit = ui.Raycast(position)?.SceneObject;
+        var hit = ui.RaycastPlaced(position)?.SceneObject;
         data.Hit = hit;
         data.PressPosition = position;
         data.Dragging = false;
@@ -71,7 +71,7 @@ internal sealed class PointerEventRouter(UiSystem ui)
 
     private void Release(Vector2 position)
     {
-        data.Hit = ui.Raycast(position)?.SceneObject;
+        data.Hit = ui.RaycastPlaced(position)?.SceneObject;
         if (pressed != null)
         {
             SendUp();
@@ -93,15 +93,22 @@ internal sealed class PointerEventRouter(UiSystem ui)
             Send(up, static (h, d) => h.OnPointerUp(d));
     }
 
-    private void Send<T>(T handler, Action<T, PointerEventData> call) where T : class
+    /// <summary>Calls every live handler of the kind on the object that holds <paramref name="first"/>, in component order.</summary>
+    private void Send<T>(T first, Action<T, PointerEventData> call) where T : class
     {
-        try
+        var components = ((Component)(object)first).SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            call(handler, data);
-        }
-        catch (Exception exception)
-        {
-            World.Require().HandleCallbackException(exception, (Component)(object)handler);
+            if (components[i] is not T handler || !components[i].IsActiveAndEnabled)
+                continue;
+            try
+            {
+                call(handler, data);
+            }
+            catch (Exception exception)
+            {
+                World.Require().HandleCallbackException(exception, components[i]);
+            }
         }
     }
 

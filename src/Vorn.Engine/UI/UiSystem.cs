@@ -18,7 +18,6 @@ public sealed class UiSystem : IFrameSystem
     private readonly List<UiElement> elements = [];
     private readonly UiDrawList drawList = new();
     private readonly PointerEventRouter router;
-    private int placedFrame = -1;
 
     private UiSystem(World world)
     {
@@ -46,20 +45,11 @@ public sealed class UiSystem : IFrameSystem
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    /// <summary>The top-most hit target under a screen point (pixels, origin bottom left), or null.</summary>
+    /// <summary>The top-most hit target under a screen point (pixels, origin bottom left) as the UI stands now, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        if (placedFrame != world.Clock.FrameCount)
-            Place();
-        for (var i = elements.Count - 1; i >= 0; i--)
-        {
-            var element = elements[i];
-            if (!element.Graphic.RaycastTarget || !element.Clip.Contains(screenPoint))
-                continue;
-            if (Matrix3x2.Invert(element.ToScreen, out var toLocal) && element.LocalRect.Contains(Vector2.Transform(screenPoint, toLocal)))
-                return element.Graphic;
-        }
-        return null;
+        Place();
+        return RaycastPlaced(screenPoint);
     }
 
     /// <summary>Lays out and places every canvas now, then fills the draw list; the backend reads it once a frame.</summary>
@@ -78,23 +68,34 @@ public sealed class UiSystem : IFrameSystem
         router.Process(world.Input);
     }
 
+    /// <summary>Hit test against the last placement pass.</summary>
+    internal Graphic? RaycastPlaced(Vector2 screenPoint)
+    {
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var element = elements[i];
+            if (!element.Graphic.RaycastTarget || !element.Clip.Contains(screenPoint))
+                continue;
+            if (Matrix3x2.Invert(element.ToScreen, out var toLocal) && element.LocalRect.Contains(Vector2.Transform(screenPoint, toLocal)))
+                return element.Graphic;
+        }
+        return null;
+    }
+
     internal void Register(Canvas canvas)
     {
         if (!canvases.Contains(canvas))
             canvases.Add(canvas);
-        placedFrame = -1;
     }
 
     internal void Unregister(Canvas canvas)
     {
         canvases.Remove(canvas);
-        placedFrame = -1;
     }
 
     /// <summary>Runs the layouts and records every visible graphic with its rectangle and screen transform, in draw order.</summary>
     private void Place()
     {
-        placedFrame = world.Clock.FrameCount;
         elements.Clear();
         SortCanvases();
         var screen = new UiRect(0f, 0f, world.Input.ScreenWidth, world.Input.ScreenHeight);
