@@ -8,6 +8,7 @@ namespace Vorn.Engine;
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private bool held;
+    private Graphic? targetGraphic;
 
     public bool Interactable
     {
@@ -20,7 +21,15 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     } = true;
 
     /// <summary>The graphic tinted by the button's state; the graphic on the button's own object when not set.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic ??= GetComponent<Graphic>();
+        set
+        {
+            targetGraphic = value;
+            ApplyTint();
+        }
+    }
 
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -46,11 +55,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             OnClick.Invoke();
     }
 
-    protected internal override void Awake()
-    {
-        TargetGraphic ??= GetComponent<Graphic>();
-        ApplyTint();
-    }
+    protected internal override void Awake() => ApplyTint();
 
     protected internal override void OnDisable()
     {

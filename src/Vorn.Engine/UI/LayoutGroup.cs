@@ -27,6 +27,8 @@ public abstract class LayoutGroup : Component, ILayoutController
     /// <summary>Forces a new layout on the next pass.</summary>
     public void SetDirty() => laidOutSize = new Vector2(float.NaN);
 
+    protected internal override void OnCloned(Component source) => SetDirty();
+
     void ILayoutController.Layout(UiRect rect)
     {
         if (!HasChanged(rect.Size))

@@ -77,6 +77,9 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The pivot on screen, in pixels (origin bottom left): where a world object flying to this element should aim.</summary>
+    public Vector2 ScreenPosition => Vector2.Transform(Vector2.Zero, LocalToScreen);
+
     /// <summary>Makes a UI element: a new scene object with a rectangle, under a parent.</summary>
     public static RectTransform Create(string name, Transform parent) =>
         new SceneObject(name, parent).AddComponent<RectTransform>();

@@ -11,8 +11,27 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     private float value;
 
     public bool Interactable { get; set; } = true;
-    public RectTransform? FillRect { get; set; }
-    public RectTransform? HandleRect { get; set; }
+    /// <summary>Stretched from the left to the value by its right anchor.</summary>
+    public RectTransform? FillRect
+    {
+        get;
+        set
+        {
+            field = value;
+            UpdateVisuals();
+        }
+    }
+
+    /// <summary>Moved to the value by its anchors.</summary>
+    public RectTransform? HandleRect
+    {
+        get;
+        set
+        {
+            field = value;
+            UpdateVisuals();
+        }
+    }
 
     /// <summary>Raised with the new value whenever it changes, by the pointer or by <see cref="Value"/>.</summary>
     public UiEvent<float> OnValueChanged { get; } = new();
@@ -70,8 +89,6 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     public void OnPointerDown(PointerEventData data) => FollowPointer(data);
 
     public void OnDrag(PointerEventData data) => FollowPointer(data);
-
-    protected internal override void Awake() => UpdateVisuals();
 
     private void FollowPointer(PointerEventData data)
     {

@@ -80,6 +80,13 @@ public sealed class Text : Graphic
         }
     }
 
+    // The cached layout is this text's own scratch space; a copy must not write into the original's.
+    protected internal override void OnCloned(Component source)
+    {
+        spans = null;
+        layout = null;
+    }
+
     internal override void Emit(UiDrawList list, in UiElement element)
     {
         var atlas = SpriteAtlas ?? SpriteAtlas.Default;
