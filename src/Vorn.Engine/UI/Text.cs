@@ -95,8 +95,10 @@ public sealed class Text : Graphic
         list.BeginItem(element, atlas);
         var color = DrawColor;
         var topLeft = new Vector2(rect.X, rect.YMax);
-        foreach (var piece in lines.Pieces)
+        var pieces = lines.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             var at = topLeft + new Vector2(piece.X, -piece.Top);
             if (piece.Sprite != null)
                 list.AddQuad(new UiRect(at.X, at.Y - piece.Size, piece.Width, piece.Size), piece.Sprite, Vector2.Zero, Vector2.One, Color.White.WithAlpha(color.A));
