@@ -16,7 +16,7 @@ public readonly record struct UiPadding(float Left, float Right, float Top, floa
 public abstract class LayoutGroup : Component, ILayoutController
 {
     private readonly List<RectTransform> children = [];
-    private readonly List<(Transform Child, bool Active, int Version)> laidOut = [];
+    private readonly List<(Transform Child, bool Shown, int Version)> laidOut = [];
     private Vector2 laidOutSize = new(float.NaN);
 
     public UiPadding Padding { get; set; }
@@ -37,7 +37,7 @@ public abstract class LayoutGroup : Component, ILayoutController
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i).SceneObject;
-            if (child.ActiveSelf && child.GetComponent<RectTransform>() is { } childRect)
+            if (UiSystem.IsShown(child) && child.GetComponent<RectTransform>() is { } childRect)
                 children.Add(childRect);
         }
         var inner = new Vector2(rect.Width - Padding.Left - Padding.Right, rect.Height - Padding.Top - Padding.Bottom);
@@ -70,8 +70,8 @@ public abstract class LayoutGroup : Component, ILayoutController
         for (var i = 0; i < laidOut.Count; i++)
         {
             var child = Transform.GetChild(i);
-            var (was, active, version) = laidOut[i];
-            if (child != was || child.SceneObject.ActiveSelf != active || VersionOf(child) != version)
+            var (was, shown, version) = laidOut[i];
+            if (child != was || UiSystem.IsShown(child.SceneObject) != shown || VersionOf(child) != version)
                 return true;
         }
         return false;
@@ -84,7 +84,7 @@ public abstract class LayoutGroup : Component, ILayoutController
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);
-            laidOut.Add((child, child.SceneObject.ActiveSelf, VersionOf(child)));
+            laidOut.Add((child, UiSystem.IsShown(child.SceneObject), VersionOf(child)));
         }
     }
 

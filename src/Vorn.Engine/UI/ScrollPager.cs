@@ -41,7 +41,7 @@ public sealed class ScrollPager : Component, ILayoutController, IBeginDragHandle
             var count = 0;
             for (var i = 0; i < Content.Transform.ChildCount; i++)
             {
-                if (Content.Transform.GetChild(i).SceneObject.ActiveSelf)
+                if (IsPage(Content.Transform.GetChild(i).SceneObject))
                     count++;
             }
             return count;
@@ -102,7 +102,7 @@ public sealed class ScrollPager : Component, ILayoutController, IBeginDragHandle
         for (var i = 0; i < Content.Transform.ChildCount; i++)
         {
             var page = Content.Transform.GetChild(i).SceneObject;
-            if (!page.ActiveSelf || page.GetComponent<RectTransform>() is not { } pageRect)
+            if (!IsPage(page) || page.GetComponent<RectTransform>() is not { } pageRect)
                 continue;
             pageRect.AnchorMin = Vector2.Zero;
             pageRect.AnchorMax = Vector2.One;
@@ -130,6 +130,9 @@ public sealed class ScrollPager : Component, ILayoutController, IBeginDragHandle
         CurrentPage = page;
         OnPageChanged.Invoke(page);
     }
+
+    // Pages hidden with SetActive(false) leave no gap; so do pages destroyed this frame.
+    private static bool IsPage(SceneObject page) => page.ActiveSelf && !page.DestroyQueued;
 
     private float CurrentWidth() => GetComponent<RectTransform>()?.Rect.Width ?? pageWidth;
 

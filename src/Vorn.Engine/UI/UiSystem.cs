@@ -126,11 +126,14 @@ public sealed class UiSystem : IFrameSystem
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).SceneObject;
-            if (!child.ActiveInHierarchy || child.GetComponent<Canvas>() != null || child.GetComponent<RectTransform>() is not { } childRect)
+            if (!IsShown(child) || child.GetComponent<Canvas>() != null || child.GetComponent<RectTransform>() is not { } childRect)
                 continue;
             VisitNode(childRect, childRect.RectIn(rect), childRect.LocalToParent(rect) * toScreen, childClip);
         }
     }
+
+    /// <summary>Active and not on its way out: an object destroyed this frame no longer draws, takes the pointer or holds a layout slot.</summary>
+    internal static bool IsShown(SceneObject target) => target.ActiveInHierarchy && !target.DestroyQueued;
 
     private void SortCanvases()
     {
