@@ -91,7 +91,6 @@ public sealed class UiPointerTests : IDisposable
         button.Interactable = !disabled;
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
-        UiSystem.Of(ui.Host.World).DragThreshold = 1000f;
 
         ui.Host.Input.Hold(Middle).Hold(releaseOutside ? new Vector2(100f, 100f) : Middle).Release(2);
         ui.Host.RunFrames(4);

@@ -46,6 +46,16 @@ public sealed class Image : Graphic
         set => fillAmount = Mathf.Clamp01(value);
     }
 
+    /// <summary>Sizes the element to its sprite's pixel size, one canvas unit a pixel.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite == null)
+            return;
+        var rect = RectTransform;
+        rect.AnchorMax = rect.AnchorMin;
+        rect.SizeDelta = Sprite.Size;
+    }
+
     internal override void Emit(UiDrawList list, in UiElement element)
     {
         var sprite = Sprite ?? SpriteAtlas.Default.White!;

@@ -173,7 +173,10 @@ public sealed class TextLayout
                 return;
             var width = metrics.Measure(trimmed, last.Size, last.Bold);
             x -= last.Width - width;
-            pieces[^1] = last with { Text = trimmed, Width = width };
+            if (trimmed.Length == 0)
+                pieces.RemoveAt(pieces.Count - 1);
+            else
+                pieces[^1] = last with { Text = trimmed, Width = width };
         }
 
         private static int TokenLength(ReadOnlySpan<char> text)

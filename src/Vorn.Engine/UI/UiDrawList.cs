@@ -38,7 +38,10 @@ public record struct UiDrawItem
 
 /// <summary>
 /// Everything the canvases draw this frame, in draw order (canvases by sort order, each depth first in sibling
-/// order). Rebuilt into the same buffers each frame, so reading it allocates nothing once warmed up.
+/// order), over the 3D view. Positions are screen pixels with the origin at the bottom left, like the pointer; a
+/// backend with y down flips them (y' = <see cref="ScreenHeight"/> − y) and negates rotations. Triangles come in
+/// either winding, so draw them without back-face culling, with straight-alpha blending. Rebuilt into the same
+/// buffers each frame, so reading it allocates nothing once warmed up.
 /// </summary>
 public sealed class UiDrawList
 {

@@ -58,7 +58,11 @@ public sealed class UiSystem : IFrameSystem
         Place();
         drawList.Clear(world.Input.ScreenWidth, world.Input.ScreenHeight);
         foreach (var element in elements)
-            element.Graphic.Emit(drawList, element);
+        {
+            // Invisible hit targets (input blockers) still take the pointer but cost the backend nothing.
+            if (element.Graphic.DrawColor.A > 0f)
+                element.Graphic.Emit(drawList, element);
+        }
         return drawList;
     }
 
