@@ -12,15 +12,12 @@ public sealed class UiPagerTests : IDisposable
 
     public UiPagerTests()
     {
-        var view = ui.Element("pager", new Vector2(PageWidth, 900f));
-        view.AnchorMin = new Vector2(0f, 0.5f);
-        view.AnchorMax = new Vector2(1f, 0.5f);
-        view.SizeDelta = new Vector2(0f, 900f);
-        UiFixture.With<Image>(view).Color = Color.Clear;
-        UiFixture.With<RectMask>(view);
-        pager = UiFixture.With<ScrollPager>(view);
-        content = RectTransform.Create("content", view.Transform);
-        pager.Content = content;
+        var holder = ui.Element("holder", new Vector2(PageWidth, 900f));
+        holder.AnchorMin = new Vector2(0f, 0.5f);
+        holder.AnchorMax = new Vector2(1f, 0.5f);
+        holder.SizeDelta = new Vector2(0f, 900f);
+        pager = UiFactory.Pager("pager", holder.Transform);
+        content = pager.Content!;
         pager.OnPageChanged.AddListener(pageChanges.Add);
     }
 

@@ -66,11 +66,12 @@ public sealed class UiPointerTests : IDisposable
     [Fact]
     public void A_tap_clicks_the_button_once_through_the_scripted_input()
     {
-        var button = UiFixture.With<Button>(Panel("button", ui.Canvas.Transform, new Vector2(300f, 120f)).RectTransform);
+        var button = UiFactory.Button("button", ui.Canvas.Transform, new Vector2(300f, 120f), "OK");
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         var recorder = button.SceneObject.AddComponent<Recorder>();
 
+        // Pressed on the label, which lets the pointer through to the button.
         ui.Host.Input.Hold(Middle, 3).Release(2);
         ui.Host.RunFrames(2);
         Assert.Equal(button.PressedColor, button.TargetGraphic!.TintColor);
@@ -126,10 +127,7 @@ public sealed class UiPointerTests : IDisposable
     [Fact]
     public void Dragging_a_slider_moves_it_to_the_value_under_the_pointer()
     {
-        var track = Panel("slider", ui.Canvas.Transform, new Vector2(600f, 40f));
-        var slider = UiFixture.With<Slider>(track.RectTransform);
-        var fill = RectTransform.Create("fill", track.Transform);
-        slider.FillRect = fill;
+        var slider = UiFactory.Slider("slider", ui.Canvas.Transform, new Vector2(600f, 40f));
         slider.MaxValue = 10f;
         slider.WholeNumbers = true;
         var changes = new List<float>();
@@ -139,7 +137,8 @@ public sealed class UiPointerTests : IDisposable
         ui.Host.RunFrames(15);
 
         Assert.Equal(7f, slider.Value);
-        Assert.Equal(0.7f, fill.AnchorMax.X, 4);
+        Assert.Equal(0.7f, slider.FillRect!.AnchorMax.X, 4);
+        Assert.Equal(240f + 420f, slider.HandleRect!.ScreenPosition.X, 2);
         Assert.Equal(7f, changes[^1]);
         Assert.Equal(changes.Distinct().Count(), changes.Count);
     }

@@ -21,6 +21,8 @@ public record struct UiDrawItem
 {
     public Graphic Graphic;
     public SpriteAtlas? Atlas;
+    /// <summary>The image's sprite; null for texts and plain-colour images.</summary>
+    public Sprite? Sprite;
     /// <summary>The element's rectangle in pixels before rotation, around <see cref="ScreenPivot"/>.</summary>
     public UiRect ScreenRect;
     public Vector2 ScreenPivot;
@@ -76,7 +78,7 @@ public sealed class UiDrawList
         vertexCount = indexCount = itemCount = runCount = 0;
     }
 
-    internal void BeginItem(in UiElement element, SpriteAtlas? atlas)
+    internal void BeginItem(in UiElement element, SpriteAtlas atlas, Sprite? sprite = null)
     {
         Grow(ref items, itemCount + 1);
         toScreen = element.ToScreen;
@@ -87,6 +89,7 @@ public sealed class UiDrawList
         {
             Graphic = element.Graphic,
             Atlas = atlas,
+            Sprite = sprite,
             ScreenRect = new UiRect(pivot.X + rect.X * scale.X, pivot.Y + rect.Y * scale.Y, rect.Width * scale.X, rect.Height * scale.Y),
             ScreenPivot = pivot,
             Rotation = MathF.Atan2(toScreen.M12, toScreen.M11) * Mathf.Rad2Deg,
