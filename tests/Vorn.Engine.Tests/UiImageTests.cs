@@ -40,7 +40,7 @@ public sealed class UiImageTests : IDisposable
         var end = triangles[^1].C.Position;
         Assert.Equal(endX, end.X, 2);
         Assert.Equal(endY, end.Y, 2);
-        Assert.Equal(item.Atlas!.White!.UvAt(new Vector2(0.5f)), triangles[0].A.Uv);
+        Assert.Equal(item.Atlas.White!.UvAt(new Vector2(0.5f)), triangles[0].A.Uv);
     }
 
     [Fact]

@@ -61,19 +61,22 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The element's rectangle in its own space, relative to its pivot, in canvas units.</summary>
-    public UiRect Rect => GetComponent<Canvas>() is { } canvas ? canvas.CanvasRect() : RectIn(ParentRect());
+    public UiRect Rect
+    {
+        get
+        {
+            Resolve(out var rect, out _);
+            return rect;
+        }
+    }
 
     /// <summary>From the element's own space to screen pixels (origin bottom left, y up).</summary>
     public Matrix3x2 LocalToScreen
     {
         get
         {
-            if (GetComponent<Canvas>() is { } canvas)
-                return canvas.RootToScreen();
-            var parent = ParentRectTransform();
-            if (parent == null)
-                return LocalToParent(default);
-            return LocalToParent(parent.Rect) * parent.LocalToScreen;
+            Resolve(out _, out var toScreen);
+            return toScreen;
         }
     }
 
@@ -158,6 +161,22 @@ public sealed class RectTransform : Component
     }
 
     private UiRect ParentRect() => ParentRectTransform()?.Rect ?? default;
+
+    /// <summary>Rectangle and screen transform from the canvas down, in one walk; a canvas covers the screen.</summary>
+    private void Resolve(out UiRect rect, out Matrix3x2 toScreen)
+    {
+        if (GetComponent<Canvas>() is { } canvas)
+        {
+            rect = canvas.CanvasRect();
+            toScreen = canvas.RootToScreen();
+            return;
+        }
+        var parentRect = default(UiRect);
+        var parentToScreen = Matrix3x2.Identity;
+        ParentRectTransform()?.Resolve(out parentRect, out parentToScreen);
+        rect = RectIn(parentRect);
+        toScreen = LocalToParent(parentRect) * parentToScreen;
+    }
 
     private RectTransform? ParentRectTransform() => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
 

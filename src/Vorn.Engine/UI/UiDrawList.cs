@@ -20,7 +20,7 @@ public record struct UiTextRun(string Text, Vector2 Position, float FontSize, fl
 public record struct UiDrawItem
 {
     public Graphic Graphic;
-    public SpriteAtlas? Atlas;
+    public SpriteAtlas Atlas;
     /// <summary>The image's sprite; null for texts and plain-colour images.</summary>
     public Sprite? Sprite;
     /// <summary>The element's rectangle in pixels before rotation, around <see cref="ScreenPivot"/>.</summary>
