@@ -64,6 +64,20 @@ public sealed class UiPointerTests : IDisposable
     }
 
     [Fact]
+    public void A_mask_clips_its_children_for_the_pointer_and_for_drawing()
+    {
+        var window = Panel("window", ui.Canvas.Transform, new Vector2(200f));
+        window.RaycastTarget = false;
+        window.SceneObject.AddComponent<RectMask>();
+        Panel("wide", window.Transform, new Vector2(600f, 100f));
+
+        Assert.Equal("wide", ui.Ui.Raycast(Middle + new Vector2(90f, 0f))?.Name);
+        Assert.Null(ui.Ui.Raycast(Middle + new Vector2(150f, 0f)));
+        var clip = ui.Ui.GetDrawList().Items[^1].Clip;
+        UiRectTransformTests.AssertRect(new UiRect(440f, 860f, 200f, 200f), clip);
+    }
+
+    [Fact]
     public void A_tap_clicks_the_button_once_through_the_scripted_input()
     {
         var button = UiFactory.Button("button", ui.Canvas.Transform, new Vector2(300f, 120f), "OK");

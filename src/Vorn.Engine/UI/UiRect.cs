@@ -16,8 +16,13 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
 
     public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 
-    public UiRect Intersect(UiRect other) =>
-        FromMinMax(Vector2.Max(Min, other.Min), Vector2.Max(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max)));
+    /// <summary>The overlap of two rectangles; empty (zero size) when they do not overlap.</summary>
+    public UiRect Intersect(UiRect other)
+    {
+        var min = Vector2.Max(Min, other.Min);
+        var max = Vector2.Max(min, Vector2.Min(Max, other.Max));
+        return FromMinMax(min, max);
+    }
 
     /// <summary>The point at normalised coordinates (0,0 bottom left, 1,1 top right).</summary>
     public Vector2 PointAt(Vector2 normalized) => Min + Size * normalized;
