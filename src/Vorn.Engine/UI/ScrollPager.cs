@@ -110,6 +110,8 @@ public sealed class ScrollPager : Component, ILayoutController, IBeginDragHandle
             pageRect.Pivot = new Vector2(0.5f);
             Place(pageRect, new Vector2(index++ * pageWidth, 0f));
         }
+        if (CurrentPage >= index && index > 0)
+            SetPage(index - 1);
     }
 
     protected internal override void Update()

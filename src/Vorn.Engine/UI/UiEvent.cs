@@ -10,8 +10,6 @@ public sealed class UiEvent
 {
     private Action[] listeners = [];
 
-    public int ListenerCount => listeners.Length;
-
     public void AddListener(Action listener) => listeners = [.. listeners, listener];
 
     public void RemoveListener(Action listener)
@@ -35,8 +33,6 @@ public sealed class UiEvent
 public sealed class UiEvent<T>
 {
     private Action<T>[] listeners = [];
-
-    public int ListenerCount => listeners.Length;
 
     public void AddListener(Action<T> listener) => listeners = [.. listeners, listener];
 

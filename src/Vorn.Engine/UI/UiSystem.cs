@@ -43,8 +43,6 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Whether a hit target of an active canvas lies under the pointer now.</summary>
     public bool IsPointerOverUI => Raycast(world.Input.PointerPosition) != null;
 
-    public IReadOnlyList<Canvas> Canvases => canvases;
-
     /// <summary>The top-most hit target under a screen point (pixels, origin bottom left) as the UI stands now, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
