@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Vorn.Engine;
 
-/// <summary>A laid-out piece of one line: text in one style, or an inline sprite. X and Top are from the text block's top left, y down.</summary>
+/// <summary>
+/// A laid-out piece of one line: text in one style, or an inline sprite. X and Top are from the text block's top
+/// left, y down. Every piece, sprite or text, stands in a box one line height of its size tall, sitting on the
+/// line's bottom; a sprite fills the top <see cref="Size"/> of its box, so it rests where the glyphs do.
+/// </summary>
 public readonly record struct TextPiece(string Text, float X, float Top, float Width, float Size, Color? Color, bool Bold, Sprite? Sprite);
 
 /// <summary>What a layout pass asks for: the box, the base size and how to treat text that does not fit.</summary>
@@ -65,7 +69,7 @@ public sealed class TextLayout
             for (var p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++)
             {
                 var piece = pieces[p];
-                var pieceHeight = piece.Sprite != null ? piece.Size : metrics.LineHeight(piece.Size) * settings.LineSpacing;
+                var pieceHeight = metrics.LineHeight(piece.Size) * settings.LineSpacing;
                 pieces[keptPieces++] = piece with { X = left + piece.X, Top = top + line.Height - pieceHeight };
             }
             top += line.Height;
@@ -81,7 +85,7 @@ public sealed class TextLayout
         for (var p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++)
         {
             var piece = pieces[p];
-            height = MathF.Max(height, piece.Sprite != null ? piece.Size : metrics.LineHeight(piece.Size) * settings.LineSpacing);
+            height = MathF.Max(height, metrics.LineHeight(piece.Size) * settings.LineSpacing);
         }
         return height;
     }
