@@ -1,4 +1,5 @@
 using Vorn.Engine;
+using Vorn.Engine.Raylib;
 
 namespace Vorn;
 
@@ -12,11 +13,39 @@ public static class Boot
         Rand.Seed(options.Seed);
         using var logFile = new FileLogSink(Path.Combine(AppFolders.EnsurePersistentDataPath(), "vorn.log"));
         Log.AddSink(logFile);
-        using var host = new HeadlessHost();
+        Action<Scene> buildBoot = options.Demo ? Demo.DemoScene.Build : _ => { };
+        return options.Headless ? RunHeadless(options, buildBoot) : RunWindowed(options, buildBoot);
+    }
+
+    private static int RunHeadless(CommandLine options, Action<Scene> buildBoot)
+    {
+        using var host = new HeadlessHost(buildBoot);
         var frames = options.Frames ?? 600;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++)
             host.RunFrame();
         Log.Info($"Ran {frames} frames headless ({host.World.Clock.Elapsed:0.00} s of game time).");
+        return 0;
+    }
+
+    private static int RunWindowed(CommandLine options, Action<Scene> buildBoot)
+    {
+        using var window = new WindowHost(new WindowOptions
+        {
+            Width = options.Width ?? WindowOptions.DefaultWidth,
+            Height = options.Height ?? WindowOptions.DefaultHeight,
+            Fullscreen = options.Fullscreen,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFolder = AppFolders.PersistentDataPath,
+        });
+        using var world = new World();
+        world.Scenes.Register(HeadlessHost.DefaultBootPath, buildBoot);
+        world.Scenes.LoadImmediately(0);
+        window.Run(world);
+        var frameMs = window.AverageFrameSeconds * 1000d;
+        Log.Info($"Ran {window.FrameCount} frames in the window, {frameMs:0.0} ms a frame ({(frameMs > 0 ? 1000d / frameMs : 0):0} fps).");
+        if (options.ScreenshotPath != null)
+            Log.Info($"Screenshot written to {options.ScreenshotPath}");
         return 0;
     }
 }
