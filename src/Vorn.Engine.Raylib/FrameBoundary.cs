@@ -37,18 +37,35 @@ internal sealed class FrameEnd : IFrameSystem
     private void Capture(string path)
     {
         capturePath = null;
+        if (!TryPrepareFolder(path))
+        {
+            Captured?.Invoke(path, false);
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder != null)
-                Directory.CreateDirectory(folder);
             Captured?.Invoke(path, RL.ExportImage(image, path));
         }
         finally
         {
             RL.UnloadImage(image);
+        }
+    }
+
+    private static bool TryPrepareFolder(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+                Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }
