@@ -38,13 +38,13 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
             ordered.Add(scene.Cameras[i]);
         ordered.Sort(ByDepth);
         if (ordered.Count == 0)
-            SkyPainter.Paint(scene.Environment, null, RL.GetRenderWidth(), RL.GetRenderHeight());
+            SkyPainter.Paint(scene.Environment, null, RL.GetScreenWidth(), RL.GetScreenHeight());
         foreach (var camera in ordered)
         {
             if (camera.TargetTexture is { } texture)
                 DrawIntoTexture(camera, texture);
             else
-                DrawCamera(camera, RL.GetRenderWidth(), RL.GetRenderHeight());
+                DrawCamera(camera, RL.GetRenderWidth(), RL.GetRenderHeight(), RL.GetScreenWidth(), RL.GetScreenHeight());
         }
     }
 
@@ -59,13 +59,14 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
     private void DrawIntoTexture(Camera camera, RenderTexture texture)
     {
         RL.BeginTextureMode(targets.Get(texture));
-        DrawCamera(camera, texture.Width, texture.Height);
+        DrawCamera(camera, texture.Width, texture.Height, texture.Width, texture.Height);
         RL.EndTextureMode();
     }
 
-    private void DrawCamera(Camera camera, int width, int height)
+    // Pixels size the 3D view; 2D drawing (the sky) works in screen units, which differ on high-DPI screens.
+    private void DrawCamera(Camera camera, int width, int height, int width2D, int height2D)
     {
-        Clear(camera, width, height);
+        Clear(camera, width2D, height2D);
         if (camera.CullingMask == 0)
             return;
         var view = new CameraView(camera, width, height);

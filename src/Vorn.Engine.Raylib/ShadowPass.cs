@@ -11,7 +11,7 @@ namespace Vorn.Engine.Raylib;
 internal sealed class ShadowPass(RenderScene scene, LitShader shader, MeshCache meshes)
 {
     private const float MaxHeight = 6f;
-    private const float Strength = 0.5f;
+    private const float Strength = 0.62f;
     private const float Lift = 0.015f;
 
     private readonly Mesh disc = Meshes.Plane(1f, 1f);
@@ -49,7 +49,7 @@ internal sealed class ShadowPass(RenderScene scene, LitShader shader, MeshCache 
         var fade = 1f - Mathf.Clamp01(height / MaxHeight);
         if (fade <= 0f)
             return;
-        var footprint = MathF.Max(bounds.Size.X, bounds.Size.Z) * (1.15f + height * 0.1f);
+        var footprint = MathF.Max(bounds.Size.X, bounds.Size.Z) * (1.35f + height * 0.12f);
         program.SetColor(new Vector4(0.05f, 0.06f, 0.1f, Strength * fade), SurfaceMode.ShadowBlob);
         var world = Matrix4x4.CreateScale(footprint, 1f, footprint) * Matrix4x4.CreateTranslation(bounds.Center.X, ground + Lift, bounds.Center.Z);
         RL.DrawMesh(meshes.Get(disc), program.Material, GlMatrices.ToRaylib(world));

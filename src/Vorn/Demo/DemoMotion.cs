@@ -7,17 +7,18 @@ namespace Vorn.Demo;
 public sealed class OrbitCamera : Component
 {
     public Vector3 Center;
-    public float Radius = 15f;
-    public float Height = 6.5f;
+    public float Radius = 18f;
+    public float Height = 8f;
     public float DegreesPerSecond = 8f;
     public float StartAngle = 20f;
+    public float LookHeight = 2.2f;
 
     protected override void LateUpdate()
     {
         var angle = (StartAngle + Time.Elapsed * DegreesPerSecond) * Mathf.Deg2Rad;
         var (sin, cos) = MathF.SinCos(angle);
         Transform.Position = Center + new Vector3(sin * -Radius, Height, cos * -Radius);
-        Transform.LookAt(Center + new Vector3(0f, 1f, 0f));
+        Transform.LookAt(Center + new Vector3(0f, LookHeight, 0f));
     }
 }
 

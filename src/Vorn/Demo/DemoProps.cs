@@ -10,14 +10,15 @@ internal static class DemoProps
     private static readonly Mesh Sphere = Meshes.Sphere();
     private static readonly Mesh Capsule = Meshes.Capsule();
     private static readonly Mesh Cylinder = Meshes.Cylinder(0.5f, 1f, 32);
+    private static readonly Mesh Disc = Meshes.Cylinder(0.5f, 1f, 72);
     private static readonly Mesh Cone = Meshes.Cone();
 
     /// <summary>Builds the ground and returns the height of its top.</summary>
     public static float Island()
     {
-        Solid("Water", Meshes.Plane(400f, 400f), Vector3.Zero, Vector3.One, Color.FromRgba32(0x5B6FB5FF), shadow: false);
-        Solid("Island", Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(17f, 0.8f, 17f), Color.FromRgba32(0x8FCB6BFF), shadow: false);
-        Solid("Shore", Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(18.2f, 0.6f, 18.2f), Color.FromRgba32(0xF2D59BFF), shadow: false);
+        Solid("Water", Meshes.Plane(400f, 400f), Vector3.Zero, Vector3.One, Color.FromRgba32(0x5A78B0FF), shadow: false);
+        Solid("Island", Disc, new Vector3(0f, 0.2f, 0f), new Vector3(17f, 0.8f, 17f), Color.FromRgba32(0x8FCB6BFF), shadow: false);
+        Solid("Shore", Disc, new Vector3(0f, 0.05f, 0f), new Vector3(18.2f, 0.6f, 18.2f), Color.FromRgba32(0xF2D59BFF), shadow: false);
         return 0.6f;
     }
 
@@ -37,6 +38,7 @@ internal static class DemoProps
         Solid("Gate Pillar R", Cylinder, at + new Vector3(1.5f, 1.5f, 0f), new Vector3(0.45f, 3f, 0.45f), red, shadow: true);
         Solid("Gate Beam", Box, at + new Vector3(0f, 3.1f, 0f), new Vector3(4.2f, 0.35f, 0.5f), Color.FromRgba32(0x3B2F4AFF), shadow: false);
         Solid("Gate Lintel", Box, at + new Vector3(0f, 2.55f, 0f), new Vector3(3.4f, 0.2f, 0.35f), red, shadow: false);
+        Portal(at + new Vector3(0f, 1.3f, 0f));
         Embers(at + new Vector3(0f, 0.1f, 0f));
     }
 
@@ -122,6 +124,23 @@ internal static class DemoProps
         sparks.GravityModifier = -0.05f;
     }
 
+    /// <summary>A glowing veil between the gate's pillars, pulsing slowly.</summary>
+    private static void Portal(Vector3 at)
+    {
+        var veil = new SceneObject("Portal");
+        veil.Transform.Position = at;
+        veil.Transform.LocalScale = new Vector3(2.6f, 2.4f, 1f);
+        var renderer = veil.AddComponent<MeshRenderer>();
+        renderer.Mesh = Meshes.Quad();
+        renderer.SharedMaterial = new Material("Portal") { Mode = RenderMode.Alpha, DoubleSided = true, Color = Color.FromRgba32(0xE8406A90) };
+        renderer.Material.SetColor(Material.HighlightColorProperty, Color.FromRgba32(0xFF6A5AFF));
+        renderer.Material.SetFloat(Material.BlendPowerProperty, 0.55f);
+        renderer.ReceiveShadows = false;
+        var pulse = veil.AddComponent<Hover>();
+        pulse.Amplitude = 0.04f;
+        pulse.DegreesPerSecond = 0f;
+    }
+
     private static void Embers(Vector3 at)
     {
         var holder = new SceneObject("Embers");
@@ -129,12 +148,12 @@ internal static class DemoProps
         holder.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
         var embers = Effect(holder.Transform, "Ember Fire", Color.FromRgba32(0xFFB347FF));
         embers.Shape = ParticleShape.Cone;
-        embers.ShapeRadius = 0.6f;
-        embers.ConeAngle = 12f;
-        embers.RateOverTime = 70f;
-        embers.StartLifetime = new FloatRange(0.9f, 1.8f);
-        embers.StartSpeed = new FloatRange(0.8f, 1.8f);
-        embers.StartSize = new FloatRange(0.15f, 0.4f);
+        embers.ShapeRadius = 0.9f;
+        embers.ConeAngle = 10f;
+        embers.RateOverTime = 60f;
+        embers.StartLifetime = new FloatRange(1.2f, 2.2f);
+        embers.StartSpeed = new FloatRange(0.9f, 1.6f);
+        embers.StartSize = new FloatRange(0.12f, 0.3f);
         embers.ColorOverLifetime = new ColorRamp(Color.FromRgba32(0xFFE08AFF), Color.FromRgba32(0xFF4E6A00));
         embers.Bursts = [new ParticleBurst(0f, 25)];
         embers.Duration = 2f;
@@ -182,7 +201,7 @@ internal static class DemoProps
     /// <summary>A tapered blade, dark at the root and light at the tip.</summary>
     private static Mesh GrassBlade()
     {
-        var normal = Vector3.Normalize(new Vector3(0f, 0.6f, -1f));
+        var normal = Vector3.Normalize(new Vector3(0f, 1f, -0.35f));
         Vector3[] positions = [new(-0.06f, 0f, 0f), new(-0.04f, 0.22f, 0f), new(0.04f, 0.22f, 0f), new(0.06f, 0f, 0f), new(0.01f, 0.45f, 0.03f)];
         Color[] colors = [Color.FromRgba32(0x3E8E4FFF), Color.FromRgba32(0x6DBA5AFF), Color.FromRgba32(0x6DBA5AFF), Color.FromRgba32(0x3E8E4FFF), Color.FromRgba32(0xB9E27AFF)];
         var mesh = new Mesh("Grass Blade");

@@ -51,7 +51,7 @@ public static class DemoScene
     private static void AddCamera()
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
+        camera.FieldOfView = 52f;
         camera.FarClipPlane = 200f;
         camera.SceneObject.AddComponent<OrbitCamera>();
     }
