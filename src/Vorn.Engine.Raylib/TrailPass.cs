@@ -38,19 +38,37 @@ internal sealed class TrailPass(RenderScene scene)
             var direction = b - a;
             if (direction.LengthSquared() < 1e-10f)
                 continue;
-            var side = Vector3.Normalize(Vector3.Cross(direction, view.Position - a)).Normalized();
+            var side = Vector3.Cross(direction, view.Position - a).Normalized();
             Edge(trail, i, a, side, tint, first: true);
             Edge(trail, i + 1, b, side, tint, first: false);
         }
+        if (trail.Emitting)
+            DrawHead(trail, view, tint);
         Rlgl.End();
         Rlgl.SetTexture(0);
         RL.EndBlendMode();
     }
 
-    // A quad's corners go a-left, a-right, then b-right, b-left.
-    private static void Edge(TrailRenderer trail, int index, Vector3 point, Vector3 side, Color tint, bool first)
+    // The last laid point can trail the object by up to the minimum vertex distance; close the gap.
+    private static void DrawHead(TrailRenderer trail, in CameraView view, Color tint)
     {
-        var age = trail.GetPointAge(index);
+        var last = trail.PositionCount - 1;
+        var a = trail.GetPosition(last);
+        var b = trail.Transform.Position;
+        var direction = b - a;
+        if (direction.LengthSquared() < 1e-10f)
+            return;
+        var side = Vector3.Cross(direction, view.Position - a).Normalized();
+        Edge(trail, trail.GetPointAge(last), a, side, tint, first: true);
+        Edge(trail, 0f, b, side, tint, first: false);
+    }
+
+    private static void Edge(TrailRenderer trail, int index, Vector3 point, Vector3 side, Color tint, bool first) =>
+        Edge(trail, trail.GetPointAge(index), point, side, tint, first);
+
+    // A quad's corners go a-left, a-right, then b-right, b-left.
+    private static void Edge(TrailRenderer trail, float age, Vector3 point, Vector3 side, Color tint, bool first)
+    {
         var half = Mathf.LerpUnclamped(trail.StartWidth, trail.EndWidth, age) * 0.5f;
         var color = Color.LerpUnclamped(trail.StartColor, trail.EndColor, age) * tint;
         Rlgl.Color4f(color.R, color.G, color.B, color.A);

@@ -34,16 +34,24 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Seconds the last frames took on average, measured over the whole run.</summary>
+    /// <summary>Seconds a frame took on average, measured over the whole run.</summary>
     public double AverageFrameSeconds { get; private set; }
+
+    /// <summary>Managed bytes allocated per frame on the main thread after the first <see cref="WarmUpFrames"/>.</summary>
+    public double SteadyBytesPerFrame { get; private set; }
+
+    public const int WarmUpFrames = 60;
 
     /// <summary>Runs the world in the window; returns once it stops. Throws when a requested screenshot could not be written.</summary>
     public void Run(World world)
     {
         Attach(world);
         var started = RL.GetTime();
+        var warmAllocated = 0L;
         while (!RL.WindowShouldClose() && !world.QuitRequested && !(FrameCount >= options.Frames))
         {
+            if (FrameCount == WarmUpFrames)
+                warmAllocated = GC.GetAllocatedBytesForCurrentThread();
             HandleHotKeys();
             world.NotifyFocus(RL.IsWindowFocused());
             if (ScreenshotDue())
@@ -56,6 +64,8 @@ public sealed class WindowHost : IDisposable
                 break;
         }
         AverageFrameSeconds = FrameCount > 0 ? (RL.GetTime() - started) / FrameCount : 0d;
+        if (FrameCount > WarmUpFrames)
+            SteadyBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - warmAllocated) / (double)(FrameCount - WarmUpFrames);
         world.NotifyQuit();
     }
 

@@ -87,4 +87,22 @@ public static class RenderSettings
         get => Environment.FogDensity;
         set => Environment.FogDensity = value;
     }
+
+    public static FogMode FogMode
+    {
+        get => Environment.FogMode;
+        set => Environment.FogMode = value;
+    }
+
+    public static float FogStart
+    {
+        get => Environment.FogStart;
+        set => Environment.FogStart = value;
+    }
+
+    public static float FogEnd
+    {
+        get => Environment.FogEnd;
+        set => Environment.FogEnd = value;
+    }
 }
