@@ -15,8 +15,8 @@ internal readonly struct CameraView
         Right = Vector3.Transform(Vectors.Right, rotation);
         Up = Vector3.Transform(Vectors.Up, rotation);
         Forward = Vector3.Transform(Vectors.Forward, rotation);
-        View = GlMatrices.View(camera);
-        Projection = GlMatrices.Projection(camera, width / (float)Math.Max(height, 1));
+        View = camera.ViewMatrix;
+        Projection = camera.ProjectionMatrix(width / (float)Math.Max(height, 1));
     }
 
     public Camera Camera { get; }

@@ -120,7 +120,7 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(view.Projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view.View));
-        // The view mirrors handedness, so the engine's front faces reach OpenGL clockwise.
+        // The camera's view mirrors handedness, so the engine's front faces reach OpenGL clockwise.
         Rlgl.SetCullFace(0);
         Rlgl.EnableBackfaceCulling();
     }

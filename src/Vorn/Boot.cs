@@ -43,7 +43,9 @@ public static class Boot
         world.Scenes.LoadImmediately(0);
         window.Run(world);
         var frameMs = window.AverageFrameSeconds * 1000d;
-        Log.Info($"Ran {window.FrameCount} frames in the window, {frameMs:0.0} ms a frame ({(frameMs > 0 ? 1000d / frameMs : 0):0} fps), {window.SteadyBytesPerFrame:0} bytes allocated a frame after warm-up.");
+        Log.Info($"Ran {window.FrameCount} frames in the window, {frameMs:0.0} ms a frame ({(frameMs > 0 ? 1000d / frameMs : 0):0} fps).");
+        if (window.FrameCount > WindowHost.WarmUpFrames)
+            Log.Info($"{window.SteadyBytesPerFrame:0} bytes allocated a frame after the first {WindowHost.WarmUpFrames} frames.");
         if (options.ScreenshotPath != null)
             Log.Info($"Screenshot written to {options.ScreenshotPath}");
         return 0;

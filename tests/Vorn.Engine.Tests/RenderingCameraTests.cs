@@ -50,6 +50,19 @@ public sealed class RenderingCameraTests : IDisposable
         Assert.True(up.Y > center.Y);
     }
 
+    [Theory]
+    [InlineData(0.3f, -1f)]
+    [InlineData(1000f, 1f)]
+    public void The_projection_puts_the_near_plane_at_depth_minus_one_and_the_far_plane_at_plus_one(float distance, float expected)
+    {
+        var camera = NewCamera(new Vector3(1f, 2f, 3f), new Vector3(10f, 70f, 0f));
+        var world = camera.Transform.Position + camera.Transform.Forward * distance;
+        var clip = Vector4.Transform(new Vector4(world, 1f), camera.ViewMatrix * camera.ProjectionMatrix(camera.Aspect));
+
+        Assert.Equal(expected, clip.Z / clip.W, 3);
+        Assert.Equal(distance, clip.W, 2);
+    }
+
     [Fact]
     public void The_top_edge_of_the_screen_sits_half_the_field_of_view_above_the_axis()
     {

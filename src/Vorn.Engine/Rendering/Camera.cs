@@ -29,6 +29,8 @@ public sealed class Camera : Component, IRenderListed
 {
     public const string MainCameraTag = "MainCamera";
 
+    private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 60f;
     public float NearClipPlane = 0.3f;
@@ -65,6 +67,25 @@ public sealed class Camera : Component, IRenderListed
         }
     }
 
+    /// <summary>
+    /// World to OpenGL eye space: camera space with Z flipped, looking down −Z. The flip mirrors handedness, so +X
+    /// stays on the right of the screen and the engine's front faces reach the rasteriser clockwise.
+    /// </summary>
+    public Matrix4x4 ViewMatrix => WorldToCameraMatrix * FlipZ;
+
+    /// <summary>OpenGL perspective projection from eye space to clip space (depth −1 at the near plane, +1 at the far one).</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        var f = 1f / MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad);
+        var near = MathF.Max(NearClipPlane, 1e-3f);
+        var far = MathF.Max(FarClipPlane, near + 1e-3f);
+        return new Matrix4x4(
+            f / aspect, 0f, 0f, 0f,
+            0f, f, 0f, 0f,
+            0f, 0f, (far + near) / (near - far), -1f,
+            0f, 0f, 2f * far * near / (near - far), 0f);
+    }
+
     /// <summary>Draws everything with <paramref name="shader"/>; the tag names the material property that selects it.</summary>
     public void SetReplacementShader(Shader shader, string tag)
     {
@@ -94,13 +115,10 @@ public sealed class Camera : Component, IRenderListed
     /// <summary>Pixel position (origin bottom left) and, in z, the distance in front of the camera along its forward axis.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var view = Vector3.Transform(world, WorldToCameraMatrix);
-        var (halfWidth, halfHeight) = HalfExtentsAtUnitDistance();
-        var depth = view.Z;
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix(Aspect));
+        var depth = clip.W;
         var safeDepth = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
-        var ndcX = view.X / (safeDepth * halfWidth);
-        var ndcY = view.Y / (safeDepth * halfHeight);
-        return new Vector3((ndcX + 1f) * 0.5f * PixelWidth, (ndcY + 1f) * 0.5f * PixelHeight, depth);
+        return new Vector3((clip.X / safeDepth + 1f) * 0.5f * PixelWidth, (clip.Y / safeDepth + 1f) * 0.5f * PixelHeight, depth);
     }
 
     /// <summary>The world point at pixel (x, y) and distance z in front of the camera along its forward axis.</summary>

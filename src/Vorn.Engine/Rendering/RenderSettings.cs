@@ -28,17 +28,6 @@ public sealed class RenderEnvironment
 
     public Color EffectiveSkyTop => Skybox?.HasColor(SkyTopProperty) == true ? Skybox.GetColor(SkyTopProperty) : SkyTop;
     public Color EffectiveSkyBottom => Skybox?.HasColor(SkyBottomProperty) == true ? Skybox.GetColor(SkyBottomProperty) : SkyBottom;
-
-    /// <summary>How much of a surface at <paramref name="distance"/> is hidden by fog, 0..1.</summary>
-    public float FogAmount(float distance)
-    {
-        if (!Fog)
-            return 0f;
-        var beyondStart = MathF.Max(distance - FogStart, 0f);
-        return FogMode == FogMode.Linear
-            ? Mathf.Clamp01(beyondStart / MathF.Max(FogEnd - FogStart, 1e-4f))
-            : 1f - MathF.Exp(-FogDensity * beyondStart);
-    }
 }
 
 /// <summary>Static view of the current world's <see cref="RenderEnvironment"/>.</summary>
