@@ -1,9 +1,10 @@
 using Vorn.Engine;
+using Vorn.Engine.Raylib;
 using Vorn.Game;
 
 namespace Vorn;
 
-/// <summary>Sets up folders, log and random seed, then boots the game on the chosen host.</summary>
+/// <summary>Sets up folders, log and random seed, then boots the game (or the demo) on the chosen host.</summary>
 public static class Boot
 {
     public static int Run(CommandLine options)
@@ -13,15 +14,49 @@ public static class Boot
         Rand.Seed(options.Seed);
         using var logFile = new FileLogSink(Path.Combine(AppFolders.EnsurePersistentDataPath(), "vorn.log"));
         Log.AddSink(logFile);
+        if (options.Demo)
+            return options.Headless ? RunHeadless(options, Demo.DemoScene.Build, null) : RunWindowed(options, Demo.DemoScene.Build, null);
         var assets = new GameAssets();
         var model = assets.GameModel;
         model.StateChangedEvent += () => Log.Info($"state: {model.State}");
-        using var host = GameBoot.StartHeadless(assets);
-        Log.Info($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
+        void buildBoot(Scene scene) => BootScene.Build(scene, assets);
+        void reportProgress() => Log.Info($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
+        return options.Headless ? RunHeadless(options, buildBoot, reportProgress) : RunWindowed(options, buildBoot, reportProgress);
+    }
+
+    private static int RunHeadless(CommandLine options, Action<Scene> buildBoot, Action? booted)
+    {
+        using var host = new HeadlessHost(buildBoot);
+        booted?.Invoke();
         var frames = options.Frames ?? 600;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++)
             host.RunFrame();
         Log.Info($"Ran {frames} frames headless ({host.World.Clock.Elapsed:0.00} s of game time).");
+        return 0;
+    }
+
+    private static int RunWindowed(CommandLine options, Action<Scene> buildBoot, Action? booted)
+    {
+        using var window = new WindowHost(new WindowOptions
+        {
+            Width = options.Width ?? WindowOptions.DefaultWidth,
+            Height = options.Height ?? WindowOptions.DefaultHeight,
+            Fullscreen = options.Fullscreen,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFolder = AppFolders.PersistentDataPath,
+        });
+        using var world = new World();
+        world.Scenes.Register(HeadlessHost.DefaultBootPath, buildBoot);
+        world.Scenes.LoadImmediately(0);
+        booted?.Invoke();
+        window.Run(world);
+        var frameMs = window.AverageFrameSeconds * 1000d;
+        Log.Info($"Ran {window.FrameCount} frames in the window, {frameMs:0.0} ms a frame ({(frameMs > 0 ? 1000d / frameMs : 0):0} fps).");
+        if (window.FrameCount > WindowHost.WarmUpFrames)
+            Log.Info($"{window.SteadyBytesPerFrame:0} bytes allocated a frame after the first {WindowHost.WarmUpFrames} frames.");
+        if (options.ScreenshotPath != null)
+            Log.Info($"Screenshot written to {options.ScreenshotPath}");
         return 0;
     }
 }

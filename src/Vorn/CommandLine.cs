@@ -10,6 +10,14 @@ public sealed class CommandLine
     public int Seed { get; private set; }
     public string? DataDir { get; private set; }
     public bool Help { get; private set; }
+    public int? Width { get; private set; }
+    public int? Height { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool Demo { get; private set; }
+
+    public const int MinimumWidth = 360;
+    public const int MinimumHeight = 640;
 
     public const string Usage = """
         usage: vorn [options]
@@ -17,6 +25,11 @@ public sealed class CommandLine
           --frames N          stop after N frames
           --seed N            seed of the random generator (default 0)
           --data-dir DIR      persistent data folder (saves, log)
+          --width N           window width in pixels (default 540, at least 360)
+          --height N          window height in pixels (default 960, at least 640)
+          --fullscreen        start in full screen (F11 toggles it)
+          --screenshot FILE   write a PNG of frame N (--frames, default 1) and quit
+          --demo              show the rendering demo scene
           --help              show this text
         """;
 
@@ -41,6 +54,21 @@ public sealed class CommandLine
                 case "--data-dir":
                     options.DataDir = Value(args, ref i);
                     break;
+                case "--width":
+                    options.Width = AtLeast(arg, Value(args, ref i), MinimumWidth);
+                    break;
+                case "--height":
+                    options.Height = AtLeast(arg, Value(args, ref i), MinimumHeight);
+                    break;
+                case "--fullscreen":
+                    options.Fullscreen = true;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Value(args, ref i);
+                    break;
+                case "--demo":
+                    options.Demo = true;
+                    break;
                 case "--help" or "-h":
                     options.Help = true;
                     break;
@@ -48,8 +76,17 @@ public sealed class CommandLine
                     throw new ArgumentException($"unknown option '{arg}'");
             }
         }
+        if (options.Headless && options.ScreenshotPath != null)
+            throw new ArgumentException("option '--screenshot' needs a window; leave out '--headless'");
+        if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException($"option '--screenshot' writes a PNG; give a file name ending in .png, not '{options.ScreenshotPath}'");
         return options;
     }
+
+    private static int AtLeast(string option, string text, int minimum) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= minimum
+            ? value
+            : throw new ArgumentException($"option '{option}' needs a whole number of at least {minimum}, not '{text}'");
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Vorn.Engine.Raylib;
+
+/// <summary>One camera's view for this frame, as the passes need it.</summary>
+internal readonly struct CameraView
+{
+    public CameraView(Camera camera, int width, int height)
+    {
+        Camera = camera;
+        Width = width;
+        Height = height;
+        Position = camera.Transform.Position;
+        var rotation = camera.Transform.Rotation;
+        Right = Vector3.Transform(Vectors.Right, rotation);
+        Up = Vector3.Transform(Vectors.Up, rotation);
+        Forward = Vector3.Transform(Vectors.Forward, rotation);
+        View = camera.ViewMatrix;
+        Projection = camera.ProjectionMatrix(width / (float)Math.Max(height, 1));
+    }
+
+    public Camera Camera { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public Vector3 Position { get; }
+    public Vector3 Right { get; }
+    public Vector3 Up { get; }
+    public Vector3 Forward { get; }
+    public Matrix4x4 View { get; }
+    public Matrix4x4 Projection { get; }
+
+    public bool Sees(SceneObject target) => (Camera.CullingMask & (1 << target.Layer)) != 0;
+
+    public float DepthOf(Vector3 world) => Vector3.Dot(world - Position, Forward);
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Vorn.Engine.Raylib;
+
+/// <summary>
+/// Reads the window's mouse, first touch and keyboard into the engine's input frame. Positions are in
+/// framebuffer pixels with the origin at the bottom left, so they match the screen size on high-DPI screens.
+/// </summary>
+public sealed class DeviceInputSource : IInputSource
+{
+    private static readonly (Key Key, KeyboardKey Device)[] KeyMap = BuildKeyMap();
+
+    public void Fill(InputFrame frame, GameClock clock)
+    {
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        frame.ScreenWidth = width;
+        frame.ScreenHeight = height;
+        var scale = new Vector2(width / (float)Math.Max(RL.GetScreenWidth(), 1), height / (float)Math.Max(RL.GetScreenHeight(), 1));
+        var touching = RL.GetTouchPointCount() > 0;
+        var position = (touching ? RL.GetTouchPosition(0) : RL.GetMousePosition()) * scale;
+        frame.PointerPosition = new Vector2(position.X, height - position.Y);
+        frame.PointerHeld = touching || RL.IsMouseButtonDown(MouseButton.Left);
+        frame.KeysHeld.Clear();
+        foreach (var (key, device) in KeyMap)
+        {
+            if (RL.IsKeyDown(device))
+                frame.KeysHeld.Add(key);
+        }
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (var i = 0; i < 26; i++)
+            map.Add((Key.A + i, KeyboardKey.A + i));
+        for (var i = 0; i < 10; i++)
+            map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        for (var i = 0; i < 12; i++)
+            map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        map.AddRange(
+        [
+            (Key.Escape, KeyboardKey.Escape), (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace), (Key.Backquote, KeyboardKey.Grave),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        ]);
+        return [.. map];
+    }
+}

@@ -1,0 +1,71 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Vorn.Engine.Raylib;
+
+/// <summary>Opens the frame's drawing before every other render system.</summary>
+internal sealed class FrameStart : IFrameSystem
+{
+    public const int Order = -1000;
+
+    public void Tick(float deltaTime)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+    }
+}
+
+/// <summary>Closes the frame's drawing after every other render system, writing a screenshot first when one was asked for.</summary>
+internal sealed class FrameEnd : IFrameSystem
+{
+    public const int Order = 1000;
+
+    private string? capturePath;
+
+    /// <summary>The outcome of the last capture: the file written, or why it failed.</summary>
+    public event Action<string, bool>? Captured;
+
+    public void CaptureThisFrame(string path) => capturePath = path;
+
+    public void Tick(float deltaTime)
+    {
+        if (capturePath != null)
+            Capture(capturePath);
+        RL.EndDrawing();
+    }
+
+    private void Capture(string path)
+    {
+        capturePath = null;
+        if (!TryPrepareFolder(path))
+        {
+            Captured?.Invoke(path, false);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            Captured?.Invoke(path, RL.ExportImage(image, path));
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private static bool TryPrepareFolder(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+                Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Vorn.Engine.Raylib;
+
+/// <summary>What the lit shader paints: a lit surface, a soft shadow blob or the surface's normal as a colour.</summary>
+internal enum SurfaceMode
+{
+    Lit = 0,
+    ShadowBlob = 1,
+    Normals = 2,
+}
+
+/// <summary>
+/// The one surface shader: a directional light with a soft wrap, sky-to-ground ambient, a rim light, exponential
+/// or linear fog, "_Color" as the base, "_Color2" as a highlight mixed in by its alpha and "_BlendPower" as a glow.
+/// Built twice from the same fragment code: once for single draws, once for instanced draws.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string SingleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec2 uv;
+        out vec4 tint;
+        void main()
+        {
+            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            uv = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec2 uv;
+        out vec4 tint;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            worldNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            uv = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec2 uv;
+        in vec4 tint;
+        uniform vec4 baseColor;
+        uniform vec4 highlightColor;
+        uniform float blendPower;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 skyColor;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+        uniform int surfaceMode;
+        uniform int doubleSided;
+        out vec4 finalColor;
+
+        float fogAmount(float distance)
+        {
+            if (fogParams.x < 0.5) return 0.0;
+            float beyond = max(distance - fogParams.z, 0.0);
+            if (fogParams.y < 0.5) return clamp(beyond / max(fogParams.w - fogParams.z, 0.0001), 0.0, 1.0);
+            return 1.0 - exp(-fogParams.w * beyond);
+        }
+
+        void main()
+        {
+            vec4 base = baseColor * tint;
+            if (surfaceMode == 1)
+            {
+                float d = length(uv - vec2(0.5)) * 2.0;
+                finalColor = vec4(base.rgb, base.a * (1.0 - smoothstep(0.25, 1.0, d)));
+                return;
+            }
+            vec3 toCamera = normalize(cameraPosition - worldPosition);
+            vec3 n = normalize(worldNormal);
+            if (doubleSided == 1 && dot(n, toCamera) < 0.0) n = -n;
+            if (surfaceMode == 2)
+            {
+                finalColor = vec4(n * 0.5 + 0.5, 1.0);
+                return;
+            }
+            vec3 albedo = mix(base.rgb, highlightColor.rgb, highlightColor.a);
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            float wrapped = diffuse * 0.85 + 0.15;
+            vec3 ambient = mix(ambientColor * 0.75, mix(ambientColor, skyColor, 0.35), n.y * 0.5 + 0.5);
+            float rim = pow(1.0 - max(dot(n, toCamera), 0.0), 3.0);
+            vec3 lit = albedo * (ambient + lightColor * wrapped) + skyColor * rim * 0.3;
+            vec3 glow = highlightColor.a > 0.0 ? highlightColor.rgb : albedo;
+            lit = mix(lit, glow * 1.25 + vec3(0.08), clamp(blendPower, 0.0, 1.0));
+            float fog = fogAmount(length(cameraPosition - worldPosition));
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+        }
+        """;
+
+    private readonly ShaderProgram single;
+    private readonly ShaderProgram instanced;
+
+    public LitShader()
+    {
+        single = new ShaderProgram(SingleVertex, Fragment, instanced: false);
+        instanced = new ShaderProgram(InstancedVertex, Fragment, instanced: true);
+    }
+
+    public ShaderProgram Single => single;
+    public ShaderProgram Instanced => instanced;
+
+    public void SetFrame(in FrameLighting lighting)
+    {
+        single.SetFrame(lighting);
+        instanced.SetFrame(lighting);
+    }
+
+    public void Dispose()
+    {
+        single.Dispose();
+        instanced.Dispose();
+    }
+}
+
+/// <summary>Values the shader reads once per camera: light, ambient, sky, camera position and fog.</summary>
+internal readonly record struct FrameLighting(
+    Vector3 LightDirection,
+    Vector3 LightColor,
+    Vector3 Ambient,
+    Vector3 Sky,
+    Vector3 CameraPosition,
+    Vector3 FogColor,
+    Vector4 FogParams,
+    SurfaceMode Mode);
+
+/// <summary>One compiled program with its uniform locations and a raylib material that draws with it.</summary>
+internal sealed unsafe class ShaderProgram : IDisposable
+{
+    private readonly int baseColor;
+    private readonly int highlightColor;
+    private readonly int blendPower;
+    private readonly int lightDirection;
+    private readonly int lightColor;
+    private readonly int ambientColor;
+    private readonly int skyColor;
+    private readonly int cameraPosition;
+    private readonly int fogColor;
+    private readonly int fogParams;
+    private readonly int surfaceMode;
+    private readonly int doubleSided;
+
+    public ShaderProgram(string vertex, string fragment, bool instanced)
+    {
+        Shader = RL.LoadShaderFromMemory(vertex, fragment);
+        if (!RL.IsShaderValid(Shader))
+            throw new InvalidOperationException("The lit shader did not compile; the log above has the driver's message.");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Location("mvp");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced ? RL.GetShaderLocationAttrib(Shader, "instanceTransform") : Location("matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = instanced ? -1 : Location("matNormal");
+        baseColor = Location("baseColor");
+        highlightColor = Location("highlightColor");
+        blendPower = Location("blendPower");
+        lightDirection = Location("lightDirection");
+        lightColor = Location("lightColor");
+        ambientColor = Location("ambientColor");
+        skyColor = Location("skyColor");
+        cameraPosition = Location("cameraPosition");
+        fogColor = Location("fogColor");
+        fogParams = Location("fogParams");
+        surfaceMode = Location("surfaceMode");
+        doubleSided = Location("doubleSided");
+        Material = RL.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Raylib_cs.Shader Shader { get; }
+    public Raylib_cs.Material Material;
+
+    public void SetFrame(in FrameLighting lighting)
+    {
+        Set(lightDirection, lighting.LightDirection);
+        Set(lightColor, lighting.LightColor);
+        Set(ambientColor, lighting.Ambient);
+        Set(skyColor, lighting.Sky);
+        Set(cameraPosition, lighting.CameraPosition);
+        Set(fogColor, lighting.FogColor);
+        RL.SetShaderValue(Shader, fogParams, lighting.FogParams, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(Shader, surfaceMode, (int)lighting.Mode, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Sets the material's surface values for the next draw.</summary>
+    public void SetSurface(Engine.Material? material)
+    {
+        var color = material?.Color ?? Color.White;
+        var highlight = material?.GetColor(Engine.Material.HighlightColorProperty) ?? Color.Clear;
+        var blend = material?.GetFloat(Engine.Material.BlendPowerProperty) ?? 0f;
+        RL.SetShaderValue(Shader, baseColor, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(Shader, highlightColor, new Vector4(highlight.R, highlight.G, highlight.B, highlight.A), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(Shader, blendPower, blend, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, doubleSided, material?.DoubleSided == true ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Sets a plain colour for the next draw (shadow blobs).</summary>
+    public void SetColor(Vector4 color, SurfaceMode mode)
+    {
+        RL.SetShaderValue(Shader, baseColor, color, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(Shader, surfaceMode, (int)mode, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose() => RL.UnloadShader(Shader);
+
+    private int Location(string name) => RL.GetShaderLocation(Shader, name);
+
+    private void Set(int location, Vector3 value) => RL.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Vorn.Engine.Raylib;
+
+/// <summary>
+/// Draws the world's cameras in ascending depth: each clears (sky gradient, colour, depth or nothing), then draws
+/// opaque meshes, instanced batches, blob shadows, see-through meshes, particles and trails, into the window or
+/// into its target texture.
+/// </summary>
+internal sealed class SceneRenderer : IFrameSystem, IDisposable
+{
+    private readonly RenderScene scene;
+    private readonly LitShader shader = new();
+    private readonly MeshCache meshes = new();
+    private readonly RenderTargets targets = new();
+    private readonly MeshPass meshPass;
+    private readonly ShadowPass shadowPass;
+    private readonly ParticlePass particlePass;
+    private readonly TrailPass trailPass;
+    private readonly List<Camera> ordered = [];
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+
+    public SceneRenderer(RenderScene scene)
+    {
+        this.scene = scene;
+        meshPass = new MeshPass(scene, shader, meshes);
+        shadowPass = new ShadowPass(scene, shader, meshes);
+        particlePass = new ParticlePass(scene);
+        trailPass = new TrailPass(scene);
+    }
+
+    public void Tick(float deltaTime)
+    {
+        ordered.Clear();
+        for (var i = 0; i < scene.Cameras.Count; i++)
+            ordered.Add(scene.Cameras[i]);
+        ordered.Sort(ByDepth);
+        if (ordered.Count == 0)
+            SkyPainter.Paint(scene.Environment, null, RL.GetScreenWidth(), RL.GetScreenHeight());
+        foreach (var camera in ordered)
+        {
+            if (camera.TargetTexture is { } texture)
+                DrawIntoTexture(camera, texture);
+            else
+                DrawCamera(camera, RL.GetRenderWidth(), RL.GetRenderHeight(), RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
+    }
+
+    public void Dispose()
+    {
+        particlePass.Dispose();
+        targets.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    private void DrawIntoTexture(Camera camera, RenderTexture texture)
+    {
+        RL.BeginTextureMode(targets.Get(texture));
+        DrawCamera(camera, texture.Width, texture.Height, texture.Width, texture.Height);
+        RL.EndTextureMode();
+    }
+
+    // Pixels size the 3D view; 2D drawing (the sky) works in screen units, which differ on high-DPI screens.
+    private void DrawCamera(Camera camera, int width, int height, int width2D, int height2D)
+    {
+        Clear(camera, width2D, height2D);
+        if (camera.CullingMask == 0)
+            return;
+        var view = new CameraView(camera, width, height);
+        var normalsOnly = camera.ReplacementShader?.Name == Shader.NormalsName;
+        shader.SetFrame(Lighting(view, normalsOnly ? SurfaceMode.Normals : SurfaceMode.Lit));
+        Begin3D(view);
+        meshPass.DrawOpaque(view);
+        if (!normalsOnly)
+        {
+            shadowPass.Draw(view);
+            meshPass.DrawTransparent();
+            particlePass.Draw(view);
+            trailPass.Draw(view);
+        }
+        End3D();
+    }
+
+    private void Clear(Camera camera, int width, int height)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                SkyPainter.Paint(scene.Environment, camera, width, height);
+                break;
+            case CameraClearFlags.SolidColor:
+                RL.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private FrameLighting Lighting(in CameraView view, SurfaceMode mode)
+    {
+        var environment = scene.Environment;
+        var light = scene.MainLight;
+        var direction = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var lightColor = light == null ? new Vector3(0.9f) : Colors.Rgb(light.Color) * light.Intensity;
+        var fog = new Vector4(environment.Fog ? 1f : 0f, environment.FogMode == FogMode.Exponential ? 1f : 0f, environment.FogStart,
+            environment.FogMode == FogMode.Exponential ? environment.FogDensity : environment.FogEnd);
+        return new FrameLighting(direction, lightColor, Colors.Rgb(environment.AmbientLight), Colors.Rgb(environment.EffectiveSkyTop),
+            view.Position, Colors.Rgb(environment.FogColor), fog, mode);
+    }
+
+    private static void Begin3D(in CameraView view)
+    {
+        RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(view.Projection));
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view.View));
+        // The camera's view mirrors handedness, so the engine's front faces reach OpenGL clockwise.
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
+    }
+}

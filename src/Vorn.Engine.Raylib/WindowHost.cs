@@ -1,0 +1,110 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Vorn.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: opens it, wires device input and drawing into a world, and runs the frame loop until the
+/// window closes, the game quits or the frame budget is spent. F11 toggles full screen, F12 saves a screenshot.
+/// The clock stands still while the window is minimised.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly WindowOptions options;
+    private readonly FrameEnd frameEnd = new();
+    private SceneRenderer? renderer;
+    private string? failedCapture;
+
+    public WindowHost(WindowOptions options)
+    {
+        this.options = options;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        RL.InitWindow(Math.Max(options.Width, WindowOptions.MinimumWidth), Math.Max(options.Height, WindowOptions.MinimumHeight), options.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("Could not open a window (is a display available?).");
+        RL.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(60);
+        if (options.Fullscreen)
+            ToggleFullscreen();
+        frameEnd.Captured += OnCaptured;
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Seconds a frame took on average, measured over the whole run.</summary>
+    public double AverageFrameSeconds { get; private set; }
+
+    /// <summary>Managed bytes allocated per frame on the main thread after the first <see cref="WarmUpFrames"/>.</summary>
+    public double SteadyBytesPerFrame { get; private set; }
+
+    public const int WarmUpFrames = 60;
+
+    /// <summary>Runs the world in the window; returns once it stops. Throws when a requested screenshot could not be written.</summary>
+    public void Run(World world)
+    {
+        Attach(world);
+        var started = RL.GetTime();
+        var warmAllocated = 0L;
+        while (!RL.WindowShouldClose() && !world.QuitRequested && !(FrameCount >= options.Frames))
+        {
+            if (FrameCount == WarmUpFrames)
+                warmAllocated = GC.GetAllocatedBytesForCurrentThread();
+            HandleHotKeys();
+            world.NotifyFocus(RL.IsWindowFocused());
+            if (ScreenshotDue())
+                frameEnd.CaptureThisFrame(options.ScreenshotPath!);
+            world.Step(RL.IsWindowMinimized() ? 0f : RL.GetFrameTime());
+            FrameCount++;
+            if (failedCapture != null)
+                throw new IOException($"could not write the screenshot '{failedCapture}'");
+            if (options.ScreenshotPath != null && ScreenshotFrame() == FrameCount)
+                break;
+        }
+        AverageFrameSeconds = FrameCount > 0 ? (RL.GetTime() - started) / FrameCount : 0d;
+        if (FrameCount > WarmUpFrames)
+            SteadyBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - warmAllocated) / (double)(FrameCount - WarmUpFrames);
+        world.NotifyQuit();
+    }
+
+    public void Dispose()
+    {
+        renderer?.Dispose();
+        RL.CloseWindow();
+    }
+
+    private void Attach(World world)
+    {
+        world.InputSource = new DeviceInputSource();
+        renderer = new SceneRenderer(RenderScene.Of(world));
+        world.AddSystem(FramePhase.Render, new FrameStart(), FrameStart.Order);
+        world.AddSystem(FramePhase.Render, renderer);
+        world.AddSystem(FramePhase.Render, frameEnd, FrameEnd.Order);
+    }
+
+    private int ScreenshotFrame() => options.Frames ?? 1;
+
+    private bool ScreenshotDue() => options.ScreenshotPath != null && FrameCount + 1 == ScreenshotFrame();
+
+    private void HandleHotKeys()
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+            ToggleFullscreen();
+        if (RL.IsKeyPressed(KeyboardKey.F12) && options.ScreenshotFolder != null)
+            frameEnd.CaptureThisFrame(Path.Combine(options.ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+    }
+
+    private static void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
+
+    private void OnCaptured(string path, bool written)
+    {
+        if (written)
+            Log.Info($"Screenshot saved to {path}");
+        else if (path == options.ScreenshotPath)
+            failedCapture = path;
+        else
+            Log.Warning($"Could not save the screenshot {path}");
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+/// <summary>
+/// Emits and moves particles, headless: the engine simulates every live system after Update, and the
+/// backend draws them as camera-facing quads with the <see cref="ParticleSystemRenderer"/> beside it.
+/// Particles live in one pooled array of <see cref="MaxParticles"/>; emitting past it drops the new ones.
+/// Cones and boxes emit along the object's forward (+Z) axis.
+/// </summary>
+public sealed class ParticleSystem : Component, IRenderListed
+{
+    private static int seedCounter;
+
+    public float Duration = 5f;
+    public bool Looping = true;
+    public bool PlayOnAwake = true;
+    public FloatRange StartLifetime = 5f;
+    public FloatRange StartSpeed = 5f;
+    public FloatRange StartSize = 1f;
+    public Color StartColor = Color.White;
+    public float GravityModifier;
+    public ParticleSpace SimulationSpace = ParticleSpace.Local;
+    public int MaxParticles = 1000;
+    public bool EmissionEnabled = true;
+    public float RateOverTime = 10f;
+    public List<ParticleBurst> Bursts = [];
+    public ParticleShape Shape = ParticleShape.Cone;
+    public float ShapeRadius = 1f;
+    public float ConeAngle = 25f;
+    public Vector3 BoxSize = Vector3.One;
+    public LinearCurve SizeOverLifetime = LinearCurve.One;
+    public ColorRamp ColorOverLifetime = ColorRamp.White;
+
+    /// <summary>Seed of this system's own random numbers (0: a fresh one each time); effects never disturb the game's generator.</summary>
+    public int RandomSeed;
+
+    private Particle[] particles = [];
+    private Random? random;
+    private double emitDebt;
+    private bool emitting;
+
+    int IRenderListed.ListIndex { get; set; } = -1;
+
+    public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    public bool IsPlaying { get; private set; }
+    public bool IsEmitting => IsPlaying && emitting;
+
+    /// <summary>Playing, or still showing particles after a stop.</summary>
+    public bool IsAlive => IsPlaying || ParticleCount > 0;
+    public int ParticleCount { get; private set; }
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float Time { get; private set; }
+
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
+    public ParticleSystemRenderer? Renderer => GetComponent<ParticleSystemRenderer>();
+
+    /// <summary>Starts a new cycle; does nothing while already playing.</summary>
+    public void Play()
+    {
+        if (IsPlaying)
+            return;
+        EnsureCapacity();
+        IsPlaying = true;
+        emitting = true;
+        Time = 0f;
+        emitDebt = 0d;
+    }
+
+    public void Stop(ParticleStopBehavior behavior = ParticleStopBehavior.StopEmitting)
+    {
+        IsPlaying = false;
+        emitting = false;
+        if (behavior == ParticleStopBehavior.StopEmittingAndClear)
+            Clear();
+    }
+
+    public void Clear() => ParticleCount = 0;
+
+    /// <summary>Emits particles now, playing or not.</summary>
+    public void Emit(int count)
+    {
+        EnsureCapacity();
+        for (var i = 0; i < count; i++)
+            Spawn();
+    }
+
+    /// <summary>Advances emission and motion by <paramref name="deltaTime"/> seconds.</summary>
+    public void Simulate(float deltaTime)
+    {
+        if (deltaTime <= 0f)
+            return;
+        Age(deltaTime);
+        if (IsPlaying)
+            Advance(deltaTime);
+    }
+
+    protected internal override void OnEnable()
+    {
+        RenderScene.Of(World.Require()).ParticleSystems.Add(this);
+        if (PlayOnAwake)
+            Play();
+    }
+
+    protected internal override void OnDisable() => RenderScene.Of(World.Require()).ParticleSystems.Remove(this);
+
+    protected internal override void OnCloned(Component source)
+    {
+        ((IRenderListed)this).ListIndex = -1;
+        random = null;
+    }
+
+    private void Advance(float deltaTime)
+    {
+        if (!emitting)
+        {
+            if (ParticleCount == 0)
+                IsPlaying = false;
+            return;
+        }
+        var remaining = deltaTime;
+        while (remaining > 0f && emitting)
+        {
+            var step = MathF.Min(remaining, MathF.Max(Duration - Time, 0f));
+            EmitBetween(Time, step);
+            Time += step;
+            remaining -= step;
+            if (Time >= Duration)
+                EndCycle(ref remaining);
+        }
+    }
+
+    private void EndCycle(ref float remaining)
+    {
+        if (Looping && Duration > 0f)
+        {
+            Time = 0f;
+            return;
+        }
+        emitting = false;
+        remaining = 0f;
+    }
+
+    private void EmitBetween(float from, float step)
+    {
+        var to = from + step;
+        if (!EmissionEnabled)
+            return;
+        emitDebt += RateOverTime * (double)step;
+        // Frame times rarely add up exactly; a hair short of a whole particle counts as one.
+        var due = (int)Math.Floor(emitDebt + 1e-4);
+        emitDebt -= due;
+        for (var i = 0; i < due; i++)
+            Spawn();
+        foreach (var burst in Bursts)
+        {
+            if (burst.Time >= from && (burst.Time < to || (to >= Duration && burst.Time <= Duration && burst.Time > from)))
+            {
+                for (var i = 0; i < burst.Count; i++)
+                    Spawn();
+            }
+        }
+    }
+
+    private void Age(float deltaTime)
+    {
+        var gravity = GravityModifier == 0f ? Vector3.Zero : GravityInSimulationSpace() * (GravityModifier * deltaTime);
+        var i = 0;
+        while (i < ParticleCount)
+        {
+            ref var p = ref particles[i];
+            p.Age += deltaTime;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--ParticleCount];
+                continue;
+            }
+            p.Velocity += gravity;
+            p.Position += p.Velocity * deltaTime;
+            var t = p.NormalizedAge;
+            p.Size = p.StartSize * SizeOverLifetime.Evaluate(t);
+            p.Color = p.StartColor * ColorOverLifetime.Evaluate(t);
+            i++;
+        }
+    }
+
+    private Vector3 GravityInSimulationSpace() =>
+        SimulationSpace == ParticleSpace.World ? Gravity : Transform.InverseTransformDirection(Gravity);
+
+    private void Spawn()
+    {
+        if (ParticleCount >= particles.Length)
+            return;
+        var rng = random ??= new Random(RandomSeed != 0 ? RandomSeed : Interlocked.Increment(ref seedCounter));
+        var (position, direction) = PickShapePoint(rng);
+        var velocity = direction * StartSpeed.Pick(rng);
+        if (SimulationSpace == ParticleSpace.World)
+        {
+            position = Transform.TransformPoint(position);
+            velocity = Transform.TransformDirection(velocity);
+        }
+        var size = StartSize.Pick(rng);
+        particles[ParticleCount++] = new Particle
+        {
+            Position = position,
+            Velocity = velocity,
+            Lifetime = MathF.Max(StartLifetime.Pick(rng), 1e-3f),
+            StartSize = size,
+            StartColor = StartColor,
+            Size = size * SizeOverLifetime.Start,
+            Color = StartColor * ColorOverLifetime.Start,
+        };
+    }
+
+    private (Vector3 Position, Vector3 Direction) PickShapePoint(Random rng)
+    {
+        switch (Shape)
+        {
+            case ParticleShape.Sphere:
+                var onSphere = RandomDirection(rng);
+                return (onSphere * (ShapeRadius * MathF.Cbrt(rng.NextSingle())), onSphere);
+            case ParticleShape.Box:
+                var box = new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f) * BoxSize;
+                return (box, Vectors.Forward);
+            default:
+                var angle = rng.NextSingle() * MathF.Tau;
+                var radial = MathF.Sqrt(rng.NextSingle());
+                var (sin, cos) = MathF.SinCos(angle);
+                var spread = MathF.Tan(Mathf.Clamp(ConeAngle, 0f, 89f) * Mathf.Deg2Rad) * radial;
+                return (new Vector3(cos, sin, 0f) * (ShapeRadius * radial), Vector3.Normalize(new Vector3(cos * spread, sin * spread, 1f)));
+        }
+    }
+
+    private static Vector3 RandomDirection(Random rng)
+    {
+        var z = rng.NextSingle() * 2f - 1f;
+        var (sin, cos) = MathF.SinCos(rng.NextSingle() * MathF.Tau);
+        var r = MathF.Sqrt(1f - z * z);
+        return new Vector3(r * cos, r * sin, z);
+    }
+
+    private void EnsureCapacity()
+    {
+        var capacity = Math.Max(MaxParticles, 0);
+        if (particles.Length == capacity)
+            return;
+        Array.Resize(ref particles, capacity);
+        ParticleCount = Math.Min(ParticleCount, capacity);
+    }
+}
+
+/// <summary>The look of a <see cref="ParticleSystem"/>'s particles: its material's colour tints them and its mode blends them.</summary>
+public sealed class ParticleSystemRenderer : Component
+{
+    public Material? SharedMaterial;
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+/// <summary>One instanced draw submitted for this frame through <see cref="Graphics.DrawMeshInstanced"/>.</summary>
+public readonly record struct InstancedDraw(Mesh Mesh, Material Material, Matrix4x4[] Matrices, int Count);
+
+/// <summary>
+/// Everything live that the backend draws this frame: renderers, particle systems, trails, instanced batches,
+/// cameras, lights and the environment. One per world; made on first use, it also runs the particle and trail systems.
+/// </summary>
+public sealed class RenderScene
+{
+    private readonly World world;
+    private readonly List<InstancedDraw> instancedDraws = [];
+    private int instancedDrawFrame = -1;
+
+    private RenderScene(World world)
+    {
+        this.world = world;
+        world.AddSystem(FramePhase.AfterUpdate, new ParticleSimulation(this));
+        world.AddSystem(FramePhase.AfterLateUpdate, new TrailRecording(this), order: 100);
+    }
+
+    public RenderSet<MeshRenderer> MeshRenderers { get; } = new();
+    public RenderSet<InstancedMeshRenderer> InstancedRenderers { get; } = new();
+    public RenderSet<ParticleSystem> ParticleSystems { get; } = new();
+    public RenderSet<TrailRenderer> Trails { get; } = new();
+    public RenderSet<Camera> Cameras { get; } = new();
+    public RenderSet<Light> Lights { get; } = new();
+    public RenderEnvironment Environment { get; } = new();
+    public Dictionary<string, RenderTexture?> GlobalTextures { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The instanced draws submitted during the current frame.</summary>
+    public ReadOnlySpan<InstancedDraw> InstancedDraws =>
+        instancedDrawFrame == world.Clock.FrameCount ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(instancedDraws) : [];
+
+    public static RenderScene Of(World world) => world.GetOrCreate(static w => new RenderScene(w));
+
+    /// <summary>The first light, or none.</summary>
+    public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
+
+    internal void Submit(InstancedDraw draw)
+    {
+        if (instancedDrawFrame != world.Clock.FrameCount)
+        {
+            instancedDraws.Clear();
+            instancedDrawFrame = world.Clock.FrameCount;
+        }
+        instancedDraws.Add(draw);
+    }
+
+    internal Camera? FindMainCamera()
+    {
+        Camera? fallback = null;
+        for (var i = 0; i < Cameras.Count; i++)
+        {
+            var camera = Cameras[i];
+            if (camera.CompareTag(Camera.MainCameraTag))
+                return camera;
+            if (camera.TargetTexture == null && (fallback == null || camera.Depth < fallback.Depth))
+                fallback = camera;
+        }
+        return fallback;
+    }
+
+    private sealed class ParticleSimulation(RenderScene scene) : IFrameSystem
+    {
+        public void Tick(float deltaTime)
+        {
+            var systems = scene.ParticleSystems;
+            for (var i = 0; i < systems.Count; i++)
+                systems[i].Simulate(deltaTime);
+        }
+    }
+
+    private sealed class TrailRecording(RenderScene scene) : IFrameSystem
+    {
+        public void Tick(float deltaTime)
+        {
+            var now = scene.world.Clock.Elapsed;
+            var trails = scene.Trails;
+            for (var i = 0; i < trails.Count; i++)
+                trails[i].Record(now);
+        }
+    }
+}
+
+/// <summary>Immediate drawing for this frame only.</summary>
+public static class Graphics
+{
+    public const int MaxInstances = 1023;
+
+    /// <summary>Draws <paramref name="count"/> copies of a mesh, one per world matrix, as one batch this frame.</summary>
+    public static void DrawMeshInstanced(Mesh mesh, Material material, Matrix4x4[] matrices, int count)
+    {
+        if (count > MaxInstances || count > matrices.Length)
+            throw new ArgumentOutOfRangeException(nameof(count), $"At most {Math.Min(MaxInstances, matrices.Length)} instances in one draw, not {count}.");
+        if (count > 0)
+            RenderScene.Of(World.Require()).Submit(new InstancedDraw(mesh, material, matrices, count));
+    }
+}

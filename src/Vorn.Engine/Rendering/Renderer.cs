@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+/// <summary>
+/// Base of everything drawn with a material. <see cref="SharedMaterial"/> may be used by many renderers;
+/// reading <see cref="Material"/> gives this renderer its own copy the first time, so changing it leaves the others alone.
+/// </summary>
+public abstract class Renderer : Component, IRenderListed
+{
+    private Material? sharedMaterial;
+    private bool ownsMaterial;
+
+    /// <summary>Drop a soft round shadow on the surface below.</summary>
+    public bool CastShadows;
+
+    /// <summary>Other renderers' shadows may fall on this one.</summary>
+    public bool ReceiveShadows = true;
+
+    int IRenderListed.ListIndex { get; set; } = -1;
+
+    public Material? SharedMaterial
+    {
+        get => sharedMaterial;
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterial = false;
+        }
+    }
+
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial)
+            {
+                sharedMaterial = sharedMaterial == null ? new Material() : new Material(sharedMaterial) { Name = $"{sharedMaterial.Name} (Instance)" };
+                ownsMaterial = true;
+            }
+            return sharedMaterial!;
+        }
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterial = true;
+        }
+    }
+
+    /// <summary>Whether this renderer already made its own material (by reading <see cref="Material"/>).</summary>
+    public bool HasInstanceMaterial => ownsMaterial;
+
+    /// <summary>The world-space box of what this renderer draws.</summary>
+    public abstract Bounds WorldBounds { get; }
+
+    protected internal sealed override void OnEnable() => Register(RenderScene.Of(World.Require()));
+    protected internal sealed override void OnDisable() => Unregister(RenderScene.Of(World.Require()));
+
+    /// <summary>A copy never shares its template's own material: it gets a copy of it.</summary>
+    protected internal override void OnCloned(Component source)
+    {
+        ((IRenderListed)this).ListIndex = -1;
+        if (ownsMaterial && sharedMaterial != null)
+            sharedMaterial = new Material(sharedMaterial);
+    }
+
+    private protected abstract void Register(RenderScene scene);
+    private protected abstract void Unregister(RenderScene scene);
+
+    private protected static Bounds TransformBounds(Bounds local, Matrix4x4 localToWorld)
+    {
+        var center = Vector3.Transform(local.Center, localToWorld);
+        var e = local.Extents;
+        var x = Vector3.Abs(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13) * e.X);
+        var y = Vector3.Abs(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23) * e.Y);
+        var z = Vector3.Abs(new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33) * e.Z);
+        return new Bounds(center, (x + y + z) * 2f);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Demo;
+
+/// <summary>
+/// A small island at dusk that shows what the renderer does: lit shapes with soft shadows, a glowing spirit with a
+/// trail and sparks, a gate with a fire of rising embers, instanced grass, the sky gradient and fog, seen by a
+/// slowly orbiting camera.
+/// </summary>
+public static class DemoScene
+{
+    private static readonly Color SkyTop = Color.FromRgba32(0x3A4A9AFF);
+    private static readonly Color SkyBottom = Color.FromRgba32(0xF6B99AFF);
+
+    public static void Build(Scene scene)
+    {
+        SetLook();
+        AddLight();
+        AddCamera();
+        var island = DemoProps.Island();
+        DemoProps.Path();
+        DemoProps.Gate(new Vector3(0f, island, 5.2f));
+        DemoProps.Trees(island);
+        DemoProps.People(island);
+        DemoProps.Grass(island);
+        DemoProps.Spirit(island);
+    }
+
+    private static void SetLook()
+    {
+        var environment = RenderSettings.Environment;
+        environment.SkyTop = SkyTop;
+        environment.SkyBottom = SkyBottom;
+        environment.AmbientLight = Color.FromRgba32(0x8C8AB8FF);
+        environment.Fog = true;
+        environment.FogMode = FogMode.Exponential;
+        environment.FogColor = SkyBottom;
+        environment.FogDensity = 0.03f;
+        environment.FogStart = 12f;
+    }
+
+    private static void AddLight()
+    {
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Color = Color.FromRgba32(0xFFE2C4FF);
+        sun.Intensity = 1.05f;
+        sun.Transform.EulerAngles = new Vector3(42f, -35f, 0f);
+    }
+
+    private static void AddCamera()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.FieldOfView = 52f;
+        camera.FarClipPlane = 200f;
+        camera.SceneObject.AddComponent<OrbitCamera>();
+    }
+}

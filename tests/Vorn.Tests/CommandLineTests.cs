@@ -1,0 +1,36 @@
+namespace Vorn.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("option '--width' needs a whole number of at least 360", "--width", "100")]
+    [InlineData("option '--height' needs a whole number of at least 640", "--height", "tall")]
+    [InlineData("option '--screenshot' needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("option '--screenshot' writes a PNG", "--screenshot", "a.jpg")]
+    [InlineData("option '--screenshot' needs a value", "--screenshot")]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    public void Bad_arguments_exit_with_code_2_and_say_what_is_wrong(string message, params string[] args)
+    {
+        var run = VornProcess.Run(false, args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Error);
+    }
+
+    [Fact]
+    public void The_demo_runs_headless_and_help_lists_the_window_options()
+    {
+        var data = Directory.CreateTempSubdirectory("vorn-headless-").FullName;
+        try
+        {
+            Assert.Equal(0, VornProcess.Run(false, "--headless", "--demo", "--frames", "120", "--data-dir", data).ExitCode);
+            var help = VornProcess.Run(false, "--help");
+            Assert.Equal(0, help.ExitCode);
+            Assert.All(new[] { "--width", "--height", "--fullscreen", "--screenshot", "--demo" }, option => Assert.Contains(option, help.Output));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Vorn.Tests;
+
+/// <summary>Runs the built executable as a user would, optionally under a private X server.</summary>
+public static class VornProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public static bool HasXvfb => FindOnPath("xvfb-run") != null;
+
+    public static Result Run(bool underXvfb, params string[] args)
+    {
+        var start = new ProcessStartInfo(underXvfb ? FindOnPath("xvfb-run")! : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (underXvfb)
+        {
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("dotnet");
+        }
+        start.ArgumentList.Add(ExecutablePath());
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"vorn {string.Join(' ', args)} did not finish in two minutes.");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    // The tests sit in tests/Vorn.Tests/bin/<configuration>/<framework>/; the game in src/Vorn/bin/ likewise.
+    private static string ExecutablePath()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+        var path = Path.Combine(root, "src", "Vorn", "bin", configuration, framework, "vorn.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException($"The game is not built at {path}.");
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(folder => Path.Combine(folder, name))
+            .FirstOrDefault(File.Exists);
+}
