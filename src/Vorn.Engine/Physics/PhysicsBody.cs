@@ -1,0 +1,264 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Vorn.Engine;
+
+/// <summary>
+/// One body of the physics engine and the transform it mirrors: a <see cref="Rigidbody"/>'s body, or the fixed body
+/// of one static collider.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private JVector sweepPosition;
+    private JQuaternion sweepRotation;
+    private bool sweeping;
+    private bool massDirty = true;
+    private int appliedSettings = -1;
+    private float appliedStep;
+    private JVector pulledPosition;
+    private JQuaternion pulledRotation;
+
+    public PhysicsBody(Jitter2.World world, Transform transform, Rigidbody? component, Action<PhysicsBody, Arbiter> onBeginContact)
+    {
+        Transform = transform;
+        Component = component;
+        Jitter = world.CreateRigidBody();
+        Jitter.Tag = this;
+        Jitter.MotionType = component == null ? MotionType.Static : MotionType.Dynamic;
+        TeleportToTransform();
+        if (component != null)
+            Jitter.BeginCollide += arbiter => onBeginContact(this, arbiter);
+    }
+
+    public JitterBody Jitter { get; }
+    public Transform Transform { get; }
+
+    /// <summary>The component this body belongs to; null for a static collider's body.</summary>
+    public Rigidbody? Component { get; }
+
+    public List<Collider> Colliders { get; } = [];
+    public Vector3 SyncedPosition { get; private set; }
+    public Quaternion SyncedRotation { get; private set; }
+
+    /// <summary>Only bodies of components report contacts; a pair with a static body is reported by the other one.</summary>
+    public bool ReportsContacts => Component != null;
+
+    public bool IsAwake => Jitter.IsActive;
+    public bool IsDynamic => Jitter.MotionType == MotionType.Dynamic;
+
+    public Vector3 Position => Jitter.Position;
+    public Quaternion Rotation => Jitter.Orientation;
+
+    public Vector3 Velocity
+    {
+        get => Jitter.Velocity;
+        set
+        {
+            RefreshMotion();
+            if (IsDynamic)
+                Jitter.Velocity = value;
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => Jitter.AngularVelocity;
+        set
+        {
+            RefreshMotion();
+            if (IsDynamic)
+                Jitter.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>True while an enabled <see cref="IPositionDriver"/> on the object owns its position.</summary>
+    public static bool IsDriven(SceneObject target)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPositionDriver { DrivesPosition: true } && components[i].IsActiveAndEnabled)
+                return true;
+        }
+        return false;
+    }
+
+    public void MarkMassDirty() => massDirty = true;
+
+    public void WakeUp() => Jitter.SetActivationState(true);
+
+    public void AddVelocity(Vector3 change)
+    {
+        RefreshMotion();
+        if (IsDynamic)
+            Jitter.Velocity += (JVector)change;
+    }
+
+    /// <summary>Switches between simulated and transform-following as the component and position drivers ask.</summary>
+    public void RefreshMotion()
+    {
+        if (Component == null)
+            return;
+        var wanted = Component.IsEffectivelyKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (Jitter.MotionType == wanted)
+            return;
+        Jitter.MotionType = wanted;
+        Jitter.Velocity = JVector.Zero;
+        Jitter.AngularVelocity = JVector.Zero;
+    }
+
+    public void TeleportToTransform()
+    {
+        SyncedPosition = Transform.Position;
+        SyncedRotation = Transform.Rotation;
+        Jitter.Position = SyncedPosition;
+        Jitter.Orientation = SyncedRotation;
+        pulledPosition = Jitter.Position;
+        pulledRotation = Jitter.Orientation;
+    }
+
+    /// <summary>Follows a transform that something other than physics moved.</summary>
+    public void PushTransformIfMoved()
+    {
+        if (Transform.Position != SyncedPosition || Transform.Rotation != SyncedRotation)
+            TeleportToTransform();
+    }
+
+    /// <summary>Brings the body up to date with its component and transform; with a step time, also applies moves and forces.</summary>
+    public void Prepare(float? stepTime)
+    {
+        var component = Component!;
+        RefreshMotion();
+        if (massDirty)
+            ApplyMass(component.Mass);
+        PushTransformIfMoved();
+        if (stepTime is not { } dt)
+            return;
+        ApplySettings(component, dt);
+        if (IsDynamic)
+            PlaceAtPendingPose(component, dt);
+        else
+            SweepToPendingPose(component, dt);
+        component.ClearPendingMoves();
+        component.ClearPendingForce();
+    }
+
+    /// <summary>After a step: a kinematic body lands exactly on its target; a dynamic body writes its pose to the transform.</summary>
+    public void Finish()
+    {
+        if (sweeping)
+        {
+            sweeping = false;
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+            Jitter.Position = sweepPosition;
+            Jitter.Orientation = sweepRotation;
+            WriteTransform(sweepPosition, sweepRotation);
+            return;
+        }
+        if (!IsDynamic)
+            return;
+        var position = Jitter.Position;
+        var rotation = Jitter.Orientation;
+        if (position != pulledPosition || rotation != pulledRotation)
+            WriteTransform(position, rotation);
+    }
+
+    private void WriteTransform(JVector position, JQuaternion rotation)
+    {
+        pulledPosition = position;
+        pulledRotation = rotation;
+        if (Transform.Parent == null)
+            Transform.SetLocalPositionAndRotation(position, rotation);
+        else
+            Transform.SetPositionAndRotation(position, rotation);
+        SyncedPosition = Transform.Position;
+        SyncedRotation = Transform.Rotation;
+    }
+
+    private void PlaceAtPendingPose(Rigidbody component, float dt)
+    {
+        if (component.PendingPosition is { } position)
+            Jitter.Position = position;
+        if (component.PendingRotation is { } rotation)
+            Jitter.Orientation = rotation;
+        if (component.PendingForce != Vector3.Zero)
+            Jitter.Velocity += (JVector)(component.PendingForce / component.Mass * dt);
+    }
+
+    private void SweepToPendingPose(Rigidbody component, float dt)
+    {
+        if (component.PendingPosition == null && component.PendingRotation == null)
+            return;
+        sweeping = true;
+        sweepPosition = component.PendingPosition ?? (Vector3)Jitter.Position;
+        sweepRotation = component.PendingRotation ?? (Quaternion)Jitter.Orientation;
+        Jitter.Velocity = (JVector)(((Vector3)sweepPosition - Jitter.Position) / dt);
+        Jitter.AngularVelocity = AngularVelocityBetween(Jitter.Orientation, sweepRotation, dt);
+    }
+
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0f)
+            delta = Quaternion.Negate(delta);
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        var sinHalf = axis.Length();
+        if (sinHalf < 1e-6f)
+            return axis * (2f / dt);
+        var angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return axis / sinHalf * (angle / dt);
+    }
+
+    private void ApplySettings(Rigidbody component, float dt)
+    {
+        if (appliedSettings == component.SettingsVersion && appliedStep == dt)
+            return;
+        appliedSettings = component.SettingsVersion;
+        appliedStep = dt;
+        Jitter.AffectedByGravity = component.UseGravity;
+        Jitter.AllowedMotion = AllowedMotion(component.Constraints);
+        Jitter.Damping = (DampingPerStep(component.Drag, dt), DampingPerStep(component.AngularDrag, dt));
+    }
+
+    private static float DampingPerStep(float perSecond, float dt) => 1f - 1f / (1f + perSecond * dt);
+
+    private static MotionAxes AllowedMotion(RigidbodyConstraints constraints)
+    {
+        var axes = MotionAxes.All;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0)
+            axes &= ~MotionAxes.LinearX;
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0)
+            axes &= ~MotionAxes.LinearY;
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0)
+            axes &= ~MotionAxes.LinearZ;
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0)
+            axes &= ~MotionAxes.AngularX;
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0)
+            axes &= ~MotionAxes.AngularY;
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0)
+            axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    /// <summary>Inertia from the solid shapes (triggers weigh nothing), scaled to the component's mass.</summary>
+    private void ApplyMass(float mass)
+    {
+        massDirty = false;
+        var inertia = JSymmetricMatrix.Zero;
+        var shapesMass = 0f;
+        foreach (var collider in Colliders)
+        {
+            if (collider.Shape is not { IsTrigger: false } shape)
+                continue;
+            shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+            inertia += shapeInertia;
+            shapesMass += shapeMass;
+        }
+        // A body without solid shapes still needs a sane inertia: that of a half-unit ball.
+        inertia = shapesMass > 0f ? inertia * (mass / shapesMass) : JSymmetricMatrix.Identity * (0.1f * mass);
+        Jitter.SetMassInertia(inertia, mass, false);
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Vorn.Engine;
+
+/// <summary>What a collider's shape was built from: scaled extents and its pose relative to the body it sits on.</summary>
+internal readonly record struct ShapeSpec(Vector3 Size, Vector3 Offset, Quaternion Rotation, bool IsTrigger)
+{
+    /// <summary>Degenerate shapes break the narrow phase, so extents never shrink below this.</summary>
+    public const float MinimumExtent = 1e-4f;
+
+    public static float AtLeastMinimum(float extent) => MathF.Max(extent, MinimumExtent);
+}
+
+/// <summary>The physics engine's shape of one collider, placed relative to its body.</summary>
+internal sealed class ColliderShape(Collider collider, RigidBodyShape inner, ShapeSpec spec)
+    : TransformedShape(inner, ToJitter(spec.Offset), JMatrix.CreateFromQuaternion(spec.Rotation))
+{
+    public Collider Collider { get; } = collider;
+    public bool IsTrigger { get; } = spec.IsTrigger;
+
+    private static JVector ToJitter(Vector3 offset) => offset;
+}
