@@ -96,7 +96,8 @@ internal sealed class ContactTracker(PhysicsWorld physics)
             return;
         var onFirst = arbiter.Body1.Position + contact.RelativePosition1;
         var onSecond = arbiter.Body2.Position + contact.RelativePosition2;
-        begun.Points[begun.Count++] = new ContactPoint((onFirst + onSecond) * 0.5f, contact.Normal);
+        // The solver's normal points from the first body toward the second; ours points toward the first.
+        begun.Points[begun.Count++] = new ContactPoint((onFirst + onSecond) * 0.5f, -contact.Normal);
     }
 
     private void Probe(ColliderShape trigger)
