@@ -42,6 +42,22 @@ public sealed class PhysicsBodyTests : IDisposable
         Assert.True(person.Velocity.Length() < 0.05f);
     }
 
+    [Fact]
+    public void A_tilted_box_dropped_on_the_floor_settles_flat_on_a_face()
+    {
+        Floor();
+        var crate = new SceneObject("crate");
+        crate.Transform.Position = new Vector3(0f, 2f, 0f);
+        crate.Transform.EulerAngles = new Vector3(12f, 0f, 5f);
+        crate.AddComponent<BoxCollider>();
+        crate.AddComponent<Rigidbody>();
+
+        host.RunSeconds(4f);
+
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 0.03f);
+        Assert.True(MathF.Abs(Vector3.Dot(crate.Transform.Up, Vector3.UnitY)) > 0.999f, $"the crate should lie flat, up is {crate.Transform.Up}");
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]

@@ -22,7 +22,9 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     private PhysicsWorld(World world)
     {
         this.world = world;
-        Jitter = new Jitter2.World { Gravity = DefaultGravity, NarrowPhaseFilter = null };
+        // Extra manifold points cost more than half the narrow phase of a packed crowd, and upright bodies on
+        // flat ground rest on one point anyway; the persistent manifold fills in the rest over a few steps.
+        Jitter = new Jitter2.World { Gravity = DefaultGravity, NarrowPhaseFilter = null, EnableAuxiliaryContactPoints = false };
         Jitter.BroadPhaseFilter = new LayerCollisionFilter(LayerCollisions);
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
