@@ -141,6 +141,26 @@ public sealed class PhysicsQueryTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_live_body_has_a_body_of_its_own()
+    {
+        var original = Ball(Vector3.Zero, name: "original");
+        original.UseGravity = false;
+        host.RunFrame();
+        var copy = Objects.Instantiate(original.SceneObject, null);
+        copy.Transform.Position = new Vector3(5f, 0f, 0f);
+        var results = new List<Collider>();
+
+        Physics.OverlapSphere(new Vector3(2.5f, 0f, 0f), 3f, results);
+        Assert.Equal(["original", "original"], results.Select(c => c.SceneObject.Name));
+        Assert.NotSame(original.GetComponent<Collider>(), results[1]);
+
+        Objects.DestroyImmediate(copy);
+        results.Clear();
+        Physics.OverlapSphere(Vector3.Zero, 1f, results);
+        Assert.Equal([original.GetComponent<Collider>()!], results);
+    }
+
+    [Fact]
     public void Queries_see_objects_where_they_were_just_moved()
     {
         var sphere = StaticSphere(Vector3.Zero);

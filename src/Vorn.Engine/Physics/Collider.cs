@@ -54,6 +54,19 @@ public abstract class Collider : Component
     protected internal override void OnEnable() => PhysicsWorld.Of(World.Require()).Register(this);
 
     protected internal override void OnDisable() => World.Current?.Find<PhysicsWorld>()?.Unregister(this);
+
+    // A copy of a live collider must not share (and later tear down) the original's shape and body.
+    protected internal override void OnCloned(Component source)
+    {
+        Sequence = 0;
+        Shape = null;
+        Body = null;
+        StaticBody = null;
+        BuiltSpec = default;
+        ResolvedVersion = -1;
+        ResolvedParent = null;
+        ResolvedOwner = null;
+    }
 }
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Collider.Center"/>.</summary>

@@ -197,6 +197,16 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnDisable() => World.Current?.Find<PhysicsWorld>()?.Unregister(this);
 
+    // A copy of a live body starts with the original's motion but a body of its own.
+    protected internal override void OnCloned(Component source)
+    {
+        var original = (Rigidbody)source;
+        Body = null;
+        ClearPendingMoves();
+        ClearPendingForce();
+        StoreVelocities(original.Velocity, original.AngularVelocity);
+    }
+
     private void Change<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
