@@ -163,13 +163,14 @@ public sealed class PhysicsContactTests : IDisposable
     }
 
     [Fact]
-    public void A_collider_switched_off_and_on_meets_its_neighbour_afresh()
+    public void A_collider_switched_off_wakes_what_rests_on_it_and_when_back_meets_it_afresh()
     {
         var floor = Floor();
         var ball = Ball(new Vector3(0f, 0.6f, 0f));
         var seen = Record(ball);
-        host.RunSeconds(1f);
+        host.RunSeconds(3f);
         Assert.Single(seen.Collisions);
+        Assert.True(ball.IsSleeping);
 
         floor.Enabled = false;
         host.RunFrames(5);

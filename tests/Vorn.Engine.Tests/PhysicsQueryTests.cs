@@ -81,6 +81,10 @@ public sealed class PhysicsQueryTests : IDisposable
         Assert.Equal(0f, hit.Point.Y, 0.01f);
         Assert.True(hit.Normal.Y > 0.99f);
 
+        Assert.True(Physics.SphereCast(new Vector3(0f, 0.1f, 0f), 0.3f, -Vector3.UnitY, out var sunk, 4f, 1 << FloorLayer));
+        Assert.Equal(0f, sunk.Distance);
+        Assert.Equal(Vector3.UnitY, sunk.Normal);
+
         Assert.False(Physics.SphereCast(new Vector3(30f, 1f, 0f), 0.3f, -Vector3.UnitY, out _, 4f, 1 << FloorLayer));
         Assert.False(Physics.SphereCast(new Vector3(0f, 6f, 0f), 0.3f, -Vector3.UnitY, out _, 4f, 1 << FloorLayer));
     }
@@ -175,6 +179,25 @@ public sealed class PhysicsQueryTests : IDisposable
         Physics.OverlapSphere(new Vector3(-10f, 0f, 0f), 1f, results);
 
         Assert.Equal(new Collider[] { sphere, ball.GetComponent<Collider>()! }, results);
+    }
+
+    [Fact]
+    public void A_child_collider_sits_where_its_transform_puts_it_under_a_turned_body()
+    {
+        var body = Ball(Vector3.Zero, radius: 0.2f, name: "body");
+        body.IsKinematic = true;
+        body.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        var arm = new SceneObject("arm", body.Transform);
+        arm.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        arm.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+        arm.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        host.RunFrame();
+        var hand = arm.Transform.Position;
+
+        Assert.True(Physics.Raycast(hand + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal("arm", hit.Collider.SceneObject.Name);
+        Assert.True(Physics.Raycast(hand + new Vector3(0.65f, 5f, 0f), -Vector3.UnitY, 10f), "the box is turned, its corner reaches past half its size");
+        Assert.False(Physics.Raycast(new Vector3(2f, 5f, 0f), -Vector3.UnitY, 10f));
     }
 
     [Fact]

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Vorn.Engine;
 
@@ -11,14 +9,4 @@ internal readonly record struct ShapeSpec(Vector3 Size, Vector3 Offset, Quaterni
     public const float MinimumExtent = 1e-4f;
 
     public static float AtLeastMinimum(float extent) => MathF.Max(extent, MinimumExtent);
-}
-
-/// <summary>The physics engine's shape of one collider, placed relative to its body.</summary>
-internal sealed class ColliderShape(Collider collider, RigidBodyShape inner, ShapeSpec spec)
-    : TransformedShape(inner, ToJitter(spec.Offset), JMatrix.CreateFromQuaternion(spec.Rotation))
-{
-    public Collider Collider { get; } = collider;
-    public bool IsTrigger { get; } = spec.IsTrigger;
-
-    private static JVector ToJitter(Vector3 offset) => offset;
 }
