@@ -180,6 +180,34 @@ public sealed class PhysicsBodyTests : IDisposable
         Assert.Equal(7f, ball.Transform.Position.X, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_is_static_until_a_body_joins_it_and_again_once_the_body_is_gone(bool colliderFirst)
+    {
+        var rock = new SceneObject("rock");
+        rock.Transform.Position = new Vector3(0f, 10f, 0f);
+        if (colliderFirst)
+        {
+            rock.AddComponent<SphereCollider>();
+            host.RunFrames(5);
+            Assert.Equal(10f, rock.Transform.Position.Y);
+        }
+        var body = rock.AddComponent<Rigidbody>();
+        var sphere = rock.GetComponent<SphereCollider>() ?? rock.AddComponent<SphereCollider>();
+
+        host.RunFrames(20);
+        Assert.True(rock.Transform.Position.Y < 9.5f);
+        Assert.Same(body, sphere.AttachedRigidbody);
+
+        Objects.DestroyImmediate(body);
+        var stopped = rock.Transform.Position;
+        host.RunFrames(10);
+        Assert.Equal(stopped, rock.Transform.Position);
+        Assert.Null(sphere.AttachedRigidbody);
+        Assert.True(Physics.Raycast(stopped + new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f));
+    }
+
     [Fact]
     public void Colliders_on_children_join_the_body_of_their_ancestor()
     {
