@@ -106,6 +106,26 @@ public sealed class PhysicsBodyTests : IDisposable
         Assert.True(ball.Transform.Position.Z > 3.9f, $"the ball should be pushed ahead, it is at {ball.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Move_rotation_turns_the_body_and_its_transform_in_one_step(bool kinematic)
+    {
+        Floor();
+        var person = Capsule(new Vector3(0f, 1f, 0f));
+        person.IsKinematic = kinematic;
+        person.FreezeRotation = true;
+        host.RunFrames(5);
+        var heading = Quat.Euler(new Vector3(0f, 70f, 0f));
+
+        person.MoveRotation(heading);
+        host.RunFrame();
+
+        Assert.True(MathF.Abs(Quaternion.Dot(heading, person.Transform.Rotation)) > 0.99999f, $"rotation {person.Transform.Rotation}");
+        Assert.Equal(1f, person.Transform.Position.Y, 0.02f);
+        Assert.True(person.AngularVelocity.Length() < 1e-3f);
+    }
+
     [Fact]
     public void Move_position_places_a_dynamic_body_and_keeps_its_fall()
     {
