@@ -219,46 +219,14 @@ internal sealed class PhysicsBody
         appliedSettings = component.SettingsVersion;
         appliedStep = dt;
         Jitter.AffectedByGravity = component.UseGravity;
-        Jitter.AllowedMotion = AllowedMotion(component.Constraints);
-        Jitter.Damping = (DampingPerStep(component.Drag, dt), DampingPerStep(component.AngularDrag, dt));
+        Jitter.AllowedMotion = BodyProperties.AllowedMotion(component.Constraints);
+        Jitter.Damping = (BodyProperties.DampingPerStep(component.Drag, dt), BodyProperties.DampingPerStep(component.AngularDrag, dt));
     }
 
-    private static float DampingPerStep(float perSecond, float dt) => 1f - 1f / (1f + perSecond * dt);
-
-    private static MotionAxes AllowedMotion(RigidbodyConstraints constraints)
-    {
-        var axes = MotionAxes.All;
-        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0)
-            axes &= ~MotionAxes.LinearX;
-        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0)
-            axes &= ~MotionAxes.LinearY;
-        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0)
-            axes &= ~MotionAxes.LinearZ;
-        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0)
-            axes &= ~MotionAxes.AngularX;
-        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0)
-            axes &= ~MotionAxes.AngularY;
-        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0)
-            axes &= ~MotionAxes.AngularZ;
-        return axes;
-    }
-
-    /// <summary>Inertia from the solid shapes (triggers weigh nothing), scaled to the component's mass.</summary>
     private void ApplyMass(float mass)
     {
         massDirty = false;
-        var inertia = JSymmetricMatrix.Zero;
-        var shapesMass = 0f;
-        foreach (var collider in Colliders)
-        {
-            if (collider.Shape is not { IsTrigger: false } shape)
-                continue;
-            shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
-            inertia += shapeInertia;
-            shapesMass += shapeMass;
-        }
-        // A body without solid shapes still needs a sane inertia: that of a half-unit ball.
-        inertia = shapesMass > 0f ? inertia * (mass / shapesMass) : JSymmetricMatrix.Identity * (0.1f * mass);
+        var inertia = BodyProperties.Inertia(Colliders, mass);
         Jitter.SetMassInertia(inertia, mass, false);
     }
 }
