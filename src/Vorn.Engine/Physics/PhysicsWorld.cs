@@ -84,7 +84,9 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
             collider.StaticBody = null;
         }
         collider.ResolvedVersion = -1;
-        colliders.Remove(collider);
+        var index = colliders.BinarySearch(collider, ColliderOrder.Instance);
+        if (index >= 0)
+            colliders.RemoveAt(index);
         Contacts.Forget(collider);
     }
 
