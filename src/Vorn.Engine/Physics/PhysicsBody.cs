@@ -11,6 +11,7 @@ namespace Vorn.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
+    private readonly List<IPositionDriver> drivers = [];
     private JVector sweepPosition;
     private JQuaternion sweepRotation;
     private bool sweeping;
@@ -19,6 +20,8 @@ internal sealed class PhysicsBody
     private float appliedStep;
     private JVector pulledPosition;
     private JQuaternion pulledRotation;
+    private int scannedCount = -1;
+    private Component? scannedLast;
 
     public PhysicsBody(Jitter2.World world, Transform transform, Rigidbody? component, Action<PhysicsBody, Arbiter> onBeginContact)
     {
@@ -74,15 +77,21 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>True while an enabled <see cref="IPositionDriver"/> on the object owns its position.</summary>
-    public static bool IsDriven(SceneObject target)
+    public bool IsDriven
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        get
         {
-            if (components[i] is IPositionDriver { DrivesPosition: true } && components[i].IsActiveAndEnabled)
-                return true;
+            var components = Transform.SceneObject.Components;
+            // Components are only ever appended, so a new one always changes the count or the last entry.
+            if (components.Count != scannedCount || (components.Count > 0 && components[^1] != scannedLast))
+                ScanDrivers(components);
+            foreach (var driver in drivers)
+            {
+                if (driver.DrivesPosition && ((Component)driver).IsActiveAndEnabled)
+                    return true;
+            }
+            return false;
         }
-        return false;
     }
 
     public void MarkMassDirty() => massDirty = true;
@@ -101,7 +110,7 @@ internal sealed class PhysicsBody
     {
         if (Component == null)
             return;
-        var wanted = Component.IsEffectivelyKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var wanted = Component.IsKinematic || IsDriven ? MotionType.Kinematic : MotionType.Dynamic;
         if (Jitter.MotionType == wanted)
             return;
         Jitter.MotionType = wanted;
@@ -228,5 +237,17 @@ internal sealed class PhysicsBody
         massDirty = false;
         var inertia = BodyProperties.Inertia(Colliders, mass);
         Jitter.SetMassInertia(inertia, mass, false);
+    }
+
+    private void ScanDrivers(IReadOnlyList<Component> components)
+    {
+        drivers.Clear();
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPositionDriver driver)
+                drivers.Add(driver);
+        }
+        scannedCount = components.Count;
+        scannedLast = components.Count > 0 ? components[^1] : null;
     }
 }

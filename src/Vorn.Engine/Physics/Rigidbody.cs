@@ -98,7 +98,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Whether the body currently follows its transform instead of being simulated.</summary>
-    public bool IsEffectivelyKinematic => isKinematic || PhysicsBody.IsDriven(SceneObject);
+    public bool IsEffectivelyKinematic => isKinematic || Body is { IsDriven: true };
 
     public Vector3 Velocity
     {
