@@ -6,7 +6,8 @@ namespace Vorn.Bench;
 
 /// <summary>
 /// One frame holding one physics step of a crowd of upright capsules on a floor: spread out and kept awake, packed
-/// shoulder to shoulder and kept awake (the worst case), or spread out and left to fall asleep once settled.
+/// shoulder to shoulder and kept awake (the worst case), spread out and left to fall asleep once settled, or walked
+/// along by a position driver every frame (how navigation moves followers).
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -17,6 +18,14 @@ public class PhysicsStepBenchmark
         Spread,
         Packed,
         Settled,
+        Driven,
+    }
+
+    private sealed class Walker : Component, IPositionDriver
+    {
+        public bool DrivesPosition => true;
+
+        protected internal override void Update() => Transform.LocalPosition += new Vector3(0f, 0f, 0.05f);
     }
 
     private HeadlessHost host = null!;
@@ -24,7 +33,7 @@ public class PhysicsStepBenchmark
     [Params(100, 300, 1000)]
     public int Bodies { get; set; }
 
-    [Params(Crowd.Spread, Crowd.Packed, Crowd.Settled)]
+    [Params(Crowd.Spread, Crowd.Packed, Crowd.Settled, Crowd.Driven)]
     public Crowd Scene { get; set; }
 
     [GlobalSetup]
@@ -42,8 +51,10 @@ public class PhysicsStepBenchmark
             person.Transform.Position = new Vector3(i % columns - columns / 2f, 1f, i / columns - columns / 2f) * new Vector3(spacing, 1f, spacing);
             person.AddComponent<CapsuleCollider>();
             person.AddComponent<Rigidbody>().FreezeRotation = true;
+            if (Scene == Crowd.Driven)
+                person.AddComponent<Walker>();
         }
-        PhysicsWorld.Of(host.World).Jitter.AllowDeactivation = Scene == Crowd.Settled;
+        PhysicsWorld.Of(host.World).Jitter.AllowDeactivation = Scene is Crowd.Settled or Crowd.Driven;
         host.RunFrames(300);
     }
 

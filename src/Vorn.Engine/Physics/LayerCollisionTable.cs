@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace Vorn.Engine;
 
@@ -41,13 +42,18 @@ internal sealed class LayerCollisionTable
     }
 }
 
-/// <summary>Keeps triggers and ignored layer pairs out of contact generation, so they never push.</summary>
+/// <summary>
+/// Keeps triggers and ignored layer pairs out of contact generation, so they never push, and pairs where neither
+/// body is simulated, which nothing could resolve.
+/// </summary>
 internal sealed class LayerCollisionFilter(LayerCollisionTable table) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
             return true;
-        return !a.IsTrigger && !b.IsTrigger && table.Collide(a.Collider.SceneObject.Layer, b.Collider.SceneObject.Layer);
+        return !a.IsTrigger && !b.IsTrigger
+            && (a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic)
+            && table.Collide(a.Collider.SceneObject.Layer, b.Collider.SceneObject.Layer);
     }
 }

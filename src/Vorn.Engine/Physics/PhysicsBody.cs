@@ -11,10 +11,14 @@ namespace Vorn.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
+    /// <summary>Kinematic moves longer than this in one step are teleports, not sweeps that would fling what they touch.</summary>
+    public const float TeleportDistance = 2f;
+
     private readonly List<IPositionDriver> drivers = [];
     private JVector sweepPosition;
     private JQuaternion sweepRotation;
     private bool sweeping;
+    private bool sweepMovesTransform;
     private bool massDirty = true;
     private int appliedSettings = -1;
     private float appliedStep;
@@ -118,21 +122,44 @@ internal sealed class PhysicsBody
         Jitter.AngularVelocity = JVector.Zero;
     }
 
-    public void TeleportToTransform()
+    /// <summary>Places the body where its transform is, with the broadphase told at once.</summary>
+    public void TeleportToTransform() => TeleportToTransform(refreshBroadphase: true);
+
+    /// <summary>
+    /// Follows a transform that something other than physics moved. Just before a step the broadphase need not be
+    /// told: the step refreshes every awake body's entry anyway, at a fraction of the cost of doing it here.
+    /// </summary>
+    public void PushTransformIfMoved(bool refreshBroadphase)
+    {
+        if (Transform.Position != SyncedPosition || Transform.Rotation != SyncedRotation)
+            TeleportToTransform(refreshBroadphase);
+    }
+
+    private void TeleportToTransform(bool refreshBroadphase)
     {
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
-        Jitter.Position = SyncedPosition;
-        Jitter.Orientation = SyncedRotation;
+        Place(SyncedPosition, SyncedRotation, refreshBroadphase);
         pulledPosition = Jitter.Position;
         pulledRotation = Jitter.Orientation;
     }
 
-    /// <summary>Follows a transform that something other than physics moved.</summary>
-    public void PushTransformIfMoved()
+    // Writing the pose directly skips the engine's setters, which rebuild each shape's broadphase entry twice.
+    private void Place(JVector position, JQuaternion rotation, bool refreshBroadphase)
     {
-        if (Transform.Position != SyncedPosition || Transform.Rotation != SyncedRotation)
-            TeleportToTransform();
+        ref var data = ref Jitter.Data;
+        data.Position = position;
+        data.Orientation = rotation;
+        if (refreshBroadphase || Jitter.MotionType == MotionType.Static)
+        {
+            foreach (var collider in Colliders)
+            {
+                if (collider.Shape is { } shape)
+                    Jitter.World.DynamicTree.Update(shape);
+            }
+        }
+        if (!Jitter.IsActive)
+            Jitter.SetActivationState(true);
     }
 
     /// <summary>Brings the body up to date with its component and transform; with a step time, also applies moves and forces.</summary>
@@ -142,14 +169,21 @@ internal sealed class PhysicsBody
         RefreshMotion();
         if (massDirty)
             ApplyMass(component.Mass);
-        PushTransformIfMoved();
         if (stepTime is not { } dt)
+        {
+            PushTransformIfMoved(refreshBroadphase: true);
             return;
+        }
         ApplySettings(component, dt);
         if (IsDynamic)
+        {
+            PushTransformIfMoved(refreshBroadphase: false);
             PlaceAtPendingPose(component, dt);
+        }
         else
-            SweepToPendingPose(component, dt);
+        {
+            SweepToTarget(component, dt);
+        }
         component.ClearPendingMoves();
         component.ClearPendingForce();
     }
@@ -162,9 +196,9 @@ internal sealed class PhysicsBody
             sweeping = false;
             Jitter.Velocity = JVector.Zero;
             Jitter.AngularVelocity = JVector.Zero;
-            Jitter.Position = sweepPosition;
-            Jitter.Orientation = sweepRotation;
-            WriteTransform(sweepPosition, sweepRotation);
+            Place(sweepPosition, sweepRotation, refreshBroadphase: false);
+            if (sweepMovesTransform)
+                WriteTransform(sweepPosition, sweepRotation);
             return;
         }
         if (!IsDynamic)
@@ -189,22 +223,41 @@ internal sealed class PhysicsBody
 
     private void PlaceAtPendingPose(Rigidbody component, float dt)
     {
-        if (component.PendingPosition is { } position)
-            Jitter.Position = position;
-        if (component.PendingRotation is { } rotation)
-            Jitter.Orientation = rotation;
+        if (component.PendingPosition != null || component.PendingRotation != null)
+            Place(component.PendingPosition ?? (Vector3)Jitter.Position, component.PendingRotation ?? (Quaternion)Jitter.Orientation, refreshBroadphase: false);
         if (component.PendingForce != Vector3.Zero)
             Jitter.Velocity += (JVector)(component.PendingForce / component.Mass * dt);
     }
 
-    private void SweepToPendingPose(Rigidbody component, float dt)
+    /// <summary>
+    /// A kinematic body travels to its target (a move asked for, or where its transform was put) at the velocity that
+    /// gets it there in one step, so it pushes what is in the way; a jump too long to travel is a teleport.
+    /// </summary>
+    private void SweepToTarget(Rigidbody component, float dt)
     {
-        if (component.PendingPosition == null && component.PendingRotation == null)
+        sweepMovesTransform = component.PendingPosition != null || component.PendingRotation != null;
+        var transformMoved = Transform.Position != SyncedPosition || Transform.Rotation != SyncedRotation;
+        if (transformMoved)
+        {
+            SyncedPosition = Transform.Position;
+            SyncedRotation = Transform.Rotation;
+        }
+        else if (!sweepMovesTransform)
+        {
             return;
+        }
+        sweepPosition = component.PendingPosition ?? SyncedPosition;
+        sweepRotation = component.PendingRotation ?? SyncedRotation;
+        var travel = (Vector3)sweepPosition - Jitter.Position;
+        if (travel.LengthSquared() > TeleportDistance * TeleportDistance)
+        {
+            Place(sweepPosition, sweepRotation, refreshBroadphase: false);
+            if (sweepMovesTransform)
+                WriteTransform(sweepPosition, sweepRotation);
+            return;
+        }
         sweeping = true;
-        sweepPosition = component.PendingPosition ?? (Vector3)Jitter.Position;
-        sweepRotation = component.PendingRotation ?? (Quaternion)Jitter.Orientation;
-        Jitter.Velocity = (JVector)(((Vector3)sweepPosition - Jitter.Position) / dt);
+        Jitter.Velocity = (JVector)(travel / dt);
         Jitter.AngularVelocity = AngularVelocityBetween(Jitter.Orientation, sweepRotation, dt);
     }
 

@@ -130,7 +130,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         if (owner == null)
         {
             owner = collider.StaticBody ??= new PhysicsBody(Jitter, collider.Transform, null, Contacts.RecordBegin);
-            owner.PushTransformIfMoved();
+            owner.PushTransformIfMoved(refreshBroadphase: true);
         }
         else if (collider.StaticBody != null)
         {
