@@ -187,6 +187,30 @@ public sealed class PhysicsBodyTests : IDisposable
     }
 
     [Fact]
+    public void A_driven_body_pushes_what_it_walks_into_but_a_warp_flings_nothing()
+    {
+        var walker = Capsule(new Vector3(0f, 1f, 0f));
+        walker.UseGravity = false;
+        walker.SceneObject.AddComponent<Driver>();
+        var ball = Ball(new Vector3(0f, 1f, 2f));
+        ball.UseGravity = false;
+
+        for (var i = 0; i < 30; i++)
+        {
+            walker.Transform.Position += new Vector3(0f, 0f, 0.1f);
+            host.RunFrame();
+        }
+        Assert.Equal(3f, walker.Position.Z, 1e-3f);
+        Assert.True(ball.Transform.Position.Z > 3.9f, $"the ball should be pushed ahead, it is at {ball.Transform.Position}");
+
+        walker.Transform.Position = new Vector3(0f, 1f, 20f);
+        host.RunFrame();
+
+        Assert.Equal(new Vector3(0f, 1f, 20f), walker.Position);
+        Assert.True(ball.Velocity.Length() < 20f, $"a warp must not fling the ball it touched, which moves at {ball.Velocity}");
+    }
+
+    [Fact]
     public void Setting_a_dynamic_body_s_transform_teleports_its_body()
     {
         var ball = Ball(Vector3.Zero);
