@@ -100,6 +100,7 @@ public sealed class Rigidbody : Component
     /// <summary>Whether the body currently follows its transform instead of being simulated.</summary>
     public bool IsEffectivelyKinematic => isKinematic || Body is { IsDriven: true };
 
+    /// <summary>Units per second; a kinematic or driven body keeps to its transform and ignores a velocity set here.</summary>
     public Vector3 Velocity
     {
         get => Body?.Velocity ?? velocity;
