@@ -56,6 +56,45 @@ public sealed class PhysicsContactTests : IDisposable
         Assert.Empty(line.Collisions);
     }
 
+    private sealed class Walker : Component, IPositionDriver
+    {
+        public bool DrivesPosition => true;
+
+        protected internal override void Update() => Transform.Position += new Vector3(0f, 0f, 0.1f);
+    }
+
+    private sealed class KinematicMover : Component
+    {
+        protected internal override void FixedUpdate()
+        {
+            var body = GetComponent<Rigidbody>()!;
+            body.MovePosition(body.Position + new Vector3(0f, 0f, 0.1f));
+        }
+    }
+
+    [Theory]
+    [InlineData("driven")]
+    [InlineData("kinematic")]
+    public void Bodies_that_are_not_simulated_still_enter_a_static_trigger_once(string how)
+    {
+        var line = Record(TriggerBox(new Vector3(0f, 1f, 5f), new Vector3(10f, 2f, 1f)));
+        var person = Capsule(new Vector3(0f, 1f, 0f));
+        if (how == "driven")
+        {
+            person.SceneObject.AddComponent<Walker>();
+        }
+        else
+        {
+            person.IsKinematic = true;
+            person.SceneObject.AddComponent<KinematicMover>();
+        }
+
+        host.RunSeconds(2f);
+
+        Assert.True(person.Transform.Position.Z > 7f);
+        Assert.Equal([person.GetComponent<Collider>()!], line.Triggers);
+    }
+
     [Fact]
     public void A_body_that_leaves_a_trigger_and_comes_back_enters_again()
     {
