@@ -1,8 +1,12 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Vorn.Engine;
 
-/// <summary>Base of every collider shape. A collider without a body on its object or an ancestor is static.</summary>
+/// <summary>
+/// Base of every collider shape. A collider without an enabled <see cref="Rigidbody"/> on its object or an ancestor is
+/// static. A trigger reports <see cref="Component.OnTriggerEnter"/> and never pushes anything.
+/// </summary>
 public abstract class Collider : Component
 {
     /// <summary>Offset of the shape from the object's origin, in local space.</summary>
@@ -12,7 +16,57 @@ public abstract class Collider : Component
     /// <summary>The world-space box that encloses the shape.</summary>
     public abstract Bounds WorldBounds { get; }
 
+    /// <summary>The body this collider moves with, or null when it is static.</summary>
+    public Rigidbody? AttachedRigidbody => FindRigidbody(Transform);
+
+    /// <summary>Order of first registration; queries and contacts are sorted by it so results never depend on the broadphase.</summary>
+    internal int Sequence { get; set; }
+
+    internal ColliderShape? Shape { get; set; }
+    internal PhysicsBody? Body { get; set; }
+    internal PhysicsBody? StaticBody { get; set; }
+    internal ShapeSpec BuiltSpec { get; set; }
+    internal int ResolvedVersion { get; set; } = -1;
+    internal Transform? ResolvedParent { get; set; }
+    internal PhysicsBody? ResolvedOwner { get; set; }
+
     protected Vector3 WorldCenter => Transform.TransformPoint(Center);
+
+    /// <summary>The shape's extents once the object's scale is applied, in the layout <see cref="CreateShape"/> reads.</summary>
+    internal abstract Vector3 ScaledSize(Vector3 absoluteScale);
+
+    internal abstract RigidBodyShape CreateShape(Vector3 scaledSize);
+
+    internal static Rigidbody? FindRigidbody(Transform start)
+    {
+        for (var t = start; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { IsActiveAndEnabled: true } body)
+                    return body;
+            }
+        }
+        return null;
+    }
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(World.Require()).Register(this);
+
+    protected internal override void OnDisable() => World.Current?.Find<PhysicsWorld>()?.Unregister(this);
+
+    // A copy of a live collider must not share (and later tear down) the original's shape and body.
+    protected internal override void OnCloned(Component source)
+    {
+        Sequence = 0;
+        Shape = null;
+        Body = null;
+        StaticBody = null;
+        BuiltSpec = default;
+        ResolvedVersion = -1;
+        ResolvedParent = null;
+        ResolvedOwner = null;
+    }
 }
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Collider.Center"/>.</summary>
@@ -38,6 +92,10 @@ public sealed class BoxCollider : Collider
             return Bounds.FromMinMax(min, max);
         }
     }
+
+    internal override Vector3 ScaledSize(Vector3 absoluteScale) => Vector3.Max(Vector3.Abs(Size) * absoluteScale, new Vector3(ShapeSpec.MinimumExtent));
+
+    internal override RigidBodyShape CreateShape(Vector3 scaledSize) => new BoxShape(scaledSize.X, scaledSize.Y, scaledSize.Z);
 }
 
 /// <summary>A sphere of <see cref="Radius"/> around <see cref="Collider.Center"/>, scaled by the largest axis.</summary>
@@ -55,6 +113,11 @@ public sealed class SphereCollider : Collider
     }
 
     public override Bounds WorldBounds => new(WorldCenter, new Vector3(WorldRadius * 2f));
+
+    internal override Vector3 ScaledSize(Vector3 absoluteScale) =>
+        new(ShapeSpec.AtLeastMinimum(MathF.Abs(Radius) * MathF.Max(absoluteScale.X, MathF.Max(absoluteScale.Y, absoluteScale.Z))), 0f, 0f);
+
+    internal override RigidBodyShape CreateShape(Vector3 scaledSize) => new SphereShape(scaledSize.X);
 }
 
 /// <summary>An upright capsule: <see cref="Height"/> end to end along the local Y axis, <see cref="Radius"/> thick.</summary>
@@ -77,6 +140,16 @@ public sealed class CapsuleCollider : Collider
             return Bounds.FromMinMax(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r);
         }
     }
+
+    /// <summary>X holds the radius, Y the length of the straight part between the two caps.</summary>
+    internal override Vector3 ScaledSize(Vector3 absoluteScale)
+    {
+        var radius = MathF.Abs(Radius) * MathF.Max(absoluteScale.X, absoluteScale.Z);
+        var segment = MathF.Max(0f, MathF.Abs(Height) * absoluteScale.Y - 2f * radius);
+        return new Vector3(ShapeSpec.AtLeastMinimum(radius), segment, 0f);
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scaledSize) => new CapsuleShape(scaledSize.X, scaledSize.Y);
 }
 
 /// <summary>A component that owns its object's position while it drives it (a navigation agent); the body then follows it.</summary>

@@ -1,0 +1,306 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Vorn.Engine;
+
+/// <summary>
+/// One body of the physics engine and the transform it mirrors: a <see cref="Rigidbody"/>'s body, or the fixed body
+/// of one static collider.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    /// <summary>Kinematic moves longer than this in one step are teleports, not sweeps that would fling what they touch.</summary>
+    public const float TeleportDistance = 2f;
+
+    private readonly List<IPositionDriver> drivers = [];
+    private JVector sweepPosition;
+    private JQuaternion sweepRotation;
+    private bool sweeping;
+    private bool sweepMovesTransform;
+    private bool massDirty = true;
+    private int appliedSettings = -1;
+    private float appliedStep;
+    private JVector pulledPosition;
+    private JQuaternion pulledRotation;
+    private int scannedCount = -1;
+    private Component? scannedLast;
+
+    public PhysicsBody(Jitter2.World world, Transform transform, Rigidbody? component, Action<PhysicsBody, Arbiter> onBeginContact)
+    {
+        Transform = transform;
+        Component = component;
+        Jitter = world.CreateRigidBody();
+        Jitter.Tag = this;
+        Jitter.MotionType = component == null ? MotionType.Static : MotionType.Dynamic;
+        TeleportToTransform();
+        if (component != null)
+            Jitter.BeginCollide += arbiter => onBeginContact(this, arbiter);
+    }
+
+    public JitterBody Jitter { get; }
+    public Transform Transform { get; }
+
+    /// <summary>The component this body belongs to; null for a static collider's body.</summary>
+    public Rigidbody? Component { get; }
+
+    public List<Collider> Colliders { get; } = [];
+    public Vector3 SyncedPosition { get; private set; }
+    public Quaternion SyncedRotation { get; private set; }
+
+    /// <summary>Only bodies of components report contacts; a pair with a static body is reported by the other one.</summary>
+    public bool ReportsContacts => Component != null;
+
+    public bool IsAwake => Jitter.IsActive;
+    public bool IsDynamic => Jitter.MotionType == MotionType.Dynamic;
+
+    public Vector3 Position => Jitter.Position;
+    public Quaternion Rotation => Jitter.Orientation;
+
+    public Vector3 Velocity
+    {
+        get => Jitter.Velocity;
+        set
+        {
+            RefreshMotion();
+            if (IsDynamic)
+                Jitter.Velocity = value;
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => Jitter.AngularVelocity;
+        set
+        {
+            RefreshMotion();
+            if (IsDynamic)
+                Jitter.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>True while an enabled <see cref="IPositionDriver"/> on the object owns its position.</summary>
+    public bool IsDriven
+    {
+        get
+        {
+            var components = Transform.SceneObject.Components;
+            // Components are only ever appended, so a new one always changes the count or the last entry.
+            if (components.Count != scannedCount || (components.Count > 0 && components[^1] != scannedLast))
+                ScanDrivers(components);
+            foreach (var driver in drivers)
+            {
+                if (driver.DrivesPosition && ((Component)driver).IsActiveAndEnabled)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    public void MarkMassDirty() => massDirty = true;
+
+    public void WakeUp() => Jitter.SetActivationState(true);
+
+    public void AddVelocity(Vector3 change)
+    {
+        RefreshMotion();
+        if (IsDynamic)
+            Jitter.Velocity += (JVector)change;
+    }
+
+    /// <summary>Switches between simulated and transform-following as the component and position drivers ask.</summary>
+    public void RefreshMotion()
+    {
+        if (Component == null)
+            return;
+        var wanted = Component.IsKinematic || IsDriven ? MotionType.Kinematic : MotionType.Dynamic;
+        if (Jitter.MotionType == wanted)
+            return;
+        Jitter.MotionType = wanted;
+        Jitter.Velocity = JVector.Zero;
+        Jitter.AngularVelocity = JVector.Zero;
+    }
+
+    /// <summary>Places the body where its transform is, with the broadphase told at once.</summary>
+    public void TeleportToTransform() => TeleportToTransform(refreshBroadphase: true);
+
+    /// <summary>
+    /// Follows a transform that something other than physics moved. Just before a step the broadphase need not be
+    /// told: the step refreshes every awake body's entry anyway, at a fraction of the cost of doing it here.
+    /// </summary>
+    public void PushTransformIfMoved(bool refreshBroadphase)
+    {
+        if (Transform.Position != SyncedPosition || Transform.Rotation != SyncedRotation)
+            TeleportToTransform(refreshBroadphase);
+    }
+
+    private void TeleportToTransform(bool refreshBroadphase)
+    {
+        SyncedPosition = Transform.Position;
+        SyncedRotation = Transform.Rotation;
+        Place(SyncedPosition, SyncedRotation, refreshBroadphase);
+        pulledPosition = Jitter.Position;
+        pulledRotation = Jitter.Orientation;
+    }
+
+    // Writing the pose directly skips the engine's setters, which rebuild each shape's broadphase entry twice.
+    private void Place(JVector position, JQuaternion rotation, bool refreshBroadphase)
+    {
+        ref var data = ref Jitter.Data;
+        data.Position = position;
+        data.Orientation = rotation;
+        if (refreshBroadphase || Jitter.MotionType == MotionType.Static)
+        {
+            foreach (var collider in Colliders)
+            {
+                if (collider.Shape is { } shape)
+                    Jitter.World.DynamicTree.Update(shape);
+            }
+        }
+        if (!Jitter.IsActive)
+            Jitter.SetActivationState(true);
+    }
+
+    /// <summary>Brings the body up to date with its component and transform; with a step time, also applies moves and forces.</summary>
+    public void Prepare(float? stepTime)
+    {
+        var component = Component!;
+        RefreshMotion();
+        if (massDirty)
+            ApplyMass(component.Mass);
+        if (stepTime is not { } dt)
+        {
+            PushTransformIfMoved(refreshBroadphase: true);
+            return;
+        }
+        ApplySettings(component, dt);
+        if (IsDynamic)
+        {
+            PushTransformIfMoved(refreshBroadphase: false);
+            PlaceAtPendingPose(component, dt);
+        }
+        else
+        {
+            SweepToTarget(component, dt);
+        }
+        component.ClearPendingMoves();
+        component.ClearPendingForce();
+    }
+
+    /// <summary>After a step: a kinematic body lands exactly on its target; a dynamic body writes its pose to the transform.</summary>
+    public void Finish()
+    {
+        if (sweeping)
+        {
+            sweeping = false;
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+            Place(sweepPosition, sweepRotation, refreshBroadphase: false);
+            if (sweepMovesTransform)
+                WriteTransform(sweepPosition, sweepRotation);
+            return;
+        }
+        if (!IsDynamic)
+            return;
+        var position = Jitter.Position;
+        var rotation = Jitter.Orientation;
+        if (position != pulledPosition || rotation != pulledRotation)
+            WriteTransform(position, rotation);
+    }
+
+    private void WriteTransform(JVector position, JQuaternion rotation)
+    {
+        pulledPosition = position;
+        pulledRotation = rotation;
+        if (Transform.Parent == null)
+            Transform.SetLocalPositionAndRotation(position, rotation);
+        else
+            Transform.SetPositionAndRotation(position, rotation);
+        SyncedPosition = Transform.Position;
+        SyncedRotation = Transform.Rotation;
+    }
+
+    private void PlaceAtPendingPose(Rigidbody component, float dt)
+    {
+        if (component.PendingPosition != null || component.PendingRotation != null)
+            Place(component.PendingPosition ?? (Vector3)Jitter.Position, component.PendingRotation ?? (Quaternion)Jitter.Orientation, refreshBroadphase: false);
+        if (component.PendingForce != Vector3.Zero)
+            Jitter.Velocity += (JVector)(component.PendingForce / component.Mass * dt);
+    }
+
+    /// <summary>
+    /// A kinematic body travels to its target (a move asked for, or where its transform was put) at the velocity that
+    /// gets it there in one step, so it pushes what is in the way; a jump too long to travel is a teleport.
+    /// </summary>
+    private void SweepToTarget(Rigidbody component, float dt)
+    {
+        sweepMovesTransform = component.PendingPosition != null || component.PendingRotation != null;
+        var transformMoved = Transform.Position != SyncedPosition || Transform.Rotation != SyncedRotation;
+        if (transformMoved)
+        {
+            SyncedPosition = Transform.Position;
+            SyncedRotation = Transform.Rotation;
+        }
+        else if (!sweepMovesTransform)
+        {
+            return;
+        }
+        sweepPosition = component.PendingPosition ?? SyncedPosition;
+        sweepRotation = component.PendingRotation ?? SyncedRotation;
+        var travel = (Vector3)sweepPosition - Jitter.Position;
+        if (travel.LengthSquared() > TeleportDistance * TeleportDistance)
+        {
+            Place(sweepPosition, sweepRotation, refreshBroadphase: false);
+            if (sweepMovesTransform)
+                WriteTransform(sweepPosition, sweepRotation);
+            return;
+        }
+        sweeping = true;
+        Jitter.Velocity = (JVector)(travel / dt);
+        Jitter.AngularVelocity = AngularVelocityBetween(Jitter.Orientation, sweepRotation, dt);
+    }
+
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0f)
+            delta = Quaternion.Negate(delta);
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        var sinHalf = axis.Length();
+        if (sinHalf < 1e-6f)
+            return axis * (2f / dt);
+        var angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return axis / sinHalf * (angle / dt);
+    }
+
+    private void ApplySettings(Rigidbody component, float dt)
+    {
+        if (appliedSettings == component.SettingsVersion && appliedStep == dt)
+            return;
+        appliedSettings = component.SettingsVersion;
+        appliedStep = dt;
+        Jitter.AffectedByGravity = component.UseGravity;
+        Jitter.AllowedMotion = BodyProperties.AllowedMotion(component.Constraints);
+        Jitter.Damping = (BodyProperties.DampingPerStep(component.Drag, dt), BodyProperties.DampingPerStep(component.AngularDrag, dt));
+    }
+
+    private void ApplyMass(float mass)
+    {
+        massDirty = false;
+        var inertia = BodyProperties.Inertia(Colliders, mass);
+        Jitter.SetMassInertia(inertia, mass, false);
+    }
+
+    private void ScanDrivers(IReadOnlyList<Component> components)
+    {
+        drivers.Clear();
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPositionDriver driver)
+                drivers.Add(driver);
+        }
+        scannedCount = components.Count;
+        scannedLast = components.Count > 0 ? components[^1] : null;
+    }
+}

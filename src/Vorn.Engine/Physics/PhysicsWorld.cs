@@ -1,0 +1,200 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Vorn.Engine;
+
+/// <summary>
+/// The physics of one <see cref="World"/>: every loaded scene's bodies in one simulation. Each fixed step it pushes
+/// moved transforms into bodies, steps the simulation, pulls dynamic bodies back into their transforms and then
+/// reports the contacts that began.
+/// </summary>
+internal sealed class PhysicsWorld : IFrameSystem, IDisposable
+{
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private readonly World world;
+    private readonly List<Collider> colliders = [];
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly Dictionary<ulong, ColliderShape> shapesById = [];
+    private int nextSequence;
+    private int bodiesVersion;
+
+    private PhysicsWorld(World world)
+    {
+        this.world = world;
+        // Extra manifold points cost more than half the narrow phase of a packed crowd, and upright bodies on
+        // flat ground rest on one point anyway; the persistent manifold fills in the rest over a few steps.
+        Jitter = new Jitter2.World { Gravity = DefaultGravity, NarrowPhaseFilter = null, EnableAuxiliaryContactPoints = false };
+        Jitter.BroadPhaseFilter = new LayerCollisionFilter(LayerCollisions);
+        Contacts = new ContactTracker(this);
+        Queries = new PhysicsQueries(this);
+        world.AddSystem(FramePhase.FixedStep, this);
+    }
+
+    public Jitter2.World Jitter { get; }
+    public LayerCollisionTable LayerCollisions { get; } = new();
+    public ContactTracker Contacts { get; }
+    public PhysicsQueries Queries { get; }
+
+    /// <summary>Colliders in creation order; every sweep over them keeps that order.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    public World World => world;
+
+    public Vector3 Gravity
+    {
+        get => Jitter.Gravity;
+        set => Jitter.Gravity = value;
+    }
+
+    /// <summary>Whether queries report triggers unless a query says otherwise.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public static PhysicsWorld Of(World world) => world.GetOrCreate(static w => new PhysicsWorld(w));
+
+    public void Tick(float deltaTime)
+    {
+        Sync(deltaTime);
+        Jitter.Step(deltaTime, multiThread: false);
+        foreach (var body in bodies)
+            body.Finish();
+        Contacts.DetectTriggers();
+        Contacts.Dispatch();
+    }
+
+    /// <summary>Brings shapes and bodies up to date with colliders and transforms, so queries see the scene as it is now.</summary>
+    public void SyncTransforms() => Sync(stepTime: null);
+
+    public bool TryGetShape(ulong shapeId, out ColliderShape shape) => shapesById.TryGetValue(shapeId, out shape!);
+
+    public void Register(Collider collider)
+    {
+        if (collider.Sequence == 0)
+            collider.Sequence = ++nextSequence;
+        var index = colliders.BinarySearch(collider, ColliderOrder.Instance);
+        colliders.Insert(index < 0 ? ~index : index, collider);
+    }
+
+    public void Unregister(Collider collider)
+    {
+        DetachShape(collider);
+        if (collider.StaticBody != null)
+        {
+            Jitter.Remove(collider.StaticBody.Jitter);
+            collider.StaticBody = null;
+        }
+        collider.ResolvedVersion = -1;
+        var index = colliders.BinarySearch(collider, ColliderOrder.Instance);
+        if (index >= 0)
+            colliders.RemoveAt(index);
+        Contacts.Forget(collider);
+    }
+
+    public void Register(Rigidbody component)
+    {
+        var body = new PhysicsBody(Jitter, component.Transform, component, Contacts.RecordBegin);
+        component.Body = body;
+        bodies.Add(body);
+        bodiesVersion++;
+        var (linear, angular) = component.TakeStoredVelocities();
+        body.Velocity = linear;
+        body.AngularVelocity = angular;
+    }
+
+    public void Unregister(Rigidbody component)
+    {
+        if (component.Body is not { } body)
+            return;
+        component.StoreVelocities(body.Velocity, body.AngularVelocity);
+        for (var i = body.Colliders.Count - 1; i >= 0; i--)
+            DetachShape(body.Colliders[i]);
+        Jitter.Remove(body.Jitter);
+        component.Body = null;
+        bodies.Remove(body);
+        bodiesVersion++;
+    }
+
+    public void Dispose() => Jitter.Dispose();
+
+    private void Sync(float? stepTime)
+    {
+        foreach (var collider in colliders)
+            SyncCollider(collider);
+        foreach (var body in bodies)
+            body.Prepare(stepTime);
+    }
+
+    private void SyncCollider(Collider collider)
+    {
+        var owner = ResolveOwner(collider);
+        if (owner == null)
+        {
+            owner = collider.StaticBody ??= new PhysicsBody(Jitter, collider.Transform, null, Contacts.RecordBegin);
+            owner.PushTransformIfMoved(refreshBroadphase: true);
+        }
+        else if (collider.StaticBody != null)
+        {
+            DetachShape(collider);
+            Jitter.Remove(collider.StaticBody.Jitter);
+            collider.StaticBody = null;
+        }
+        var spec = SpecOf(collider, owner.Transform);
+        if (collider.Shape == null || collider.Body != owner || spec != collider.BuiltSpec)
+            AttachShape(collider, owner, spec);
+    }
+
+    // Re-resolved when bodies come or go or the collider changes parent; a re-parented ancestor is picked up with the next body change.
+    private PhysicsBody? ResolveOwner(Collider collider)
+    {
+        if (collider.ResolvedVersion == bodiesVersion && collider.ResolvedParent == collider.Transform.Parent)
+            return collider.ResolvedOwner;
+        collider.ResolvedOwner = Collider.FindRigidbody(collider.Transform)?.Body;
+        collider.ResolvedVersion = bodiesVersion;
+        collider.ResolvedParent = collider.Transform.Parent;
+        return collider.ResolvedOwner;
+    }
+
+    private static ShapeSpec SpecOf(Collider collider, Transform bodyTransform)
+    {
+        var transform = collider.Transform;
+        var scale = transform.LossyScale;
+        var size = collider.ScaledSize(Vector3.Abs(scale));
+        if (transform == bodyTransform)
+            return new ShapeSpec(size, collider.Center * scale, Quaternion.Identity, collider.IsTrigger);
+        var toBody = Quaternion.Conjugate(bodyTransform.Rotation);
+        var offset = Vector3.Transform(transform.TransformPoint(collider.Center) - bodyTransform.Position, toBody);
+        return new ShapeSpec(size, offset, Quaternion.Normalize(toBody * transform.Rotation), collider.IsTrigger);
+    }
+
+    private void AttachShape(Collider collider, PhysicsBody owner, ShapeSpec spec)
+    {
+        DetachShape(collider);
+        var shape = new ColliderShape(collider, collider.CreateShape(spec.Size), spec);
+        owner.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        owner.Colliders.Add(collider);
+        owner.MarkMassDirty();
+        shapesById[shape.ShapeId] = shape;
+        collider.Shape = shape;
+        collider.Body = owner;
+        collider.BuiltSpec = spec;
+    }
+
+    private void DetachShape(Collider collider)
+    {
+        if (collider.Shape is not { } shape || collider.Body is not { } body)
+            return;
+        body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Colliders.Remove(collider);
+        body.MarkMassDirty();
+        shapesById.Remove(shape.ShapeId);
+        collider.Shape = null;
+        collider.Body = null;
+    }
+
+    private sealed class ColliderOrder : IComparer<Collider>
+    {
+        public static readonly ColliderOrder Instance = new();
+
+        public int Compare(Collider? a, Collider? b) => a!.Sequence.CompareTo(b!.Sequence);
+    }
+}
