@@ -14,6 +14,8 @@ public static class Boot
         using var logFile = new FileLogSink(Path.Combine(AppFolders.EnsurePersistentDataPath(), "vorn.log"));
         Log.AddSink(logFile);
         var assets = new GameAssets();
+        assets.AdNetwork.Mode = options.Ads;
+        assets.DebugAnalytics = options.DebugAnalytics;
         var model = assets.GameModel;
         model.StateChangedEvent += () => Log.Info($"state: {model.State}");
         using var host = GameBoot.StartHeadless(assets);
