@@ -44,7 +44,7 @@ public sealed class BootedGame : IDisposable
         SettleLoad();
     }
 
-    public void SettleLoad() => Assert.True(Host.RunUntil(() => Model.State == GameState.StartMenu, 120));
+    public void SettleLoad(int maxFrames = 120) => Assert.True(Host.RunUntil(() => Model.State == GameState.StartMenu, maxFrames));
 
     /// <summary>Quits the application and starts it again with fresh assets that load what was saved.</summary>
     public void Restart(AdNetworkMode ads = AdNetworkMode.Instant, bool withFocus = true)
