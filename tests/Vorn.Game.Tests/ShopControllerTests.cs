@@ -85,18 +85,20 @@ public sealed class ShopControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 600, 100)]
-    [InlineData(true, 300, 50)]
-    public void Unlocking_a_random_rope_owns_selects_and_saves_it_and_takes_the_price(bool isDiscount, int money, int left)
+    [InlineData(false, 1, 600, 100)]
+    [InlineData(true, 1, 300, 50)]
+    [InlineData(false, 2, 1010, 10)]
+    [InlineData(true, 2, 520, 20)]
+    public void Unlocking_a_random_rope_owns_selects_and_saves_it_and_takes_the_price(bool isDiscount, int owned, int money, int left)
     {
         Rand.Seed(3);
         var items = Ropes(4);
-        Boot(items, ownedRopes: 1, money: money);
+        Boot(items, ownedRopes: owned, money: money);
 
         var rope = Shop.UnlockRandomRope(isDiscount);
 
         Assert.NotNull(rope);
-        Assert.NotSame(items[0], rope);
+        Assert.DoesNotContain(rope, items.Take(owned));
         Assert.True(rope.IsPurchased);
         Assert.Same(rope, Shop.GetSelectedRope());
         Assert.Equal("{\"IsPurchased\":true}", SavedText(rope));
@@ -106,14 +108,16 @@ public sealed class ShopControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4, 1, 400)]
-    [InlineData(2, 2, 10_000)]
-    public void An_unaffordable_or_sold_out_rope_unlock_buys_nothing_and_spends_nothing(int ropes, int owned, int money)
+    [InlineData(4, 1, 400, false)]
+    [InlineData(2, 2, 10_000, false)]
+    [InlineData(3, 2, 600, false)]
+    [InlineData(3, 2, 499, true)]
+    public void An_unaffordable_or_sold_out_rope_unlock_buys_nothing_and_spends_nothing(int ropes, int owned, int money, bool isDiscount)
     {
         var items = Ropes(ropes);
         Boot(items, ownedRopes: owned, money: money);
 
-        Assert.Null(Shop.UnlockRandomRope(false));
+        Assert.Null(Shop.UnlockRandomRope(isDiscount));
         Assert.Equal(money, game.Model.Money);
         Assert.All(items, rope => Assert.Null(SavedText(rope)));
         Assert.Null(SavedText(Inventory));

@@ -83,12 +83,17 @@ public sealed class ShopController : HyperController
         SaveSelectedItem(item);
     }
 
-    /// <summary>Buys a random unowned rope for the full or the discounted price; null, and nothing spent, when that cannot be done.</summary>
+    /// <summary>
+    /// Buys a random unowned rope for the full or the discounted price; null, and nothing spent, when that cannot be
+    /// done. The balance must cover the price charged, not only the one unit the availability gate asks for.
+    /// </summary>
     public ItemModel? UnlockRandomRope(bool isDiscount)
     {
         if (!CanUnlockRandomRope(isDiscount ? Globals.RopeUnlockRewardedDiscount : 0))
             return null;
         var price = GetRopeUnlockPrice(isDiscount);
+        if (Game.Money < price)
+            return null;
         var rope = GetRandomPurchasableRope()!;
         PurchaseItem(rope);
         rope.SaveMe();
