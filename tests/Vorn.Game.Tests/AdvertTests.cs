@@ -9,10 +9,12 @@ public sealed class AdvertTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private void BootWith(AdNetworkMode ads)
+    private void BootWith(AdNetworkMode ads, int level = 0)
     {
         game.Dispose();
         game = new BootedGame(ads);
+        game.Model.Level = level;
+        game.Model.SaveMe();
         game.BootToStartMenu();
         // Long enough for the first adverts to load.
         game.Host.RunSeconds(1f);
@@ -201,5 +203,43 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(0, game.Model.Level);
         Assert.Contains(GameState.Advertisement, game.States);
         Assert.Equal(["design Interstitials:ShowSucceeded 0"], RewardedEvents());
+    }
+
+    [Fact]
+    public void A_watched_revive_at_level_4_saves_and_loads_level_5_and_reports_the_failed_level()
+    {
+        BootWith(AdNetworkMode.Instant, level: 4);
+        game.Controller.BeginGame();
+        game.Controller.FinishLevel(false, 1);
+
+        game.HyperRewarded.ShowRewarded("Revive", shown =>
+        {
+            if (shown)
+                game.Controller.Revive();
+        });
+        game.SettleLoad();
+
+        Assert.Equal(5, game.Model.Level);
+        Assert.Equal("{\"Level\":5}", File.ReadAllText(game.Model.GetSavePath()));
+        Assert.Equal(["design Rewarded:Revive:Triggered 4"], RewardedEvents());
+    }
+
+    [Fact]
+    public void Watching_the_extra_coins_advert_pays_the_level_coins_a_second_time_and_only_once()
+    {
+        BootWith(AdNetworkMode.Instant);
+        game.Controller.BeginGame();
+        game.Controller.FinishLevel(true, 3);
+
+        game.HyperRewarded.ShowRewarded("ExtraCoins", shown =>
+        {
+            if (shown)
+                game.Controller.EndLevelReward();
+            game.Controller.NextLevel(false);
+        });
+        game.SettleLoad();
+
+        Assert.Equal(60, game.Model.Money);
+        Assert.Equal(["design Rewarded:ExtraCoins:Triggered 1"], RewardedEvents());
     }
 }
