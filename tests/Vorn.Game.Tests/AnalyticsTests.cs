@@ -119,6 +119,17 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_focus_gain_before_the_first_frame_starts_the_session_once()
+    {
+        game.Boot(withFocus: false);
+        game.Host.World.NotifyFocus(true);
+
+        game.SettleLoad();
+
+        Assert.Equal(["design GameLaunched", "design Session:0:Started 0"], game.Events());
+    }
+
+    [Fact]
     public void A_session_start_left_by_an_earlier_run_is_not_counted_when_the_next_run_quits_before_its_focus_gain()
     {
         game.BootToStartMenu();

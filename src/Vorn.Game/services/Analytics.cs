@@ -183,7 +183,7 @@ public class Analytics : Component
     /// <summary>A run that begins with the focus has gained it; the host reports only later changes.</summary>
     protected override void Start()
     {
-        if (World.Require().HasFocus)
+        if (World.Require().HasFocus && !sessionStartedThisRun)
             SessionStarted();
     }
 
