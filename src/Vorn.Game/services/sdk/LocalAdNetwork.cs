@@ -27,8 +27,6 @@ public sealed class LocalAdNetwork(LocalAdNetworkSettings settings)
 
     public event Action? InterstitialClosedEvent;
 
-    public AdNetworkMode Mode => settings.Mode;
-
     public LocalAdvert? Showing { get; private set; }
 
     public bool IsRewardedVideoReady() => IsReady(rewardedLoadLeft);
