@@ -17,6 +17,8 @@ public static class Boot
         if (options.Demo)
             return options.Headless ? RunHeadless(options, Demo.DemoScene.Build, null) : RunWindowed(options, Demo.DemoScene.Build, null);
         var assets = new GameAssets();
+        assets.AdNetwork.Mode = options.Ads;
+        assets.DebugAnalytics = options.DebugAnalytics;
         var model = assets.GameModel;
         model.StateChangedEvent += () => Log.Info($"state: {model.State}");
         void buildBoot(Scene scene) => BootScene.Build(scene, assets);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorn.Game;
 
 namespace Vorn;
 
@@ -9,6 +10,8 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public int Seed { get; private set; }
     public string? DataDir { get; private set; }
+    public AdNetworkMode Ads { get; private set; } = AdNetworkMode.Normal;
+    public bool DebugAnalytics { get; private set; }
     public bool Help { get; private set; }
     public int? Width { get; private set; }
     public int? Height { get; private set; }
@@ -30,6 +33,8 @@ public sealed class CommandLine
           --fullscreen        start in full screen (F11 toggles it)
           --screenshot FILE   write a PNG of frame N (--frames, default 1) and quit
           --demo              show the rendering demo scene
+          --ads MODE          test adverts: normal, none (never ready) or instant (default normal)
+          --debug-analytics   write analytics events to the log instead of the analytics file
           --help              show this text
         """;
 
@@ -69,6 +74,12 @@ public sealed class CommandLine
                 case "--demo":
                     options.Demo = true;
                     break;
+                case "--ads":
+                    options.Ads = AdsMode(arg, Value(args, ref i));
+                    break;
+                case "--debug-analytics":
+                    options.DebugAnalytics = true;
+                    break;
                 case "--help" or "-h":
                     options.Help = true;
                     break;
@@ -99,6 +110,14 @@ public sealed class CommandLine
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
             : throw new ArgumentException($"option '{option}' needs a positive whole number, not '{text}'");
+
+    private static AdNetworkMode AdsMode(string option, string text) => text switch
+    {
+        "normal" => AdNetworkMode.Normal,
+        "none" => AdNetworkMode.None,
+        "instant" => AdNetworkMode.Instant,
+        _ => throw new ArgumentException($"option '{option}' needs one of normal, none or instant, not '{text}'"),
+    };
 
     private static int AnyInt(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

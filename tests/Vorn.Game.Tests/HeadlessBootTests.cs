@@ -8,10 +8,10 @@ public sealed class HeadlessBootTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private List<string> Run()
+    private List<string> Run(params string[] extra)
     {
         using var log = Log.Capture();
-        var options = Vorn.CommandLine.Parse(["--headless", "--frames", "120", "--data-dir", folder.Path]);
+        var options = Vorn.CommandLine.Parse(["--headless", "--frames", "120", "--data-dir", folder.Path, .. extra]);
         Assert.Equal(0, Vorn.Boot.Run(options));
         return [.. log.Messages(LogLevel.Info)];
     }
@@ -36,5 +36,27 @@ public sealed class HeadlessBootTests : IDisposable
 
         Assert.Contains("progress: level 4, coins 250, souls 17, best score 8", lines);
         Assert.Contains("state: StartMenu", lines);
+    }
+
+    [Fact]
+    public void A_headless_run_with_instant_adverts_reaches_the_start_menu_and_keeps_its_launch_and_session_in_the_analytics_file()
+    {
+        var lines = Run("--ads", "instant");
+
+        Assert.Equal(["state: Loading", "state: StartMenu"], lines.Where(l => l.StartsWith("state: ", StringComparison.Ordinal)));
+        var events = File.ReadAllLines(folder.File(LocalAnalyticsService.FileName));
+        Assert.Equal(3, events.Length);
+        Assert.Contains("\"name\":\"GameLaunched\"", events[0], StringComparison.Ordinal);
+        Assert.Contains("\"name\":\"Session:0:Started\"", events[1], StringComparison.Ordinal);
+        Assert.Contains("\"name\":\"Session:0:Played\"", events[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void With_debug_analytics_the_events_go_to_the_log_and_no_analytics_file_is_written()
+    {
+        var lines = Run("--debug-analytics");
+
+        Assert.Contains("<color=#3399ff><b>[Analytics Design]: </b>GameLaunched</color>", lines);
+        Assert.False(File.Exists(folder.File(LocalAnalyticsService.FileName)));
     }
 }

@@ -3,8 +3,8 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>
-/// The scene that stays loaded for the whole run: the level loader, the application services and the game
-/// controller, wired to the shared assets before any of them wakes.
+/// The scene that stays loaded for the whole run: the level loader, the application services, the game
+/// controller, adverts, analytics and the shop rules, wired to the shared assets before any of them wakes.
 /// </summary>
 public static class BootScene
 {
@@ -25,5 +25,32 @@ public static class BootScene
         var controller = new SceneObject(nameof(GameController)).AddComponent<GameController>();
         controller.gameModel = assets.GameModel;
         controller.globals = assets.Globals;
+
+        BuildAdverts(assets);
+        BuildAnalytics(assets);
+        new SceneObject(nameof(HyperRewarded)).AddComponent<HyperRewarded>();
+        new SceneObject(nameof(ShopController)).AddComponent<ShopController>().Model = assets.Inventory;
+    }
+
+    private static void BuildAdverts(GameAssets assets)
+    {
+        var provider = new SceneObject(nameof(MediationAdProvider)).AddComponent<MediationAdProvider>();
+        provider.Settings = assets.AdNetwork;
+        var rewarded = new SceneObject(nameof(Rewarded)).AddComponent<Rewarded>();
+        rewarded.Provider = provider;
+        rewarded.DebugProvider = new SceneObject("DebugAdProvider").AddComponent<AdProviderBase>();
+        rewarded.Clock = assets.Clock;
+    }
+
+    private static void BuildAnalytics(GameAssets assets)
+    {
+        var service = new SceneObject(nameof(SdkAnalyticsProvider)).AddComponent<SdkAnalyticsProvider>();
+        service.Clock = assets.Clock;
+        var analytics = new SceneObject(nameof(Analytics)).AddComponent<Analytics>();
+        analytics.Debug = assets.DebugAnalytics;
+        analytics.Model = assets.Analytics;
+        analytics.ProviderBase = service;
+        analytics.DebugProviderBase = new SceneObject("DebugAnalyticsProvider").AddComponent<AnalyticsProviderBase>();
+        new SceneObject(nameof(HyperAnalytics)).AddComponent<HyperAnalytics>().Analytics = analytics;
     }
 }

@@ -17,6 +17,7 @@ public sealed class GameController : Component
     public GameModel? gameModel;
     public GlobalsModel? globals;
     public HyperLoader? LevelLoader;
+    private HyperRewarded? hyperRewarded;
 
     public GameModel GameModel => gameModel ?? throw new InvalidOperationException("The game controller has no game model.");
     public GlobalsModel Globals => globals ?? throw new InvalidOperationException("The game controller has no globals.");
@@ -60,9 +61,9 @@ public sealed class GameController : Component
         LoadGame();
     }
 
-    public void NextLevel(bool showInterstitial) => LoadGame();
+    public void NextLevel(bool showInterstitial) => LoadGameAfterInterstitial(showInterstitial);
 
-    public void RestartLevel(bool showInterstitial) => LoadGame();
+    public void RestartLevel(bool showInterstitial) => LoadGameAfterInterstitial(showInterstitial);
 
     /// <summary>Pays the level's coins once more.</summary>
     public void EndLevelReward() => GameModel.AddMoney(GameModel.LevelMoney * GameModel.LevelMul);
@@ -81,7 +82,26 @@ public sealed class GameController : Component
     {
         GameModel.LoadMe();
         LevelLoader = Objects.FindObjectOfType<HyperLoader>();
+        hyperRewarded = Objects.FindObjectOfType<HyperRewarded>();
     }
 
     protected override void Start() => LoadGame();
+
+    /// <summary>
+    /// The level-end screens ask for an interstitial where the player turned a rewarded advert down. When the advert
+    /// front allows one, the game waits in <see cref="GameState.Advertisement"/>, which hides every screen, and loads
+    /// when it ends; calls while it runs are dropped.
+    /// </summary>
+    private void LoadGameAfterInterstitial(bool showInterstitial)
+    {
+        if (GameModel.State == GameState.Advertisement)
+            return;
+        if (!showInterstitial || hyperRewarded is not { } adverts || !adverts.Rewarded.IsInterstitialAvailable())
+        {
+            LoadGame();
+            return;
+        }
+        GameModel.StartAdvertisement();
+        adverts.ShowInterstitial(LoadGame);
+    }
 }

@@ -1,0 +1,82 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// What the screens call to show adverts: remembers why a rewarded advert was asked for and reports an earned
+/// reward to analytics. The overloads that take a callback deliver exactly one result, or none when nothing is shown.
+/// </summary>
+public sealed class HyperRewarded : Component
+{
+    private GameModel? gameModel;
+    private Rewarded? rewarded;
+    private string lastReason = "";
+    private int lastLevel;
+    private Analytics? analytics;
+
+    public Rewarded Rewarded => rewarded ?? throw new InvalidOperationException("The rewarded facade found no advert front.");
+
+    public string LastReason => lastReason;
+
+    public int LastLevel => lastLevel;
+
+    private int Level => gameModel?.Level ?? 0;
+
+    /// <summary>Does nothing at all when no rewarded advert is ready: no result follows.</summary>
+    public void ShowRewarded(string reason)
+    {
+        if (!Rewarded.IsRewardedAvailable())
+            return;
+        lastReason = reason;
+        lastLevel = Level;
+        Rewarded.ShowRewarded();
+    }
+
+    /// <summary>
+    /// Shows a rewarded advert and hands <paramref name="onResult"/> its first result, once. Returns false, and
+    /// subscribes nothing, when no advert is ready.
+    /// </summary>
+    public bool ShowRewarded(string reason, Action<bool> onResult)
+    {
+        if (!Rewarded.IsRewardedAvailable())
+            return false;
+        new OneRewardedResult(Rewarded, onResult).Listen();
+        ShowRewarded(reason);
+        return true;
+    }
+
+    /// <summary>Reports the interstitial only when the front accepts it: one that is too early or not ready was not shown.</summary>
+    public void ShowInterstitial()
+    {
+        if (Rewarded.IsInterstitialAvailable())
+            analytics?.InterstitialShowSucceeded(Level);
+        Rewarded.ShowInterstitial();
+    }
+
+    /// <summary>Shows an interstitial if one may be shown and calls <paramref name="onClosed"/> once when it ends, or at once.</summary>
+    public void ShowInterstitial(Action onClosed)
+    {
+        new OneInterstitialEnd(Rewarded, onClosed).Listen();
+        ShowInterstitial();
+    }
+
+    protected override void Awake()
+    {
+        gameModel = Objects.FindObjectOfType<GameController>()?.GameModel;
+        rewarded = Objects.FindObjectOfType<Rewarded>();
+        analytics = Objects.FindObjectOfType<Analytics>();
+        Rewarded.RewardedShownEvent += RewardedOnRewardedShownEvent;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (rewarded != null)
+            rewarded.RewardedShownEvent -= RewardedOnRewardedShownEvent;
+    }
+
+    private void RewardedOnRewardedShownEvent(bool shown)
+    {
+        if (shown)
+            analytics?.RewardedTriggered(lastReason, lastLevel);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vorn.Game;
+
+public enum ProgressionStatus
+{
+    Start = 0,
+    Complete = 1,
+    Fail = 2,
+}

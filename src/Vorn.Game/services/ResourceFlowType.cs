@@ -1,0 +1,8 @@
+namespace Vorn.Game;
+
+/// <summary>Whether currency was earned or spent.</summary>
+public enum ResourceFlowType
+{
+    Source = 0,
+    Sink = 1,
+}

@@ -1,0 +1,87 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// A local analytics service: every event is appended to <see cref="FileName"/> in a folder as one JSON line with
+/// its local time, the run's session id and kind, and written through before the call returns, so a crash loses nothing.
+/// </summary>
+public sealed class LocalAnalyticsService
+{
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly byte[] LineBreak = [(byte)'\n'];
+
+    // Names and times stay readable: only what JSON requires is escaped.
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly ILocalClock clock;
+    private readonly ArrayBufferWriter<byte> buffer = new(256);
+
+    private LocalAnalyticsService(string path, ILocalClock clock)
+    {
+        Path = path;
+        this.clock = clock;
+    }
+
+    public string Path { get; }
+
+    /// <summary>A new id for each run.</summary>
+    public string Session { get; } = Guid.NewGuid().ToString("D");
+
+    public static LocalAnalyticsService Initialize(string folder, ILocalClock clock) =>
+        new(System.IO.Path.Combine(folder, FileName), clock);
+
+    public void ProgressionEvent(SdkProgressionStatus status, string progression) =>
+        Append("progression", progression, writer => writer.WriteNumber("status", (int)status));
+
+    public void DesignEvent(string name) => Append("design", name, static _ => { });
+
+    public void DesignEvent(string name, float value) => Append("design", name, writer => writer.WriteNumber("value", value));
+
+    public void ResourceEvent(SdkFlowType flowType, string currency, float amount, string itemType, string itemId) =>
+        Append("resource", null, writer =>
+        {
+            writer.WriteNumber("flow", (int)flowType);
+            writer.WriteString("currency", currency);
+            writer.WriteNumber("amount", amount);
+            writer.WriteString("itemType", itemType);
+            writer.WriteString("itemId", itemId);
+        });
+
+    private void Append(string kind, string? name, Action<Utf8JsonWriter> writeFields)
+    {
+        buffer.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(buffer, Options))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+            writer.WriteString("session", Session);
+            writer.WriteString("kind", kind);
+            if (name != null)
+                writer.WriteString("name", name);
+            writeFields(writer);
+            writer.WriteEndObject();
+        }
+        WriteLine(buffer.WrittenSpan);
+    }
+
+    /// <summary>A failed write costs that event only; play goes on.</summary>
+    private void WriteLine(ReadOnlySpan<byte> line)
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            stream.Write(line);
+            stream.Write(LineBreak);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not write analytics event to '{Path}': {error.Message}");
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Vorn.Game;
+
+/// <summary>Every item of the game and the skin and rope the player has selected, remembered by item id.</summary>
+public sealed class InventoryModel : HyperModel
+{
+    public List<ItemModel> Items = [];
+    [SaveMe] public string? SelectedSkinId;
+    [SaveMe] public string? SelectedRopeId;
+
+    /// <summary>Raised after a selection is stored, for listeners that apply it.</summary>
+    public event Action<ItemModel>? ItemSelectedEvent;
+
+    public ItemModel? SelectedSkin => FindById(SelectedSkinId);
+
+    public ItemModel? SelectedRope => FindById(SelectedRopeId);
+
+    /// <summary>Fills the slot of the item's type; the caller saves.</summary>
+    public void SaveSelectItem(ItemModel model)
+    {
+        if (model.Type == ItemType.Rope)
+            SelectedRopeId = model.Id;
+        else
+            SelectedSkinId = model.Id;
+        ItemSelectedEvent?.Invoke(model);
+    }
+
+    public override void Reset()
+    {
+        SelectedSkinId = null;
+        SelectedRopeId = null;
+    }
+
+    private ItemModel? FindById(string? id) => Items.Find(item => string.Equals(item.Id, id, StringComparison.Ordinal));
+}

@@ -1,0 +1,11 @@
+namespace Vorn.Game;
+
+public enum ItemRarity
+{
+    Common = 0,
+    Uncommon = 1,
+    Rare = 2,
+    Epic = 3,
+    Legendary = 4,
+    Relic = 5,
+}

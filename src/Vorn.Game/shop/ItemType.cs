@@ -1,0 +1,8 @@
+namespace Vorn.Game;
+
+/// <summary>Which tab, selection slot and rules an item belongs to.</summary>
+public enum ItemType
+{
+    Skin = 0,
+    Rope = 1,
+}

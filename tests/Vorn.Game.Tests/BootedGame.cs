@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text.Json;
+using Vorn.Engine;
+
+namespace Vorn.Game.Tests;
+
+/// <summary>
+/// The boot scene with its shared assets on a private data folder and a hand-moved local clock; each run is one
+/// start of the application, and disposing it quits the application.
+/// </summary>
+public sealed class BootedGame : IDisposable
+{
+    private readonly TempDataFolder folder = new();
+    private HeadlessHost? host;
+
+    public BootedGame(AdNetworkMode ads = AdNetworkMode.Instant) => Assets = NewAssets(ads);
+
+    public ManualClock Clock { get; } = new();
+    public GameAssets Assets { get; private set; }
+    public List<GameState> States { get; } = [];
+    public TempDataFolder Folder => folder;
+    public HeadlessHost Host => host ?? throw new InvalidOperationException("Boot first.");
+    public GameModel Model => Assets.GameModel;
+    public GameController Controller => Find<GameController>();
+    public ShopController Shop => Find<ShopController>();
+    public HyperRewarded HyperRewarded => Find<HyperRewarded>();
+    public Rewarded Rewarded => Find<Rewarded>();
+    public Analytics Analytics => Find<Analytics>();
+    public LocalAdNetwork Network => Find<MediationAdProvider>().Network!;
+
+    /// <summary>Starts the application; <paramref name="withFocus"/> false starts it in the background.</summary>
+    public void Boot(bool withFocus = true)
+    {
+        host = new HeadlessHost(scene => BootScene.Build(scene, Assets));
+        host.World.RethrowCallbackExceptions = true;
+        if (!withFocus)
+            host.World.NotifyFocus(false);
+        Model.StateChangedEvent += () => States.Add(Model.State);
+    }
+
+    public void BootToStartMenu()
+    {
+        Boot();
+        SettleLoad();
+    }
+
+    public void SettleLoad(int maxFrames = 120) => Assert.True(Host.RunUntil(() => Model.State == GameState.StartMenu, maxFrames));
+
+    /// <summary>Quits the application and starts it again with fresh assets that load what was saved.</summary>
+    public void Restart(AdNetworkMode ads = AdNetworkMode.Instant, bool withFocus = true)
+    {
+        Quit();
+        Assets = NewAssets(ads);
+        Boot(withFocus);
+    }
+
+    public void Quit()
+    {
+        host?.Dispose();
+        host = null;
+    }
+
+    /// <summary>Each line of the analytics file as "kind name", with the status or value after it when there is one.</summary>
+    public List<string> Events()
+    {
+        var path = folder.File(LocalAnalyticsService.FileName);
+        return File.Exists(path) ? [.. File.ReadAllLines(path).Select(Describe)] : [];
+    }
+
+    public void Dispose()
+    {
+        GameController.INPUT_LOCK = false;
+        Quit();
+        folder.Dispose();
+    }
+
+    private static string Describe(string line)
+    {
+        var json = JsonDocument.Parse(line).RootElement;
+        var text = json.GetProperty("kind").GetString() + (json.TryGetProperty("name", out var name) ? " " + name.GetString() : "");
+        if (json.TryGetProperty("status", out var status))
+            text += " " + status.GetInt32().ToString(CultureInfo.InvariantCulture);
+        if (json.TryGetProperty("value", out var value))
+            text += " " + value.GetSingle().ToString(CultureInfo.InvariantCulture);
+        return text;
+    }
+
+    private static T Find<T>() where T : Component => Objects.FindObjectOfType<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name}.");
+
+    private GameAssets NewAssets(AdNetworkMode ads)
+    {
+        var assets = new GameAssets(Clock);
+        assets.AdNetwork.Mode = ads;
+        return assets;
+    }
+}
