@@ -88,8 +88,7 @@ public sealed class WalkableGrid
                     for (var x = x0; x < x1; x++)
                     {
                         var i = Index(x, z);
-                        var height = level.States[i] == CellState.Void ? level.BaseHeight : level.Heights[i];
-                        if (Blocks(blocker, height, settings))
+                        if (Blocks(blocker, level, i, settings))
                             level.States[i] = CellState.Obstructed;
                     }
                 }
@@ -113,13 +112,19 @@ public sealed class WalkableGrid
         }
     }
 
-    private static bool Blocks(NavBlocker blocker, float height, NavMeshBuildSettings settings)
+    /// <summary>
+    /// Over a top, a solid blocker counts once it rises more than a step; over open ground (where links may pass)
+    /// only once it rises more than a link can climb from the top of the band.
+    /// </summary>
+    private static bool Blocks(NavBlocker blocker, GridLevel level, int cell, NavMeshBuildSettings settings)
     {
+        var open = level.States[cell] == CellState.Void;
+        var height = open ? level.BaseHeight + settings.StepHeight : level.Heights[cell];
         var bounds = blocker.Bounds;
         if (bounds.Min.Y >= height + settings.AgentHeight)
             return false;
-        var reach = blocker.Carves ? height + 0.01f : height + settings.StepHeight;
-        return bounds.Max.Y > reach;
+        var climb = open ? MathF.Max(settings.StepHeight, settings.MaxLinkHeight) : settings.StepHeight;
+        return bounds.Max.Y > height + (blocker.Carves ? 0.01f : climb);
     }
 
     /// <summary>Cells whose square overlaps [min, max] by more than a sliver.</summary>
