@@ -15,9 +15,15 @@ internal struct CrowdAgent
     public float TargetDistance;
     public bool AtTarget;
 
+    /// <summary>Within a radius of the target: enough to stop there once the crowd leaves no room.</summary>
+    public bool NearTarget;
+
     /// <summary>Hops of touching, settled agents to one at the shared target; -1 while still on the way.</summary>
     public int Settled;
     public Vector2 Chosen;
+
+    /// <summary>Where the agent ends this step, before the mesh clamps it.</summary>
+    public Vector2 Next;
 }
 
 /// <summary>
@@ -29,7 +35,9 @@ internal sealed class CrowdAvoidance
 {
     private const int MaxLines = 16;
     private const float SameTargetDistance = 1.5f;
-    private const float TouchSlack = 1.3f;
+    private const float TouchSlack = 1.15f;
+    private const float BlockedSpeed = 0.3f;
+    private const int SeparationPasses = 3;
 
     private readonly int[] candidates = new int[256];
     private readonly int[] neighbours = new int[MaxLines];
@@ -52,7 +60,56 @@ internal sealed class CrowdAvoidance
                 SolveOne(agents, i, deltaTime);
         }
         for (var i = 0; i < agents.Length; i++)
+        {
             agents[i].Velocity = agents[i].Chosen;
+            agents[i].Next = agents[i].Position + agents[i].Chosen * deltaTime;
+        }
+        Separate(agents);
+    }
+
+    /// <summary>
+    /// Pushes apart the few agents that still overlap after the step (a sudden stop ahead, a squeeze against a
+    /// wall); a moving agent gives way entirely to a settled one.
+    /// </summary>
+    private void Separate(Span<CrowdAgent> agents)
+    {
+        for (var i = 0; i < agents.Length; i++)
+            agents[i].Position = agents[i].Next;
+        grid.Build(agents);
+        for (var pass = 0; pass < SeparationPasses; pass++)
+        {
+            for (var i = 0; i < agents.Length; i++)
+            {
+                if (!agents[i].Active)
+                    continue;
+                var found = grid.Gather(agents[i].Position, candidates);
+                for (var c = 0; c < found; c++)
+                {
+                    var j = candidates[c];
+                    if (j > i)
+                        PushApart(ref agents[i], ref agents[j]);
+                }
+            }
+        }
+        for (var i = 0; i < agents.Length; i++)
+            agents[i].Next = agents[i].Position;
+    }
+
+    private static void PushApart(ref CrowdAgent a, ref CrowdAgent b)
+    {
+        var apart = b.Position - a.Position;
+        var distanceSquared = apart.LengthSquared();
+        var reach = a.Radius + b.Radius;
+        if (distanceSquared >= reach * reach)
+            return;
+        var distance = MathF.Sqrt(distanceSquared);
+        var normal = distance > 1e-5f ? apart / distance : new Vector2(1f, 0f);
+        var overlap = reach - distance;
+        var aSettled = a.Settled >= 0;
+        var bSettled = b.Settled >= 0;
+        var aShare = aSettled == bSettled ? 0.5f : aSettled ? 0f : 1f;
+        a.Position -= normal * (overlap * aShare);
+        b.Position += normal * (overlap * (1f - aShare));
     }
 
     private void SolveOne(Span<CrowdAgent> agents, int self, float deltaTime)
@@ -60,13 +117,24 @@ internal sealed class CrowdAvoidance
         ref var agent = ref agents[self];
         var count = FindNeighbours(agents, self);
         agent.Settled = SettledDepth(agents, self, count);
-        var preferred = agent.Settled >= 0 ? Vector2.Zero : agent.Desired;
+        var settled = agent.Settled >= 0;
+        var preferred = settled ? Vector2.Zero : agent.Desired;
+        var lineCount = 0;
         for (var n = 0; n < count; n++)
-            lines[n] = OrcaLine.Between(agent, agents[neighbours[n]], 1f / TimeHorizon, 1f / deltaTime);
+        {
+            ref readonly var other = ref agents[neighbours[n]];
+            var otherSettled = other.Settled >= 0;
+            // Settled agents stand their ground: whoever is still moving takes the whole correction.
+            if (settled && !otherSettled)
+                continue;
+            var share = !settled && otherSettled ? 1f : 0.5f;
+            lines[lineCount++] = OrcaLine.Between(agent, other, 1f / TimeHorizon, 1f / deltaTime, share);
+        }
         var result = Vector2.Zero;
-        var failed = LinearProgram.Solve2(lines.AsSpan(0, count), agent.MaxSpeed, preferred, false, ref result);
-        if (failed < count)
-            LinearProgram.Solve3(lines.AsSpan(0, count), projected, failed, agent.MaxSpeed, ref result);
+        var active = lines.AsSpan(0, lineCount);
+        var failed = LinearProgram.Solve2(active, agent.MaxSpeed, preferred, false, ref result);
+        if (failed < lineCount)
+            LinearProgram.Solve3(active, projected, failed, agent.MaxSpeed, ref result);
         agent.Chosen = result;
     }
 
@@ -98,6 +166,14 @@ internal sealed class CrowdAvoidance
         return count;
     }
 
+    /// <summary>Still gaining on the target: keep flowing round the settled ones instead of stopping at the first touch.</summary>
+    private static bool Blocked(in CrowdAgent agent)
+    {
+        var toTarget = agent.Target - agent.Position;
+        var distance = toTarget.Length();
+        return distance < 1e-4f || Vector2.Dot(agent.Velocity, toTarget / distance) < BlockedSpeed * agent.MaxSpeed;
+    }
+
     private int SettledDepth(Span<CrowdAgent> agents, int self, int count)
     {
         ref readonly var agent = ref agents[self];
@@ -107,12 +183,12 @@ internal sealed class CrowdAvoidance
         for (var n = 0; n < count; n++)
         {
             ref readonly var other = ref agents[neighbours[n]];
-            if (other.Settled < 0 || other.TargetDistance >= agent.TargetDistance)
-                continue;
             var touch = (agent.Radius + other.Radius) * TouchSlack;
             if (neighbourDistances[n] > touch * touch || Vector2.DistanceSquared(other.Target, agent.Target) > SameTargetDistance * SameTargetDistance)
                 continue;
-            if (best < 0 || other.Settled + 1 < best)
+            if (agent.NearTarget)
+                return 0;
+            if (other.Settled >= 0 && other.TargetDistance < agent.TargetDistance && (best < 0 || other.Settled + 1 < best) && Blocked(agent))
                 best = other.Settled + 1;
         }
         return best;
@@ -125,7 +201,8 @@ internal struct OrcaLine
     public Vector2 Point;
     public Vector2 Direction;
 
-    public static OrcaLine Between(in CrowdAgent agent, in CrowdAgent other, float inverseHorizon, float inverseStep)
+    /// <summary>The half-plane for <paramref name="agent"/>, which takes <paramref name="share"/> of the correction.</summary>
+    public static OrcaLine Between(in CrowdAgent agent, in CrowdAgent other, float inverseHorizon, float inverseStep, float share)
     {
         var relativePosition = other.Position - agent.Position;
         var relativeVelocity = agent.Velocity - other.Velocity;
@@ -162,7 +239,7 @@ internal struct OrcaLine
             direction = new Vector2(unit.Y, -unit.X);
             u = (combinedRadius * inverseStep - wLength) * unit;
         }
-        return new OrcaLine { Point = agent.Velocity + 0.5f * u, Direction = direction };
+        return new OrcaLine { Point = agent.Velocity + share * u, Direction = direction };
     }
 
     public static float Det(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

@@ -30,6 +30,7 @@ public sealed class NavAgent : Component, IPositionDriver
     private bool queued;
     private bool wantsPath;
     private float remaining;
+    private bool settled;
 
     public Vector3 Destination
     {
@@ -135,14 +136,13 @@ public sealed class NavAgent : Component, IPositionDriver
     internal void Prepare(float deltaTime, ref CrowdAgent crowdAgent)
     {
         crowdAgent.Active = false;
-        crowdAgent.Settled = -1;
         if (crossing.Active)
             return;
         if (seenMeshVersion != system!.MeshVersion || writtenVersion != Transform.LocalVersion || polygon < 0)
             Relocate();
         if (polygon < 0)
             return;
-        var desired = Steer(deltaTime, out var atTarget);
+        var desired = Steer(deltaTime, out var atTarget, out var nearTarget);
         if (crossing.Active)
             return;
         crowdAgent.Active = true;
@@ -154,18 +154,19 @@ public sealed class NavAgent : Component, IPositionDriver
         crowdAgent.MaxSpeed = MathF.Max(Speed, 0f);
         crowdAgent.TargetDistance = remaining;
         crowdAgent.AtTarget = atTarget;
+        crowdAgent.NearTarget = nearTarget;
     }
 
     internal void Apply(float deltaTime, in CrowdAgent crowdAgent)
     {
+        settled = crowdAgent.Active && crowdAgent.Settled >= 0;
         if (crossing.Active)
         {
             CrossLink(deltaTime);
         }
         else if (crowdAgent.Active)
         {
-            var step = new Vector3(crowdAgent.Velocity.X, 0f, crowdAgent.Velocity.Y) * deltaTime;
-            var moved = Mesh!.MoveAlongSurface(polygon, position + step, out var next);
+            var moved = Mesh!.MoveAlongSurface(polygon, new Vector3(crowdAgent.Next.X, position.Y, crowdAgent.Next.Y), out var next);
             velocity = (next - position) / deltaTime;
             velocity.Y = 0f;
             position = next;
@@ -180,9 +181,10 @@ public sealed class NavAgent : Component, IPositionDriver
         writtenVersion = Transform.LocalVersion;
     }
 
-    private Vector2 Steer(float deltaTime, out bool atTarget)
+    private Vector2 Steer(float deltaTime, out bool atTarget, out bool nearTarget)
     {
         atTarget = true;
+        nearTarget = true;
         remaining = 0f;
         if (corridor.IsEmpty)
             return Vector2.Zero;
@@ -191,7 +193,10 @@ public sealed class NavAgent : Component, IPositionDriver
         if (TryStartLink(deltaTime))
             return Vector2.Zero;
         var linkAhead = LinkAhead();
-        atTarget = !linkAhead && remaining <= StoppingDistance + 1e-3f;
+        // Once settled, a nudge from the crowd does not wake the agent; a target moved by its radius does.
+        var slack = settled ? MathF.Max(Radius, 0.05f) : 1e-3f;
+        atTarget = !linkAhead && remaining <= StoppingDistance + slack;
+        nearTarget = !linkAhead && remaining <= StoppingDistance + Radius;
         if (atTarget || IsStopped || corners.Count < 2)
             return Vector2.Zero;
         var toCorner = Flat(corners[1] - position);

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Engine.Tests;
+
+public sealed class NavigationCrowdTests : NavigationFixture
+{
+    private const float Radius = 0.5f;
+
+    [Theory]
+    [InlineData(0f, 0f, 11f)]
+    [InlineData(0f, 18f, 14f)]
+    public void A_crowd_sent_to_one_point_packs_around_it_apart_on_the_mesh_and_settles(float targetX, float targetZ, float maxSpread)
+    {
+        Floor(-20f, -20f, 20f, 20f);
+        var mesh = Surface().NavMesh!;
+        var crowd = new List<NavAgent>();
+        for (var i = 0; i < 100; i++)
+            crowd.Add(Agent(new Vector3(-15f + 3f * (i % 10), 0f, -15f + 1.5f * (i / 10)), speed: 5f, radius: Radius));
+        var target = new Vector3(targetX, 0f, targetZ);
+        foreach (var agent in crowd)
+            agent.SetDestination(target);
+
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 900; frame++)
+        {
+            Host.RunFrame();
+            if (frame > 60)
+                closest = MathF.Min(closest, ClosestPair(crowd));
+        }
+
+        Assert.True(closest >= 1.8f * Radius, $"two agents came within {closest}");
+        Assert.All(crowd, a => Assert.True(a.IsOnNavMesh && mesh.FindPolygon(a.Transform.Position) >= 0));
+        var spread = crowd.Max(a => FlatDistance(a.Transform.Position, target));
+        Assert.True(spread < maxSpread, $"the crowd spreads {spread} from its target");
+        var before = crowd.Select(a => a.Transform.Position).ToArray();
+        Host.RunSeconds(1f);
+        var drift = crowd.Select((a, i) => Vector3.Distance(a.Transform.Position, before[i])).Max();
+        Assert.True(drift < 0.05f, $"a settled agent still drifts {drift} a second");
+    }
+
+    [Fact]
+    public void Two_agents_walking_head_on_pass_each_other_without_touching()
+    {
+        Floor(-10f, -3f, 10f, 3f);
+        Surface();
+        var east = Agent(new Vector3(-8f, 0f, 0f));
+        var west = Agent(new Vector3(8f, 0f, 0f));
+        east.SetDestination(new Vector3(8f, 0f, 0f));
+        west.SetDestination(new Vector3(-8f, 0f, 0f));
+
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 400; frame++)
+        {
+            Host.RunFrame();
+            closest = MathF.Min(closest, FlatDistance(east.Transform.Position, west.Transform.Position));
+        }
+
+        Assert.True(closest >= 2f * Radius * 0.95f, $"they came within {closest}");
+        Assert.True(FlatDistance(east.Transform.Position, new Vector3(8f, 0f, 0f)) < 0.1f);
+        Assert.True(FlatDistance(west.Transform.Position, new Vector3(-8f, 0f, 0f)) < 0.1f);
+    }
+
+    private static float ClosestPair(List<NavAgent> crowd)
+    {
+        var closest = float.MaxValue;
+        for (var i = 0; i < crowd.Count; i++)
+        {
+            for (var j = i + 1; j < crowd.Count; j++)
+                closest = MathF.Min(closest, FlatDistance(crowd[i].Transform.Position, crowd[j].Transform.Position));
+        }
+        return closest;
+    }
+}
