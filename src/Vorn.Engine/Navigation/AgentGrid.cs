@@ -7,9 +7,11 @@ internal sealed class AgentGrid
 {
     private int[] heads = new int[64];
     private int[] next = new int[64];
+    private int[] seen = new int[64];
     private int mask = 63;
+    private int stamp;
 
-    public float CellSize { get; set; } = 3f;
+    public float CellSize { get; set; } = 1.5f;
 
     public void Build(ReadOnlySpan<CrowdAgent> agents)
     {
@@ -26,39 +28,31 @@ internal sealed class AgentGrid
         }
     }
 
-    /// <summary>Collects the agents in the 3 × 3 cells around a point, and any that share their hash slots.</summary>
-    public int Gather(Vector2 point, Span<int> found)
+    /// <summary>
+    /// Collects, once each, the agents in the (2·<paramref name="ring"/> + 1)² cells around a point (and any that
+    /// share their hash slots); returns how many fitted in <paramref name="found"/>.
+    /// </summary>
+    public int Gather(Vector2 point, int ring, Span<int> found)
     {
+        stamp++;
         var (cx, cz) = CellOf(point);
         var count = 0;
-        for (var dz = -1; dz <= 1; dz++)
+        for (var dz = -ring; dz <= ring; dz++)
         {
-            for (var dx = -1; dx <= 1; dx++)
+            for (var dx = -ring; dx <= ring; dx++)
             {
-                var slot = Slot(cx + dx, cz + dz);
-                if (SlotSeenBefore(slot, cx, cz, dx, dz))
-                    continue;
-                for (var i = heads[slot]; i >= 0 && count < found.Length; i = next[i])
+                for (var i = heads[Slot(cx + dx, cz + dz)]; i >= 0; i = next[i])
+                {
+                    if (seen[i] == stamp)
+                        continue;
+                    seen[i] = stamp;
+                    if (count == found.Length)
+                        return count;
                     found[count++] = i;
+                }
             }
         }
         return count;
-    }
-
-    /// <summary>Two cells of the 3 × 3 block can share a slot; visit each slot once.</summary>
-    private bool SlotSeenBefore(int slot, int cx, int cz, int dx, int dz)
-    {
-        for (var pz = -1; pz <= dz; pz++)
-        {
-            for (var px = -1; px <= 1; px++)
-            {
-                if (pz == dz && px >= dx)
-                    return false;
-                if (Slot(cx + px, cz + pz) == slot)
-                    return true;
-            }
-        }
-        return false;
     }
 
     private (int X, int Z) CellOf(Vector2 point) => ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Y / CellSize));
@@ -68,7 +62,11 @@ internal sealed class AgentGrid
     private void EnsureCapacity(int count)
     {
         if (next.Length < count)
-            Array.Resize(ref next, Math.Max(count, next.Length * 2));
+        {
+            var size = Math.Max(count, next.Length * 2);
+            Array.Resize(ref next, size);
+            Array.Resize(ref seen, size);
+        }
         var wanted = 64;
         while (wanted < count * 2)
             wanted *= 2;

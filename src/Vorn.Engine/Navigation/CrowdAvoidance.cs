@@ -38,6 +38,7 @@ internal sealed class CrowdAvoidance
     private const float TouchSlack = 1.15f;
     private const float BlockedSpeed = 0.3f;
     private const int SeparationPasses = 3;
+    private const int MaxContacts = 8;
 
     private readonly int[] candidates = new int[256];
     private readonly int[] neighbours = new int[MaxLines];
@@ -45,6 +46,8 @@ internal sealed class CrowdAvoidance
     private readonly OrcaLine[] lines = new OrcaLine[MaxLines];
     private readonly OrcaLine[] projected = new OrcaLine[MaxLines];
     private readonly AgentGrid grid = new();
+    private int[] contactCounts = new int[64];
+    private int[] contacts = new int[64 * MaxContacts];
 
     public float TimeHorizon { get; set; } = 0.5f;
     public float NeighbourDistance { get; set; } = 3f;
@@ -52,7 +55,7 @@ internal sealed class CrowdAvoidance
 
     public void Solve(Span<CrowdAgent> agents, float deltaTime)
     {
-        grid.CellSize = NeighbourDistance;
+        grid.CellSize = MathF.Max(NeighbourDistance * 0.5f, 2f * LargestRadius(agents));
         grid.Build(agents);
         for (var i = 0; i < agents.Length; i++)
         {
@@ -76,23 +79,53 @@ internal sealed class CrowdAvoidance
         for (var i = 0; i < agents.Length; i++)
             agents[i].Position = agents[i].Next;
         grid.Build(agents);
+        FindContacts(agents);
         for (var pass = 0; pass < SeparationPasses; pass++)
         {
             for (var i = 0; i < agents.Length; i++)
             {
-                if (!agents[i].Active)
-                    continue;
-                var found = grid.Gather(agents[i].Position, candidates);
-                for (var c = 0; c < found; c++)
-                {
-                    var j = candidates[c];
-                    if (j > i)
-                        PushApart(ref agents[i], ref agents[j]);
-                }
+                var first = i * MaxContacts;
+                for (var c = 0; c < contactCounts[i]; c++)
+                    PushApart(ref agents[i], ref agents[contacts[first + c]]);
             }
         }
         for (var i = 0; i < agents.Length; i++)
             agents[i].Next = agents[i].Position;
+    }
+
+    /// <summary>For each agent, the later agents close enough that the passes may have to push them apart.</summary>
+    private void FindContacts(Span<CrowdAgent> agents)
+    {
+        if (contactCounts.Length < agents.Length)
+        {
+            contactCounts = new int[Math.Max(agents.Length, contactCounts.Length * 2)];
+            contacts = new int[contactCounts.Length * MaxContacts];
+        }
+        for (var i = 0; i < agents.Length; i++)
+        {
+            contactCounts[i] = 0;
+            if (!agents[i].Active)
+                continue;
+            var found = grid.Gather(agents[i].Position, 1, candidates);
+            for (var c = 0; c < found && contactCounts[i] < MaxContacts; c++)
+            {
+                var j = candidates[c];
+                var reach = (agents[i].Radius + agents[j].Radius) * 1.25f;
+                if (j > i && Vector2.DistanceSquared(agents[i].Position, agents[j].Position) < reach * reach)
+                    contacts[i * MaxContacts + contactCounts[i]++] = j;
+            }
+        }
+    }
+
+    private static float LargestRadius(ReadOnlySpan<CrowdAgent> agents)
+    {
+        var largest = 0f;
+        foreach (var agent in agents)
+        {
+            if (agent.Active)
+                largest = MathF.Max(largest, agent.Radius);
+        }
+        return largest;
     }
 
     private static void PushApart(ref CrowdAgent a, ref CrowdAgent b)
@@ -141,8 +174,11 @@ internal sealed class CrowdAvoidance
     private int FindNeighbours(Span<CrowdAgent> agents, int self)
     {
         ref readonly var agent = ref agents[self];
-        var found = grid.Gather(agent.Position, candidates);
         var limit = Math.Min(MaxNeighbours, MaxLines);
+        // In a dense crowd the nearest cells hold enough neighbours; look farther only when they do not.
+        var found = grid.Gather(agent.Position, 1, candidates);
+        if (found <= limit)
+            found = grid.Gather(agent.Position, 2, candidates);
         var range = NeighbourDistance * NeighbourDistance;
         var count = 0;
         for (var c = 0; c < found; c++)

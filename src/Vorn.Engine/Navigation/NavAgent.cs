@@ -23,6 +23,7 @@ public sealed class NavAgent : Component, IPositionDriver
     private NavigationSystem? system;
     private Vector3 destination;
     private Vector3 position;
+    private Vector3 written = new(float.NaN);
     private Vector3 velocity;
     private int polygon = -1;
     private int seenMeshVersion = -1;
@@ -177,7 +178,11 @@ public sealed class NavAgent : Component, IPositionDriver
             return;
         }
         Turn(deltaTime);
-        Transform.Position = position;
+        if (position != written)
+        {
+            Transform.Position = position;
+            written = position;
+        }
         writtenVersion = Transform.LocalVersion;
     }
 
@@ -306,6 +311,7 @@ public sealed class NavAgent : Component, IPositionDriver
         var previous = Mesh;
         Mesh = system.Locate(at, out polygon);
         writtenVersion = Transform.LocalVersion;
+        written = at;
         if (Mesh == null)
         {
             corridor.Clear();
