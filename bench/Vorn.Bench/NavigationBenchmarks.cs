@@ -52,8 +52,10 @@ public class NavigationBenchmarks
     public void FollowLeader()
     {
         leaderZ += leaderDirection * 5f * Step;
-        if (leaderZ > TrackLevel.Length - 5f || leaderZ < 5f)
-            leaderDirection = -leaderDirection;
+        if (leaderZ > TrackLevel.Length - 5f)
+            leaderDirection = -1f;
+        else if (leaderZ < 5f)
+            leaderDirection = 1f;
         var target = new Vector3(2f * MathF.Sin(leaderZ * 0.2f), 0f, leaderZ - 1f);
         foreach (var agent in agents)
         {

@@ -10,6 +10,7 @@ public sealed class NavigationCrowdTests : NavigationFixture
     [Theory]
     [InlineData(0f, 0f, 11f)]
     [InlineData(0f, 18f, 14f)]
+    [InlineData(25f, 25f, 17f)]
     public void A_crowd_sent_to_one_point_packs_around_it_apart_on_the_mesh_and_settles(float targetX, float targetZ, float maxSpread)
     {
         Floor(-20f, -20f, 20f, 20f);
@@ -31,7 +32,8 @@ public sealed class NavigationCrowdTests : NavigationFixture
 
         Assert.True(closest >= 1.8f * Radius, $"two agents came within {closest}");
         Assert.All(crowd, a => Assert.True(a.IsOnNavMesh && mesh.FindPolygon(a.Transform.Position) >= 0));
-        var spread = crowd.Max(a => FlatDistance(a.Transform.Position, target));
+        mesh.SampleNearest(target, out _, out var reachable);
+        var spread = crowd.Max(a => FlatDistance(a.Transform.Position, reachable));
         Assert.True(spread < maxSpread, $"the crowd spreads {spread} from its target");
         var before = crowd.Select(a => a.Transform.Position).ToArray();
         Host.RunSeconds(1f);
