@@ -125,6 +125,7 @@ public sealed class NavigationAgentTests : NavigationFixture
         Floor(-5f, -5f, 5f, 5f);
         Surface();
         var stray = Agent(new Vector3(30f, 0f, 30f));
+        Assert.True(Agent(new Vector3(1f, 0.2f, 1f)).IsOnNavMesh);
 
         Assert.False(stray.SetDestination(Vector3.Zero));
         Host.RunFrames(30);
@@ -198,6 +199,7 @@ public sealed class NavigationAgentTests : NavigationFixture
         agent.Enabled = true;
         Assert.True(agent.Warp(new Vector3(-6f, 0f, 2f)));
         Assert.False(agent.HasPath);
+        Assert.True(agent.DrivesPosition);
         Host.RunSeconds(0.5f);
         Assert.Equal(new Vector3(-6f, 0f, 2f), agent.Transform.Position);
         Assert.False(agent.Warp(new Vector3(50f, 0f, 0f)));

@@ -43,7 +43,14 @@ public sealed class NavAgent : Component, IPositionDriver
     public bool IsStopped { get; set; }
 
     public bool PathPending => queued;
-    public bool IsOnNavMesh => Mesh != null && (polygon >= 0 || crossing.Active);
+    public bool IsOnNavMesh
+    {
+        get
+        {
+            EnsureLocated();
+            return Mesh != null && (polygon >= 0 || crossing.Active);
+        }
+    }
     public bool IsOnOffMeshLink => crossing.Active;
 
     /// <summary>Where the link being crossed was entered; meaningful while <see cref="IsOnOffMeshLink"/>.</summary>
@@ -70,9 +77,7 @@ public sealed class NavAgent : Component, IPositionDriver
         destination = target;
         if (!IsActiveAndEnabled || system == null)
             return false;
-        if (polygon < 0 && !crossing.Active)
-            Relocate();
-        if (Mesh == null || !IsOnNavMesh || !Mesh.SampleNearest(target, out var targetPolygon, out var point))
+        if (!IsOnNavMesh || !Mesh!.SampleNearest(target, out var targetPolygon, out var point))
             return false;
         wantsPath = true;
         if (queued || !TryReuseCorridor(targetPolygon, point))
@@ -139,8 +144,7 @@ public sealed class NavAgent : Component, IPositionDriver
         crowdAgent.Active = false;
         if (crossing.Active)
             return;
-        if (seenMeshVersion != system!.MeshVersion || writtenVersion != Transform.LocalVersion || polygon < 0)
-            Relocate();
+        EnsureLocated();
         if (polygon < 0)
             return;
         var desired = Steer(deltaTime, out var atTarget, out var nearTarget);
@@ -302,6 +306,15 @@ public sealed class NavAgent : Component, IPositionDriver
             corridor.Prepend(moved, side);
         else
             Request();
+    }
+
+    /// <summary>Finds the agent's place on the mesh again when the mesh changed or something else moved it.</summary>
+    private void EnsureLocated()
+    {
+        if (system == null || crossing.Active)
+            return;
+        if (seenMeshVersion != system.MeshVersion || writtenVersion != Transform.LocalVersion || polygon < 0)
+            Relocate();
     }
 
     private void Relocate()
