@@ -101,6 +101,45 @@ public sealed class NavigationAgentTests : NavigationFixture
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void Agents_move_on_scaled_time(float timeScale)
+    {
+        Floor(-5f, -5f, 5f, 60f);
+        Surface();
+        var agent = Agent(Vector3.Zero, speed: 4f);
+        agent.Acceleration = 1000f;
+        agent.SetDestination(new Vector3(0f, 0f, 55f));
+        Time.TimeScale = timeScale;
+
+        Host.RunSeconds(2f);
+
+        Assert.Equal(8f * timeScale, agent.Transform.Position.Z, 1);
+    }
+
+    [Fact]
+    public void A_stopped_agent_brakes_keeps_its_path_and_goes_on_when_released()
+    {
+        Floor(-5f, -5f, 5f, 60f);
+        Surface();
+        var agent = Agent(Vector3.Zero, speed: 4f);
+        agent.SetDestination(new Vector3(0f, 0f, 50f));
+        Host.RunSeconds(1f);
+
+        agent.IsStopped = true;
+        Host.RunSeconds(1f);
+        var halted = agent.Transform.Position;
+        Host.RunSeconds(0.5f);
+        Assert.Equal(halted, agent.Transform.Position);
+        Assert.True(agent.HasPath);
+
+        agent.IsStopped = false;
+        Host.RunSeconds(1f);
+        Assert.True(agent.Transform.Position.Z > halted.Z + 2f);
+    }
+
+    [Theory]
     [InlineData(20f, 0f, 0f, 4.5f, 0f)]
     [InlineData(0f, 0f, -30f, 0f, -4.5f)]
     [InlineData(3f, 5f, 2f, 3f, 2f)]

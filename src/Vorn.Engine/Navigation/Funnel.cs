@@ -57,9 +57,9 @@ internal static class Funnel
                 portalRight = goal;
             }
 
-            if (LinkEdges.Cross(right - apex, portalRight - apex) >= 0f)
+            if (NavEdges.Cross(right - apex, portalRight - apex) >= 0f)
             {
-                if (Same(apex, right) || LinkEdges.Cross(left - apex, portalRight - apex) < 0f)
+                if (Same(apex, right) || NavEdges.Cross(left - apex, portalRight - apex) < 0f)
                 {
                     right = portalRight;
                     rightIndex = i;
@@ -76,9 +76,9 @@ internal static class Funnel
                 }
             }
 
-            if (LinkEdges.Cross(left - apex, portalLeft - apex) <= 0f)
+            if (NavEdges.Cross(left - apex, portalLeft - apex) <= 0f)
             {
-                if (Same(apex, left) || LinkEdges.Cross(right - apex, portalLeft - apex) > 0f)
+                if (Same(apex, left) || NavEdges.Cross(right - apex, portalLeft - apex) > 0f)
                 {
                     left = portalLeft;
                     leftIndex = i;

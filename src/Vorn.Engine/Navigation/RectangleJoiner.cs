@@ -56,9 +56,9 @@ internal sealed class RectangleJoiner(WalkableGrid grid, List<CellRect> rects, N
         var b = rects[to];
         var (p, q) = Segment(alongX ? a.X1 : a.Z1, spanFrom, spanTo, alongX, b.Height);
         var forward = alongX ? Vector3.UnitX : Vector3.UnitZ;
-        edges.Add((from, LinkEdges.Oriented(p, q, p, q, forward, to, -1)));
+        edges.Add((from, NavEdges.Oriented(p, q, p, q, forward, to, -1)));
         var (pBack, qBack) = Segment(alongX ? a.X1 : a.Z1, spanFrom, spanTo, alongX, a.Height);
-        edges.Add((to, LinkEdges.Oriented(pBack, qBack, pBack, qBack, -forward, from, -1)));
+        edges.Add((to, NavEdges.Oriented(pBack, qBack, pBack, qBack, -forward, from, -1)));
     }
 
     private void TryAddLink(int from, int to, int gap, int spanFrom, int spanTo, bool alongX)
@@ -71,7 +71,7 @@ internal sealed class RectangleJoiner(WalkableGrid grid, List<CellRect> rects, N
         var start = alongX ? a.X1 : a.Z1;
         var (startA, startB) = Segment(start, runFrom, runTo, alongX, a.Height);
         var (endA, endB) = Segment(start + gap, runFrom, runTo, alongX, b.Height);
-        LinkEdges.Add(new NavLink(startA, startB, endA, endB, from, to, true, true), links, edges);
+        NavEdges.Add(new NavLink(startA, startB, endA, endB, from, to, true, true), links, edges);
     }
 
     /// <summary>The widest band of columns across the gap with open ground in each and nothing walkable or standing.</summary>
