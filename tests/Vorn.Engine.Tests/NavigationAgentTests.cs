@@ -25,11 +25,35 @@ public sealed class NavigationAgentTests : NavigationFixture
         {
             seen.Add(agent.Transform.Position);
             Host.RunFrame();
+            if (agent.IsOnOffMeshLink)
+                Assert.Equal(agent.Speed, agent.Velocity.Length(), 3);
         }
         Assert.NotEmpty(seen);
         Assert.All(seen, p => Assert.InRange(p.Z, start.Z - 1e-3f, end.Z + 1e-3f));
         Assert.True(Host.RunUntil(() => !agent.PathPending && agent.RemainingDistance < 0.05f, 600));
         Assert.True(FlatDistance(agent.Transform.Position, new Vector3(1f, 0f, 20f)) < 0.05f);
+    }
+
+    [Fact]
+    public void An_agent_reset_halfway_across_a_link_lands_on_the_far_side_and_stops()
+    {
+        Floor(-5f, 0f, 5f, 10f);
+        Floor(-5f, 14f, 5f, 24f);
+        Surface();
+        var agent = Agent(new Vector3(0f, 0f, 7f), speed: 2f);
+        agent.SetDestination(new Vector3(0f, 0f, 20f));
+        Assert.True(Host.RunUntil(() => agent.IsOnOffMeshLink, 300));
+        Host.RunFrames(30);
+
+        agent.ResetPath();
+        Assert.True(agent.IsOnOffMeshLink);
+        Assert.True(Host.RunUntil(() => !agent.IsOnOffMeshLink, 300));
+        Host.RunSeconds(1f);
+
+        Assert.Equal(14.5f, agent.Transform.Position.Z, 2);
+        Assert.True(agent.IsOnNavMesh);
+        Assert.False(agent.HasPath);
+        Assert.False(agent.PathPending);
     }
 
     [Theory]

@@ -28,13 +28,15 @@ internal sealed class AgentLinkCrossing
     /// <summary>A new path was searched from the landing point, so the corridor no longer holds this link.</summary>
     public void DetachFromCorridor() => inCorridor = false;
 
-    /// <summary>Moves toward the exit; true on arrival.</summary>
-    public bool Advance(ref Vector3 position, float step, out Vector3 velocity)
+    /// <summary>Moves toward the exit at <paramref name="speed"/>; true on arrival.</summary>
+    public bool Advance(ref Vector3 position, float speed, float deltaTime, out Vector3 velocity)
     {
         var toEnd = End - position;
         var distance = toEnd.Length();
         var direction = distance > 1e-6f ? toEnd / distance : Vector3.Zero;
-        velocity = step > 0f ? direction * step : Vector3.Zero;
+        speed = MathF.Max(speed, 0f);
+        velocity = direction * speed;
+        var step = speed * deltaTime;
         if (distance <= step)
         {
             position = End;

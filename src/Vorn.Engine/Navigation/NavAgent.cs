@@ -89,6 +89,7 @@ public sealed class NavAgent : Component, IPositionDriver
     public bool Warp(Vector3 target)
     {
         ResetPath();
+        crossing.Cancel();
         Transform.Position = target;
         if (system == null)
             return false;
@@ -96,13 +97,13 @@ public sealed class NavAgent : Component, IPositionDriver
         return IsOnNavMesh;
     }
 
+    /// <summary>Drops the path and any pending search; an agent halfway across a link still lands first.</summary>
     public void ResetPath()
     {
         wantsPath = false;
         corridor.Clear();
         corners.Clear();
         queued = false;
-        crossing.Cancel();
         remaining = 0f;
     }
 
@@ -118,6 +119,7 @@ public sealed class NavAgent : Component, IPositionDriver
         system?.Unregister(this);
         system = null;
         ResetPath();
+        crossing.Cancel();
         velocity = Vector3.Zero;
         polygon = -1;
         Mesh = null;
@@ -248,7 +250,7 @@ public sealed class NavAgent : Component, IPositionDriver
 
     private void CrossLink(float deltaTime)
     {
-        if (!crossing.Advance(ref position, Speed * deltaTime, out velocity))
+        if (!crossing.Advance(ref position, Speed, deltaTime, out velocity))
             return;
         polygon = crossing.Landing;
         var fix = crossing.Fix(corridor);
@@ -260,7 +262,8 @@ public sealed class NavAgent : Component, IPositionDriver
         else if (fix == LandingFix.Search)
         {
             corridor.Clear();
-            Request();
+            if (wantsPath)
+                Request();
         }
     }
 
