@@ -111,6 +111,26 @@ public sealed class NavigationMeshTests : NavigationFixture
     }
 
     [Fact]
+    public void A_disabled_surface_takes_its_mesh_away_and_an_enabled_one_gives_it_back()
+    {
+        Floor(-5f, -5f, 5f, 5f);
+        var surface = Surface();
+        var agent = Agent(Vector3.Zero);
+        Assert.Same(surface.NavMesh, Assert.Single(Navigation.Meshes));
+        Assert.True(agent.IsOnNavMesh);
+
+        surface.Enabled = false;
+        Assert.Empty(Navigation.Meshes);
+        Assert.False(agent.IsOnNavMesh);
+        Assert.False(agent.SetDestination(new Vector3(3f, 0f, 3f)));
+
+        surface.Enabled = true;
+        Assert.True(agent.SetDestination(new Vector3(3f, 0f, 3f)));
+        Host.RunSeconds(3f);
+        Assert.True(FlatDistance(agent.Transform.Position, new Vector3(3f, 0f, 3f)) < 0.05f);
+    }
+
+    [Fact]
     public void A_surface_with_nothing_walkable_builds_an_empty_mesh_and_warns()
     {
         using var log = Log.Capture();

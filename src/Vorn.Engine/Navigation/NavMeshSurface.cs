@@ -56,7 +56,7 @@ public sealed class NavMeshSurface : Component
         NavMesh = NavMeshBuilder.Build(tops, blockers, links, Settings);
         LastBuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         if (NavMesh.IsEmpty)
-            Log.Warning($"NavMeshSurface '{Name}' found nothing walkable: its navigation mesh is empty.");
+            Log.Warning($"NavMeshSurface '{Name}' found nothing walkable (no walkable collider tops in its bounds wider than the agent): its navigation mesh is empty.");
         if (IsActiveAndEnabled)
             NavigationSystem.Current.SetMesh(this, NavMesh);
         return NavMesh;

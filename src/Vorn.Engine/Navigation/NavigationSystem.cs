@@ -10,6 +10,7 @@ public sealed class NavigationSystem : IFrameSystem
 {
     private readonly List<NavAgent> agents = [];
     private readonly List<SurfaceMesh> meshes = [];
+    private readonly List<NavMesh> builtMeshes = [];
     private readonly CrowdAvoidance avoidance = new();
     private NavAgent?[] queue = new NavAgent?[64];
     private int queueHead;
@@ -46,7 +47,7 @@ public sealed class NavigationSystem : IFrameSystem
     public IReadOnlyList<NavAgent> Agents => agents;
 
     /// <summary>The built meshes, for debug drawing.</summary>
-    public IEnumerable<NavMesh> Meshes => meshes.Select(m => m.Mesh);
+    public IReadOnlyList<NavMesh> Meshes => builtMeshes;
 
     public static NavigationSystem For(World world) => world.GetOrCreate(static w =>
     {
@@ -98,13 +99,23 @@ public sealed class NavigationSystem : IFrameSystem
             meshes[index] = entry;
         else
             meshes.Add(entry);
+        ListBuiltMeshes();
         MeshVersion++;
     }
 
     internal void RemoveMesh(NavMeshSurface surface)
     {
-        if (meshes.RemoveAll(m => m.Surface == surface) > 0)
-            MeshVersion++;
+        if (meshes.RemoveAll(m => m.Surface == surface) == 0)
+            return;
+        ListBuiltMeshes();
+        MeshVersion++;
+    }
+
+    private void ListBuiltMeshes()
+    {
+        builtMeshes.Clear();
+        foreach (var entry in meshes)
+            builtMeshes.Add(entry.Mesh);
     }
 
     /// <summary>The mesh and polygon a point stands on, or null.</summary>
