@@ -42,6 +42,36 @@ public sealed class NavigationCrowdTests : NavigationFixture
     }
 
     [Fact]
+    public void Followers_of_a_moving_leader_hop_every_gap_and_keep_up()
+    {
+        Floor(-5f, 0f, 5f, 30f);
+        Floor(-5f, 32f, 5f, 60f);
+        Floor(-5f, 63f, 5f, 100f);
+        var mesh = Surface().NavMesh!;
+        Assert.Equal(2, mesh.Links.Length);
+        var followers = Enumerable.Range(0, 30).Select(i => Agent(new Vector3(-4f + 2f * (i % 5), 0f, 1f + 1.5f * (i / 5)), speed: 6f)).ToList();
+        var hopped = new HashSet<NavAgent>();
+        var leader = new Vector3(0f, 0f, 12f);
+
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            leader.Z = MathF.Min(leader.Z + 5f * Host.Step, 92f);
+            foreach (var follower in followers)
+            {
+                if (follower.IsOnNavMesh && !follower.PathPending)
+                    follower.SetDestination(leader + new Vector3(0f, 0f, -1f));
+                if (follower.IsOnOffMeshLink)
+                    hopped.Add(follower);
+            }
+            Host.RunFrame();
+        }
+
+        Assert.Equal(followers.Count, hopped.Count);
+        Assert.All(followers, f => Assert.True(f.IsOnNavMesh && mesh.FindPolygon(f.Transform.Position) >= 0));
+        Assert.All(followers, f => Assert.InRange(f.Transform.Position.Z, 80f, 92f));
+    }
+
+    [Fact]
     public void Two_agents_walking_head_on_pass_each_other_without_touching()
     {
         Floor(-10f, -3f, 10f, 3f);
