@@ -80,6 +80,66 @@ public class NavigationBenchmarks
     }
 }
 
+/// <summary>
+/// The same crowd frame with the track growing with the crowd (20 rows per 100 agents), so the density stays the
+/// same and only the number of agents changes.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
+public class NavigationScalingBenchmarks
+{
+    private const float Step = 1f / 60f;
+    private readonly List<NavAgent> agents = [];
+    private HeadlessHost host = null!;
+    private NavigationSystem navigation = null!;
+    private float length;
+    private int frame;
+
+    [Params(100, 300, 1000)]
+    public int Agents;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.SetSinks();
+        host = new HeadlessHost();
+        var rows = Agents / 5;
+        TrackLevel.Build(rows);
+        length = TrackLevel.LengthOf(rows);
+        navigation = NavigationSystem.Current;
+        Rand.Seed(7);
+        for (var i = 0; i < Agents; i++)
+        {
+            var agent = new SceneObject("agent").AddComponent<NavAgent>();
+            agent.Transform.Position = new Vector3(Rand.Range(-7f, 7f), 0f, Rand.Range(2f, length - 2f));
+            agent.Speed = 6f;
+            agent.Acceleration = 30f;
+            agents.Add(agent);
+        }
+        for (var i = 0; i < 120; i++)
+            NearbyDestinations();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark(Description = "each to a point nearby, constant density")]
+    public void NearbyDestinations()
+    {
+        frame++;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var agent = agents[i];
+            if (agent.PathPending)
+                continue;
+            var home = (i + 0.5f) / agents.Count * length;
+            var swing = 12f * MathF.Sin((frame + i * 13) * 0.01f);
+            agent.SetDestination(new Vector3(6f * MathF.Cos(i + frame * 0.005f), 0f, Math.Clamp(home + swing, 1f, length - 1f)));
+        }
+        navigation.Tick(Step);
+    }
+}
+
 /// <summary>Rebuilding the mesh of a 40-piece level.</summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
@@ -104,16 +164,20 @@ public class NavMeshRebuildBenchmarks
 }
 
 /// <summary>
-/// A track of 40 floor pieces: two lanes of 20 tiles, a gap to hop every fifth row, a few crates and side walls.
+/// A track of floor pieces (40 by default): two lanes of tiles, a gap to hop every fifth row, a few crates and side walls.
 /// </summary>
 internal static class TrackLevel
 {
-    public const float Length = 20 * 8f + 4 * 2f;
+    public const int Rows = 20;
+    public static readonly float Length = LengthOf(Rows);
 
-    public static NavMeshSurface Build()
+    public static float LengthOf(int rows) => rows * 8f + (rows - 1) / 5 * 2f;
+
+    public static NavMeshSurface Build(int rows = Rows)
     {
         var z = 0f;
-        for (var row = 0; row < 20; row++)
+        var length = LengthOf(rows);
+        for (var row = 0; row < rows; row++)
         {
             Box(new Vector3(-4f, -0.5f, z + 4f), new Vector3(8f, 1f, 8f));
             Box(new Vector3(4f, -0.5f, z + 4f), new Vector3(8f, 1f, 8f));
@@ -121,8 +185,8 @@ internal static class TrackLevel
                 Box(new Vector3(row % 2 == 0 ? -3f : 3f, 0.75f, z + 4f), new Vector3(2f, 1.5f, 1f));
             z += 8f + (row % 5 == 4 ? 2f : 0f);
         }
-        Box(new Vector3(-8.5f, 1f, Length * 0.5f), new Vector3(1f, 2f, Length));
-        Box(new Vector3(8.5f, 1f, Length * 0.5f), new Vector3(1f, 2f, Length));
+        Box(new Vector3(-8.5f, 1f, length * 0.5f), new Vector3(1f, 2f, length));
+        Box(new Vector3(8.5f, 1f, length * 0.5f), new Vector3(1f, 2f, length));
         var surface = new SceneObject("surface").AddComponent<NavMeshSurface>();
         surface.BuildNavMesh();
         return surface;
