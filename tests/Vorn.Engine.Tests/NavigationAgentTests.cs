@@ -81,6 +81,28 @@ public sealed class NavigationAgentTests : NavigationFixture
             Assert.InRange(agent.Transform.Position.Z, 20.4f, 20.6f);
     }
 
+    [Theory]
+    [InlineData(-3f)]
+    [InlineData(2.5f)]
+    public void A_wide_link_is_crossed_where_the_agent_meets_it(float lane)
+    {
+        Floor(-5f, 0f, 5f, 10f);
+        Floor(-5f, 20f, 5f, 30f);
+        var link = new SceneObject("bridge").AddComponent<NavMeshLink>();
+        link.Transform.Position = new Vector3(0f, 0f, 15f);
+        link.StartPoint = new Vector3(0f, 0f, -5.5f);
+        link.EndPoint = new Vector3(0f, 0f, 5.5f);
+        link.Width = 8f;
+        Surface();
+        var agent = Agent(new Vector3(lane, 0f, 2f), speed: 8f);
+        agent.SetDestination(new Vector3(lane, 0f, 28f));
+
+        Assert.True(Host.RunUntil(() => agent.IsOnOffMeshLink, 300));
+        Assert.Equal(lane, agent.CurrentLinkStart.X, 1);
+        Assert.Equal(lane, agent.CurrentLinkEnd.X, 1);
+        Assert.Equal(20.5f, agent.CurrentLinkEnd.Z, 2);
+    }
+
     [Fact]
     public void A_path_goes_around_an_obstacle_and_the_agent_never_enters_it()
     {

@@ -111,6 +111,22 @@ public sealed class NavigationMeshTests : NavigationFixture
     }
 
     [Fact]
+    public void Only_tops_inside_the_surface_bounds_are_walkable()
+    {
+        Floor(-5f, -5f, 5f, 5f);
+        Floor(-5f, 40f, 5f, 60f);
+        var mesh = Surface(s =>
+        {
+            s.Center = new Vector3(0f, 0f, 20f);
+            s.Size = new Vector3(40f, 10f, 44f);
+        }).NavMesh!;
+
+        Assert.True(mesh.FindPolygon(Vector3.Zero) >= 0);
+        Assert.True(mesh.FindPolygon(new Vector3(0f, 0f, 41.5f)) >= 0);
+        Assert.Equal(-1, mesh.FindPolygon(new Vector3(0f, 0f, 42.5f)));
+    }
+
+    [Fact]
     public void A_disabled_surface_takes_its_mesh_away_and_an_enabled_one_gives_it_back()
     {
         Floor(-5f, -5f, 5f, 5f);

@@ -22,7 +22,7 @@ public sealed class NavigationSystem : IFrameSystem
     }
 
     /// <summary>At most this many path requests are served in one frame.</summary>
-    public int MaxPathRequestsPerFrame { get; set; } = 32;
+    public int MaxPathRequestsPerFrame { get; set; } = 64;
 
     /// <summary>Serving stops for the frame once the searches have expanded this many polygons.</summary>
     public int MaxSearchNodesPerFrame { get; set; } = 8192;
