@@ -8,10 +8,7 @@ public readonly record struct NavMeshBuildSettings(
     float CellSize,
     bool GenerateLinks,
     float MaxLinkLength,
-    float MaxLinkHeight)
-{
-    public static NavMeshBuildSettings Default => new(0.5f, 2f, 0.4f, 0.25f, true, 6f, 1f);
-}
+    float MaxLinkHeight);
 
 /// <summary>The top of a walkable collider: a rectangle at a height.</summary>
 public readonly record struct WalkableTop(float MinX, float MinZ, float MaxX, float MaxZ, float Height);
