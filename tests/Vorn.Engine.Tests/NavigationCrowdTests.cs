@@ -72,6 +72,33 @@ public sealed class NavigationCrowdTests : NavigationFixture
     }
 
     [Fact]
+    public void A_crowd_squeezes_through_a_doorway_without_deadlock_and_each_reaches_its_own_spot()
+    {
+        Floor(-15f, -20f, 15f, 20f);
+        Box("wall", new Vector3(-8.625f, 1f, 0f), new Vector3(12.75f, 2f, 1f));
+        Box("wall", new Vector3(8.625f, 1f, 0f), new Vector3(12.75f, 2f, 1f));
+        Surface();
+        var crowd = new List<NavAgent>();
+        var spots = new List<Vector3>();
+        for (var i = 0; i < 60; i++)
+        {
+            crowd.Add(Agent(new Vector3(-9f + 2f * (i % 10), 0f, -16f + 1.5f * (i / 10)), speed: 5f, radius: Radius));
+            spots.Add(new Vector3(9f - 2f * (i % 10), 0f, 16f - 1.5f * (i / 10)));
+            crowd[i].SetDestination(spots[i]);
+        }
+
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 1800; frame++)
+        {
+            Host.RunFrame();
+            closest = MathF.Min(closest, ClosestPair(crowd));
+        }
+
+        Assert.True(closest >= 1.8f * Radius, $"two agents came within {closest}");
+        Assert.All(crowd, (a, i) => Assert.True(FlatDistance(a.Transform.Position, spots[i]) <= Radius, $"agent {i} is at {a.Transform.Position}"));
+    }
+
+    [Fact]
     public void Two_agents_walking_head_on_pass_each_other_without_touching()
     {
         Floor(-10f, -3f, 10f, 3f);

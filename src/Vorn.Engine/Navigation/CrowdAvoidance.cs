@@ -10,7 +10,7 @@ namespace Vorn.Engine;
 internal sealed class CrowdAvoidance
 {
     private const int MaxLines = 16;
-    private const float SameTargetDistance = 1.5f;
+    private const float SameTargetDistance = 0.3f;
     private const float TouchSlack = 1.15f;
     private const float BlockedSpeed = 0.3f;
 
@@ -59,17 +59,15 @@ internal sealed class CrowdAvoidance
         ref var agent = ref agents[self];
         var count = FindNeighbours(agents, self);
         agent.Settled = SettledDepth(agents, self, count);
-        var settled = agent.Settled >= 0;
-        var preferred = settled ? Vector2.Zero : agent.Desired;
+        var preferred = agent.Settled >= 0 ? Vector2.Zero : agent.Desired;
         var lineCount = 0;
         for (var n = 0; n < count; n++)
         {
             ref readonly var other = ref agents[neighbours[n]];
-            var otherSettled = other.Settled >= 0;
-            // Settled agents stand their ground: whoever is still moving takes the whole correction.
-            if (settled && !otherSettled)
+            var holds = HoldsGround(agent, other);
+            if (holds > 0)
                 continue;
-            var share = !settled && otherSettled ? 1f : 0.5f;
+            var share = holds < 0 ? 1f : 0.5f;
             lines[lineCount++] = OrcaLine.Between(agent, other, 1f / TimeHorizon, 1f / deltaTime, share);
         }
         var result = Vector2.Zero;
@@ -78,6 +76,19 @@ internal sealed class CrowdAvoidance
         if (failed < lineCount)
             LinearProgram.Solve3(active, projected, failed, agent.MaxSpeed, ref result);
         agent.Chosen = result;
+    }
+
+    /// <summary>
+    /// Within a crowd bound for one target a settled agent stands its ground and the moving one takes the whole
+    /// correction: 1 when <paramref name="agent"/> holds, -1 when <paramref name="other"/> does, 0 when they share.
+    /// Agents bound elsewhere are let through.
+    /// </summary>
+    public static int HoldsGround(in CrowdAgent agent, in CrowdAgent other)
+    {
+        var settled = agent.Settled >= 0;
+        if (settled == other.Settled >= 0 || Vector2.DistanceSquared(agent.Target, other.Target) > SameTargetDistance * SameTargetDistance)
+            return 0;
+        return settled ? 1 : -1;
     }
 
     private int FindNeighbours(Span<CrowdAgent> agents, int self)

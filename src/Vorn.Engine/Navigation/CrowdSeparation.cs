@@ -4,7 +4,7 @@ namespace Vorn.Engine;
 
 /// <summary>
 /// Pushes apart the few agents that still overlap after an avoidance step (a sudden stop ahead, a squeeze against
-/// a wall), on their end positions; a moving agent gives way entirely to a settled one.
+/// a wall), on their end positions; a moving agent gives way entirely to a settled one bound for the same target.
 /// </summary>
 internal sealed class CrowdSeparation
 {
@@ -68,9 +68,12 @@ internal sealed class CrowdSeparation
         var distance = MathF.Sqrt(distanceSquared);
         var normal = distance > 1e-5f ? apart / distance : new Vector2(1f, 0f);
         var overlap = reach - distance;
-        var aSettled = a.Settled >= 0;
-        var bSettled = b.Settled >= 0;
-        var aShare = aSettled == bSettled ? 0.5f : aSettled ? 0f : 1f;
+        var aShare = CrowdAvoidance.HoldsGround(a, b) switch
+        {
+            > 0 => 0f,
+            < 0 => 1f,
+            _ => 0.5f,
+        };
         a.Position -= normal * (overlap * aShare);
         b.Position += normal * (overlap * (1f - aShare));
     }
