@@ -1,10 +1,10 @@
 namespace Vorn.Engine;
 
 /// <summary>A block of walkable cells of one level and height: cells [X0, X1) × [Z0, Z1).</summary>
-public readonly record struct CellRect(int Level, int X0, int Z0, int X1, int Z1, float Height);
+internal readonly record struct CellRect(int Level, int X0, int Z0, int X1, int Z1, float Height);
 
 /// <summary>Covers the walkable cells of every level with few rectangles, each of one height.</summary>
-public static class RectangleMerger
+internal static class RectangleMerger
 {
     private const float HeightTolerance = 1e-3f;
 

@@ -1,7 +1,7 @@
 namespace Vorn.Engine;
 
 /// <summary>What a cell of a <see cref="WalkableGrid"/> level holds.</summary>
-public enum CellState : byte
+internal enum CellState : byte
 {
     /// <summary>No walkable top here.</summary>
     Void,
@@ -15,7 +15,7 @@ public enum CellState : byte
 }
 
 /// <summary>One height band of the grid: tops within a step of each other.</summary>
-public sealed class GridLevel(float baseHeight, int cellCount)
+internal sealed class GridLevel(float baseHeight, int cellCount)
 {
     public float BaseHeight { get; } = baseHeight;
     public float[] Heights { get; } = new float[cellCount];
@@ -26,7 +26,7 @@ public sealed class GridLevel(float baseHeight, int cellCount)
 /// Walkable tops rasterised into square cells, one layer per height band, then cut by blockers and eroded by the
 /// agent's radius. The cells are what the mesh's rectangles are merged from.
 /// </summary>
-public sealed class WalkableGrid
+internal sealed class WalkableGrid
 {
     private const float HeightTolerance = 1e-3f;
 
