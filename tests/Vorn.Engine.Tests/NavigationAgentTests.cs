@@ -292,6 +292,25 @@ public sealed class NavigationAgentTests : NavigationFixture
     }
 
     [Fact]
+    public void Copies_of_an_agent_template_walk_their_own_paths()
+    {
+        Floor(-10f, -10f, 10f, 10f);
+        Surface();
+        var template = SceneObject.CreateTemplate("victim");
+        template.AddComponent<NavAgent>().Speed = 4f;
+        var goals = new[] { new Vector3(-6f, 0f, 6f), new Vector3(6f, 0f, -6f), new Vector3(6f, 0f, 6f) };
+        var copies = goals.Select(_ => Objects.Instantiate(template).GetComponent<NavAgent>()!).ToArray();
+        Host.RunFrame();
+        for (var i = 0; i < copies.Length; i++)
+            Assert.True(copies[i].SetDestination(goals[i]));
+
+        Host.RunSeconds(4f);
+
+        for (var i = 0; i < copies.Length; i++)
+            Assert.True(FlatDistance(copies[i].Transform.Position, goals[i]) < 0.05f, $"copy {i} is at {copies[i].Transform.Position}");
+    }
+
+    [Fact]
     public void An_agent_turns_toward_where_it_goes_at_its_angular_speed()
     {
         Floor(-10f, -10f, 10f, 10f);

@@ -17,9 +17,9 @@ public sealed class NavAgent : Component, IPositionDriver
     public float StoppingDistance;
     public float Radius = 0.5f;
 
-    private readonly PathCorridor corridor = new();
-    private readonly PathBuffer corners = new();
-    private readonly AgentLinkCrossing crossing = new();
+    private PathCorridor corridor = new();
+    private PathBuffer corners = new();
+    private AgentLinkCrossing crossing = new();
     private NavigationSystem? system;
     private Vector3 destination;
     private Vector3 position;
@@ -105,6 +105,26 @@ public sealed class NavAgent : Component, IPositionDriver
         corners.Clear();
         queued = false;
         remaining = 0f;
+    }
+
+    /// <summary>A copy starts with a path state of its own, not the one of the object it was copied from.</summary>
+    protected internal override void OnCloned(Component source)
+    {
+        corridor = new PathCorridor();
+        corners = new PathBuffer();
+        crossing = new AgentLinkCrossing();
+        system = null;
+        Mesh = null;
+        SlotIndex = -1;
+        polygon = -1;
+        queued = false;
+        wantsPath = false;
+        velocity = Vector3.Zero;
+        remaining = 0f;
+        settled = false;
+        seenMeshVersion = -1;
+        writtenVersion = -1;
+        written = new Vector3(float.NaN);
     }
 
     protected internal override void OnEnable()
