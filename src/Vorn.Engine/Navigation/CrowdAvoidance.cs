@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+/// <summary>
+/// Local avoidance by reciprocal velocity obstacles: each agent takes the velocity nearest its wish that keeps it
+/// clear of its neighbours for a short horizon, each side taking half the correction. Agents that reach a shared
+/// target, or touch a settled agent nearer to it, settle too and stop pushing, so a crowd packs instead of jostling.
+/// </summary>
+internal sealed class CrowdAvoidance
+{
+    private const int MaxLines = 16;
+    private const float SameTargetDistance = 0.3f;
+    private const float TouchSlack = 1.15f;
+    private const float BlockedSpeed = 0.3f;
+
+    private readonly int[] candidates = new int[256];
+    private readonly int[] neighbours = new int[MaxLines];
+    private readonly float[] neighbourDistances = new float[MaxLines];
+    private readonly OrcaLine[] lines = new OrcaLine[MaxLines];
+    private readonly OrcaLine[] projected = new OrcaLine[MaxLines];
+    private readonly AgentGrid grid = new();
+    private readonly CrowdSeparation separation = new();
+
+    public float TimeHorizon { get; set; } = 0.5f;
+    public float NeighbourDistance { get; set; } = 3f;
+    public int MaxNeighbours { get; set; } = 10;
+
+    public void Solve(Span<CrowdAgent> agents, float deltaTime)
+    {
+        grid.CellSize = MathF.Max(NeighbourDistance * 0.5f, 2f * LargestRadius(agents));
+        grid.Build(agents);
+        for (var i = 0; i < agents.Length; i++)
+        {
+            if (agents[i].Active)
+                SolveOne(agents, i, deltaTime);
+        }
+        for (var i = 0; i < agents.Length; i++)
+        {
+            agents[i].Velocity = agents[i].Chosen;
+            agents[i].Next = agents[i].Position + agents[i].Chosen * deltaTime;
+        }
+        separation.Resolve(agents, grid);
+    }
+
+    private static float LargestRadius(ReadOnlySpan<CrowdAgent> agents)
+    {
+        var largest = 0f;
+        foreach (var agent in agents)
+        {
+            if (agent.Active)
+                largest = MathF.Max(largest, agent.Radius);
+        }
+        return largest;
+    }
+
+    private void SolveOne(Span<CrowdAgent> agents, int self, float deltaTime)
+    {
+        ref var agent = ref agents[self];
+        var count = FindNeighbours(agents, self);
+        agent.Settled = SettledDepth(agents, self, count);
+        var preferred = agent.Settled >= 0 ? Vector2.Zero : agent.Desired;
+        var lineCount = 0;
+        for (var n = 0; n < count; n++)
+        {
+            ref readonly var other = ref agents[neighbours[n]];
+            var holds = HoldsGround(agent, other);
+            if (holds > 0)
+                continue;
+            var share = holds < 0 ? 1f : 0.5f;
+            lines[lineCount++] = OrcaLine.Between(agent, other, 1f / TimeHorizon, 1f / deltaTime, share);
+        }
+        var result = Vector2.Zero;
+        var active = lines.AsSpan(0, lineCount);
+        var failed = LinearProgram.Solve2(active, agent.MaxSpeed, preferred, false, ref result);
+        if (failed < lineCount)
+            LinearProgram.Solve3(active, projected, failed, agent.MaxSpeed, ref result);
+        agent.Chosen = result;
+    }
+
+    /// <summary>
+    /// Within a crowd bound for one target a settled agent stands its ground and the moving one takes the whole
+    /// correction: 1 when <paramref name="agent"/> holds, -1 when <paramref name="other"/> does, 0 when they share.
+    /// Agents bound elsewhere are let through.
+    /// </summary>
+    public static int HoldsGround(in CrowdAgent agent, in CrowdAgent other)
+    {
+        var settled = agent.Settled >= 0;
+        if (settled == other.Settled >= 0 || Vector2.DistanceSquared(agent.Target, other.Target) > SameTargetDistance * SameTargetDistance)
+            return 0;
+        return settled ? 1 : -1;
+    }
+
+    private int FindNeighbours(Span<CrowdAgent> agents, int self)
+    {
+        ref readonly var agent = ref agents[self];
+        var limit = Math.Min(MaxNeighbours, MaxLines);
+        // In a dense crowd the nearest cells hold enough neighbours; look farther only when they do not.
+        var found = grid.Gather(agent.Position, 1, candidates);
+        if (found <= limit)
+            found = grid.Gather(agent.Position, 2, candidates);
+        var range = NeighbourDistance * NeighbourDistance;
+        var count = 0;
+        for (var c = 0; c < found; c++)
+        {
+            var other = candidates[c];
+            if (other == self)
+                continue;
+            var distance = Vector2.DistanceSquared(agent.Position, agents[other].Position);
+            if (distance >= range || (count == limit && distance >= neighbourDistances[count - 1]))
+                continue;
+            var at = count == limit ? count - 1 : count++;
+            while (at > 0 && neighbourDistances[at - 1] > distance)
+            {
+                neighbours[at] = neighbours[at - 1];
+                neighbourDistances[at] = neighbourDistances[at - 1];
+                at--;
+            }
+            neighbours[at] = other;
+            neighbourDistances[at] = distance;
+        }
+        return count;
+    }
+
+    /// <summary>Still gaining on the target: keep flowing round the settled ones instead of stopping at the first touch.</summary>
+    private static bool Blocked(in CrowdAgent agent)
+    {
+        var toTarget = agent.Target - agent.Position;
+        var distance = toTarget.Length();
+        return distance < 1e-4f || Vector2.Dot(agent.Velocity, toTarget / distance) < BlockedSpeed * agent.MaxSpeed;
+    }
+
+    private int SettledDepth(Span<CrowdAgent> agents, int self, int count)
+    {
+        ref readonly var agent = ref agents[self];
+        if (agent.AtTarget)
+            return 0;
+        var best = -1;
+        for (var n = 0; n < count; n++)
+        {
+            ref readonly var other = ref agents[neighbours[n]];
+            var touch = (agent.Radius + other.Radius) * TouchSlack;
+            if (neighbourDistances[n] > touch * touch || Vector2.DistanceSquared(other.Target, agent.Target) > SameTargetDistance * SameTargetDistance)
+                continue;
+            if (agent.NearTarget)
+                return 0;
+            if (other.Settled >= 0 && other.TargetDistance < agent.TargetDistance && (best < 0 || other.Settled + 1 < best) && Blocked(agent))
+                best = other.Settled + 1;
+        }
+        return best;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+/// <summary>
+/// Pushes apart the few agents that still overlap after an avoidance step (a sudden stop ahead, a squeeze against
+/// a wall), on their end positions; a moving agent gives way entirely to a settled one bound for the same target.
+/// </summary>
+internal sealed class CrowdSeparation
+{
+    private const int Passes = 3;
+    private const int MaxContacts = 8;
+
+    private readonly int[] candidates = new int[256];
+    private int[] contactCounts = new int[64];
+    private int[] contacts = new int[64 * MaxContacts];
+
+    public void Resolve(Span<CrowdAgent> agents, AgentGrid grid)
+    {
+        for (var i = 0; i < agents.Length; i++)
+            agents[i].Position = agents[i].Next;
+        grid.Build(agents);
+        FindContacts(agents, grid);
+        for (var pass = 0; pass < Passes; pass++)
+        {
+            for (var i = 0; i < agents.Length; i++)
+            {
+                var first = i * MaxContacts;
+                for (var c = 0; c < contactCounts[i]; c++)
+                    PushApart(ref agents[i], ref agents[contacts[first + c]]);
+            }
+        }
+        for (var i = 0; i < agents.Length; i++)
+            agents[i].Next = agents[i].Position;
+    }
+
+    /// <summary>For each agent, the later agents close enough that the passes may have to push them apart.</summary>
+    private void FindContacts(Span<CrowdAgent> agents, AgentGrid grid)
+    {
+        if (contactCounts.Length < agents.Length)
+        {
+            contactCounts = new int[Math.Max(agents.Length, contactCounts.Length * 2)];
+            contacts = new int[contactCounts.Length * MaxContacts];
+        }
+        for (var i = 0; i < agents.Length; i++)
+        {
+            contactCounts[i] = 0;
+            if (!agents[i].Active)
+                continue;
+            var found = grid.Gather(agents[i].Position, 1, candidates);
+            for (var c = 0; c < found && contactCounts[i] < MaxContacts; c++)
+            {
+                var j = candidates[c];
+                var reach = (agents[i].Radius + agents[j].Radius) * 1.25f;
+                if (j > i && Vector2.DistanceSquared(agents[i].Position, agents[j].Position) < reach * reach)
+                    contacts[i * MaxContacts + contactCounts[i]++] = j;
+            }
+        }
+    }
+
+    private static void PushApart(ref CrowdAgent a, ref CrowdAgent b)
+    {
+        var apart = b.Position - a.Position;
+        var distanceSquared = apart.LengthSquared();
+        var reach = a.Radius + b.Radius;
+        if (distanceSquared >= reach * reach)
+            return;
+        var distance = MathF.Sqrt(distanceSquared);
+        var normal = distance > 1e-5f ? apart / distance : new Vector2(1f, 0f);
+        var overlap = reach - distance;
+        var aShare = CrowdAvoidance.HoldsGround(a, b) switch
+        {
+            > 0 => 0f,
+            < 0 => 1f,
+            _ => 0.5f,
+        };
+        a.Position -= normal * (overlap * aShare);
+        b.Position += normal * (overlap * (1f - aShare));
+    }
+}
