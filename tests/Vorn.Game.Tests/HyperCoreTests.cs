@@ -5,18 +5,20 @@ namespace Vorn.Game.Tests;
 public sealed class HyperCoreTests : IDisposable
 {
     private readonly HeadlessHost host;
-    private readonly RecordingSound sound = new();
-    private readonly Clip clip = new();
+    private readonly RecordingOutput output = new();
+    private readonly AudioClip click = AudioClips.Click();
+    private readonly AudioClip chime = AudioClips.CoinChime();
 
     public HyperCoreTests()
     {
         host = new HeadlessHost(_ =>
         {
-            var core = new SceneObject("Services").AddComponent<HyperCore>();
-            core.TargetFrameRate = 30;
-            core.ClickSound = sound;
+            var services = new SceneObject("Services");
+            services.AddComponent<AudioSource>().Clip = click;
+            services.AddComponent<HyperCore>().TargetFrameRate = 30;
         });
         host.World.RethrowCallbackExceptions = true;
+        Audio.Output = output;
     }
 
     public void Dispose()
@@ -25,15 +27,21 @@ public sealed class HyperCoreTests : IDisposable
         host.Dispose();
     }
 
-    private sealed class Clip : ISoundClip;
-
-    private sealed class RecordingSound : IClickSound
+    private sealed class RecordingOutput : IAudioOutput
     {
-        public List<string> Played { get; } = [];
+        private int next;
 
-        public void Restart() => Played.Add("click");
+        public List<string> Events { get; } = [];
 
-        public void PlayOnce(ISoundClip clip) => Played.Add("clip");
+        public AudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
+        {
+            Events.Add($"play {clip.Name}");
+            return new AudioVoice(++next);
+        }
+
+        public void Stop(AudioVoice voice) => Events.Add($"stop {voice.Id}");
+        public bool IsPlaying(AudioVoice voice) => true;
+        public void Adjust(AudioVoice voice, float volume, float pitch) { }
     }
 
     [Fact]
@@ -47,24 +55,24 @@ public sealed class HyperCoreTests : IDisposable
     {
         HyperCore.Click();
         HyperCore.Click();
-        HyperCore.Play(clip, 0f);
-        HyperCore.Play(clip, 0f);
+        HyperCore.Play(chime, 0f);
+        HyperCore.Play(chime, 0f);
 
-        Assert.Equal(["click", "click", "clip", "clip"], sound.Played);
+        Assert.Equal(["play Click", "stop 1", "play Click", "play CoinChime", "play CoinChime"], output.Events);
     }
 
     [Fact]
     public void A_delayed_clip_waits_for_game_time_and_holds_while_time_stands_still()
     {
         Time.TimeScale = 0f;
-        HyperCore.Play(clip, 0.5f);
+        HyperCore.Play(chime, 0.5f);
         host.RunSeconds(2f);
-        Assert.Empty(sound.Played);
+        Assert.Empty(output.Events);
 
         Time.TimeScale = 1f;
         host.RunSeconds(0.4f);
-        Assert.Empty(sound.Played);
+        Assert.Empty(output.Events);
         host.RunSeconds(0.2f);
-        Assert.Equal(["clip"], sound.Played);
+        Assert.Equal(["play CoinChime"], output.Events);
     }
 }

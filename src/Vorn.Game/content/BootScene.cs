@@ -8,7 +8,7 @@ namespace Vorn.Game;
 /// </summary>
 public static class BootScene
 {
-    public static void Build(Scene scene, GameAssets assets, IClickSound? clickSound = null)
+    public static void Build(Scene scene, GameAssets assets)
     {
         var scenes = World.Require().Scenes;
         // The host has registered the boot scene alone; the levels follow it in the build.
@@ -19,8 +19,9 @@ public static class BootScene
         var loader = new SceneObject(nameof(HyperLoader)).AddComponent<HyperLoader>();
         loader.loadLevelList();
 
-        var core = new SceneObject(nameof(HyperCore)).AddComponent<HyperCore>();
-        core.ClickSound = clickSound;
+        var services = new SceneObject(nameof(HyperCore));
+        services.AddComponent<AudioSource>().Clip = AudioClips.Click();
+        services.AddComponent<HyperCore>();
 
         var controller = new SceneObject(nameof(GameController)).AddComponent<GameController>();
         controller.gameModel = assets.GameModel;

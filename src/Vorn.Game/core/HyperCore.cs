@@ -8,31 +8,38 @@ public sealed class HyperCore : Singleton<HyperCore>
 {
     public int TargetFrameRate = 60;
     public IHaptics Haptics = new NoHaptics();
-    public IClickSound? ClickSound;
+
+    /// <summary>The audio source beside the services; its own clip is the click.</summary>
+    private AudioSource? clickSource;
 
     public static void Vibrate(HapticPattern pattern) => Instance.Haptics.Play(pattern);
 
-    public static void Click() => Instance.ClickSound?.Restart();
+    /// <summary>Plays the click from its start, cutting off a click still playing.</summary>
+    public static void Click() => Instance.Source.Play();
 
-    /// <summary>Plays <paramref name="clip"/> once after <paramref name="delay"/> seconds of game time (a time scale of 0 holds it).</summary>
-    public static void Play(ISoundClip clip, float delay)
+    /// <summary>Plays <paramref name="clip"/> once after <paramref name="delay"/> seconds of game time (a time scale of 0 holds it), over whatever the source plays.</summary>
+    public static void Play(AudioClip clip, float delay)
     {
         var core = Instance;
         if (delay > 0f)
             core.StartRoutine(core.PlayAfter(clip, delay));
         else
-            core.ClickSound?.PlayOnce(clip);
+            core.Source.PlayOneShot(clip);
     }
 
     protected override void Awake()
     {
         Application.TargetFrameRate = TargetFrameRate;
         Haptics.Init();
+        clickSource = GetComponent<AudioSource>();
     }
 
-    private IEnumerator PlayAfter(ISoundClip clip, float delay)
+    // A services object made on demand by the single-instance look-up has no source yet.
+    private AudioSource Source => clickSource ??= SceneObject.AddComponent<AudioSource>();
+
+    private IEnumerator PlayAfter(AudioClip clip, float delay)
     {
         yield return new WaitForSeconds(delay);
-        ClickSound?.PlayOnce(clip);
+        Source.PlayOneShot(clip);
     }
 }

@@ -57,10 +57,22 @@ public static class SceneObjectEx
 
     public static float Distance(this Component a, Component b) => Vector3.Distance(a.Transform.Position, b.Transform.Position);
 
-    /// <summary>A box grown from a point at the object's position to enclose the colliders on it and its active children.</summary>
+    /// <summary>Rewinds every tween animation on the object and its active children to its start, then plays them all.</summary>
+    public static void PlayAllChildTweens(this SceneObject go)
+    {
+        var animations = go.GetComponentsInChildren<TweenAnimation>();
+        foreach (var animation in animations)
+            animation.Rewind();
+        foreach (var animation in animations)
+            animation.Play();
+    }
+
+    /// <summary>A box grown from a point at the object's position to enclose the renderers, then the colliders, on it and its active children.</summary>
     public static Bounds GetBounds(this SceneObject g)
     {
         var bounds = new Bounds(g.Transform.Position, Vector3.Zero);
+        foreach (var renderer in g.GetComponentsInChildren<Renderer>())
+            bounds = bounds.Encapsulate(renderer.WorldBounds);
         foreach (var collider in g.GetComponentsInChildren<Collider>())
             bounds = bounds.Encapsulate(collider.WorldBounds);
         return bounds;
