@@ -25,8 +25,9 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
     public SceneRenderer(RenderScene scene)
     {
         this.scene = scene;
-        meshPass = new MeshPass(scene, shader, meshes);
-        shadowPass = new ShadowPass(scene, shader, meshes);
+        var batcher = new DrawBatcher(shader, meshes);
+        meshPass = new MeshPass(scene, batcher);
+        shadowPass = new ShadowPass(scene, shader, batcher);
         particlePass = new ParticlePass(scene);
         trailPass = new TrailPass(scene);
     }
