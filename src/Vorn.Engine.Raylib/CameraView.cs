@@ -17,6 +17,7 @@ internal readonly struct CameraView
         Forward = Vector3.Transform(Vectors.Forward, rotation);
         View = camera.ViewMatrix;
         Projection = camera.ProjectionMatrix(width / (float)Math.Max(height, 1));
+        Frustum = new Frustum(View * Projection);
     }
 
     public Camera Camera { get; }
@@ -28,6 +29,7 @@ internal readonly struct CameraView
     public Vector3 Forward { get; }
     public Matrix4x4 View { get; }
     public Matrix4x4 Projection { get; }
+    public Frustum Frustum { get; }
 
     public bool Sees(SceneObject target) => (Camera.CullingMask & (1 << target.Layer)) != 0;
 

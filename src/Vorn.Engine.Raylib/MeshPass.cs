@@ -17,7 +17,7 @@ internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Mesh is not { } mesh || !view.Sees(renderer.SceneObject))
+            if (renderer.Mesh is not { } mesh || !view.Sees(renderer.SceneObject) || !view.Frustum.MayContain(renderer.WorldBounds))
                 continue;
             var material = renderer.SharedMaterial;
             if (material != null && material.Mode != RenderMode.Opaque)

@@ -84,6 +84,20 @@ public sealed class RenderingCameraTests : IDisposable
         Assert.Equal(0f, Vector3.Distance(ray.GetPoint(alongRay), point), 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]
+    [InlineData(0f, 0f, -10f, false)]
+    [InlineData(30f, 0f, 10f, false)]
+    [InlineData(0f, 0f, 2000f, false)]
+    [InlineData(3.8f, 0f, 10f, true)]
+    public void The_frustum_keeps_what_may_show_and_drops_what_cannot(float x, float y, float z, bool visible)
+    {
+        var camera = NewCamera(Vector3.Zero, Vector3.Zero);
+        var box = new Bounds(new Vector3(x, y, z), Vector3.One);
+
+        Assert.Equal(visible, camera.Frustum.MayContain(box));
+    }
+
     [Fact]
     public void The_main_camera_is_the_tagged_one_else_the_lowest_window_camera()
     {

@@ -86,6 +86,9 @@ public sealed class Camera : Component, IRenderListed
             0f, 0f, 2f * far * near / (near - far), 0f);
     }
 
+    /// <summary>What this camera sees with its own aspect ratio.</summary>
+    public Frustum Frustum => new(ViewMatrix * ProjectionMatrix(Aspect));
+
     /// <summary>Draws everything with <paramref name="shader"/>; the tag names the material property that selects it.</summary>
     public void SetReplacementShader(Shader shader, string tag)
     {
