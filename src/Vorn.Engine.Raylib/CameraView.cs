@@ -8,8 +8,6 @@ internal readonly struct CameraView
     public CameraView(Camera camera, int width, int height)
     {
         Camera = camera;
-        Width = width;
-        Height = height;
         Position = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
         Right = Vector3.Transform(Vectors.Right, rotation);
@@ -21,8 +19,6 @@ internal readonly struct CameraView
     }
 
     public Camera Camera { get; }
-    public int Width { get; }
-    public int Height { get; }
     public Vector3 Position { get; }
     public Vector3 Right { get; }
     public Vector3 Up { get; }

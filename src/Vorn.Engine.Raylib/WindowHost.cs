@@ -14,6 +14,7 @@ public sealed class WindowHost : IDisposable
     private readonly FrameEnd frameEnd = new();
     private SceneRenderer? renderer;
     private string? failedCapture;
+    private int appliedFrameRate = int.MinValue;
 
     public WindowHost(WindowOptions options)
     {
@@ -25,7 +26,6 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("Could not open a window (is a display available?).");
         RL.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(60);
         if (options.Fullscreen)
             ToggleFullscreen();
         frameEnd.Captured += OnCaptured;
@@ -52,6 +52,7 @@ public sealed class WindowHost : IDisposable
         {
             if (FrameCount == WarmUpFrames)
                 warmAllocated = GC.GetAllocatedBytesForCurrentThread();
+            ApplyFrameRate();
             HandleHotKeys();
             world.NotifyFocus(RL.IsWindowFocused());
             if (ScreenshotDue())
@@ -82,6 +83,16 @@ public sealed class WindowHost : IDisposable
         world.AddSystem(FramePhase.Render, new FrameStart(), FrameStart.Order);
         world.AddSystem(FramePhase.Render, renderer);
         world.AddSystem(FramePhase.Render, frameEnd, FrameEnd.Order);
+    }
+
+    // The game may change its frame rate at any time; -1 leaves the pace to the display's vertical sync.
+    private void ApplyFrameRate()
+    {
+        var wanted = Application.TargetFrameRate;
+        if (wanted == appliedFrameRate)
+            return;
+        appliedFrameRate = wanted;
+        RL.SetTargetFPS(Math.Max(wanted, 0));
     }
 
     private int ScreenshotFrame() => options.Frames ?? 1;

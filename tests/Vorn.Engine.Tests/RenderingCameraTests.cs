@@ -99,6 +99,22 @@ public sealed class RenderingCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_copied_camera_takes_the_settings_but_keeps_its_own_target()
+    {
+        var source = NewCamera(Vector3.Zero, Vector3.Zero, 42f);
+        source.Depth = 3f;
+        source.ClearFlags = CameraClearFlags.SolidColor;
+        source.CullingMask = 1 << 4;
+        source.TargetTexture = new RenderTexture(32, 32);
+        var copy = NewCamera(Vector3.One, Vector3.Zero);
+
+        copy.CopyFrom(source);
+
+        Assert.Equal((42f, 3f, CameraClearFlags.SolidColor, 1 << 4), (copy.FieldOfView, copy.Depth, copy.ClearFlags, copy.CullingMask));
+        Assert.Null(copy.TargetTexture);
+    }
+
+    [Fact]
     public void The_main_camera_is_the_tagged_one_else_the_lowest_window_camera()
     {
         var low = NewCamera(Vector3.Zero, Vector3.Zero);
