@@ -19,6 +19,7 @@ public sealed class WindowHost : IDisposable
     public WindowHost(WindowOptions options)
     {
         this.options = options;
+        RequireDisplay();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         RL.InitWindow(Math.Max(options.Width, WindowOptions.MinimumWidth), Math.Max(options.Height, WindowOptions.MinimumHeight), options.Title);
@@ -74,6 +75,12 @@ public sealed class WindowHost : IDisposable
     {
         renderer?.Dispose();
         RL.CloseWindow();
+    }
+
+    private static void RequireDisplay()
+    {
+        if (DisplayCheck.WhyNoDisplay() is { } reason)
+            throw new InvalidOperationException(reason);
     }
 
     private void Attach(World world)

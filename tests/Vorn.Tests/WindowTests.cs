@@ -47,6 +47,18 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("screenshot", run.Error);
     }
 
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_code_1_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var run = VornProcess.Run(false, noDisplay, "--frames", "2", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.Error);
+    }
+
     private static int DistinctColors(PngImage image)
     {
         var colors = new HashSet<(byte, byte, byte)>();
