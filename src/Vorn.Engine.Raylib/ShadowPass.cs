@@ -16,14 +16,13 @@ internal sealed class ShadowPass(RenderScene scene, LitShader shader, DrawBatche
     private static readonly Vector4 ShadowColor = new(0.05f, 0.06f, 0.1f, 0.62f);
 
     private readonly Mesh disc = Meshes.Plane(1f, 1f);
-    private readonly List<Bounds> receivers = [];
-    private readonly List<MeshRenderer> receiverOwners = [];
+    private readonly ShadowGround grounds = new(scene);
     private Matrix4x4[] discs = new Matrix4x4[64];
     private int discCount;
 
     public void Draw(in CameraView view)
     {
-        CollectReceivers();
+        grounds.Collect();
         discCount = 0;
         var renderers = scene.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -50,7 +49,7 @@ internal sealed class ShadowPass(RenderScene scene, LitShader shader, DrawBatche
     {
         var bounds = caster.WorldBounds;
         var bottom = bounds.Min.Y;
-        if (!TryFindGround(caster, bounds.Center, bottom, out var ground))
+        if (!grounds.TryFind(caster, bounds.Center, bottom, out var ground))
             return;
         var height = bottom - ground;
         var strength = 1f - Mathf.Clamp01(height / MaxHeight);
@@ -60,35 +59,5 @@ internal sealed class ShadowPass(RenderScene scene, LitShader shader, DrawBatche
         if (discCount == discs.Length)
             Array.Resize(ref discs, discs.Length * 2);
         discs[discCount++] = Matrix4x4.CreateScale(footprint, strength, footprint) * Matrix4x4.CreateTranslation(bounds.Center.X, ground + Lift, bounds.Center.Z);
-    }
-
-    private bool TryFindGround(MeshRenderer caster, Vector3 center, float bottom, out float ground)
-    {
-        ground = float.NegativeInfinity;
-        for (var i = 0; i < receivers.Count; i++)
-        {
-            var box = receivers[i];
-            var top = box.Max.Y;
-            if (receiverOwners[i] == caster || top > bottom + 0.05f || top <= ground)
-                continue;
-            if (center.X >= box.Min.X && center.X <= box.Max.X && center.Z >= box.Min.Z && center.Z <= box.Max.Z)
-                ground = top;
-        }
-        return ground > float.NegativeInfinity;
-    }
-
-    private void CollectReceivers()
-    {
-        receivers.Clear();
-        receiverOwners.Clear();
-        var renderers = scene.MeshRenderers;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (!renderer.ReceiveShadows || renderer.Mesh == null)
-                continue;
-            receivers.Add(renderer.WorldBounds);
-            receiverOwners.Add(renderer);
-        }
     }
 }
