@@ -72,7 +72,18 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string Fragment = """
+    /// <summary>Fog as the surfaces and the effects share it: fogParams = (on, exponential, start, density or end).</summary>
+    public const string FogFunction = """
+        float fogAmount(float distance)
+        {
+            if (fogParams.x < 0.5) return 0.0;
+            float beyond = max(distance - fogParams.z, 0.0);
+            if (fogParams.y < 0.5) return clamp(beyond / max(fogParams.w - fogParams.z, 0.0001), 0.0, 1.0);
+            return 1.0 - exp(-fogParams.w * beyond);
+        }
+        """;
+
+    private const string FragmentTemplate = """
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
@@ -93,13 +104,7 @@ internal sealed class LitShader : IDisposable
         uniform int doubleSided;
         out vec4 finalColor;
 
-        float fogAmount(float distance)
-        {
-            if (fogParams.x < 0.5) return 0.0;
-            float beyond = max(distance - fogParams.z, 0.0);
-            if (fogParams.y < 0.5) return clamp(beyond / max(fogParams.w - fogParams.z, 0.0001), 0.0, 1.0);
-            return 1.0 - exp(-fogParams.w * beyond);
-        }
+        FOG
 
         void main()
         {
@@ -137,8 +142,9 @@ internal sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        single = new ShaderProgram(SingleVertex, Fragment, instanced: false);
-        instanced = new ShaderProgram(InstancedVertex, Fragment, instanced: true);
+        var fragment = FragmentTemplate.Replace("FOG", FogFunction, StringComparison.Ordinal);
+        single = new ShaderProgram(SingleVertex, fragment, instanced: false);
+        instanced = new ShaderProgram(InstancedVertex, fragment, instanced: true);
     }
 
     public ShaderProgram Single => single;

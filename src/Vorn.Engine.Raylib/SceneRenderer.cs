@@ -13,6 +13,7 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
 {
     private readonly RenderScene scene;
     private readonly LitShader shader = new();
+    private readonly EffectShader effects = new();
     private readonly MeshCache meshes = new();
     private readonly RenderTargets targets = new();
     private readonly MeshPass meshPass;
@@ -28,8 +29,8 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
         var batcher = new DrawBatcher(shader, meshes);
         meshPass = new MeshPass(scene, batcher);
         shadowPass = new ShadowPass(scene, shader, batcher);
-        particlePass = new ParticlePass(scene);
-        trailPass = new TrailPass(scene);
+        particlePass = new ParticlePass(scene, effects);
+        trailPass = new TrailPass(scene, effects);
     }
 
     public void Tick(float deltaTime)
@@ -52,6 +53,7 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
     public void Dispose()
     {
         particlePass.Dispose();
+        effects.Dispose();
         targets.Dispose();
         meshes.Dispose();
         shader.Dispose();
@@ -72,7 +74,9 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
             return;
         var view = new CameraView(camera, width, height);
         var normalsOnly = camera.ReplacementShader?.Name == Shader.NormalsName;
-        shader.SetFrame(Lighting(view, normalsOnly ? SurfaceMode.Normals : SurfaceMode.Lit));
+        var lighting = Lighting(view, normalsOnly ? SurfaceMode.Normals : SurfaceMode.Lit);
+        shader.SetFrame(lighting);
+        effects.SetFrame(lighting);
         Begin3D(view);
         meshPass.DrawOpaque(view);
         if (!normalsOnly)
