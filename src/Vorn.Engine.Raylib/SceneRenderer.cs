@@ -48,6 +48,8 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
             else
                 DrawCamera(camera, RL.GetRenderWidth(), RL.GetRenderHeight(), RL.GetScreenWidth(), RL.GetScreenHeight());
         }
+        meshes.EndFrame();
+        targets.EndFrame();
     }
 
     public void Dispose()
