@@ -53,22 +53,28 @@ public sealed class WindowHost : IDisposable
         {
             if (FrameCount == WarmUpFrames)
                 warmAllocated = GC.GetAllocatedBytesForCurrentThread();
-            ApplyFrameRate();
-            HandleHotKeys();
-            world.NotifyFocus(RL.IsWindowFocused());
-            if (ScreenshotDue())
-                frameEnd.CaptureThisFrame(options.ScreenshotPath!);
-            world.Step(RL.IsWindowMinimized() ? 0f : RL.GetFrameTime());
-            FrameCount++;
-            if (failedCapture != null)
-                throw new IOException($"could not write the screenshot '{failedCapture}'");
-            if (options.ScreenshotPath != null && ScreenshotFrame() == FrameCount)
+            if (!StepFrame(world))
                 break;
         }
         AverageFrameSeconds = FrameCount > 0 ? (RL.GetTime() - started) / FrameCount : 0d;
         if (FrameCount > WarmUpFrames)
             SteadyBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - warmAllocated) / (double)(FrameCount - WarmUpFrames);
         world.NotifyQuit();
+    }
+
+    // One frame; false once the requested screenshot has been taken.
+    private bool StepFrame(World world)
+    {
+        ApplyFrameRate();
+        HandleHotKeys();
+        world.NotifyFocus(RL.IsWindowFocused());
+        if (ScreenshotDue())
+            frameEnd.CaptureThisFrame(options.ScreenshotPath!);
+        world.Step(RL.IsWindowMinimized() ? 0f : RL.GetFrameTime());
+        FrameCount++;
+        if (failedCapture != null)
+            throw new IOException($"could not write the screenshot '{failedCapture}'");
+        return options.ScreenshotPath == null || ScreenshotFrame() != FrameCount;
     }
 
     public void Dispose()
