@@ -118,7 +118,7 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
         var lightColor = light == null ? new Vector3(0.9f) : Colors.Rgb(light.Color) * light.Intensity;
         var fog = new Vector4(environment.Fog ? 1f : 0f, environment.FogMode == FogMode.Exponential ? 1f : 0f, environment.FogStart,
             environment.FogMode == FogMode.Exponential ? environment.FogDensity : environment.FogEnd);
-        return new FrameLighting(direction, lightColor, Colors.Rgb(environment.AmbientLight), Colors.Rgb(environment.EffectiveSkyTop),
+        return new FrameLighting(direction, lightColor, Colors.Rgb(environment.AmbientLight), Colors.Rgb(environment.SkyLight),
             view.Position, Colors.Rgb(environment.FogColor), fog, mode);
     }
 

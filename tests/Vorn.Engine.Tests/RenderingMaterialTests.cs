@@ -129,4 +129,23 @@ public sealed class RenderingMaterialTests : IDisposable
         Assert.Equal(Color.Blue, RenderSettings.Environment.EffectiveSkyTop);
         Assert.Equal(Color.White, RenderSettings.Environment.EffectiveSkyBottom);
     }
+
+    [Fact]
+    public void A_camera_bakes_the_sky_into_a_cubemap_that_then_lights_the_scene()
+    {
+        RenderSettings.SkyTop = Color.Blue;
+        RenderSettings.SkyBottom = Color.Yellow;
+        var camera = new SceneObject("CubemapCamera").AddComponent<Camera>();
+        camera.CullingMask = 0;
+        var cube = new Cubemap(64);
+
+        Assert.True(camera.RenderToCubemap(cube));
+        RenderSettings.SkyTop = Color.Red;
+        RenderSettings.ReflectionCubemap = cube;
+
+        Assert.Equal((Color.Blue, Color.Yellow), (cube.Up, cube.Down));
+        Assert.Equal(Color.Blue, RenderSettings.Environment.SkyLight);
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        Assert.False(camera.RenderToCubemap(new Cubemap(8)));
+    }
 }

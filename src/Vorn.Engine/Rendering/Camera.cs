@@ -102,6 +102,19 @@ public sealed class Camera : Component, IRenderListed
         ReplacementTag = null;
     }
 
+    /// <summary>
+    /// Bakes what this camera sees all around into <paramref name="cubemap"/>. Only the sky is baked (a camera that
+    /// draws no layers sees nothing else); returns false when the camera does not clear to the sky.
+    /// </summary>
+    public bool RenderToCubemap(Cubemap cubemap)
+    {
+        if (ClearFlags != CameraClearFlags.Skybox)
+            return false;
+        var environment = RenderScene.Of(World.Require()).Environment;
+        cubemap.Bake(environment.EffectiveSkyTop, environment.EffectiveSkyBottom);
+        return true;
+    }
+
     /// <summary>Copies every setting but the target texture and the replacement shader from another camera.</summary>
     public void CopyFrom(Camera other)
     {
