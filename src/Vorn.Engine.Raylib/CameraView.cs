@@ -8,8 +8,6 @@ internal readonly struct CameraView
     public CameraView(Camera camera, int width, int height)
     {
         Camera = camera;
-        Width = width;
-        Height = height;
         Position = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
         Right = Vector3.Transform(Vectors.Right, rotation);
@@ -17,17 +15,17 @@ internal readonly struct CameraView
         Forward = Vector3.Transform(Vectors.Forward, rotation);
         View = camera.ViewMatrix;
         Projection = camera.ProjectionMatrix(width / (float)Math.Max(height, 1));
+        Frustum = new Frustum(View * Projection);
     }
 
     public Camera Camera { get; }
-    public int Width { get; }
-    public int Height { get; }
     public Vector3 Position { get; }
     public Vector3 Right { get; }
     public Vector3 Up { get; }
     public Vector3 Forward { get; }
     public Matrix4x4 View { get; }
     public Matrix4x4 Projection { get; }
+    public Frustum Frustum { get; }
 
     public bool Sees(SceneObject target) => (Camera.CullingMask & (1 << target.Layer)) != 0;
 

@@ -32,9 +32,11 @@ internal sealed class LitShader : IDisposable
         out vec3 worldNormal;
         out vec2 uv;
         out vec4 tint;
+        out float yScale;
         void main()
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            yScale = length(matModel[1].xyz);
             worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             uv = vertexTexCoord;
             tint = vertexColor;
@@ -54,23 +56,40 @@ internal sealed class LitShader : IDisposable
         out vec3 worldNormal;
         out vec2 uv;
         out vec4 tint;
+        out float yScale;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            yScale = length(instanceTransform[1].xyz);
             worldPosition = world.xyz;
-            worldNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            // For rotation times scale, the normal matrix is the same matrix with each axis divided by its squared scale.
+            mat3 basis = mat3(instanceTransform);
+            vec3 squaredScale = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+            worldNormal = normalize(basis * (vertexNormal / max(squaredScale, vec3(1e-8))));
             uv = vertexTexCoord;
             tint = vertexColor;
             gl_Position = mvp * world;
         }
         """;
 
-    private const string Fragment = """
+    /// <summary>Fog as the surfaces and the effects share it: fogParams = (on, exponential, start, density or end).</summary>
+    public const string FogFunction = """
+        float fogAmount(float distance)
+        {
+            if (fogParams.x < 0.5) return 0.0;
+            float beyond = max(distance - fogParams.z, 0.0);
+            if (fogParams.y < 0.5) return clamp(beyond / max(fogParams.w - fogParams.z, 0.0001), 0.0, 1.0);
+            return 1.0 - exp(-fogParams.w * beyond);
+        }
+        """;
+
+    private const string FragmentTemplate = """
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec2 uv;
         in vec4 tint;
+        in float yScale;
         uniform vec4 baseColor;
         uniform vec4 highlightColor;
         uniform float blendPower;
@@ -85,21 +104,16 @@ internal sealed class LitShader : IDisposable
         uniform int doubleSided;
         out vec4 finalColor;
 
-        float fogAmount(float distance)
-        {
-            if (fogParams.x < 0.5) return 0.0;
-            float beyond = max(distance - fogParams.z, 0.0);
-            if (fogParams.y < 0.5) return clamp(beyond / max(fogParams.w - fogParams.z, 0.0001), 0.0, 1.0);
-            return 1.0 - exp(-fogParams.w * beyond);
-        }
+        FOG
 
         void main()
         {
             vec4 base = baseColor * tint;
             if (surfaceMode == 1)
             {
+                // A shadow blob is a flat disc; its height scale carries how strong it is.
                 float d = length(uv - vec2(0.5)) * 2.0;
-                finalColor = vec4(base.rgb, base.a * (1.0 - smoothstep(0.25, 1.0, d)));
+                finalColor = vec4(base.rgb, base.a * clamp(yScale, 0.0, 1.0) * (1.0 - smoothstep(0.25, 1.0, d)));
                 return;
             }
             vec3 toCamera = normalize(cameraPosition - worldPosition);
@@ -128,8 +142,9 @@ internal sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        single = new ShaderProgram(SingleVertex, Fragment, instanced: false);
-        instanced = new ShaderProgram(InstancedVertex, Fragment, instanced: true);
+        var fragment = FragmentTemplate.Replace("FOG", FogFunction, StringComparison.Ordinal);
+        single = new ShaderProgram(SingleVertex, fragment, instanced: false);
+        instanced = new ShaderProgram(InstancedVertex, fragment, instanced: true);
     }
 
     public ShaderProgram Single => single;

@@ -4,26 +4,57 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
-/// <summary>Uploads each engine mesh to the GPU once, and again when its geometry changes.</summary>
+/// <summary>
+/// Uploads each engine mesh to the GPU once, and again when its geometry changes. A mesh nobody has drawn for
+/// <see cref="IdleFramesBeforeRelease"/> frames is released, so meshes made and dropped at run time do not pile up.
+/// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    private readonly Dictionary<Mesh, (Raylib_cs.Mesh Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    public const int IdleFramesBeforeRelease = 600;
+
+    private readonly Dictionary<Mesh, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> idle = [];
+    private int frame;
 
     public Raylib_cs.Mesh Get(Mesh mesh)
     {
-        if (uploaded.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
-            return entry.Gpu;
-        if (entry.Gpu.VaoId != 0)
-            RL.UnloadMesh(entry.Gpu);
-        var gpu = Upload(mesh);
-        uploaded[mesh] = (gpu, mesh.Version);
-        return gpu;
+        if (!uploaded.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry();
+            uploaded.Add(mesh, entry);
+        }
+        if (entry.Version != mesh.Version || entry.Gpu.VaoId == 0)
+        {
+            if (entry.Gpu.VaoId != 0)
+                RL.UnloadMesh(entry.Gpu);
+            entry.Gpu = Upload(mesh);
+            entry.Version = mesh.Version;
+        }
+        entry.LastUsed = frame;
+        return entry.Gpu;
+    }
+
+    /// <summary>Ends a frame: releases meshes that have sat unused for long.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        foreach (var (mesh, entry) in uploaded)
+        {
+            if (frame - entry.LastUsed > IdleFramesBeforeRelease)
+                idle.Add(mesh);
+        }
+        foreach (var mesh in idle)
+        {
+            RL.UnloadMesh(uploaded[mesh].Gpu);
+            uploaded.Remove(mesh);
+        }
+        idle.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in uploaded.Values)
-            RL.UnloadMesh(gpu);
+        foreach (var entry in uploaded.Values)
+            RL.UnloadMesh(entry.Gpu);
         uploaded.Clear();
     }
 
@@ -53,6 +84,13 @@ internal sealed class MeshCache : IDisposable
         }
         RL.UploadMesh(ref gpu, false);
         return gpu;
+    }
+
+    private sealed class Entry
+    {
+        public Raylib_cs.Mesh Gpu;
+        public int Version = -1;
+        public int LastUsed;
     }
 }
 

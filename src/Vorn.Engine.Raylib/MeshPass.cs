@@ -4,11 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
-/// <summary>Draws mesh renderers (opaque first, then see-through ones back to front) and instanced batches.</summary>
-internal sealed class MeshPass(RenderScene scene, LitShader shader, MeshCache meshes)
+/// <summary>Draws mesh renderers (opaque ones batched, then see-through ones back to front) and instanced batches.</summary>
+internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
 {
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = [];
-    private readonly Matrix4x4[] instanceBuffer = new Matrix4x4[Graphics.MaxInstances];
     private static readonly Comparison<(float Depth, MeshRenderer Renderer)> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     public void DrawOpaque(in CameraView view)
@@ -18,16 +17,15 @@ internal sealed class MeshPass(RenderScene scene, LitShader shader, MeshCache me
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Mesh is not { } mesh || !view.Sees(renderer.SceneObject))
+            if (renderer.Mesh is not { } mesh || !view.Sees(renderer.SceneObject) || !view.Frustum.MayContain(renderer.WorldBounds))
                 continue;
             var material = renderer.SharedMaterial;
             if (material != null && material.Mode != RenderMode.Opaque)
-            {
                 transparent.Add((view.DepthOf(renderer.Transform.Position), renderer));
-                continue;
-            }
-            Draw(mesh, material, renderer.Transform.LocalToWorldMatrix);
+            else
+                batcher.Add(mesh, material, renderer.Transform.LocalToWorldMatrix);
         }
+        batcher.Flush();
         DrawInstanced(view);
     }
 
@@ -41,18 +39,10 @@ internal sealed class MeshPass(RenderScene scene, LitShader shader, MeshCache me
         {
             var material = renderer.SharedMaterial!;
             RL.BeginBlendMode(material.Mode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            Draw(renderer.Mesh!, material, renderer.Transform.LocalToWorldMatrix);
+            batcher.DrawSingle(renderer.Mesh!, material, renderer.Transform.LocalToWorldMatrix);
             RL.EndBlendMode();
         }
         Rlgl.EnableDepthMask();
-    }
-
-    private void Draw(Mesh mesh, Material? material, in Matrix4x4 world)
-    {
-        var program = shader.Single;
-        program.SetSurface(material);
-        SetCulling(material);
-        RL.DrawMesh(meshes.Get(mesh), program.Material, GlMatrices.ToRaylib(world));
     }
 
     private void DrawInstanced(in CameraView view)
@@ -61,30 +51,10 @@ internal sealed class MeshPass(RenderScene scene, LitShader shader, MeshCache me
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (batch.Mesh != null && view.Sees(batch.SceneObject))
-                DrawBatch(batch.Mesh, batch.SharedMaterial, batch.Matrices);
+            if (batch.Mesh != null && batch.Count > 0 && view.Sees(batch.SceneObject))
+                batcher.DrawInstanced(batch.Mesh, batch.SharedMaterial, batch.Matrices);
         }
         foreach (var draw in scene.InstancedDraws)
-            DrawBatch(draw.Mesh, draw.Material, draw.Matrices.AsSpan(0, draw.Count));
-    }
-
-    private void DrawBatch(Mesh mesh, Material? material, ReadOnlySpan<Matrix4x4> matrices)
-    {
-        if (matrices.Length == 0)
-            return;
-        for (var i = 0; i < matrices.Length; i++)
-            instanceBuffer[i] = GlMatrices.ToRaylib(matrices[i]);
-        var program = shader.Instanced;
-        program.SetSurface(material);
-        SetCulling(material);
-        RL.DrawMeshInstanced(meshes.Get(mesh), program.Material, instanceBuffer, matrices.Length);
-    }
-
-    private static void SetCulling(Material? material)
-    {
-        if (material?.DoubleSided == true)
-            Rlgl.DisableBackfaceCulling();
-        else
-            Rlgl.EnableBackfaceCulling();
+            batcher.DrawInstanced(draw.Mesh, draw.Material, draw.Matrices.AsSpan(0, draw.Count));
     }
 }

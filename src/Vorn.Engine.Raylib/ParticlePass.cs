@@ -8,11 +8,13 @@ namespace Vorn.Engine.Raylib;
 internal sealed class ParticlePass : IDisposable
 {
     private readonly RenderScene scene;
+    private readonly EffectShader effects;
     private readonly Texture2D softDot;
 
-    public ParticlePass(RenderScene scene)
+    public ParticlePass(RenderScene scene, EffectShader effects)
     {
         this.scene = scene;
+        this.effects = effects;
         var image = RL.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         softDot = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
@@ -38,7 +40,7 @@ internal sealed class ParticlePass : IDisposable
     {
         var material = system.Renderer?.SharedMaterial;
         var tint = material?.Color ?? Color.White;
-        RL.BeginBlendMode(material?.Mode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        effects.Begin(glow: material?.Mode == RenderMode.Additive);
         Rlgl.SetTexture(softDot.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         var local = system.SimulationSpace == ParticleSpace.Local;
@@ -58,7 +60,7 @@ internal sealed class ParticlePass : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        RL.EndBlendMode();
+        EffectShader.End();
     }
 
     private static void Corner(Vector3 position, float u, float v)

@@ -13,6 +13,7 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
 {
     private readonly RenderScene scene;
     private readonly LitShader shader = new();
+    private readonly EffectShader effects = new();
     private readonly MeshCache meshes = new();
     private readonly RenderTargets targets = new();
     private readonly MeshPass meshPass;
@@ -25,10 +26,11 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
     public SceneRenderer(RenderScene scene)
     {
         this.scene = scene;
-        meshPass = new MeshPass(scene, shader, meshes);
-        shadowPass = new ShadowPass(scene, shader, meshes);
-        particlePass = new ParticlePass(scene);
-        trailPass = new TrailPass(scene);
+        var batcher = new DrawBatcher(shader, meshes);
+        meshPass = new MeshPass(scene, batcher);
+        shadowPass = new ShadowPass(scene, shader, batcher);
+        particlePass = new ParticlePass(scene, effects);
+        trailPass = new TrailPass(scene, effects);
     }
 
     public void Tick(float deltaTime)
@@ -46,11 +48,14 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
             else
                 DrawCamera(camera, RL.GetRenderWidth(), RL.GetRenderHeight(), RL.GetScreenWidth(), RL.GetScreenHeight());
         }
+        meshes.EndFrame();
+        targets.EndFrame();
     }
 
     public void Dispose()
     {
         particlePass.Dispose();
+        effects.Dispose();
         targets.Dispose();
         meshes.Dispose();
         shader.Dispose();
@@ -71,7 +76,9 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
             return;
         var view = new CameraView(camera, width, height);
         var normalsOnly = camera.ReplacementShader?.Name == Shader.NormalsName;
-        shader.SetFrame(Lighting(view, normalsOnly ? SurfaceMode.Normals : SurfaceMode.Lit));
+        var lighting = Lighting(view, normalsOnly ? SurfaceMode.Normals : SurfaceMode.Lit);
+        shader.SetFrame(lighting);
+        effects.SetFrame(lighting);
         Begin3D(view);
         meshPass.DrawOpaque(view);
         if (!normalsOnly)
@@ -111,7 +118,7 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
         var lightColor = light == null ? new Vector3(0.9f) : Colors.Rgb(light.Color) * light.Intensity;
         var fog = new Vector4(environment.Fog ? 1f : 0f, environment.FogMode == FogMode.Exponential ? 1f : 0f, environment.FogStart,
             environment.FogMode == FogMode.Exponential ? environment.FogDensity : environment.FogEnd);
-        return new FrameLighting(direction, lightColor, Colors.Rgb(environment.AmbientLight), Colors.Rgb(environment.EffectiveSkyTop),
+        return new FrameLighting(direction, lightColor, Colors.Rgb(environment.AmbientLight), Colors.Rgb(environment.SkyLight),
             view.Position, Colors.Rgb(environment.FogColor), fog, mode);
     }
 

@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace Vorn.Engine.Raylib;
 
 /// <summary>Draws each trail as a ribbon turned toward the camera, from its oldest point to its object.</summary>
-internal sealed class TrailPass(RenderScene scene)
+internal sealed class TrailPass(RenderScene scene, EffectShader effects)
 {
     public void Draw(in CameraView view)
     {
@@ -23,11 +23,11 @@ internal sealed class TrailPass(RenderScene scene)
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawTrail(TrailRenderer trail, in CameraView view)
+    private void DrawTrail(TrailRenderer trail, in CameraView view)
     {
         var material = trail.SharedMaterial;
         var tint = material?.Color ?? Color.White;
-        RL.BeginBlendMode(material?.Mode == RenderMode.Alpha ? BlendMode.Alpha : BlendMode.Additive);
+        effects.Begin(glow: material?.Mode != RenderMode.Alpha);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
         var count = trail.PositionCount;
@@ -46,7 +46,7 @@ internal sealed class TrailPass(RenderScene scene)
             DrawHead(trail, view, tint);
         Rlgl.End();
         Rlgl.SetTexture(0);
-        RL.EndBlendMode();
+        EffectShader.End();
     }
 
     // The last laid point can trail the object by up to the minimum vertex distance; close the gap.

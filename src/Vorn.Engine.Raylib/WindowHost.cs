@@ -14,10 +14,12 @@ public sealed class WindowHost : IDisposable
     private readonly FrameEnd frameEnd = new();
     private SceneRenderer? renderer;
     private string? failedCapture;
+    private int appliedFrameRate = int.MinValue;
 
     public WindowHost(WindowOptions options)
     {
         this.options = options;
+        RequireDisplay();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         RL.InitWindow(Math.Max(options.Width, WindowOptions.MinimumWidth), Math.Max(options.Height, WindowOptions.MinimumHeight), options.Title);
@@ -25,7 +27,6 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("Could not open a window (is a display available?).");
         RL.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(60);
         if (options.Fullscreen)
             ToggleFullscreen();
         frameEnd.Captured += OnCaptured;
@@ -52,15 +53,7 @@ public sealed class WindowHost : IDisposable
         {
             if (FrameCount == WarmUpFrames)
                 warmAllocated = GC.GetAllocatedBytesForCurrentThread();
-            HandleHotKeys();
-            world.NotifyFocus(RL.IsWindowFocused());
-            if (ScreenshotDue())
-                frameEnd.CaptureThisFrame(options.ScreenshotPath!);
-            world.Step(RL.IsWindowMinimized() ? 0f : RL.GetFrameTime());
-            FrameCount++;
-            if (failedCapture != null)
-                throw new IOException($"could not write the screenshot '{failedCapture}'");
-            if (options.ScreenshotPath != null && ScreenshotFrame() == FrameCount)
+            if (!StepFrame(world))
                 break;
         }
         AverageFrameSeconds = FrameCount > 0 ? (RL.GetTime() - started) / FrameCount : 0d;
@@ -69,10 +62,31 @@ public sealed class WindowHost : IDisposable
         world.NotifyQuit();
     }
 
+    // One frame; false once the requested screenshot has been taken.
+    private bool StepFrame(World world)
+    {
+        ApplyFrameRate();
+        HandleHotKeys();
+        world.NotifyFocus(RL.IsWindowFocused());
+        if (ScreenshotDue())
+            frameEnd.CaptureThisFrame(options.ScreenshotPath!);
+        world.Step(RL.IsWindowMinimized() ? 0f : RL.GetFrameTime());
+        FrameCount++;
+        if (failedCapture != null)
+            throw new IOException($"could not write the screenshot '{failedCapture}'");
+        return options.ScreenshotPath == null || ScreenshotFrame() != FrameCount;
+    }
+
     public void Dispose()
     {
         renderer?.Dispose();
         RL.CloseWindow();
+    }
+
+    private static void RequireDisplay()
+    {
+        if (DisplayCheck.WhyNoDisplay() is { } reason)
+            throw new InvalidOperationException(reason);
     }
 
     private void Attach(World world)
@@ -82,6 +96,16 @@ public sealed class WindowHost : IDisposable
         world.AddSystem(FramePhase.Render, new FrameStart(), FrameStart.Order);
         world.AddSystem(FramePhase.Render, renderer);
         world.AddSystem(FramePhase.Render, frameEnd, FrameEnd.Order);
+    }
+
+    // The game may change its frame rate at any time; -1 leaves the pace to the display's vertical sync.
+    private void ApplyFrameRate()
+    {
+        var wanted = Application.TargetFrameRate;
+        if (wanted == appliedFrameRate)
+            return;
+        appliedFrameRate = wanted;
+        RL.SetTargetFPS(Math.Max(wanted, 0));
     }
 
     private int ScreenshotFrame() => options.Frames ?? 1;

@@ -84,6 +84,36 @@ public sealed class RenderingCameraTests : IDisposable
         Assert.Equal(0f, Vector3.Distance(ray.GetPoint(alongRay), point), 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]
+    [InlineData(0f, 0f, -10f, false)]
+    [InlineData(30f, 0f, 10f, false)]
+    [InlineData(0f, 0f, 2000f, false)]
+    [InlineData(3.8f, 0f, 10f, true)]
+    public void The_frustum_keeps_what_may_show_and_drops_what_cannot(float x, float y, float z, bool visible)
+    {
+        var camera = NewCamera(Vector3.Zero, Vector3.Zero);
+        var box = new Bounds(new Vector3(x, y, z), Vector3.One);
+
+        Assert.Equal(visible, camera.Frustum.MayContain(box));
+    }
+
+    [Fact]
+    public void A_copied_camera_takes_the_settings_but_keeps_its_own_target()
+    {
+        var source = NewCamera(Vector3.Zero, Vector3.Zero, 42f);
+        source.Depth = 3f;
+        source.ClearFlags = CameraClearFlags.SolidColor;
+        source.CullingMask = 1 << 4;
+        source.TargetTexture = new RenderTexture(32, 32);
+        var copy = NewCamera(Vector3.One, Vector3.Zero);
+
+        copy.CopyFrom(source);
+
+        Assert.Equal((42f, 3f, CameraClearFlags.SolidColor, 1 << 4), (copy.FieldOfView, copy.Depth, copy.ClearFlags, copy.CullingMask));
+        Assert.Null(copy.TargetTexture);
+    }
+
     [Fact]
     public void The_main_camera_is_the_tagged_one_else_the_lowest_window_camera()
     {

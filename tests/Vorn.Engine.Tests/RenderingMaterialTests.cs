@@ -103,6 +103,22 @@ public sealed class RenderingMaterialTests : IDisposable
     }
 
     [Fact]
+    public void World_bounds_follow_position_rotation_and_scale()
+    {
+        var renderer = NewRenderer("plank", new Material());
+        renderer.Transform.Position = new System.Numerics.Vector3(5f, 1f, 0f);
+        renderer.Transform.LocalScale = new System.Numerics.Vector3(4f, 1f, 1f);
+        renderer.Transform.EulerAngles = new System.Numerics.Vector3(0f, 90f, 0f);
+
+        var bounds = renderer.WorldBounds;
+
+        Assert.Equal(5f, bounds.Center.X, 3);
+        Assert.Equal(1f, bounds.Size.X, 3);
+        Assert.Equal(1f, bounds.Size.Y, 3);
+        Assert.Equal(4f, bounds.Size.Z, 3);
+    }
+
+    [Fact]
     public void The_sky_follows_a_sky_material_when_one_is_set()
     {
         var sky = new Material("sky");
@@ -112,5 +128,24 @@ public sealed class RenderingMaterialTests : IDisposable
 
         Assert.Equal(Color.Blue, RenderSettings.Environment.EffectiveSkyTop);
         Assert.Equal(Color.White, RenderSettings.Environment.EffectiveSkyBottom);
+    }
+
+    [Fact]
+    public void A_camera_bakes_the_sky_into_a_cubemap_that_then_lights_the_scene()
+    {
+        RenderSettings.SkyTop = Color.Blue;
+        RenderSettings.SkyBottom = Color.Yellow;
+        var camera = new SceneObject("CubemapCamera").AddComponent<Camera>();
+        camera.CullingMask = 0;
+        var cube = new Cubemap(64);
+
+        Assert.True(camera.RenderToCubemap(cube));
+        RenderSettings.SkyTop = Color.Red;
+        RenderSettings.ReflectionCubemap = cube;
+
+        Assert.Equal((Color.Blue, Color.Yellow), (cube.Up, cube.Down));
+        Assert.Equal(Color.Blue, RenderSettings.Environment.SkyLight);
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        Assert.False(camera.RenderToCubemap(new Cubemap(8)));
     }
 }

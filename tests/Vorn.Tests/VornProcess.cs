@@ -9,7 +9,10 @@ public static class VornProcess
 
     public static bool HasXvfb => FindOnPath("xvfb-run") != null;
 
-    public static Result Run(bool underXvfb, params string[] args)
+    public static Result Run(bool underXvfb, params string[] args) => Run(underXvfb, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs with some environment variables changed (a null value removes one).</summary>
+    public static Result Run(bool underXvfb, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo(underXvfb ? FindOnPath("xvfb-run")! : "dotnet")
         {
@@ -17,6 +20,13 @@ public static class VornProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value == null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         if (underXvfb)
         {
             start.ArgumentList.Add("-a");

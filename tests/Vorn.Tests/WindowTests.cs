@@ -32,6 +32,23 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void The_window_takes_the_size_asked_for_and_paints_the_sky_even_without_a_camera()
+    {
+        if (!VornProcess.HasXvfb)
+        {
+            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            return;
+        }
+        var shot = Path.Combine(folder, "empty.png");
+        var run = VornProcess.Run(true, "--width", "720", "--height", "1280", "--screenshot", shot, "--frames", "3", "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+
+        var image = PngImage.Load(shot);
+        Assert.Equal((720, 1280), (image.Width, image.Height));
+        Assert.True(Blueness(image, 0) > Blueness(image, 640) && Blueness(image, 640) > Blueness(image, 1279), "the sky does not run from top to bottom colour");
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_written_fails_with_exit_code_1()
     {
         if (!VornProcess.HasXvfb)
@@ -45,6 +62,18 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("screenshot", run.Error);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_code_1_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var run = VornProcess.Run(false, noDisplay, "--frames", "2", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.Error);
     }
 
     private static int DistinctColors(PngImage image)

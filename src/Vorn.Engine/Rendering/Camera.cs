@@ -86,6 +86,9 @@ public sealed class Camera : Component, IRenderListed
             0f, 0f, 2f * far * near / (near - far), 0f);
     }
 
+    /// <summary>What this camera sees with its own aspect ratio.</summary>
+    public Frustum Frustum => new(ViewMatrix * ProjectionMatrix(Aspect));
+
     /// <summary>Draws everything with <paramref name="shader"/>; the tag names the material property that selects it.</summary>
     public void SetReplacementShader(Shader shader, string tag)
     {
@@ -97,6 +100,19 @@ public sealed class Camera : Component, IRenderListed
     {
         ReplacementShader = null;
         ReplacementTag = null;
+    }
+
+    /// <summary>
+    /// Bakes what this camera sees all around into <paramref name="cubemap"/>. Only the sky is baked (a camera that
+    /// draws no layers sees nothing else); returns false when the camera does not clear to the sky.
+    /// </summary>
+    public bool RenderToCubemap(Cubemap cubemap)
+    {
+        if (ClearFlags != CameraClearFlags.Skybox)
+            return false;
+        var environment = RenderScene.Of(World.Require()).Environment;
+        cubemap.Bake(environment.EffectiveSkyTop, environment.EffectiveSkyBottom);
+        return true;
     }
 
     /// <summary>Copies every setting but the target texture and the replacement shader from another camera.</summary>

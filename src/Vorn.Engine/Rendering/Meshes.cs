@@ -29,7 +29,7 @@ public static class Meshes
 
     public static Mesh Box(float size = 1f) => Box(new Vector3(size));
 
-    public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16)
+    public static Mesh Sphere(float radius = 0.5f, int segments = 20, int rings = 12)
     {
         var builder = new MeshBuilder();
         for (var ring = 0; ring <= rings; ring++)
@@ -42,7 +42,7 @@ public static class Meshes
     }
 
     /// <summary>A capsule along Y: two half spheres joined by a cylinder, <paramref name="height"/> tip to tip.</summary>
-    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24, int capRings = 8)
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 20, int capRings = 5)
     {
         var builder = new MeshBuilder();
         var offset = MathF.Max(height * 0.5f - radius, 0f);

@@ -251,7 +251,7 @@ public sealed class ParticleSystem : Component, IRenderListed
     }
 }
 
-/// <summary>The look of a <see cref="ParticleSystem"/>'s particles: its material's colour tints them and its mode blends them.</summary>
+/// <summary>The look of a <see cref="ParticleSystem"/>'s particles: its material's colour tints them; they glow in additive mode and blend over the scene otherwise.</summary>
 public sealed class ParticleSystemRenderer : Component
 {
     public Material? SharedMaterial;

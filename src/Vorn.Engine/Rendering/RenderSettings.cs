@@ -19,6 +19,9 @@ public sealed class RenderEnvironment
     /// <summary>When set, the sky takes its colours from this material's "_Color2" (top) and "_Color1" (bottom).</summary>
     public Material? Skybox;
     public Color AmbientLight = new(0.4f, 0.42f, 0.48f);
+
+    /// <summary>When baked, surfaces take their sky light and rim light from it instead of from the sky colours.</summary>
+    public Cubemap? ReflectionCubemap;
     public bool Fog;
     public FogMode FogMode = FogMode.Exponential;
     public Color FogColor = new(0.8f, 0.85f, 0.9f);
@@ -28,6 +31,9 @@ public sealed class RenderEnvironment
 
     public Color EffectiveSkyTop => Skybox?.HasColor(SkyTopProperty) == true ? Skybox.GetColor(SkyTopProperty) : SkyTop;
     public Color EffectiveSkyBottom => Skybox?.HasColor(SkyBottomProperty) == true ? Skybox.GetColor(SkyBottomProperty) : SkyBottom;
+
+    /// <summary>The colour light from above has: the baked reflection's, else the sky's top.</summary>
+    public Color SkyLight => ReflectionCubemap is { IsBaked: true } baked ? baked.Up : EffectiveSkyTop;
 }
 
 /// <summary>Static view of the current world's <see cref="RenderEnvironment"/>.</summary>
@@ -57,6 +63,12 @@ public static class RenderSettings
     {
         get => Environment.AmbientLight;
         set => Environment.AmbientLight = value;
+    }
+
+    public static Cubemap? ReflectionCubemap
+    {
+        get => Environment.ReflectionCubemap;
+        set => Environment.ReflectionCubemap = value;
     }
 
     public static bool Fog

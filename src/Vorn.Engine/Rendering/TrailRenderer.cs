@@ -5,7 +5,8 @@ namespace Vorn.Engine;
 /// <summary>
 /// Leaves a ribbon behind its object: while <see cref="Emitting"/>, a point is recorded whenever the object has moved
 /// <see cref="MinVertexDistance"/> from the last one, and each point fades out <see cref="Time"/> seconds after it was laid.
-/// Width and colour run from the start values at the newest point to the end values at the oldest.
+/// Width and colour run from the start values at a point just laid to the end values at one about to vanish.
+/// The ribbon glows (adds light) unless its material is in alpha mode.
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {

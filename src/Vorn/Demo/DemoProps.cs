@@ -124,7 +124,7 @@ internal static class DemoProps
         sparks.GravityModifier = -0.05f;
     }
 
-    /// <summary>A glowing veil between the gate's pillars, pulsing slowly.</summary>
+    /// <summary>A glowing veil between the gate's pillars, drifting slowly.</summary>
     private static void Portal(Vector3 at)
     {
         var veil = new SceneObject("Portal");
@@ -136,9 +136,9 @@ internal static class DemoProps
         renderer.Material.SetColor(Material.HighlightColorProperty, Color.FromRgba32(0xFF6A5AFF));
         renderer.Material.SetFloat(Material.BlendPowerProperty, 0.55f);
         renderer.ReceiveShadows = false;
-        var pulse = veil.AddComponent<Hover>();
-        pulse.Amplitude = 0.04f;
-        pulse.DegreesPerSecond = 0f;
+        var drift = veil.AddComponent<Hover>();
+        drift.Amplitude = 0.04f;
+        drift.DegreesPerSecond = 0f;
     }
 
     private static void Embers(Vector3 at)

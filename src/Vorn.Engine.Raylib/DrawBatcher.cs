@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Vorn.Engine.Raylib;
+
+/// <summary>
+/// Gathers opaque draws and sends those that share a mesh and identical surface values as one instanced draw:
+/// a crowd of copies costs a few draw calls, which matters most on software OpenGL. A draw with no twin goes alone.
+/// Buckets left empty for a frame are recycled, so animated materials do not pile up keys.
+/// </summary>
+internal sealed class DrawBatcher(LitShader shader, MeshCache meshes)
+{
+    private readonly Dictionary<BatchKey, Bucket> buckets = [];
+    private readonly List<Bucket> active = [];
+    private readonly Stack<Bucket> spare = new();
+    private readonly List<BatchKey> stale = [];
+    private readonly Matrix4x4[] chunk = new Matrix4x4[Graphics.MaxInstances];
+
+    public void Add(Mesh mesh, Material? material, in Matrix4x4 world)
+    {
+        var key = BatchKey.Of(mesh, material);
+        if (!buckets.TryGetValue(key, out var bucket))
+        {
+            bucket = spare.Count > 0 ? spare.Pop() : new Bucket();
+            bucket.Key = key;
+            bucket.Material = material;
+            buckets.Add(key, bucket);
+        }
+        if (bucket.Count == 0)
+            active.Add(bucket);
+        bucket.Append(world);
+    }
+
+    public void Flush()
+    {
+        foreach (var bucket in active)
+            Draw(bucket);
+        foreach (var (key, bucket) in buckets)
+        {
+            if (bucket.Count == 0)
+                stale.Add(key);
+            bucket.Count = 0;
+        }
+        foreach (var key in stale)
+        {
+            buckets.Remove(key, out var bucket);
+            bucket!.Material = null;
+            spare.Push(bucket);
+        }
+        stale.Clear();
+        active.Clear();
+    }
+
+    /// <summary>Draws copies of a mesh at world matrices as instanced draws of at most 1023.</summary>
+    public void DrawInstanced(Mesh mesh, Material? material, ReadOnlySpan<Matrix4x4> matrices)
+    {
+        shader.Instanced.SetSurface(material);
+        Culling.Set(material);
+        SubmitInstanced(mesh, matrices);
+    }
+
+    /// <summary>Instanced draws with whatever surface values the instanced program holds now.</summary>
+    public void SubmitInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> matrices)
+    {
+        var program = shader.Instanced;
+        var gpu = meshes.Get(mesh);
+        for (var start = 0; start < matrices.Length; start += chunk.Length)
+        {
+            var count = Math.Min(chunk.Length, matrices.Length - start);
+            for (var i = 0; i < count; i++)
+                chunk[i] = GlMatrices.ToRaylib(matrices[start + i]);
+            RL.DrawMeshInstanced(gpu, program.Material, chunk, count);
+        }
+    }
+
+    public void DrawSingle(Mesh mesh, Material? material, in Matrix4x4 world)
+    {
+        var program = shader.Single;
+        program.SetSurface(material);
+        Culling.Set(material);
+        RL.DrawMesh(meshes.Get(mesh), program.Material, GlMatrices.ToRaylib(world));
+    }
+
+    private void Draw(Bucket bucket)
+    {
+        if (bucket.Count == 1)
+            DrawSingle(bucket.Key.Mesh, bucket.Material, bucket.Matrices[0]);
+        else
+            DrawInstanced(bucket.Key.Mesh, bucket.Material, bucket.Matrices.AsSpan(0, bucket.Count));
+    }
+
+    private sealed class Bucket
+    {
+        public BatchKey Key;
+        public Material? Material;
+        public Matrix4x4[] Matrices = new Matrix4x4[16];
+        public int Count;
+
+        public void Append(in Matrix4x4 world)
+        {
+            if (Count == Matrices.Length)
+                Array.Resize(ref Matrices, Matrices.Length * 2);
+            Matrices[Count++] = world;
+        }
+    }
+
+    /// <summary>What makes two draws interchangeable: the mesh and every surface value the shader reads.</summary>
+    private readonly record struct BatchKey(Mesh Mesh, Color Color, Color Highlight, float BlendPower, bool DoubleSided)
+    {
+        public static BatchKey Of(Mesh mesh, Material? material) => material == null
+            ? new BatchKey(mesh, Color.White, Color.Clear, 0f, false)
+            : new BatchKey(mesh, material.Color, material.GetColor(Material.HighlightColorProperty), material.GetFloat(Material.BlendPowerProperty), material.DoubleSided);
+    }
+}
+
+/// <summary>Back faces are culled unless the material is double-sided.</summary>
+internal static class Culling
+{
+    public static void Set(Material? material)
+    {
+        if (material?.DoubleSided == true)
+            Rlgl.DisableBackfaceCulling();
+        else
+            Rlgl.EnableBackfaceCulling();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Vorn.Engine.Raylib;
+
+/// <summary>
+/// Finds the surface a shadow falls on: the highest receiving box under a point and below a height. Receivers are
+/// filed in a grid over the ground plane each frame, so a crowd of casters only looks at its own cells.
+/// </summary>
+internal sealed class ShadowGround(RenderScene scene)
+{
+    private const float CellSize = 2f;
+    private const int MaxCellsPerReceiver = 4096;
+
+    private readonly List<Bounds> boxes = [];
+    private readonly List<MeshRenderer> owners = [];
+    private readonly List<int> unfiled = [];
+    private readonly Dictionary<(int X, int Z), List<int>> cells = [];
+    private readonly Stack<List<int>> spareLists = new();
+
+    /// <summary>Files this frame's receivers.</summary>
+    public void Collect()
+    {
+        foreach (var list in cells.Values)
+        {
+            list.Clear();
+            spareLists.Push(list);
+        }
+        cells.Clear();
+        boxes.Clear();
+        owners.Clear();
+        unfiled.Clear();
+        var renderers = scene.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.ReceiveShadows && renderer.Mesh != null)
+                File(renderer);
+        }
+    }
+
+    public bool TryFind(MeshRenderer caster, Vector3 center, float bottom, out float ground)
+    {
+        ground = float.NegativeInfinity;
+        if (cells.TryGetValue(Cell(center.X, center.Z), out var filed))
+        {
+            foreach (var index in filed)
+                Consider(index, caster, center, bottom, ref ground);
+        }
+        foreach (var index in unfiled)
+            Consider(index, caster, center, bottom, ref ground);
+        return ground > float.NegativeInfinity;
+    }
+
+    private void Consider(int index, MeshRenderer caster, Vector3 center, float bottom, ref float ground)
+    {
+        var box = boxes[index];
+        var top = box.Max.Y;
+        if (owners[index] == caster || top > bottom + 0.05f || top <= ground)
+            return;
+        if (center.X >= box.Min.X && center.X <= box.Max.X && center.Z >= box.Min.Z && center.Z <= box.Max.Z)
+            ground = top;
+    }
+
+    private void File(MeshRenderer renderer)
+    {
+        var box = renderer.WorldBounds;
+        var index = boxes.Count;
+        boxes.Add(box);
+        owners.Add(renderer);
+        var (minX, minZ) = Cell(box.Min.X, box.Min.Z);
+        var (maxX, maxZ) = Cell(box.Max.X, box.Max.Z);
+        // Something vast (a sea) would fill too many cells; it is checked for every caster instead.
+        if ((long)(maxX - minX + 1) * (maxZ - minZ + 1) > MaxCellsPerReceiver)
+        {
+            unfiled.Add(index);
+            return;
+        }
+        for (var x = minX; x <= maxX; x++)
+        {
+            for (var z = minZ; z <= maxZ; z++)
+            {
+                if (!cells.TryGetValue((x, z), out var list))
+                {
+                    list = spareLists.Count > 0 ? spareLists.Pop() : [];
+                    cells.Add((x, z), list);
+                }
+                list.Add(index);
+            }
+        }
+    }
+
+    private static (int X, int Z) Cell(float x, float z) => ((int)MathF.Floor(x / CellSize), (int)MathF.Floor(z / CellSize));
+}
