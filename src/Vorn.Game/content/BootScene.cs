@@ -18,6 +18,8 @@ public static class BootScene
 
         var loader = new SceneObject(nameof(HyperLoader)).AddComponent<HyperLoader>();
         loader.loadLevelList();
+        for (var world = 0; SpriteAtlas.Default.Find("world", world) is { } icon; world++)
+            loader.WorldIcons.Add(icon);
 
         var services = new SceneObject(nameof(HyperCore));
         services.AddComponent<AudioSource>().Clip = AudioClips.Click();

@@ -13,6 +13,9 @@ public sealed class HyperLoader : Singleton<HyperLoader>
     public const string LevelListFile = "levels.json";
 
     public List<SceneWrapper> Levels = [];
+
+    /// <summary>One icon per world number, for the world progress view.</summary>
+    public List<Sprite> WorldIcons = [];
     public SceneWrapper? CurrentLevel;
     public bool InProcess;
     public Scene? loadedLevelScene;
