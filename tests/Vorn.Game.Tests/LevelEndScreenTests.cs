@@ -255,4 +255,43 @@ public sealed class LevelEndScreenTests : IDisposable
         Assert.Equal(10, game.Model.Money);
         Assert.Equal([GameState.Loading, GameState.StartMenu], game.States);
     }
+
+    [Theory]
+    [InlineData(GameState.LevelCompleted, "ExtraCoinsButton", 1)]
+    [InlineData(GameState.LevelCompleted, "NoThanksButton", 1)]
+    [InlineData(GameState.ItemUnlocked, "ClaimButton", 1)]
+    [InlineData(GameState.ItemUnlocked, "NoThanksButton", 1)]
+    [InlineData(GameState.LevelFailed, "ReviveButton", 0)]
+    [InlineData(GameState.LevelFailed, "RetryButton", 0)]
+    public void Every_button_vibrates_before_it_acts_and_only_the_lose_screen_stays_silent(GameState state, string button, int clicks)
+    {
+        BootAtLevel(1, AdNetworkMode.None);
+        SetChainItem(50, 50);
+        var feedback = new List<string>();
+        var core = Objects.FindObjectOfType<HyperCore>()!;
+        core.Haptics = new RecordingFeedback(feedback, game.Model);
+        core.ClickSound = new RecordingFeedback(feedback, game.Model);
+        if (state == GameState.ItemUnlocked)
+            WinAtStart();
+        game.Model.SetState(state);
+
+        player.Tap(button);
+
+        Assert.Equal(["vibrate Success in " + state, .. Enumerable.Repeat("click in " + state, clicks)], feedback);
+    }
+
+    private sealed class RecordingFeedback(List<string> feedback, GameModel model) : IHaptics, IClickSound
+    {
+        public void Init()
+        {
+        }
+
+        public void Play(HapticPattern pattern) => feedback.Add($"vibrate {pattern} in {model.State}");
+
+        public void Restart() => feedback.Add($"click in {model.State}");
+
+        public void PlayOnce(ISoundClip clip)
+        {
+        }
+    }
 }
