@@ -18,6 +18,9 @@ public abstract class HyperView : Component
 
     public bool IsVisible => View is { ActiveInHierarchy: true };
 
+    /// <summary>The one game controller, which views expect to find.</summary>
+    protected GameController Controller => Found(ref GameController);
+
     public virtual void Show()
     {
         View?.SetActive(true);

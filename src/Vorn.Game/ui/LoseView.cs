@@ -9,7 +9,6 @@ public sealed class LoseView : StateView
 
     public Text? LevelText;
     private HyperRewarded? hyperRewarded;
-    private GameController? gameController;
     private RewardedOffer? offer;
 
     private RewardedOffer Offer => offer ??= new RewardedOffer(this);
@@ -17,34 +16,36 @@ public sealed class LoseView : StateView
     public void onRevive_Clicked()
     {
         HyperCore.Vibrate(HapticPattern.Success);
-        Offer.Request(Found(ref hyperRewarded), ReviveReason, InstanceOnRewardedShownEvent);
+        Offer.Request(Adverts, ReviveReason, InstanceOnRewardedShownEvent);
     }
 
     /// <summary>An advert closed early leaves the screen up.</summary>
     public void InstanceOnRewardedShownEvent(bool shown)
     {
         if (shown)
-            Found(ref gameController).Revive();
+            Controller.Revive();
     }
 
     public void onBtnNo_Clicked()
     {
         HyperCore.Vibrate(HapticPattern.Success);
-        Found(ref gameController).RestartLevel(showInterstitial: true);
+        Controller.RestartLevel(showInterstitial: true);
     }
 
     protected override bool IsShownIn(GameModel model) => model.State == GameState.LevelFailed;
 
     protected override void Start()
     {
-        Found(ref hyperRewarded);
-        Found(ref gameController);
+        _ = Adverts;
+        _ = Controller;
         base.Start();
     }
 
     protected override void OnShow()
     {
         if (LevelText != null)
-            LevelText.Content = "LEVEL " + Found(ref gameController).GameModel.DisplayLevel;
+            LevelText.Content = "LEVEL " + Controller.GameModel.DisplayLevel;
     }
+
+    private HyperRewarded Adverts => Found(ref hyperRewarded);
 }

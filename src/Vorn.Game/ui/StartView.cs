@@ -10,7 +10,7 @@ public sealed class StartView : StateView
     public void ShopButton_Clicked()
     {
         ButtonFeedback();
-        GameController?.Shop();
+        Controller.Shop();
     }
 
     protected override bool IsShownIn(GameModel model) => model.State == GameState.StartMenu && model.Level > 0;

@@ -18,7 +18,6 @@ public sealed class UnlockView : StateView
 
     public ItemModel? current;
     private HyperRewarded? hyperRewarded;
-    private GameController? gameController;
     private RewardedOffer? offer;
 
     private RewardedOffer Offer => offer ??= new RewardedOffer(this);
@@ -27,44 +26,48 @@ public sealed class UnlockView : StateView
     {
         ButtonFeedback();
         if (current == null)
-            Found(ref gameController).NextLevel(showInterstitial: false);
+            Controller.NextLevel(showInterstitial: false);
         else
-            Offer.Request(Found(ref hyperRewarded), UnlockReason, InstanceOnRewardedShownEvent);
+            Offer.Request(Adverts, UnlockReason, InstanceOnRewardedShownEvent);
     }
 
     public void InstanceOnRewardedShownEvent(bool shown)
     {
         if (shown && current != null)
-            Found(ref ShopController).PurchaseItem(current);
-        Found(ref gameController).NextLevel(showInterstitial: false);
+            Shop.PurchaseItem(current);
+        Controller.NextLevel(showInterstitial: false);
     }
 
     public void onBtnNo_Clicked()
     {
         ButtonFeedback();
-        Found(ref gameController).NextLevel(showInterstitial: true);
+        Controller.NextLevel(showInterstitial: true);
     }
 
     protected override bool IsShownIn(GameModel model) => model.State == GameState.ItemUnlocked;
 
     protected override void Start()
     {
-        Found(ref ShopController);
-        Found(ref hyperRewarded);
-        Found(ref gameController);
+        _ = Shop;
+        _ = Adverts;
+        _ = Controller;
         base.Start();
     }
 
     /// <summary>The offer marks the skin as suggested, so a second show while still up keeps the skin it offers.</summary>
     protected override void OnShow()
     {
-        current = Found(ref ShopController).GetLastUnlockedItemToShow() ?? current;
+        current = Shop.GetLastUnlockedItemToShow() ?? current;
         if (current != null)
-            ShopController!.SuggestUnlock(current);
+            Shop.SuggestUnlock(current);
         if (UnlockImage != null)
             UnlockImage.Show(current == null ? null : ItemPictures.Find(current.UnlockFull));
         ClaimButton?.SetActive(current != null);
     }
 
     protected override void OnHide() => current = null;
+
+    private ShopController Shop => Found(ref ShopController);
+
+    private HyperRewarded Adverts => Found(ref hyperRewarded);
 }

@@ -30,7 +30,6 @@ public sealed class VictoryView : StateView
     public Image? UnlockImage;
     public bool itemUnlocked;
     private HyperRewarded? hyperRewarded;
-    private GameController? gameController;
     private RewardedOffer? offer;
 
     private RewardedOffer Offer => offer ??= new RewardedOffer(this);
@@ -131,6 +130,4 @@ public sealed class VictoryView : StateView
     private ShopController Shop => Found(ref ShopController);
 
     private HyperRewarded Adverts => Found(ref hyperRewarded);
-
-    private GameController Controller => Found(ref gameController);
 }
