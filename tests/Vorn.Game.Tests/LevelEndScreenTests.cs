@@ -140,6 +140,21 @@ public sealed class LevelEndScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_second_show_of_the_unlock_screen_while_it_is_up_still_offers_the_same_skin()
+    {
+        BootAtLevel(1);
+        SetChainItem(50, 50);
+        var skin = ChainItem;
+        WinAtStart();
+        player.Tap("NoThanksButton");
+
+        game.Controller.ItemUnlocked();
+
+        Assert.Same(skin, player.Unlock.current);
+        Assert.True(ScreenPlayer.IsShown("ClaimButton"));
+    }
+
+    [Fact]
     public void Declining_the_skin_leaves_it_unlocked_and_not_owned_and_loads_the_next_level()
     {
         BootAtLevel(1);
