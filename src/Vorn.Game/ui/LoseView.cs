@@ -34,6 +34,7 @@ public sealed class LoseView : StateView
 
     protected override bool IsShownIn(GameModel model) => model.State == GameState.LevelFailed;
 
+    /// <summary>Finds its collaborators, then follows the state.</summary>
     protected override void Start()
     {
         _ = Adverts;

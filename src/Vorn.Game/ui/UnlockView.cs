@@ -46,6 +46,7 @@ public sealed class UnlockView : StateView
 
     protected override bool IsShownIn(GameModel model) => model.State == GameState.ItemUnlocked;
 
+    /// <summary>Finds its collaborators, then follows the state.</summary>
     protected override void Start()
     {
         _ = Shop;

@@ -17,6 +17,9 @@ public sealed class VictoryView : StateView
     public const float FillSeconds = 1f;
     public const float ShakeDelay = 1.7f;
     public const float ShakeSeconds = 0.5f;
+    public const float ShakeStrength = 0.85f;
+    public const float ShakeVibrato = 8f;
+    public const float ShakeRandomness = 90f;
 
     public ShopController? ShopController;
     public GlobalsModel? Globals;
@@ -61,6 +64,7 @@ public sealed class VictoryView : StateView
 
     protected override bool IsShownIn(GameModel model) => model.State == GameState.LevelCompleted;
 
+    /// <summary>Finds its collaborators, then follows the state.</summary>
     protected override void Start()
     {
         _ = Shop;
@@ -101,7 +105,7 @@ public sealed class VictoryView : StateView
         if (!item.IsUnlocked)
             return;
         itemUnlocked = true;
-        UnlockContainer?.Transform.ShakeScale(ShakeSeconds, new Vector3(0.85f, 0.85f, 0f), 8f, 90f, fadeOut: true).SetDelay(ShakeDelay);
+        UnlockContainer?.Transform.ShakeScale(ShakeSeconds, new Vector3(ShakeStrength, ShakeStrength, 0f), ShakeVibrato, ShakeRandomness, fadeOut: true).SetDelay(ShakeDelay);
     }
 
     private void ShowFill(float value)
