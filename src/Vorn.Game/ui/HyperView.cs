@@ -16,7 +16,7 @@ public abstract class HyperView : Component
     public GameModel? GameModel;
     public GameController? GameController;
 
-    public bool IsVisible => View is { ActiveInHierarchy: true };
+    public virtual bool IsVisible => View is { ActiveInHierarchy: true };
 
     /// <summary>The one game controller, which views expect to find.</summary>
     protected GameController Controller => Found(ref GameController);
