@@ -7,10 +7,25 @@ namespace Vorn;
 /// <summary>Sets up folders, log and random seed, then boots the game (or the demo) on the chosen host.</summary>
 public static class Boot
 {
+    /// <summary>A screen preview plays sample values into the saves, so without a data folder it gets a throwaway one.</summary>
     public static int Run(CommandLine options)
     {
-        if (options.DataDir != null)
-            AppFolders.SetPersistentDataPath(options.DataDir);
+        var sandbox = options.Screen != null && options.DataDir == null ? Directory.CreateTempSubdirectory("vorn-screen-").FullName : null;
+        try
+        {
+            return Run(options, options.DataDir ?? sandbox);
+        }
+        finally
+        {
+            if (sandbox != null)
+                Directory.Delete(sandbox, recursive: true);
+        }
+    }
+
+    private static int Run(CommandLine options, string? dataDir)
+    {
+        if (dataDir != null)
+            AppFolders.SetPersistentDataPath(dataDir);
         Rand.Seed(options.Seed);
         using var logFile = new FileLogSink(Path.Combine(AppFolders.EnsurePersistentDataPath(), "vorn.log"));
         Log.AddSink(logFile);
@@ -21,7 +36,15 @@ public static class Boot
         assets.DebugAnalytics = options.DebugAnalytics;
         var model = assets.GameModel;
         model.StateChangedEvent += () => Log.Info($"state: {model.State}");
-        void buildBoot(Scene scene) => BootScene.Build(scene, assets);
+        if (options.Screen != null)
+            ScreenPreview.Prepare(assets, options.Screen);
+        void buildBoot(Scene scene)
+        {
+            if (options.Screen != null)
+                ScreenPreview.Build(scene, assets, options.Screen);
+            else
+                BootScene.Build(scene, assets);
+        }
         void reportProgress() => Log.Info($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
         return options.Headless ? RunHeadless(options, buildBoot, reportProgress) : RunWindowed(options, buildBoot, reportProgress);
     }

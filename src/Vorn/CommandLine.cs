@@ -18,6 +18,7 @@ public sealed class CommandLine
     public bool Fullscreen { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Demo { get; private set; }
+    public string? Screen { get; private set; }
 
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
@@ -33,6 +34,8 @@ public sealed class CommandLine
           --fullscreen        start in full screen (F11 toggles it)
           --screenshot FILE   write a PNG of frame N (--frames, default 1) and quit
           --demo              show the rendering demo scene
+          --screen NAME       show one screen with sample values on a throwaway data folder:
+                              start, loading, victory, unlock, lose or advert
           --ads MODE          test adverts: normal, none (never ready) or instant (default normal)
           --debug-analytics   write analytics events to the log instead of the analytics file
           --help              show this text
@@ -73,6 +76,9 @@ public sealed class CommandLine
                     break;
                 case "--demo":
                     options.Demo = true;
+                    break;
+                case "--screen":
+                    options.Screen = ScreenName(arg, Value(args, ref i));
                     break;
                 case "--ads":
                     options.Ads = AdsMode(arg, Value(args, ref i));
@@ -118,6 +124,11 @@ public sealed class CommandLine
         "instant" => AdNetworkMode.Instant,
         _ => throw new ArgumentException($"option '{option}' needs one of normal, none or instant, not '{text}'"),
     };
+
+    private static string ScreenName(string option, string text) =>
+        ScreenPreview.Names.Contains(text)
+            ? text
+            : throw new ArgumentException($"option '{option}' needs one of {string.Join(", ", ScreenPreview.Names)}, not '{text}'");
 
     private static int AnyInt(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

@@ -9,6 +9,7 @@ public sealed class CommandLineTests
     [InlineData("option '--screenshot' writes a PNG", "--screenshot", "a.jpg")]
     [InlineData("option '--screenshot' needs a value", "--screenshot")]
     [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, not 'shop'", "--screen", "shop")]
     public void Bad_arguments_exit_with_code_2_and_say_what_is_wrong(string message, params string[] args)
     {
         var run = VornProcess.Run(false, args);
@@ -24,6 +25,9 @@ public sealed class CommandLineTests
         try
         {
             Assert.Equal(0, VornProcess.Run(false, "--headless", "--demo", "--frames", "120", "--data-dir", data).ExitCode);
+            var screen = VornProcess.Run(false, "--headless", "--screen", "victory", "--frames", "60", "--data-dir", data);
+            Assert.Equal(0, screen.ExitCode);
+            Assert.Contains("state: LevelCompleted", screen.Output + screen.Error);
             var help = VornProcess.Run(false, "--help");
             Assert.Equal(0, help.ExitCode);
             Assert.All(new[] { "--width", "--height", "--fullscreen", "--screenshot", "--demo" }, option => Assert.Contains(option, help.Output));

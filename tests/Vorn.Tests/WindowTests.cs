@@ -49,6 +49,22 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_screen_preview_takes_its_screenshot_without_a_data_folder_of_its_own()
+    {
+        if (!VornProcess.HasXvfb)
+        {
+            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            return;
+        }
+        var shot = Path.Combine(folder, "victory.png");
+        var run = VornProcess.Run(true, "--screen", "victory", "--screenshot", shot, "--frames", "30");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_written_fails_with_exit_code_1()
     {
         if (!VornProcess.HasXvfb)

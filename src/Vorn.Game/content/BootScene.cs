@@ -4,7 +4,7 @@ namespace Vorn.Game;
 
 /// <summary>
 /// The scene that stays loaded for the whole run: the level loader, the application services, the game
-/// controller, adverts, analytics and the shop rules, wired to the shared assets before any of them wakes.
+/// controller, adverts, analytics, the shop rules and the screens, wired to the shared assets before any of them wakes.
 /// </summary>
 public static class BootScene
 {
@@ -33,6 +33,7 @@ public static class BootScene
         BuildAnalytics(assets);
         new SceneObject(nameof(HyperRewarded)).AddComponent<HyperRewarded>();
         new SceneObject(nameof(ShopController)).AddComponent<ShopController>().Model = assets.Inventory;
+        GameScreens.Build();
     }
 
     private static void BuildAdverts(GameAssets assets)

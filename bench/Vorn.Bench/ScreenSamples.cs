@@ -1,0 +1,27 @@
+using Vorn.Engine;
+using Vorn.Game;
+
+namespace Vorn.Bench;
+
+/// <summary>Boots one screen sample on a private data folder, with an advert that never ends on its own.</summary>
+internal static class ScreenSamples
+{
+    public static HeadlessHost Boot(string folder, string screen)
+    {
+        Directory.CreateDirectory(folder);
+        AppFolders.SetPersistentDataPath(folder);
+        Log.SetSinks();
+        var assets = new GameAssets();
+        ScreenPreview.Prepare(assets, screen);
+        assets.AdNetwork.RewardedSeconds = float.MaxValue;
+        var host = new HeadlessHost(scene => ScreenPreview.Build(scene, assets, screen));
+        host.RunFrames(60);
+        return host;
+    }
+
+    public static void Dispose(HeadlessHost host, string folder)
+    {
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// The catalogue's pictures, painted into one atlas on first use: every item's thumbnail, and each skin's unlock
+/// pictures (full colour, and the dark silhouette the unlock progress fills).
+/// </summary>
+public static class ItemPictures
+{
+    private const int ThumbSize = 128;
+    private const int UnlockSize = 160;
+
+    private static readonly Lazy<SpriteAtlas> PictureAtlas = new(Build);
+
+    private static readonly Color[] SkinColors =
+    [
+        new(0.72f, 0.93f, 1f), new(1f, 0.52f, 0.2f), new(0.55f, 0.85f, 1f), new(0.9f, 0.82f, 0.55f),
+        new(0.42f, 0.36f, 0.62f), new(1f, 0.84f, 0.3f), new(0.95f, 0.93f, 0.86f), new(0.62f, 0.25f, 0.8f),
+    ];
+
+    private static readonly Color[] RopeColors =
+    [
+        new(0.76f, 0.6f, 0.38f), new(0.7f, 0.72f, 0.78f), new(0.35f, 0.75f, 0.3f),
+        new(0.95f, 0.9f, 1f), new(0.55f, 0.3f, 0.25f), new(0.55f, 0.7f, 1f),
+    ];
+
+    private static readonly Color Silhouette = new(0.2f, 0.17f, 0.27f);
+    private static readonly Color Ink = new(0.12f, 0.1f, 0.14f);
+    private static readonly Vector2[] Tail = [new(-0.5f, -0.1f), new(0.25f, 0.95f), new(0.5f, -0.1f)];
+
+    public static SpriteAtlas Atlas => PictureAtlas.Value;
+
+    /// <summary>The picture of that name, or null for a name the catalogue does not paint.</summary>
+    public static Sprite? Find(string name) => name.Length == 0 ? null : Atlas.Find(name);
+
+    private static SpriteAtlas Build()
+    {
+        var builder = new SpriteAtlasBuilder();
+        foreach (var item in Catalogue.Items())
+        {
+            if (item.Type == ItemType.Skin)
+                AddSkin(builder, item);
+            else
+                AddRope(builder, item);
+        }
+        return builder.Build();
+    }
+
+    private static void AddSkin(SpriteAtlasBuilder builder, ItemModel item)
+    {
+        var color = SkinColors[item.Order % SkinColors.Length];
+        builder.Add(item.Thumb, ThumbSize, p => PaintSpirit(p, color, face: true));
+        builder.Add(item.UnlockFull, UnlockSize, p => PaintSpirit(p, color, face: true));
+        builder.Add(item.UnlockEmpty, UnlockSize, p => PaintSpirit(p, Silhouette, face: false));
+    }
+
+    private static void AddRope(SpriteAtlasBuilder builder, ItemModel item)
+    {
+        var color = RopeColors[item.Order % RopeColors.Length];
+        builder.Add(item.Thumb, ThumbSize, p =>
+        {
+            p.Fill(q => Sdf.Ring(q, Vector2.Zero, 0.62f, 0.2f), color * new Color(0.7f, 0.7f, 0.7f));
+            p.Fill(q => Sdf.Ring(q, Vector2.Zero, 0.62f, 0.13f), color);
+        });
+    }
+
+    private static void PaintSpirit(SpritePainter p, Color color, bool face)
+    {
+        static float Body(Vector2 q) => Sdf.Union(Sdf.Circle(q, new Vector2(0f, -0.3f), 0.56f), Sdf.Polygon(q, Tail));
+        if (face)
+            p.Glow(Body, color.WithAlpha(0.45f), 0.1f);
+        p.Fill(Body, color);
+        if (face)
+            p.Fill(q => Sdf.Union(Sdf.Circle(q, new Vector2(-0.2f, -0.26f), 0.1f), Sdf.Circle(q, new Vector2(0.2f, -0.26f), 0.1f)), Ink);
+    }
+}

@@ -1,0 +1,22 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>The screens of the level cycle on the UI canvas, and the test advert screen on its own canvas above.</summary>
+public static class GameScreens
+{
+    /// <summary>Later siblings draw on top: the loading screen covers the rest.</summary>
+    public static void Build()
+    {
+        var ui = new SceneObject("UI");
+        var canvas = ui.AddComponent<Canvas>();
+        ui.AddComponent<HyperUI>();
+        var root = canvas.RectTransform.Transform;
+        StartScreen.Build(root);
+        VictoryScreen.Build(root);
+        LoseScreen.Build(root);
+        UnlockScreen.Build(root);
+        LoadingScreen.Build(root);
+        AdvertScreen.Build();
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>The look shared by the game's screens, in the canvas's 1080 × 1920 reference units, origin at the centre.</summary>
+internal static class ScreenKit
+{
+    public static readonly Color Night = new(0.07f, 0.05f, 0.12f);
+    public static readonly Color Dim = new(0.03f, 0.02f, 0.07f, 0.74f);
+    public static readonly Color PanelEdge = new(0.45f, 0.3f, 0.68f);
+    public static readonly Color PanelFill = new(0.17f, 0.11f, 0.28f);
+    public static readonly Color AdvertGreen = new(0.27f, 0.76f, 0.35f);
+    public static readonly Color RetryBlue = new(0.26f, 0.55f, 0.95f);
+    public static readonly Color Gold = new(1f, 0.8f, 0.2f);
+    public static readonly Color Muted = new(0.76f, 0.71f, 0.86f);
+    public static readonly Color Danger = new(1f, 0.42f, 0.4f);
+
+    public const float ButtonHeight = 170f;
+    public const float WideButton = 680f;
+
+    /// <summary>A view over the whole canvas, and the content it shows and hides.</summary>
+    public static (T View, Transform Content) View<T>(Transform canvas, string name) where T : Component, new()
+    {
+        var root = RectTransform.Create(name, canvas);
+        root.FillParent();
+        var view = root.SceneObject.AddComponent<T>();
+        var content = RectTransform.Create("Content", root.Transform);
+        content.FillParent();
+        return (view, content.Transform);
+    }
+
+    /// <summary>Covers the whole screen and takes the pointer, so nothing beneath can be touched.</summary>
+    public static Image Backdrop(Transform parent, Color color)
+    {
+        var image = UiFactory.Image("Backdrop", parent, Vector2.Zero, null, color);
+        image.RectTransform.FillParent();
+        return image;
+    }
+
+    /// <summary>A rounded card with a lighter rim.</summary>
+    public static RectTransform Card(Transform parent, Vector2 size, float y)
+    {
+        var rim = UiFactory.Image("Card", parent, size, SpriteAtlas.Default.Get("panel"), PanelEdge);
+        At(rim.RectTransform, 0f, y);
+        var fill = UiFactory.Image("Fill", rim.Transform, Vector2.Zero, SpriteAtlas.Default.Get("panel"), PanelFill);
+        fill.RaycastTarget = false;
+        fill.RectTransform.FillParent();
+        fill.RectTransform.SizeDelta = new Vector2(-16f);
+        return rim.RectTransform;
+    }
+
+    public static Text Label(Transform parent, string name, string content, float fontSize, float width, float y, Color? color = null)
+    {
+        var text = UiFactory.Label(name, parent, new Vector2(width, fontSize * 1.5f), content, fontSize);
+        text.Color = color ?? Color.White;
+        text.Effect = TextEffect.Shadow;
+        text.EffectDistance = new Vector2(0f, -fontSize * 0.06f);
+        At(text.RectTransform, 0f, y);
+        return text;
+    }
+
+    /// <summary>A big bold title with an outline.</summary>
+    public static Text Title(Transform parent, string name, string content, float fontSize, float y, Color? color = null)
+    {
+        var text = Label(parent, name, content, fontSize, 1000f, y, color);
+        text.Effect = TextEffect.Outline;
+        text.EffectColor = new Color(0.08f, 0.04f, 0.14f, 0.9f);
+        text.EffectDistance = new Vector2(fontSize * 0.04f);
+        text.Content = "<b>" + content + "</b>";
+        return text;
+    }
+
+    public static Image Icon(Transform parent, string sprite, float size, float x, float y, Color? color = null)
+    {
+        var image = UiFactory.Image(sprite, parent, new Vector2(size), SpriteAtlas.Default.Get(sprite), color);
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        At(image.RectTransform, x, y);
+        return image;
+    }
+
+    /// <summary>A coloured pill button with an optional icon before its label.</summary>
+    public static Button ActionButton(Transform parent, string name, string label, Vector2 size, float y, Color color, string? icon, Action onClick)
+    {
+        var background = UiFactory.Image(name, parent, size, SpriteAtlas.Default.Get("panel"), color);
+        At(background.RectTransform, 0f, y);
+        var button = background.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var fontSize = size.Y * 0.4f;
+        var text = Label(background.Transform, "Label", "<b>" + label + "</b>", fontSize, size.X - 40f, 0f);
+        if (icon == null)
+            return button;
+        // The icon keeps the left end; the label centres in the rest.
+        var iconSize = size.Y * 0.52f;
+        var iconLeft = size.Y * 0.3f;
+        Icon(background.Transform, icon, iconSize, -size.X * 0.5f + iconLeft + iconSize * 0.5f, 0f);
+        var rest = size.X - iconLeft - iconSize;
+        text.RectTransform.SizeDelta = new Vector2(rest - 40f, text.RectTransform.SizeDelta.Y);
+        At(text.RectTransform, size.X * 0.5f - rest * 0.5f, 0f);
+        return button;
+    }
+
+    /// <summary>A quiet text-only button for turning an offer down.</summary>
+    public static Button TextButton(Transform parent, string name, string label, float y, Action onClick)
+    {
+        var area = UiFactory.Image(name, parent, new Vector2(520f, 110f), null, Color.Clear);
+        At(area.RectTransform, 0f, y);
+        var button = area.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        button.TargetGraphic = Label(area.Transform, "Label", label, 52f, 500f, 0f, Muted);
+        return button;
+    }
+
+    public static RectTransform At(RectTransform rect, float x, float y)
+    {
+        rect.AnchoredPosition = new Vector2(x, y);
+        return rect;
+    }
+}

@@ -1,0 +1,107 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// Shows one screen of the level cycle with sample values, so anyone can look at it: the game boots as usual and,
+/// once the first level is up, plays the sample into the model. The samples change saves, so run it on a spare
+/// data folder.
+/// </summary>
+public static class ScreenPreview
+{
+    public const string Start = "start";
+    public const string Loading = "loading";
+    public const string Victory = "victory";
+    public const string Unlock = "unlock";
+    public const string Lose = "lose";
+    public const string Advert = "advert";
+
+    public static readonly IReadOnlyList<string> Names = [Start, Loading, Victory, Unlock, Lose, Advert];
+
+    /// <summary>The advert sample needs an advert ready at once and long enough on screen to be seen.</summary>
+    public static void Prepare(GameAssets assets, string screen)
+    {
+        if (screen != Advert)
+            return;
+        assets.AdNetwork.Mode = AdNetworkMode.Normal;
+        assets.AdNetwork.LoadSeconds = 0f;
+        assets.AdNetwork.RewardedSeconds = 30f;
+    }
+
+    public static void Build(Scene scene, GameAssets assets, string screen)
+    {
+        BootScene.Build(scene, assets);
+        new SceneObject(nameof(ScreenSample)).AddComponent<ScreenSample>().Screen = screen;
+    }
+}
+
+/// <summary>Plays one screen's sample into the game once the first level has loaded.</summary>
+public sealed class ScreenSample : Component
+{
+    private const int SampleCoins = 20;
+    private const int SampleSouls = 6;
+    private const int SampleProgress = 25;
+
+    public string Screen = ScreenPreview.Start;
+    private GameController? controller;
+    private bool played;
+
+    protected override void Awake()
+    {
+        controller = Objects.FindObjectOfType<GameController>();
+        if (controller != null)
+            controller.GameModel.Level = SampleLevel();
+    }
+
+    protected override void Update()
+    {
+        if (played || controller is not { GameModel.State: GameState.StartMenu })
+            return;
+        played = true;
+        Play(controller);
+    }
+
+    /// <summary>The level before the sample: the won or failed one, or the one the start menu offers.</summary>
+    private int SampleLevel() => Screen switch
+    {
+        ScreenPreview.Lose => 4,
+        ScreenPreview.Loading => 0,
+        _ => 2,
+    };
+
+    private void Play(GameController game)
+    {
+        switch (Screen)
+        {
+            case ScreenPreview.Loading:
+                game.GameModel.LoadLevel();
+                break;
+            case ScreenPreview.Victory:
+                Win(game, unlocksSkin: false);
+                break;
+            case ScreenPreview.Unlock:
+                Win(game, unlocksSkin: true);
+                game.ItemUnlocked();
+                break;
+            case ScreenPreview.Lose:
+                game.BeginGame();
+                game.FinishLevel(false, 1);
+                break;
+            case ScreenPreview.Advert:
+                Win(game, unlocksSkin: false);
+                Objects.FindObjectOfType<VictoryView>()?.onBtnExtraMul_Clicked();
+                break;
+        }
+    }
+
+    /// <summary>A win that fills the chain's next skin part of the way, or completes it.</summary>
+    private static void Win(GameController game, bool unlocksSkin)
+    {
+        if (Objects.FindObjectOfType<ShopController>()?.GetCurrentUnlockableItem() is { } skin)
+            skin.UnlockProgress = unlocksSkin ? ItemModel.FullProgress - skin.UnlockAmount : SampleProgress;
+        game.BeginGame();
+        game.GameModel.AddLevelMoney(SampleCoins);
+        game.GameModel.AddLevelSoul(SampleSouls);
+        game.FinishLevel(true, 1);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>The start menu over the level: a touch anywhere begins play; a finger shows the steering swipe.</summary>
+internal static class StartScreen
+{
+    public const string TapToPlay = "TAP TO PLAY";
+
+    public static StartView Build(Transform canvas)
+    {
+        var (view, content) = ScreenKit.View<StartView>(canvas, nameof(StartView));
+        var panel = UiFactory.Image(nameof(StartScreenPanel), content, Vector2.Zero, null, Color.Clear);
+        panel.RectTransform.FillParent();
+        panel.SceneObject.AddComponent<StartScreenPanel>();
+
+        ScreenKit.Title(content, "Title", "VORN", 160f, 640f);
+        ScreenKit.Title(content, "TapToPlay", TapToPlay, 96f, -330f).SceneObject.AddComponent<UiPulse>();
+        var path = UiFactory.Image("SwipePath", content, new Vector2(520f, 12f), SpriteAtlas.Default.Get("panel"), new Color(1f, 1f, 1f, 0.35f));
+        path.RaycastTarget = false;
+        ScreenKit.At(path.RectTransform, 0f, -480f);
+        ScreenKit.Icon(content, "hand", 200f, 0f, -580f).SceneObject.AddComponent<UiSwipeHint>();
+
+        view.ShopButton = ScreenKit.ActionButton(content, "ShopButton", "SHOP", new Vector2(300f, 130f), -820f, ScreenKit.RetryBlue, "coin", view.ShopButton_Clicked);
+        ScreenKit.At(view.ShopButton.GetComponent<RectTransform>()!, 340f, -820f);
+        return view;
+    }
+}

@@ -1,0 +1,52 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>The failed level: a revive for a rewarded advert passes it, a restart plays it again. Its buttons only vibrate.</summary>
+public sealed class LoseView : StateView
+{
+    public const string ReviveReason = "Revive";
+
+    public Text? LevelText;
+    private HyperRewarded? hyperRewarded;
+    private RewardedOffer? offer;
+
+    private RewardedOffer Offer => offer ??= new RewardedOffer(this);
+
+    public void onRevive_Clicked()
+    {
+        HyperCore.Vibrate(HapticPattern.Success);
+        Offer.Request(Adverts, ReviveReason, InstanceOnRewardedShownEvent);
+    }
+
+    /// <summary>An advert closed early leaves the screen up.</summary>
+    public void InstanceOnRewardedShownEvent(bool shown)
+    {
+        if (shown)
+            Controller.Revive();
+    }
+
+    public void onBtnNo_Clicked()
+    {
+        HyperCore.Vibrate(HapticPattern.Success);
+        Controller.RestartLevel(showInterstitial: true);
+    }
+
+    protected override bool IsShownIn(GameModel model) => model.State == GameState.LevelFailed;
+
+    /// <summary>Finds its collaborators, then follows the state.</summary>
+    protected override void Start()
+    {
+        _ = Adverts;
+        _ = Controller;
+        base.Start();
+    }
+
+    protected override void OnShow()
+    {
+        if (LevelText != null)
+            LevelText.Content = "LEVEL " + Controller.GameModel.DisplayLevel;
+    }
+
+    private HyperRewarded Adverts => Found(ref hyperRewarded);
+}

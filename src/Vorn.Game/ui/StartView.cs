@@ -1,0 +1,20 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>The start menu after the first level; on the first level the tutorial takes the first touch instead.</summary>
+public sealed class StartView : StateView
+{
+    public Button? ShopButton;
+
+    public void ShopButton_Clicked()
+    {
+        ButtonFeedback();
+        Controller.Shop();
+    }
+
+    protected override bool IsShownIn(GameModel model) => model.State == GameState.StartMenu && model.Level > 0;
+
+    /// <summary>This configuration sells nothing from the start menu.</summary>
+    protected override void OnShow() => ShopButton?.SceneObject.SetActive(false);
+}
