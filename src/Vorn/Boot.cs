@@ -16,6 +16,8 @@ public static class Boot
         Log.AddSink(logFile);
         if (options.Demo)
             return options.Headless ? RunHeadless(options, Demo.DemoScene.Build, null) : RunWindowed(options, Demo.DemoScene.Build, null);
+        if (options.Gallery)
+            return options.Headless ? RunHeadless(options, Gallery.GalleryScene.Build, null) : RunWindowed(options, Gallery.GalleryScene.Build, null);
         var assets = new GameAssets();
         var model = assets.GameModel;
         model.StateChangedEvent += () => Log.Info($"state: {model.State}");

@@ -15,6 +15,7 @@ public sealed class CommandLine
     public bool Fullscreen { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Demo { get; private set; }
+    public bool Gallery { get; private set; }
 
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
@@ -30,6 +31,7 @@ public sealed class CommandLine
           --fullscreen        start in full screen (F11 toggles it)
           --screenshot FILE   write a PNG of frame N (--frames, default 1) and quit
           --demo              show the rendering demo scene
+          --gallery           show the characters and the spirit (Tab switches the camera)
           --help              show this text
         """;
 
@@ -68,6 +70,9 @@ public sealed class CommandLine
                     break;
                 case "--demo":
                     options.Demo = true;
+                    break;
+                case "--gallery":
+                    options.Gallery = true;
                     break;
                 case "--help" or "-h":
                     options.Help = true;
