@@ -32,6 +32,6 @@ internal static class GalleryLook
         ground.Transform.LocalScale = new Vector3(size.X, 0.5f, size.Y);
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = Slab;
-        renderer.SharedMaterial = new Material("Ground") { Color = Color.FromRgba32(0xE3DCCFFF) };
+        renderer.SharedMaterial = new Material("Ground") { Color = Color.FromRgba32(0x7C8C6EFF) };
     }
 }

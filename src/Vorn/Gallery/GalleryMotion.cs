@@ -48,8 +48,8 @@ public sealed class PossessionLoop : Component
 /// <summary>Switches between the line-up shot and a high three-quarter shot behind the runner, every few seconds or on Tab.</summary>
 public sealed class GalleryCamera : Component
 {
-    public Vector3 LineupPosition = new(0f, 2.6f, -8f);
-    public Vector3 LineupTarget = new(0f, 1f, 1.2f);
+    public Vector3 LineupPosition = new(0f, 4.2f, -8.5f);
+    public Vector3 LineupTarget = new(0f, 0.9f, 1.6f);
     public Transform? Runner;
     public Vector3 ChaseOffset = new(-2.2f, 7.5f, -6.5f);
     public float ShotSeconds = 5f;

@@ -18,7 +18,7 @@ public static class GalleryScene
     public static void Build(Scene scene)
     {
         GalleryLook.Apply();
-        GalleryLook.Ground(new Vector3(0f, 0f, 0f), new Vector2(14f, 10f));
+        GalleryLook.Ground(new Vector3(0f, 0f, 0f), new Vector2(16f, 12f));
         GalleryLook.Ground(TrackStart + new Vector3(0f, 0f, 20f), new Vector2(12f, 60f));
         for (var i = 0; i < Cast.Length; i++)
             Figure(Cast[i], new Vector3(-2.4f + i * 1.6f, 0f, 0f));
@@ -32,20 +32,20 @@ public static class GalleryScene
 
     private static void StatesRow()
     {
-        var highlighted = Figure(CharacterName.Girl, new Vector3(-3f, 0f, 2.6f));
+        var highlighted = Figure(CharacterName.Girl, new Vector3(-4f, 0f, 3.5f));
         highlighted.HighlightObject.SetActive(true);
         highlighted.HighlightRenderer.Material.SetColor(Material.HighlightColorProperty, new Color(1f, 1f, 1f, 0.4f));
 
-        var possessed = Figure(CharacterName.Red, new Vector3(-1.5f, 0f, 2.6f));
+        var possessed = Figure(CharacterName.Red, new Vector3(-2f, 0f, 3.5f));
         possessed.View.AddComponent<PossessionLoop>().Model = possessed;
 
-        Figure(CharacterName.Nun, new Vector3(0f, 0f, 2.6f)).Animator.SetTrigger(VictimAnimations.PrayTrigger);
+        Figure(CharacterName.Nun, new Vector3(0f, 0f, 3.5f)).Animator.SetTrigger(VictimAnimations.PrayTrigger);
 
-        var exorcist = Figure(CharacterName.Monk, new Vector3(1.5f, 0f, 2.6f));
+        var exorcist = Figure(CharacterName.Monk, new Vector3(2f, 0f, 3.5f));
         exorcist.Cross.SetActive(true);
         exorcist.Animator.SetTrigger(VictimAnimations.ExorciseTrigger);
 
-        var runner = Figure(CharacterName.Red, new Vector3(3f, 0f, 2.6f));
+        var runner = Figure(CharacterName.Red, new Vector3(4f, 0f, 3.5f));
         runner.Animator.SetTrigger(VictimAnimations.RunTrigger);
         runner.StepsFx.Play();
     }
@@ -56,7 +56,7 @@ public static class GalleryScene
         var flight = spirit.AddComponent<FigureEight>();
         flight.Center = new Vector3(0f, 0f, 1.5f);
         flight.Size = new Vector2(3.2f, 1.2f);
-        flight.Height = 2.6f;
+        flight.Height = 3.2f;
         flight.LoopSeconds = 7f;
         WispBuilder.Build(spirit.Transform);
     }
@@ -71,7 +71,7 @@ public static class GalleryScene
         root.SceneObject.AddComponent<TrackRunner>();
         for (var i = 0; i < 6; i++)
         {
-            var follower = Figure(Cast[i % Cast.Length], TrackStart + new Vector3((i % 3 - 1) * 0.9f, 0f, -1.4f - i / 3 * 1.1f), facingCamera: false);
+            var follower = Figure(Cast[i % Cast.Length], TrackStart + new Vector3((i % 3 - 1) * 1.1f, 0f, -2.4f - i / 3 * 1.6f - (i % 2) * 0.5f), facingCamera: false);
             Run(follower, 1.2f);
             follower.View.Transform.Parent!.SceneObject.AddComponent<TrackRunner>();
         }

@@ -10,11 +10,11 @@ namespace Vorn.Game;
 /// </summary>
 public static class CharacterBuilder
 {
-    private static readonly Dictionary<(CharacterName, HumanJoint), Mesh> JointMeshes = [];
-    private static readonly Material BodyTemplate = MakeBodyTemplate();
-
     /// <summary>The colour the body glows in at full "_BlendPower"; its alpha only marks it as the glow colour and leaves the surface untinted.</summary>
     public static readonly Color DefaultHighlight = Color.FromRgba32(0x8C2EE6FF).WithAlpha(0.02f);
+
+    private static readonly Dictionary<(CharacterName, HumanJoint), Mesh> JointMeshes = [];
+    private static readonly Material BodyTemplate = MakeBodyTemplate();
 
     public static CharacterModel Build(CharacterName name, Transform parent)
     {
