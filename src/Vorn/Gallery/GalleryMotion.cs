@@ -71,7 +71,9 @@ public sealed class GalleryCamera : Component
             Transform.LookAt(Runner.Position + new Vector3(0f, 0.6f, 3f));
             return;
         }
-        Transform.Position = LineupPosition;
+        // A narrow (portrait) window steps back until the whole line-up fits across.
+        var aspect = GetComponent<Camera>()?.Aspect ?? 1f;
+        Transform.Position = LineupTarget + (LineupPosition - LineupTarget) * MathF.Max(1f, 1.4f / aspect);
         Transform.LookAt(LineupTarget);
     }
 }

@@ -18,7 +18,7 @@ public static class GalleryScene
     public static void Build(Scene scene)
     {
         GalleryLook.Apply();
-        GalleryLook.Ground(new Vector3(0f, 0f, 0f), new Vector2(16f, 12f));
+        GalleryLook.Ground(new Vector3(0f, 0f, 0f), new Vector2(40f, 40f));
         GalleryLook.Ground(TrackStart + new Vector3(0f, 0f, 20f), new Vector2(12f, 60f));
         for (var i = 0; i < Cast.Length; i++)
             Figure(Cast[i], new Vector3(-2.4f + i * 1.6f, 0f, 0f));
@@ -33,8 +33,7 @@ public static class GalleryScene
     private static void StatesRow()
     {
         var highlighted = Figure(CharacterName.Girl, new Vector3(-4f, 0f, 3.5f));
-        highlighted.HighlightObject.SetActive(true);
-        highlighted.HighlightRenderer.Material.SetColor(Material.HighlightColorProperty, new Color(1f, 1f, 1f, 0.4f));
+        Highlight(highlighted);
 
         var possessed = Figure(CharacterName.Red, new Vector3(-2f, 0f, 3.5f));
         possessed.View.AddComponent<PossessionLoop>().Model = possessed;
@@ -80,8 +79,16 @@ public static class GalleryScene
             var side = i % 2 == 0 ? -1f : 1f;
             var bystander = Figure(Cast[(i + 1) % Cast.Length], TrackStart + new Vector3(side * (2.5f + (i % 3) * 0.8f), 0f, 4f + i * 2.6f), facingCamera: false);
             bystander.View.Transform.Parent!.Rotation = Quat.Euler(0f, side > 0f ? -90f : 90f, 0f);
+            if (i == 1)
+                Highlight(bystander);
         }
         return root;
+    }
+
+    private static void Highlight(CharacterModel model)
+    {
+        model.HighlightObject.SetActive(true);
+        model.HighlightRenderer.Material.SetColor(Material.HighlightColorProperty, new Color(1f, 1f, 1f, 0.4f));
     }
 
     private static void Run(CharacterModel model, float speed)

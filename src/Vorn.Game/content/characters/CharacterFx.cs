@@ -10,7 +10,7 @@ public static class CharacterFx
 
     private static readonly Material Dust = EffectMaker.Blended("Step Dust", Color.FromRgba32(0xD8C8A8A0));
     private static readonly Material Possession = EffectMaker.Additive("Possession Sparks", PossessionViolet);
-    private static readonly Material Aura = EffectMaker.Additive("Control Aura", Color.FromRgba32(0xC65BFFC0));
+    private static readonly Material Aura = EffectMaker.Blended("Control Aura", Color.FromRgba32(0xA040FF90));
     private static readonly Material Splash = EffectMaker.Additive("Control Splash", Color.FromRgba32(0xFF5BD0FF));
 
     /// <summary>Puffs of dust kicked up at the feet while moving.</summary>
@@ -50,7 +50,7 @@ public static class CharacterFx
         aura.RateOverTime = 18f;
         aura.StartLifetime = new FloatRange(0.45f, 0.8f);
         aura.StartSpeed = new FloatRange(0.1f, 0.35f);
-        aura.StartSize = new FloatRange(0.22f, 0.36f);
+        aura.StartSize = new FloatRange(0.3f, 0.5f);
         aura.SizeOverLifetime = new LinearCurve(1f, 0.3f);
         aura.GravityModifier = -0.12f;
         return aura;

@@ -49,7 +49,7 @@ public sealed class NunLook : CharacterLook
         outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Cone, HeadSized(1.25f, 1.3f, 0.7f), OnHead(0f, 0.2f, -0.3f), Habit));
         Eyes(outfit);
         var body = Proportions;
-        outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Sphere, new Vector3(0.34f, 0.2f, 0.12f), ChestFront(0f, 0.86f, 0.42f), Linen));
+        outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Sphere, new Vector3(0.38f, 0.16f, 0.1f), ChestFront(0f, 0.88f, 0.42f), Linen));
         outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Box, new Vector3(0.035f, 0.12f, 0.02f), ChestFront(0f, 0.45f), Gold));
         outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Box, new Vector3(0.09f, 0.03f, 0.02f), ChestFront(0f, 0.5f), Gold));
         outfit.Add(HumanJoint.Neck, new BodyPiece(PartShape.Cylinder, new Vector3(body.LimbThickness * 1.6f, body.NeckLength, body.LimbThickness * 1.6f), new Vector3(0f, body.NeckLength * 0.5f, 0f), Linen));
@@ -74,7 +74,8 @@ public sealed class MonkLook : CharacterLook
     {
         var body = Proportions;
         Skirt(outfit, Robe, hemAboveGround: 0.12f, hemRadius: 0.38f, tipAboveHips: 0.55f);
-        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Cylinder, HeadSized(0.96f, 0.24f, 1.0f), OnHead(0f, 0.56f, -0.02f), Hair));
+        // The hair rings the sides and back and stops short of the crown: the tonsure.
+        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Sphere, HeadSized(0.98f, 0.84f, 1.0f), OnHead(0f, 0.47f, -0.09f), Hair));
         Eyes(outfit);
         outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Sphere, new Vector3(0.36f, 0.3f, 0.24f), new Vector3(0f, body.ChestLength * 0.86f, -body.BodyDepth * 0.58f), RobeShade));
         outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Cylinder, new Vector3(0.34f, 0.07f, body.BodyDepth + 0.04f), new Vector3(0f, body.ChestLength * 0.98f, 0f), RobeShade));

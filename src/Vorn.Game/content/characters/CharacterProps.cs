@@ -16,7 +16,7 @@ public static class CharacterProps
         new BodyPiece(PartShape.Cylinder, new Vector3(0.075f, 0.14f, 0.075f), new Vector3(0f, -0.03f, 0f), Wood),
     ]);
 
-    private static readonly Mesh RingMesh = PieceMeshes.Torus(0.5f, 0.07f);
+    private static readonly Mesh RingMesh = PieceMeshes.Torus(0.52f, 0.11f);
 
     // A touch of glow so the cross gleams over the crowd.
     private static readonly Material CrossMaterial = MakeCrossMaterial();
