@@ -73,7 +73,7 @@ public sealed class GalleryCamera : Component
         }
         // A narrow (portrait) window steps back until the whole line-up fits across.
         var aspect = GetComponent<Camera>()?.Aspect ?? 1f;
-        Transform.Position = LineupTarget + (LineupPosition - LineupTarget) * MathF.Max(1f, 1.4f / aspect);
+        Transform.Position = LineupTarget + (LineupPosition - LineupTarget) * MathF.Max(1f, 1.2f / aspect);
         Transform.LookAt(LineupTarget);
     }
 }

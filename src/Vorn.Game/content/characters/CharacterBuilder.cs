@@ -64,6 +64,8 @@ public static class CharacterBuilder
         foreach (var (transform, piece) in dressed)
             AddToOwningJoint(rig, outfit, transform, piece);
         look.Dress(outfit);
+        // No clip bends the neck, so it is drawn with the chest: one renderer fewer per character.
+        outfit.FoldInto(HumanJoint.Chest, HumanJoint.Neck, rig[HumanJoint.Neck]);
 
         parts = new MeshRenderer?[HumanJoints.Count];
         for (var i = 0; i < HumanJoints.Count; i++)

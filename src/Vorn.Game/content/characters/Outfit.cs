@@ -11,6 +11,15 @@ public sealed class Outfit
 
     public IReadOnlyList<BodyPiece> On(HumanJoint joint) => pieces[(int)joint];
 
+    /// <summary>Moves a joint's pieces onto its parent joint, so the two draw as one; <paramref name="child"/> sits in the parent as given.</summary>
+    public void FoldInto(HumanJoint parent, HumanJoint child, Transform childTransform)
+    {
+        var moved = pieces[(int)child];
+        foreach (var piece in moved)
+            Add(parent, piece.InParentOf(childTransform.LocalPosition, childTransform.LocalRotation));
+        moved.Clear();
+    }
+
     /// <summary>Adds a piece to both sides, mirrored across the body's centre line, given for the left side.</summary>
     public void AddBoth(HumanJoint leftJoint, BodyPiece leftPiece)
     {
