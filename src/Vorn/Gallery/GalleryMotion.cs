@@ -21,7 +21,7 @@ public sealed class TrackRunner : Component
     }
 }
 
-/// <summary>Plays a possession over and over: the burst, the glow rising, the settle, the glow falling.</summary>
+/// <summary>Plays a possession over and over: the burst, the glow rising and held, then falling.</summary>
 public sealed class PossessionLoop : Component
 {
     public CharacterModel? Model;
@@ -41,7 +41,7 @@ public sealed class PossessionLoop : Component
             Model.Animator.SetTrigger(VictimAnimations.PossessTrigger);
             Model.PossessFx.Play();
         }
-        Model.HighlightRenderer.Material.SetFloat(Material.BlendPowerProperty, MathF.Sin(phase * MathF.PI) * 0.9f);
+        Model.HighlightRenderer.Material.SetFloat(Material.BlendPowerProperty, MathF.Min(MathF.Sin(phase * MathF.PI) * 3f, 1f) * 0.9f);
     }
 }
 
