@@ -45,6 +45,19 @@ public sealed class PossessionLoop : Component
     }
 }
 
+/// <summary>Plays an effect again every few seconds.</summary>
+public sealed class RepeatPlay : Component
+{
+    public ParticleSystem? Effect;
+    public float EverySeconds = 4f;
+
+    protected override void Update()
+    {
+        if (Effect != null && !Effect.IsAlive && Time.Elapsed % EverySeconds < Time.DeltaTime)
+            Effect.Play();
+    }
+}
+
 /// <summary>Switches between the line-up shot and a high three-quarter shot behind the runner, every few seconds or on Tab.</summary>
 public sealed class GalleryCamera : Component
 {

@@ -57,7 +57,7 @@ public static class GalleryScene
         flight.Size = new Vector2(3.2f, 1.2f);
         flight.Height = 3.2f;
         flight.LoopSeconds = 7f;
-        WispBuilder.Build(spirit.Transform);
+        spirit.AddComponent<RepeatPlay>().Effect = WispBuilder.Build(spirit.Transform).FinishFx;
     }
 
     private static Transform RunnerWithCrowd()

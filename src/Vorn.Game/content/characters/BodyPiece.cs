@@ -4,7 +4,7 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>One primitive of a character's body, in the space of the joint it rides on, painted in one colour.</summary>
-public readonly record struct BodyPiece(PartShape Shape, Vector3 Size, Vector3 Offset, Quaternion Rotation, Color Color)
+internal readonly record struct BodyPiece(PartShape Shape, Vector3 Size, Vector3 Offset, Quaternion Rotation, Color Color)
 {
     public BodyPiece(PartShape shape, Vector3 size, Vector3 offset, Color color)
         : this(shape, size, offset, Quaternion.Identity, color)

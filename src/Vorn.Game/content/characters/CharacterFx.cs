@@ -4,9 +4,9 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>The particle effects every character carries; their materials are shared by the whole crowd.</summary>
-public static class CharacterFx
+internal static class CharacterFx
 {
-    public static readonly Color PossessionViolet = Color.FromRgba32(0xA24BFFFF);
+    private static readonly Color PossessionViolet = Color.FromRgba32(0xA24BFFFF);
 
     private static readonly Material Dust = EffectMaker.Blended("Step Dust", Color.FromRgba32(0xD8C8A8A0));
     private static readonly Material Possession = EffectMaker.Additive("Possession Sparks", PossessionViolet);

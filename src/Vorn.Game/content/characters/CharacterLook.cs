@@ -8,7 +8,7 @@ namespace Vorn.Game;
 /// give it its silhouette (hair, veil, robe, hood, pigtails). Heads are big and hands and feet chunky so a
 /// crowd reads as people from a high camera.
 /// </summary>
-public abstract class CharacterLook
+internal abstract class CharacterLook
 {
     protected static readonly HumanoidProportions Chunky = HumanoidProportions.Default with
     {
@@ -43,13 +43,11 @@ public abstract class CharacterLook
 
     protected float Head => Proportions.HeadSize;
 
-    /// <summary>A point on the head: across, up from the neck and forward, in head sizes.</summary>
-    protected Vector3 OnHead(float x, float y, float z) => new Vector3(x, y, z) * Head;
-
-    protected Vector3 HeadSized(float x, float y, float z) => new Vector3(x, y, z) * Head;
+    /// <summary>A size or a point on the head (across, up from the neck, forward) measured in head sizes.</summary>
+    protected Vector3 Heads(float x, float y, float z) => new Vector3(x, y, z) * Head;
 
     protected void Eyes(Outfit outfit) =>
-        outfit.AddBoth(HumanJoint.Head, new BodyPiece(PartShape.Sphere, HeadSized(0.1f, 0.13f, 0.06f), OnHead(-0.19f, 0.55f, 0.44f), CharacterPalette.Eye));
+        outfit.AddBoth(HumanJoint.Head, new BodyPiece(PartShape.Sphere, Heads(0.1f, 0.13f, 0.06f), Heads(-0.19f, 0.55f, 0.44f), CharacterPalette.Eye));
 
     /// <summary>A long cone skirt on the hips, its tip hidden in the trunk, its hem <paramref name="hemAboveGround"/> over the soles.</summary>
     protected void Skirt(Outfit outfit, Color color, float hemAboveGround, float hemRadius, float tipAboveHips)

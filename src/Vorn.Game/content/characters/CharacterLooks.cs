@@ -4,7 +4,7 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>A man in a red hoodie and jeans, short dark hair, white sneakers.</summary>
-public sealed class RedLook : CharacterLook
+internal sealed class RedLook : CharacterLook
 {
     private static readonly Color Hoodie = Color.FromRgba32(0xD62828FF);
     private static readonly Color HoodieShade = Color.FromRgba32(0x9E1B1FFF);
@@ -19,8 +19,8 @@ public sealed class RedLook : CharacterLook
     public override void Dress(Outfit outfit)
     {
         var body = Proportions;
-        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Sphere, HeadSized(0.96f, 0.62f, 1.02f), OnHead(0f, 0.74f, -0.04f), Hair));
-        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Box, HeadSized(0.7f, 0.14f, 0.2f), OnHead(0f, 0.9f, 0.38f), Quat.Euler(-20f, 0f, 0f), Hair));
+        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Sphere, Heads(0.96f, 0.62f, 1.02f), Heads(0f, 0.74f, -0.04f), Hair));
+        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Box, Heads(0.7f, 0.14f, 0.2f), Heads(0f, 0.9f, 0.38f), Quat.Euler(-20f, 0f, 0f), Hair));
         Eyes(outfit);
         outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Sphere, new Vector3(0.38f, 0.2f, 0.2f), new Vector3(0f, body.ChestLength * 0.92f, -body.BodyDepth * 0.5f), HoodieShade));
         outfit.AddBoth(HumanJoint.Chest, new BodyPiece(PartShape.Capsule, new Vector3(0.022f, 0.13f, 0.022f), ChestFront(-0.05f, 0.72f, 0.54f), Color.White));
@@ -30,7 +30,7 @@ public sealed class RedLook : CharacterLook
 }
 
 /// <summary>A nun: a black habit falling to the ankles, a white coif and collar, a black veil down the back.</summary>
-public sealed class NunLook : CharacterLook
+internal sealed class NunLook : CharacterLook
 {
     private static readonly Color Habit = Color.FromRgba32(0x1C1C24FF);
     private static readonly Color Linen = Color.FromRgba32(0xF5F3EEFF);
@@ -44,9 +44,9 @@ public sealed class NunLook : CharacterLook
     public override void Dress(Outfit outfit)
     {
         Skirt(outfit, Habit, hemAboveGround: 0.1f, hemRadius: 0.36f, tipAboveHips: 0.5f);
-        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Sphere, HeadSized(1.1f, 1.08f, 1.0f), OnHead(0f, 0.56f, -0.1f), Habit));
-        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Cylinder, HeadSized(1.0f, 0.16f, 1.0f), OnHead(0f, 0.86f, 0.02f), Linen));
-        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Cone, HeadSized(1.25f, 1.3f, 0.7f), OnHead(0f, 0.2f, -0.3f), Habit));
+        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Sphere, Heads(1.1f, 1.08f, 1.0f), Heads(0f, 0.56f, -0.1f), Habit));
+        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Cylinder, Heads(1.0f, 0.16f, 1.0f), Heads(0f, 0.86f, 0.02f), Linen));
+        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Cone, Heads(1.25f, 1.3f, 0.7f), Heads(0f, 0.2f, -0.3f), Habit));
         Eyes(outfit);
         var body = Proportions;
         outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Sphere, new Vector3(0.38f, 0.16f, 0.1f), ChestFront(0f, 0.88f, 0.42f), Linen));
@@ -57,7 +57,7 @@ public sealed class NunLook : CharacterLook
 }
 
 /// <summary>A monk: a brown robe with wide sleeves, a rope belt, the hood laid back and a tonsured head.</summary>
-public sealed class MonkLook : CharacterLook
+internal sealed class MonkLook : CharacterLook
 {
     private static readonly Color Robe = Color.FromRgba32(0x7A4A26FF);
     private static readonly Color RobeShade = Color.FromRgba32(0x5C3519FF);
@@ -75,7 +75,7 @@ public sealed class MonkLook : CharacterLook
         var body = Proportions;
         Skirt(outfit, Robe, hemAboveGround: 0.12f, hemRadius: 0.38f, tipAboveHips: 0.55f);
         // The hair rings the sides and back and stops short of the crown: the tonsure.
-        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Sphere, HeadSized(0.98f, 0.84f, 1.0f), OnHead(0f, 0.47f, -0.09f), Hair));
+        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Sphere, Heads(0.98f, 0.84f, 1.0f), Heads(0f, 0.47f, -0.09f), Hair));
         Eyes(outfit);
         outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Sphere, new Vector3(0.36f, 0.3f, 0.24f), new Vector3(0f, body.ChestLength * 0.86f, -body.BodyDepth * 0.58f), RobeShade));
         outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Cylinder, new Vector3(0.34f, 0.07f, body.BodyDepth + 0.04f), new Vector3(0f, body.ChestLength * 0.98f, 0f), RobeShade));
@@ -86,7 +86,7 @@ public sealed class MonkLook : CharacterLook
 }
 
 /// <summary>A girl in a bright yellow dress, dark pigtails with pink ties, red shoes.</summary>
-public sealed class GirlLook : CharacterLook
+internal sealed class GirlLook : CharacterLook
 {
     private static readonly Color DressColor = Color.FromRgba32(0xFFC61AFF);
     private static readonly Color Hair = Color.FromRgba32(0x4A2A16FF);
@@ -102,9 +102,9 @@ public sealed class GirlLook : CharacterLook
     {
         var body = Proportions;
         Skirt(outfit, DressColor, hemAboveGround: body.LowerLegLength * 0.95f, hemRadius: 0.3f, tipAboveHips: 0.34f);
-        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Sphere, HeadSized(0.97f, 0.66f, 1.02f), OnHead(0f, 0.72f, -0.05f), Hair));
-        outfit.AddBoth(HumanJoint.Head, new BodyPiece(PartShape.Sphere, HeadSized(0.36f, 0.52f, 0.36f), OnHead(-0.6f, 0.38f, -0.1f), Quat.Euler(0f, 0f, -25f), Hair));
-        outfit.AddBoth(HumanJoint.Head, new BodyPiece(PartShape.Sphere, HeadSized(0.18f, 0.18f, 0.18f), OnHead(-0.46f, 0.6f, -0.08f), Ties));
+        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Sphere, Heads(0.97f, 0.66f, 1.02f), Heads(0f, 0.72f, -0.05f), Hair));
+        outfit.AddBoth(HumanJoint.Head, new BodyPiece(PartShape.Sphere, Heads(0.36f, 0.52f, 0.36f), Heads(-0.6f, 0.38f, -0.1f), Quat.Euler(0f, 0f, -25f), Hair));
+        outfit.AddBoth(HumanJoint.Head, new BodyPiece(PartShape.Sphere, Heads(0.18f, 0.18f, 0.18f), Heads(-0.46f, 0.6f, -0.08f), Ties));
         Eyes(outfit);
         outfit.AddBoth(HumanJoint.LeftUpperArm, new BodyPiece(PartShape.Sphere, new Vector3(body.LimbThickness * 1.7f), new Vector3(0f, -0.03f, 0f), DressColor));
         outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Sphere, new Vector3(0.24f, 0.1f, 0.08f), ChestFront(0f, 0.9f, 0.44f), Color.White));

@@ -3,7 +3,7 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>The colours a character's rig parts are painted in, by the body region they cover.</summary>
-public sealed record CharacterPalette(Color Skin, Color Top, Color Sleeve, Color Forearm, Color Bottom, Color Shin, Color Shoe)
+internal sealed record CharacterPalette(Color Skin, Color Top, Color Sleeve, Color Forearm, Color Bottom, Color Shin, Color Shoe)
 {
     public static readonly Color Eye = Color.FromRgba32(0x2A1E22FF);
 

@@ -4,7 +4,7 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>The things a character holds or stands in: the exorcist's cross and the highlight ring.</summary>
-public static class CharacterProps
+internal static class CharacterProps
 {
     private static readonly Color Gold = Color.FromRgba32(0xF2C14EFF);
     private static readonly Color Wood = Color.FromRgba32(0x8A5A34FF);

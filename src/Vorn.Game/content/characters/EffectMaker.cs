@@ -4,7 +4,7 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>Makes a particle system on its own child object with a shared material; it plays on waking only when asked to.</summary>
-public static class EffectMaker
+internal static class EffectMaker
 {
     public static ParticleSystem Make(Transform parent, string name, Vector3 localPosition, Material material, int maxParticles, bool playOnAwake = false)
     {

@@ -3,7 +3,7 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>The body pieces of one character, gathered per joint before each joint's set is baked into one mesh.</summary>
-public sealed class Outfit
+internal sealed class Outfit
 {
     private readonly List<BodyPiece>[] pieces = [.. Enumerable.Range(0, HumanJoints.Count).Select(_ => new List<BodyPiece>())];
 

@@ -7,7 +7,7 @@ namespace Vorn.Game;
 /// Bakes a joint's body pieces into one vertex-coloured mesh, so a joint costs one renderer however many
 /// pieces dress it, and every part of a character can draw with the same material.
 /// </summary>
-public static class PieceMeshes
+internal static class PieceMeshes
 {
     // Unit shapes (1 unit across on every axis), kept low-poly so a crowd stays cheap.
     private static readonly Mesh UnitBox = Meshes.Box();

@@ -68,8 +68,8 @@ public static class WispBuilder
     private static TrailRenderer Trail(SceneObject view)
     {
         var trail = view.AddComponent<TrailRenderer>();
-        trail.Time = 0.55f;
-        trail.StartWidth = 0.3f;
+        trail.Time = 0.8f;
+        trail.StartWidth = 0.36f;
         trail.EndWidth = 0f;
         trail.StartColor = Color.FromRgba32(0xD9A6FFE6);
         trail.EndColor = Color.FromRgba32(0x5A1E9600);
