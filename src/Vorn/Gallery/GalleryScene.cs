@@ -79,7 +79,7 @@ public static class GalleryScene
             var side = i % 2 == 0 ? -1f : 1f;
             var bystander = Figure(Cast[(i + 1) % Cast.Length], TrackStart + new Vector3(side * (2.5f + (i % 3) * 0.8f), 0f, 4f + i * 2.6f), facingCamera: false);
             bystander.View.Transform.Parent!.Rotation = Quat.Euler(0f, side > 0f ? -90f : 90f, 0f);
-            if (i == 1)
+            if (i % 5 == 2)
                 Highlight(bystander);
         }
         return root;

@@ -87,13 +87,14 @@ public static class CharacterBuilder
     // Pieces on helper mounts (the nose) are folded into the joint above them, so they cost no renderer.
     private static void AddToOwningJoint(HumanoidRig rig, Outfit outfit, Transform transform, BodyPiece piece)
     {
-        var current = transform;
-        while (Array.IndexOf(rig.Joints, current) is var index && index < 0)
+        var index = Array.IndexOf(rig.Joints, transform);
+        while (index < 0)
         {
-            piece = piece.InParentOf(current.LocalPosition, current.LocalRotation);
-            current = current.Parent!;
+            piece = piece.InParentOf(transform.LocalPosition, transform.LocalRotation);
+            transform = transform.Parent!;
+            index = Array.IndexOf(rig.Joints, transform);
         }
-        outfit.Add((HumanJoint)Array.IndexOf(rig.Joints, current), piece);
+        outfit.Add((HumanJoint)index, piece);
     }
 
     private static Mesh JointMesh(CharacterName name, HumanJoint joint, IReadOnlyList<BodyPiece> pieces)

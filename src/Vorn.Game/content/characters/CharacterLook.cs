@@ -49,7 +49,7 @@ internal abstract class CharacterLook
     protected void Eyes(Outfit outfit) =>
         outfit.AddBoth(HumanJoint.Head, new BodyPiece(PartShape.Sphere, Heads(0.1f, 0.13f, 0.06f), Heads(-0.19f, 0.55f, 0.44f), CharacterPalette.Eye));
 
-    /// <summary>A long cone skirt on the hips, its tip hidden in the trunk, its hem <paramref name="hemAboveGround"/> over the soles.</summary>
+    /// <summary>A cone skirt or robe on the hips, its tip hidden in the trunk, its hem <paramref name="hemAboveGround"/> over the soles.</summary>
     protected void Skirt(Outfit outfit, Color color, float hemAboveGround, float hemRadius, float tipAboveHips)
     {
         var hem = hemAboveGround - Proportions.HipHeight;

@@ -11,7 +11,7 @@ internal sealed class Outfit
 
     public IReadOnlyList<BodyPiece> On(HumanJoint joint) => pieces[(int)joint];
 
-    /// <summary>Moves a joint's pieces onto its parent joint, so the two draw as one; <paramref name="child"/> sits in the parent as given.</summary>
+    /// <summary>Moves a joint's pieces onto its parent joint, placed where <paramref name="childTransform"/> sits in it, so the two draw as one.</summary>
     public void FoldInto(HumanJoint parent, HumanJoint child, Transform childTransform)
     {
         var moved = pieces[(int)child];
