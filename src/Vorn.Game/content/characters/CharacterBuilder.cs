@@ -46,8 +46,10 @@ public static class CharacterBuilder
             ControlFx = CharacterFx.Control(view.Transform, chestHeight),
             ControlFxSplash = CharacterFx.ControlSplash(view.Transform, chestHeight),
             Cross = CharacterProps.Cross(rig[HumanJoint.RightHand]),
-            PossessCameraPoint = CameraPoint(parent, "PossessCameraPoint", new Vector3(0f, 2.4f, 2.7f), new Vector3(0f, 1.0f, 0f)),
-            PrayCameraPoint = CameraPoint(parent, "PrayCameraPoint", new Vector3(1.3f, 0.45f, 2.5f), new Vector3(0f, 1.4f, 0f)),
+            // Close and above the front, with room over the head for the spirit that rises there before it dives in.
+            PossessCameraPoint = CameraPoint(parent, "PossessCameraPoint", new Vector3(0f, 3f, 4.2f), new Vector3(0f, 1.6f, 0f)),
+            // Low and to one side, looking up past the kneeling body into the sky the spirit is driven into.
+            PrayCameraPoint = CameraPoint(parent, "PrayCameraPoint", new Vector3(1.6f, 0.5f, 3.2f), new Vector3(0f, 1.6f, 0f)),
         };
     }
 

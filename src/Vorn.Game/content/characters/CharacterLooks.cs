@@ -45,7 +45,8 @@ internal sealed class NunLook : CharacterLook
     {
         Skirt(outfit, Habit, hemAboveGround: 0.1f, hemRadius: 0.36f, tipAboveHips: 0.5f);
         outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Sphere, Heads(1.1f, 1.08f, 1.0f), Heads(0f, 0.56f, -0.1f), Habit));
-        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Cylinder, Heads(1.0f, 0.16f, 1.0f), Heads(0f, 0.86f, 0.02f), Linen));
+        // The coif: a band that shows across the forehead and hides inside the veil at the sides.
+        outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Cylinder, Heads(0.8f, 0.15f, 0.86f), Heads(0f, 0.8f, 0.02f), Linen));
         outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Cone, Heads(1.25f, 1.3f, 0.7f), Heads(0f, 0.2f, -0.3f), Habit));
         Eyes(outfit);
         var body = Proportions;
