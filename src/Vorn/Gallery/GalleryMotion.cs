@@ -64,7 +64,7 @@ public sealed class GalleryCamera : Component
     public Vector3 LineupPosition = new(0f, 4.2f, -8.5f);
     public Vector3 LineupTarget = new(0f, 0.9f, 1.6f);
     public Transform? Runner;
-    public Vector3 ChaseOffset = new(-2.2f, 7.5f, -6.5f);
+    public Vector3 ChaseOffset = new(-2f, 8.5f, -7.5f);
     public float ShotSeconds = 5f;
 
     private bool chase;
