@@ -31,6 +31,8 @@ public static class Boot
         Log.AddSink(logFile);
         if (options.Demo)
             return options.Headless ? RunHeadless(options, Demo.DemoScene.Build, null) : RunWindowed(options, Demo.DemoScene.Build, null);
+        if (options.Gallery)
+            return options.Headless ? RunHeadless(options, Gallery.GalleryScene.Build, null) : RunWindowed(options, Gallery.GalleryScene.Build, null);
         var assets = new GameAssets();
         assets.AdNetwork.Mode = options.Ads;
         assets.DebugAnalytics = options.DebugAnalytics;

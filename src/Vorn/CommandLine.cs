@@ -19,6 +19,7 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public bool Demo { get; private set; }
     public string? Screen { get; private set; }
+    public bool Gallery { get; private set; }
 
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
@@ -38,6 +39,7 @@ public sealed class CommandLine
                               start, loading, victory, unlock, lose or advert
           --ads MODE          test adverts: normal, none (never ready) or instant (default normal)
           --debug-analytics   write analytics events to the log instead of the analytics file
+          --gallery           show the characters and the spirit (Tab switches the camera)
           --help              show this text
         """;
 
@@ -85,6 +87,9 @@ public sealed class CommandLine
                     break;
                 case "--debug-analytics":
                     options.DebugAnalytics = true;
+                    break;
+                case "--gallery":
+                    options.Gallery = true;
                     break;
                 case "--help" or "-h":
                     options.Help = true;

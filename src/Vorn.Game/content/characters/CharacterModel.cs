@@ -14,7 +14,10 @@ public sealed class CharacterModel
     /// <summary>Runs the victim controller: triggers Run, Idle, Possess, Jump, Fall, Pray, Fill, Exorcise; floats Speed, Random.</summary>
     public required Animator Animator { get; init; }
 
-    /// <summary>Carries its own material instance with "_Color2" (highlight tint) and "_BlendPower" (possession glow) for the whole body.</summary>
+    /// <summary>
+    /// Carries its own material instance with "_Color2" (highlight tint) and "_BlendPower" (possession glow) for the whole body:
+    /// every body part draws with this one material (their colours are in their meshes), so setting it here tints and lights them all.
+    /// </summary>
     public required Renderer HighlightRenderer { get; init; }
 
     /// <summary>A ring at the feet, inactive until the victim is highlighted.</summary>

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// Builds a character's look under a victim object: a humanoid rig dressed in the character's costume (one
+/// vertex-coloured mesh per joint, shared by every copy of that character), the animator on the victim so root
+/// motion moves it, the effects, the cross, the highlight ring and the camera anchors.
+/// </summary>
+public static class CharacterBuilder
+{
+    /// <summary>The colour the body glows in at full "_BlendPower"; its alpha only marks it as the glow colour and leaves the surface untinted.</summary>
+    public static readonly Color DefaultHighlight = Color.FromRgba32(0x8C2EE6FF).WithAlpha(0.02f);
+
+    private static readonly Dictionary<(CharacterName, HumanJoint), Mesh> JointMeshes = [];
+    private static readonly Material BodyTemplate = MakeBodyTemplate();
+
+    public static CharacterModel Build(CharacterName name, Transform parent)
+    {
+        var look = CharacterLook.For(name);
+        var body = look.Proportions;
+        var view = new SceneObject("View", parent);
+        var rig = BuildRig(name, look, view.Transform, out var parts);
+        var highlightRenderer = parts[(int)HumanJoint.Chest]!;
+        ShareMaterial(view, highlightRenderer, parts);
+
+        var animator = parent.SceneObject.GetComponent<Animator>() ?? parent.SceneObject.AddComponent<Animator>();
+        animator.Controller = VictimAnimations.Shared;
+        animator.Rig = rig;
+        view.AddComponent<IdleDesync>().Animator = animator;
+
+        var chest = rig[HumanJoint.Chest];
+        var demonContainer = new SceneObject("DemonContainer", chest).Transform;
+        demonContainer.LocalPosition = new Vector3(0f, body.ChestLength * 0.45f, 0f);
+        var chestHeight = body.HipHeight + body.PelvisHeight + body.SpineLength + body.ChestLength * 0.5f;
+        return new CharacterModel
+        {
+            View = view,
+            Animator = animator,
+            HighlightRenderer = highlightRenderer,
+            HighlightObject = CharacterProps.HighlightRing(parent),
+            DemonContainer = demonContainer,
+            StepsFx = CharacterFx.Steps(view.Transform),
+            PossessFx = CharacterFx.Possess(view.Transform, chestHeight),
+            ControlFx = CharacterFx.Control(view.Transform, chestHeight),
+            ControlFxSplash = CharacterFx.ControlSplash(view.Transform, chestHeight),
+            Cross = CharacterProps.Cross(rig[HumanJoint.RightHand]),
+            // Close and above the front, with room over the head for the spirit that rises there before it dives in.
+            PossessCameraPoint = CameraPoint(parent, "PossessCameraPoint", new Vector3(0f, 3f, 4.2f), new Vector3(0f, 1.6f, 0f)),
+            // Low and to one side, looking up past the kneeling body into the sky the spirit is driven into.
+            PrayCameraPoint = CameraPoint(parent, "PrayCameraPoint", new Vector3(1.6f, 0.5f, 3.2f), new Vector3(0f, 1.6f, 0f)),
+        };
+    }
+
+    private static HumanoidRig BuildRig(CharacterName name, CharacterLook look, Transform view, out MeshRenderer?[] parts)
+    {
+        var dressed = new List<(Transform Joint, BodyPiece Piece)>();
+        void attach(Transform joint, PartShape shape, Vector3 size, Vector3 offset, string partName)
+        {
+            var scale = CharacterLook.PartScale(partName);
+            dressed.Add((joint, new BodyPiece(shape, size * scale, offset * scale, look.Palette.ForPart(partName))));
+        }
+        var rig = HumanoidRig.Build(view, look.Proportions, attach);
+        var outfit = new Outfit();
+        foreach (var (transform, piece) in dressed)
+            AddToOwningJoint(rig, outfit, transform, piece);
+        look.Dress(outfit);
+        // No clip bends the neck, so it is drawn with the chest: one renderer fewer per character.
+        outfit.FoldInto(HumanJoint.Chest, HumanJoint.Neck, rig[HumanJoint.Neck]);
+
+        parts = new MeshRenderer?[HumanJoints.Count];
+        for (var i = 0; i < HumanJoints.Count; i++)
+        {
+            var joint = (HumanJoint)i;
+            var pieces = outfit.On(joint);
+            if (pieces.Count == 0)
+                continue;
+            var renderer = rig[joint].SceneObject.AddComponent<MeshRenderer>();
+            renderer.Mesh = JointMesh(name, joint, pieces);
+            renderer.ReceiveShadows = false;
+            // One soft shadow per character, from the hips (whose mesh holds any skirt or robe).
+            renderer.CastShadows = joint == HumanJoint.Hips;
+            parts[i] = renderer;
+        }
+        return rig;
+    }
+
+    // Pieces on helper mounts (the nose) are folded into the joint above them, so they cost no renderer.
+    private static void AddToOwningJoint(HumanoidRig rig, Outfit outfit, Transform transform, BodyPiece piece)
+    {
+        var index = Array.IndexOf(rig.Joints, transform);
+        while (index < 0)
+        {
+            piece = piece.InParentOf(transform.LocalPosition, transform.LocalRotation);
+            transform = transform.Parent!;
+            index = Array.IndexOf(rig.Joints, transform);
+        }
+        outfit.Add((HumanJoint)index, piece);
+    }
+
+    private static Mesh JointMesh(CharacterName name, HumanJoint joint, IReadOnlyList<BodyPiece> pieces)
+    {
+        if (!JointMeshes.TryGetValue((name, joint), out var mesh))
+        {
+            mesh = PieceMeshes.Bake($"{name} {joint}", pieces);
+            JointMeshes[(name, joint)] = mesh;
+        }
+        return mesh;
+    }
+
+    private static void ShareMaterial(SceneObject view, MeshRenderer owner, MeshRenderer?[] parts)
+    {
+        owner.Material = new Material(BodyTemplate);
+        var link = view.AddComponent<SharedBodyMaterial>();
+        link.Owner = owner;
+        foreach (var part in parts)
+        {
+            if (part != null)
+                link.Parts.Add(part);
+        }
+        link.Link();
+    }
+
+    private static Transform CameraPoint(Transform parent, string name, Vector3 position, Vector3 lookAt)
+    {
+        var point = new SceneObject(name, parent).Transform;
+        point.LocalPosition = position;
+        point.LocalRotation = Quat.LookRotation(lookAt - position);
+        return point;
+    }
+
+    private static Material MakeBodyTemplate()
+    {
+        var material = new Material("Character Body");
+        material.SetColor(Material.HighlightColorProperty, DefaultHighlight);
+        material.SetFloat(Material.BlendPowerProperty, 0f);
+        return material;
+    }
+}

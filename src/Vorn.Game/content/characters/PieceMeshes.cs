@@ -1,0 +1,109 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// Bakes a joint's body pieces into one vertex-coloured mesh, so a joint costs one renderer however many
+/// pieces dress it, and every part of a character can draw with the same material.
+/// </summary>
+internal static class PieceMeshes
+{
+    // Unit shapes (1 unit across on every axis), kept low-poly so a crowd stays cheap.
+    private static readonly Mesh UnitBox = Meshes.Box();
+    private static readonly Mesh UnitSphere = Meshes.Sphere(0.5f, 14, 9);
+    private static readonly Mesh UnitCylinder = Meshes.Cylinder(0.5f, 1f, 14);
+    private static readonly Mesh UnitCone = Meshes.Cone(0.5f, 1f, 14);
+
+    public static Mesh Bake(string name, IReadOnlyList<BodyPiece> pieces)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var colors = new List<Color>();
+        var indices = new List<int>();
+        foreach (var piece in pieces)
+        {
+            var (unit, placement) = UnitOf(piece);
+            var normalMatrix = NormalMatrix(placement);
+            var first = positions.Count;
+            var vertices = unit.Vertices;
+            var unitNormals = unit.Normals;
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                positions.Add(Vector3.Transform(vertices[i], placement));
+                normals.Add(SafeNormalize(Vector3.TransformNormal(unitNormals[i], normalMatrix)));
+                uvs.Add(unit.Uvs[i]);
+                colors.Add(piece.Color);
+            }
+            foreach (var index in unit.Indices)
+                indices.Add(first + index);
+        }
+        var mesh = new Mesh(name);
+        mesh.SetGeometry([.. positions], [.. normals], [.. uvs], [.. indices], [.. colors]);
+        return mesh;
+    }
+
+    /// <summary>A ring lying flat on XZ: <paramref name="radius"/> to the middle of a tube <paramref name="tube"/> thick.</summary>
+    public static Mesh Torus(float radius, float tube, int segments = 40, int sides = 8)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new List<int>();
+        for (var i = 0; i <= segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i / (float)segments * MathF.Tau);
+            var around = new Vector3(cos, 0f, sin);
+            for (var j = 0; j <= sides; j++)
+            {
+                var (tubeSin, tubeCos) = MathF.SinCos(j / (float)sides * MathF.Tau);
+                var normal = around * tubeCos + Vector3.UnitY * tubeSin;
+                positions.Add(around * radius + normal * (tube * 0.5f));
+                normals.Add(normal);
+                uvs.Add(new Vector2(i / (float)segments, j / (float)sides));
+            }
+        }
+        var stride = sides + 1;
+        for (var i = 0; i < segments; i++)
+        {
+            for (var j = 0; j < sides; j++)
+            {
+                int a = i * stride + j, b = a + stride, c = b + 1, d = a + 1;
+                indices.AddRange([a, d, c, a, c, b]);
+            }
+        }
+        var mesh = new Mesh("Torus");
+        mesh.SetGeometry([.. positions], [.. normals], [.. uvs], [.. indices]);
+        return mesh;
+    }
+
+    // A capsule keeps round caps only when built at its own proportions, so it is made per piece, not scaled.
+    private static (Mesh Unit, Matrix4x4 Placement) UnitOf(BodyPiece piece)
+    {
+        switch (piece.Shape)
+        {
+            case PartShape.Capsule:
+                var width = MathF.Max(piece.Size.X, 1e-4f);
+                var capsule = Meshes.Capsule(0.5f, MathF.Max(piece.Size.Y / width, 1f), 12, 3);
+                var scaled = piece with { Size = new Vector3(width, width, piece.Size.Z) };
+                return (capsule, scaled.Placement);
+            case PartShape.Box:
+                return (UnitBox, piece.Placement);
+            case PartShape.Sphere:
+                return (UnitSphere, piece.Placement);
+            case PartShape.Cylinder:
+                return (UnitCylinder, piece.Placement);
+            default:
+                return (UnitCone, piece.Placement);
+        }
+    }
+
+    private static Matrix4x4 NormalMatrix(Matrix4x4 placement)
+    {
+        Matrix4x4.Invert(placement, out var inverse);
+        return Matrix4x4.Transpose(inverse);
+    }
+
+    private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitY;
+}
