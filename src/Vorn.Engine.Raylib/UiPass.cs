@@ -1,0 +1,132 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Vorn.Engine.Raylib;
+
+/// <summary>
+/// Draws the world's UI canvases over the 3D view, item after item in the draw list's order: each item's
+/// triangles from its atlas, then its text runs, inside its clip rectangle. It works in the draw list's own
+/// space — framebuffer pixels, origin bottom left — by projecting with y up, so nothing is flipped by hand.
+/// Blending is premultiplied: atlases and glyphs are premultiplied on upload and vertex colours as they are sent.
+/// </summary>
+internal sealed class UiPass : IFrameSystem, IDisposable
+{
+    /// <summary>After the scene's cameras, before the frame ends.</summary>
+    public const int Order = 500;
+
+    private readonly UiSystem ui;
+    private readonly UiFont font;
+    private readonly UiAtlasTextures atlases = new();
+    private readonly UiTextDrawer text;
+    private UiRect? scissor;
+
+    public UiPass(World world)
+    {
+        ui = UiSystem.Of(world);
+        font = UiFont.Load();
+        text = new UiTextDrawer(font);
+        ui.FontMetrics = font;
+    }
+
+    public void Tick(float deltaTime)
+    {
+        var list = ui.GetDrawList();
+        if (list.Items.IsEmpty)
+            return;
+        Begin(list.ScreenWidth, list.ScreenHeight);
+        var screen = new UiRect(0f, 0f, list.ScreenWidth, list.ScreenHeight);
+        foreach (ref readonly var item in list.Items)
+        {
+            Clip(item.Clip, screen);
+            if (item.IndexCount > 0)
+                DrawTriangles(list, item);
+            for (var i = item.FirstRun; i < item.FirstRun + item.RunCount; i++)
+                text.Draw(list.Runs[i]);
+        }
+        End();
+    }
+
+    public void Dispose()
+    {
+        atlases.Dispose();
+        font.Dispose();
+    }
+
+    private void DrawTriangles(UiDrawList list, in UiDrawItem item)
+    {
+        var vertices = list.Vertices;
+        var indices = list.Indices;
+        Rlgl.SetTexture(atlases.Get(item.Atlas).Id);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (var i = item.FirstIndex; i < item.FirstIndex + item.IndexCount; i++)
+        {
+            ref readonly var vertex = ref vertices[indices[i]];
+            var color = UiColors.Premultiplied(vertex.Color);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
+            Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Begin(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0d, width, 0d, height, -1d, 1d);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        scissor = null;
+    }
+
+    private void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        RL.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>Changes the scissor only when the clip does, since every change ends a batch; a clip of the whole screen needs none.</summary>
+    private void Clip(UiRect clip, UiRect screen)
+    {
+        var wanted = clip == screen ? (UiRect?)null : clip;
+        if (wanted == scissor)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        scissor = wanted;
+        if (wanted is not { } rect)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        var x = (int)MathF.Floor(rect.X);
+        var y = (int)MathF.Floor(rect.Y);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(rect.XMax) - x), Math.Max(0, (int)MathF.Ceiling(rect.YMax) - y));
+    }
+}
+
+internal static class UiColors
+{
+    public static Raylib_cs.Color Premultiplied(Color color)
+    {
+        var alpha = Mathf.Clamp01(color.A);
+        return new Raylib_cs.Color(
+            (byte)(Mathf.Clamp01(color.R) * alpha * 255f + 0.5f),
+            (byte)(Mathf.Clamp01(color.G) * alpha * 255f + 0.5f),
+            (byte)(Mathf.Clamp01(color.B) * alpha * 255f + 0.5f),
+            (byte)(alpha * 255f + 0.5f));
+    }
+}
