@@ -56,8 +56,7 @@ internal sealed class UiPass : IFrameSystem, IDisposable
     {
         var vertices = list.Vertices;
         var indices = list.Indices;
-        Rlgl.SetTexture(atlases.Get(item.Atlas).Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        UiBatch.Begin(DrawMode.Triangles, atlases.Get(item.Atlas, item.Graphic is Image { Type: ImageType.Sliced }).Id);
         for (var i = item.FirstIndex; i < item.FirstIndex + item.IndexCount; i++)
         {
             ref readonly var vertex = ref vertices[indices[i]];
@@ -67,7 +66,6 @@ internal sealed class UiPass : IFrameSystem, IDisposable
             Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private void Begin(int width, int height)

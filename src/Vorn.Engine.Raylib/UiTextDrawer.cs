@@ -17,15 +17,13 @@ internal sealed class UiTextDrawer(UiFont font)
         var glyphs = face.GlyphsFor(run.FontSize);
         var color = UiColors.Premultiplied(run.Color);
         var thicken = run.Bold && font.FakesBold;
-        Rlgl.SetTexture(glyphs.Texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
+        UiBatch.Begin(DrawMode.Quads, glyphs.Texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         if (run.Rotation == 0f)
             DrawUpright(run, face, glyphs, thicken);
         else
             DrawTurned(run, face, glyphs, thicken);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void DrawUpright(in UiTextRun run, FontFace face, GlyphSet glyphs, bool thicken)
