@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -19,6 +20,8 @@ internal sealed class UiPass : IFrameSystem, IDisposable
     private readonly UiAtlasTextures atlases = new();
     private readonly UiTextDrawer text;
     private UiRect? scissor;
+    private Matrix4x4 savedProjection;
+    private Matrix4x4 savedModelView;
 
     public UiPass(World world)
     {
@@ -71,29 +74,26 @@ internal sealed class UiPass : IFrameSystem, IDisposable
     private void Begin(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0d, width, 0d, height, -1d, 1d);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        savedProjection = Rlgl.GetMatrixProjection();
+        savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(Matrix4x4.CreateOrthographicOffCenter(0f, width, 0f, height, -1f, 1f)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         scissor = null;
     }
 
+    // The matrices are set and restored outright: raylib's matrix stack is shared by both modes and pushing the
+    // model-view matrix only redirects later calls to a software transform.
     private void End()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
     }
 
     /// <summary>Changes the scissor only when the clip does, since every change ends a batch; a clip of the whole screen needs none.</summary>
