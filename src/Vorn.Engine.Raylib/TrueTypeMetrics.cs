@@ -40,9 +40,23 @@ public sealed class TrueTypeMetrics
     /// <summary>Reads a font file; throws <see cref="InvalidDataException"/> when it is not a TrueType font with a Unicode map.</summary>
     public static TrueTypeMetrics Read(ReadOnlySpan<byte> font)
     {
+        try
+        {
+            return ReadTables(font);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            throw new InvalidDataException("The font file is cut short or its tables point outside it.");
+        }
+    }
+
+    private static TrueTypeMetrics ReadTables(ReadOnlySpan<byte> font)
+    {
         var head = Table(font, "head");
         var hhea = Table(font, "hhea");
         var hmtx = Table(font, "hmtx");
+        if (U16(head, 18) == 0)
+            throw new InvalidDataException("The font's em has no size.");
         var metricCount = U16(hhea, 34);
         var advances = new ushort[Math.Max(1, (int)metricCount)];
         for (var i = 0; i < metricCount; i++)
@@ -52,8 +66,6 @@ public sealed class TrueTypeMetrics
 
     private static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> font, string tag)
     {
-        if (font.Length < 12)
-            throw new InvalidDataException("The font file is too short.");
         var count = U16(font, 4);
         for (var i = 0; i < count; i++)
         {

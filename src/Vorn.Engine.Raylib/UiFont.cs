@@ -57,7 +57,7 @@ internal sealed class UiFont : IFontMetrics, IDisposable
         {
             return new TrueTypeFace(path);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Warning($"Could not read the font {path}: {error.Message}");
             return null;
