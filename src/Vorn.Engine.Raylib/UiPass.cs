@@ -115,16 +115,3 @@ internal sealed class UiPass : IFrameSystem, IDisposable
         Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(rect.XMax) - x), Math.Max(0, (int)MathF.Ceiling(rect.YMax) - y));
     }
 }
-
-internal static class UiColors
-{
-    public static Raylib_cs.Color Premultiplied(Color color)
-    {
-        var alpha = Mathf.Clamp01(color.A);
-        return new Raylib_cs.Color(
-            (byte)(Mathf.Clamp01(color.R) * alpha * 255f + 0.5f),
-            (byte)(Mathf.Clamp01(color.G) * alpha * 255f + 0.5f),
-            (byte)(Mathf.Clamp01(color.B) * alpha * 255f + 0.5f),
-            (byte)(alpha * 255f + 0.5f));
-    }
-}

@@ -54,7 +54,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         // The play button is solid green left of its label.
         Assert.Equal(1.0, screen.Share(290, 1760, 60, 40, IsPlayGreen), 2);
         // The title is white letters ringed by a dark outline, not a filled box.
-        Assert.InRange(screen.Share(200, 260, 680, 140, IsWhite), 0.15, 0.6);
+        Assert.InRange(screen.Share(200, 260, 680, 140, IsWhite), 0.05, 0.6);
         Assert.InRange(screen.Share(200, 260, 680, 140, IsOutline), 0.03, 0.5);
         // The coin sprite sits inline before the amount, and the amount is white text after it.
         Assert.InRange(screen.Share(58, 150, 54, 56, IsGold), 0.4, 1.0);

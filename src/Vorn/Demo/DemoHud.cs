@@ -80,8 +80,8 @@ public static class DemoHud
         var bar = At(UiFactory.Element("Level", root, new Vector2(700f, 96f)), new Vector2(0.5f, 1f), new Vector2(0f, -TopInset - 290f));
         var track = UiFactory.Image("Track", bar.Transform, new Vector2(560f, 44f), Panel, Ink);
         var fill = FillOf(track.Transform, Color.FromRgba32(0xFF9F2EFF), new Vector2(-16f, -16f));
-        var shine = FillOf(track.Transform, Color.FromRgba32(0xFFE08AFF), new Vector2(-16f, -30f));
-        shine.RectTransform.AnchoredPosition = new Vector2(0f, 5f);
+        var shine = FillOf(track.Transform, Color.FromRgba32(0xFFE9A8B0), new Vector2(-28f, -36f));
+        shine.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
         Badge(bar.Transform, "7", Gold, new Vector2(0f, 0.5f));
         Badge(bar.Transform, "8", Ink, new Vector2(1f, 0.5f));
         Tweens.Value(0.15f, 1f, 2.4f, amount =>
