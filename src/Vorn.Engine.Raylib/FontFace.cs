@@ -30,7 +30,7 @@ internal abstract class FontFace : IDisposable
     }
 
     /// <summary>Whole pixels where a pixel shows, coarser steps for large text, so a tweened size makes few sets.</summary>
-    public static int Quantise(float pixelsPerEm)
+    private static int Quantise(float pixelsPerEm)
     {
         var size = Math.Clamp(pixelsPerEm, 4f, 512f);
         var step = size < 40f ? 1 : size < 96f ? 2 : 4;

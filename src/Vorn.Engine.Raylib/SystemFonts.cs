@@ -3,8 +3,8 @@ namespace Vorn.Engine.Raylib;
 /// <summary>Finds the UI's font files among the fonts installed on the machine; nothing is shipped with the game.</summary>
 public static class SystemFonts
 {
-    public static readonly string[] RegularNames = ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "Arial.ttf"];
-    public static readonly string[] BoldNames = ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "Arial Bold.ttf"];
+    public static readonly IReadOnlyList<string> RegularNames = ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "Arial.ttf"];
+    public static readonly IReadOnlyList<string> BoldNames = ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "Arial Bold.ttf"];
 
     /// <summary>The usual font folders, the user's own first.</summary>
     public static IEnumerable<string> Folders()

@@ -19,13 +19,11 @@ internal sealed class TrueTypeFace : FontFace
 
     public TrueTypeFace(string path)
     {
-        Path = path;
         file = File.ReadAllBytes(path);
         metrics = TrueTypeMetrics.Read(file);
         codepoints = [.. Wanted.Where(metrics.Has).Select(c => (int)c)];
     }
 
-    public string Path { get; }
     public override float AscenderEm => metrics.Ascender / (float)metrics.UnitsPerEm;
     public override float LineHeightEm => (metrics.Ascender - metrics.Descender + metrics.LineGap) / (float)metrics.UnitsPerEm;
 

@@ -43,8 +43,9 @@ internal sealed class UiPass : IFrameSystem, IDisposable
             Clip(item.Clip, screen);
             if (item.IndexCount > 0)
                 DrawTriangles(list, item);
+            var widthScale = item.Scale.Y > 0f ? item.Scale.X / item.Scale.Y : 1f;
             for (var i = item.FirstRun; i < item.FirstRun + item.RunCount; i++)
-                text.Draw(list.Runs[i]);
+                text.Draw(list.Runs[i], widthScale);
         }
         End();
     }

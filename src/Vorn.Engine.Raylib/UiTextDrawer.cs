@@ -9,7 +9,8 @@ namespace Vorn.Engine.Raylib;
 /// </summary>
 internal sealed class UiTextDrawer(UiFont font)
 {
-    public void Draw(in UiTextRun run)
+    /// <summary>Draws a run; <paramref name="widthScale"/> stretches it along the line when its element is scaled unevenly.</summary>
+    public void Draw(in UiTextRun run, float widthScale)
     {
         if (run.FontSize < 1f || run.Color.A <= 0f || run.Text.Length == 0)
             return;
@@ -20,33 +21,34 @@ internal sealed class UiTextDrawer(UiFont font)
         UiBatch.Begin(DrawMode.Quads, glyphs.Texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         if (run.Rotation == 0f)
-            DrawUpright(run, face, glyphs, thicken);
+            DrawUpright(run, face, glyphs, widthScale, thicken);
         else
-            DrawTurned(run, face, glyphs, thicken);
+            DrawTurned(run, face, glyphs, widthScale, thicken);
         Rlgl.End();
     }
 
-    private static void DrawUpright(in UiTextRun run, FontFace face, GlyphSet glyphs, bool thicken)
+    private static void DrawUpright(in UiTextRun run, FontFace face, GlyphSet glyphs, float widthScale, bool thicken)
     {
         var size = run.FontSize;
         var scale = size / glyphs.PixelsPerEm;
+        var across = Vector2.UnitX * (scale * widthScale);
         var baseline = MathF.Round(run.Position.Y - face.AscenderEm * size);
         var pen = 0f;
         foreach (var c in run.Text)
         {
             if (c > ' ' && glyphs.TryGet(c, out var glyph))
             {
-                var left = MathF.Round(run.Position.X + pen) + glyph.Left * scale;
+                var left = MathF.Round(run.Position.X + pen) + glyph.Left * across.X;
                 var top = baseline - glyph.Top * scale;
-                Quad(glyphs, glyph.Source, new Vector2(left, top), Vector2.UnitX * scale, -Vector2.UnitY * scale);
+                Quad(glyphs, glyph.Source, new Vector2(left, top), across, -Vector2.UnitY * scale);
                 if (thicken)
-                    Quad(glyphs, glyph.Source, new Vector2(left + 1f, top), Vector2.UnitX * scale, -Vector2.UnitY * scale);
+                    Quad(glyphs, glyph.Source, new Vector2(left + 1f, top), across, -Vector2.UnitY * scale);
             }
-            pen += face.AdvanceEm(c) * size;
+            pen += face.AdvanceEm(c) * size * widthScale;
         }
     }
 
-    private static void DrawTurned(in UiTextRun run, FontFace face, GlyphSet glyphs, bool thicken)
+    private static void DrawTurned(in UiTextRun run, FontFace face, GlyphSet glyphs, float widthScale, bool thicken)
     {
         var size = run.FontSize;
         var scale = size / glyphs.PixelsPerEm;
@@ -59,12 +61,12 @@ internal sealed class UiTextDrawer(UiFont font)
         {
             if (c > ' ' && glyphs.TryGet(c, out var glyph))
             {
-                var corner = baseline + along * (pen + glyph.Left * scale) + down * (glyph.Top * scale);
-                Quad(glyphs, glyph.Source, corner, along * scale, down * scale);
+                var corner = baseline + along * (pen + glyph.Left * scale * widthScale) + down * (glyph.Top * scale);
+                Quad(glyphs, glyph.Source, corner, along * (scale * widthScale), down * scale);
                 if (thicken)
-                    Quad(glyphs, glyph.Source, corner + along, along * scale, down * scale);
+                    Quad(glyphs, glyph.Source, corner + along, along * (scale * widthScale), down * scale);
             }
-            pen += face.AdvanceEm(c) * size;
+            pen += face.AdvanceEm(c) * size * widthScale;
         }
     }
 
