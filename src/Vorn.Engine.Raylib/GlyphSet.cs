@@ -55,5 +55,9 @@ internal sealed class GlyphSet : IDisposable
         return texture;
     }
 
-    public void Dispose() => RL.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        if (Texture.Id != 0)
+            RL.UnloadTexture(Texture);
+    }
 }

@@ -13,12 +13,14 @@ internal sealed class TrueTypeFace : FontFace
         '\u2013', '\u2014', '\u2018', '\u2019', '\u201C', '\u201D', '\u2022', '\u2026', '\u20AC', '\u2122',
         '\u2190', '\u2191', '\u2192', '\u2193', '\u221E', '\u2605', '\u2665', '\u2713', '\u2715'];
 
+    private readonly string source;
     private readonly byte[] file;
     private readonly TrueTypeMetrics metrics;
     private readonly int[] codepoints;
 
     public TrueTypeFace(string path)
     {
+        source = path;
         file = File.ReadAllBytes(path);
         metrics = TrueTypeMetrics.Read(file);
         codepoints = [.. Wanted.Where(metrics.Has).Select(c => (int)c)];
@@ -40,6 +42,12 @@ internal sealed class TrueTypeFace : FontFace
         fixed (int* wanted = codepoints)
         {
             var glyphs = RL.LoadFontData(data, file.Length, pixelHeight, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                // The rasteriser refused the file: its text stays invisible rather than taking the game down.
+                Log.Warning($"Could not rasterise the font {source} at {pixelsPerEm} px.");
+                return new GlyphSet(default, pixelsPerEm);
+            }
             Rectangle* places = null;
             var atlas = RL.GenImageFontAtlas(glyphs, &places, codepoints.Length, pixelHeight, Padding, 0);
             var set = new GlyphSet(GlyphSet.Upload(atlas), metrics.UnitsPerEm * scale);
