@@ -4,7 +4,7 @@ namespace Vorn.Engine.Raylib;
 public static class SystemFonts
 {
     public static readonly IReadOnlyList<string> RegularNames = ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "Arial.ttf"];
-    public static readonly IReadOnlyList<string> BoldNames = ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "Arial Bold.ttf"];
+    public static readonly IReadOnlyList<string> BoldNames = ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "arialbd.ttf", "Arial Bold.ttf"];
 
     /// <summary>The usual font folders, the user's own first.</summary>
     public static IEnumerable<string> Folders()
@@ -22,7 +22,9 @@ public static class SystemFonts
         yield return "/usr/share/fonts";
         yield return "/Library/Fonts";
         yield return "/System/Library/Fonts";
-        yield return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts");
+        var windows = Environment.GetFolderPath(Environment.SpecialFolder.Windows);
+        if (windows.Length > 0)
+            yield return Path.Combine(windows, "Fonts");
     }
 
     /// <summary>The first of the names, in order of preference, found in any of the folders or below them; null when none is.</summary>
