@@ -13,6 +13,7 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions options;
     private readonly FrameEnd frameEnd = new();
     private SceneRenderer? renderer;
+    private UiPass? uiPass;
     private string? failedCapture;
     private int appliedFrameRate = int.MinValue;
 
@@ -80,6 +81,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         renderer?.Dispose();
+        uiPass?.Dispose();
         RL.CloseWindow();
     }
 
@@ -95,6 +97,8 @@ public sealed class WindowHost : IDisposable
         renderer = new SceneRenderer(RenderScene.Of(world));
         world.AddSystem(FramePhase.Render, new FrameStart(), FrameStart.Order);
         world.AddSystem(FramePhase.Render, renderer);
+        uiPass = new UiPass(world);
+        world.AddSystem(FramePhase.Render, uiPass, UiPass.Order);
         world.AddSystem(FramePhase.Render, frameEnd, FrameEnd.Order);
     }
 

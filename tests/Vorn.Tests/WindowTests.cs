@@ -31,21 +31,53 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(blueness[0] - blueness[^1] > 10, $"the sky hardly changes: {string.Join(", ", blueness)}");
     }
 
-    [Fact]
-    public void The_window_takes_the_size_asked_for_and_paints_the_sky_even_without_a_camera()
+    // Places on the demo's screen in canvas units (1080 × 1920, y down from the top): the canvas scales a portrait
+    // window evenly, so the same fractions of the screenshot hold at every 9:16 size.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_demo_draws_its_game_screen_over_the_scene_where_the_layout_puts_it(int width, int height)
     {
         if (!VornProcess.HasXvfb)
         {
             output.WriteLine("xvfb-run is not installed; the window test did not run.");
             return;
         }
-        var shot = Path.Combine(folder, "empty.png");
+        var shot = Path.Combine(folder, "ui.png");
+        var run = VornProcess.Run(true, "--demo", "--screenshot", shot, "--frames", "20", "--width", $"{width}", "--height", $"{height}",
+            "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        var screen = new CanvasArea(image);
+
+        // The play button is solid green left of its label.
+        Assert.Equal(1.0, screen.Share(290, 1760, 60, 40, IsPlayGreen), 2);
+        // The title is white letters ringed by a dark outline, not a filled box.
+        Assert.InRange(screen.Share(200, 260, 680, 140, IsWhite), 0.05, 0.6);
+        Assert.InRange(screen.Share(200, 260, 680, 140, IsOutline), 0.03, 0.5);
+        // The coin sprite sits inline before the amount, and the amount is white text after it.
+        Assert.InRange(screen.Share(58, 150, 54, 56, IsGold), 0.4, 1.0);
+        Assert.InRange(screen.Share(120, 150, 150, 56, IsWhite), 0.1, 0.7);
+        // The middle of the screen is left to the 3D view: the island's grass shows between the title and the card.
+        Assert.True(screen.Share(0, 900, 1080, 300, IsGrass) > 0.2, "the scene is hidden behind the UI");
+    }
+
+    [Fact]
+    public void The_game_window_takes_the_size_asked_for_and_shows_its_loading_screen()
+    {
+        if (!VornProcess.HasXvfb)
+        {
+            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            return;
+        }
+        var shot = Path.Combine(folder, "loading.png");
         var run = VornProcess.Run(true, "--width", "720", "--height", "1280", "--screenshot", shot, "--frames", "3", "--data-dir", Path.Combine(folder, "data"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
 
         var image = PngImage.Load(shot);
         Assert.Equal((720, 1280), (image.Width, image.Height));
-        Assert.True(Blueness(image, 0) > Blueness(image, 640) && Blueness(image, 640) > Blueness(image, 1279), "the sky does not run from top to bottom colour");
+        Assert.True(DistinctColors(image) > 50, "the loading screen is not drawn");
     }
 
     [Fact]
@@ -90,6 +122,35 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("no display", run.Error);
+    }
+
+    private static bool IsPlayGreen((byte R, byte G, byte B) c) => c.G > 170 && c.R < 110 && c.B < 140;
+
+    private static bool IsWhite((byte R, byte G, byte B) c) => c.R > 225 && c.G > 225 && c.B > 225;
+
+    private static bool IsOutline((byte R, byte G, byte B) c) => c.R < 90 && c.G < 70 && c.B < 120 && c.B > c.G;
+
+    private static bool IsGold((byte R, byte G, byte B) c) => c.R > 190 && c.G > 110 && c.G < 225 && c.B < 110;
+
+    private static bool IsGrass((byte R, byte G, byte B) c) => c.G > c.R + 20 && c.G > c.B + 20;
+
+    /// <summary>A screenshot read in canvas units.</summary>
+    private sealed class CanvasArea(PngImage image)
+    {
+        private readonly double scale = image.Width / 1080d;
+
+        /// <summary>The share of pixels in a rectangle (left, top, width, height in canvas units) that pass a test.</summary>
+        public double Share(int left, int top, int width, int height, Func<(byte R, byte G, byte B), bool> test)
+        {
+            int x0 = (int)(left * scale), y0 = (int)(top * scale), x1 = (int)((left + width) * scale), y1 = (int)((top + height) * scale);
+            var hits = 0;
+            for (var y = y0; y < y1; y++)
+            {
+                for (var x = x0; x < x1; x++)
+                    hits += test(image[x, y]) ? 1 : 0;
+            }
+            return hits / (double)((x1 - x0) * (y1 - y0));
+        }
     }
 
     private static int DistinctColors(PngImage image)

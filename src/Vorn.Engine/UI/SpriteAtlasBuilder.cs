@@ -2,10 +2,13 @@ using System.Numerics;
 
 namespace Vorn.Engine;
 
-/// <summary>Packs painted sprites into one atlas, row by row, with a transparent gap around each against bleeding.</summary>
+/// <summary>
+/// Packs painted sprites into one atlas, row by row, with a transparent gap around each against bleeding; the gap is
+/// wide enough that a backend's mipmaps keep neighbours apart down to an eighth of the size.
+/// </summary>
 public sealed class SpriteAtlasBuilder(int atlasWidth = 1024)
 {
-    private const int Gap = 2;
+    private const int Gap = 16;
     private readonly List<Entry> entries = [];
 
     /// <summary>Adds a sprite painted into a cell of the given size; aliases are further names (or group names) for it.</summary>

@@ -6,7 +6,7 @@ namespace Vorn.Demo;
 /// <summary>
 /// A small island at dusk that shows what the renderer does: lit shapes with soft shadows, a glowing spirit with a
 /// trail and sparks, a gate with a fire of rising embers, instanced grass, the sky gradient and fog, seen by a
-/// slowly orbiting camera.
+/// slowly orbiting camera, under a game screen drawn on the UI canvas.
 /// </summary>
 public static class DemoScene
 {
@@ -25,6 +25,7 @@ public static class DemoScene
         DemoProps.People(island);
         DemoProps.Grass(island);
         DemoProps.Spirit(island);
+        DemoHud.Build();
     }
 
     private static void SetLook()
