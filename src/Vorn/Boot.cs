@@ -21,7 +21,13 @@ public static class Boot
         assets.DebugAnalytics = options.DebugAnalytics;
         var model = assets.GameModel;
         model.StateChangedEvent += () => Log.Info($"state: {model.State}");
-        void buildBoot(Scene scene) => BootScene.Build(scene, assets);
+        void buildBoot(Scene scene)
+        {
+            if (options.Sandbox)
+                SandboxBoot.Build(scene, assets, new PrimitiveActorLooks());
+            else
+                BootScene.Build(scene, assets);
+        }
         void reportProgress() => Log.Info($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
         return options.Headless ? RunHeadless(options, buildBoot, reportProgress) : RunWindowed(options, buildBoot, reportProgress);
     }
@@ -29,6 +35,8 @@ public static class Boot
     private static int RunHeadless(CommandLine options, Action<Scene> buildBoot, Action? booted)
     {
         using var host = new HeadlessHost(buildBoot);
+        if (options.Sandbox)
+            SandboxScript.Play(host.Input, Input.ScreenWidth, Input.ScreenHeight);
         booted?.Invoke();
         var frames = options.Frames ?? 600;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++)

@@ -18,6 +18,7 @@ public sealed class CommandLine
     public bool Fullscreen { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Demo { get; private set; }
+    public bool Sandbox { get; private set; }
 
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
@@ -33,6 +34,7 @@ public sealed class CommandLine
           --fullscreen        start in full screen (F11 toggles it)
           --screenshot FILE   write a PNG of frame N (--frames, default 1) and quit
           --demo              show the rendering demo scene
+          --sandbox           play the actors' test track at once (headless: a scripted pointer, state changes printed)
           --ads MODE          test adverts: normal, none (never ready) or instant (default normal)
           --debug-analytics   write analytics events to the log instead of the analytics file
           --help              show this text
@@ -73,6 +75,9 @@ public sealed class CommandLine
                     break;
                 case "--demo":
                     options.Demo = true;
+                    break;
+                case "--sandbox":
+                    options.Sandbox = true;
                     break;
                 case "--ads":
                     options.Ads = AdsMode(arg, Value(args, ref i));
