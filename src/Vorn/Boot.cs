@@ -24,7 +24,7 @@ public static class Boot
         void buildBoot(Scene scene)
         {
             if (options.Sandbox)
-                SandboxBoot.Build(scene, assets, new PrimitiveActorLooks());
+                SandboxBoot.Build(scene, assets, level => SandboxLevel.Build(level, new PrimitiveActorLooks()));
             else
                 BootScene.Build(scene, assets);
         }

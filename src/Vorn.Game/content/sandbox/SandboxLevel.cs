@@ -20,22 +20,38 @@ public static class SandboxLevel
 
     public static void Build(Scene scene, IActorLooks looks)
     {
-        GameLayers.Define();
-        AddGround();
-        AddLight();
-        Objects.Instantiate(SpiritTemplate.Build(looks));
+        AddTrack();
+        AddSpirit(looks);
         AddVictims(looks);
+        AddDirector();
+    }
+
+    /// <summary>The floor over the water, its navigation surface and the light.</summary>
+    public static void AddTrack()
+    {
+        GameLayers.Define();
+        AddLight();
+        var floor = Block("Floor", GameLayers.Floor, FloorCentre, FloorSize, new Color(0.45f, 0.42f, 0.38f));
+        floor.AddComponent<NavMeshSurface>().WalkableMask = GameLayers.FloorMask;
+        Block("Water", GameLayers.Water, new Vector3(0f, -2f, 30f), new Vector3(200f, 1f, 200f), new Color(0.15f, 0.35f, 0.55f));
+    }
+
+    /// <summary>The user's spirit at its starting point; returns its <see cref="Player"/>.</summary>
+    public static Player AddSpirit(IActorLooks looks)
+    {
+        var root = Objects.Instantiate(SpiritTemplate.Build(looks));
+        var player = root.GetComponentInChildren<Player>(includeInactive: true)!;
+        player.Transform.Position = SpiritStart;
+        return player;
+    }
+
+    /// <summary>The level controller, which starts play with the game, the start of play itself and the state log.</summary>
+    public static void AddDirector()
+    {
         new SceneObject(nameof(LevelController)).AddComponent<LevelController>();
         var director = new SceneObject("Sandbox");
         director.AddComponent<SandboxAutoStart>();
         director.AddComponent<StateChangeLog>();
-    }
-
-    private static void AddGround()
-    {
-        var floor = Block("Floor", GameLayers.Floor, FloorCentre, FloorSize, new Color(0.45f, 0.42f, 0.38f));
-        floor.AddComponent<NavMeshSurface>().WalkableMask = GameLayers.FloorMask;
-        Block("Water", GameLayers.Water, new Vector3(0f, -2f, 30f), new Vector3(200f, 1f, 200f), new Color(0.15f, 0.35f, 0.55f));
     }
 
     private static SceneObject Block(string name, string layer, Vector3 centre, Vector3 size, Color color)
