@@ -10,6 +10,9 @@ public sealed class VornRepossessState : PlayerStateBase
     public float possessRadius = 2f;
     private VornVictim _victim = null!;
 
+    /// <summary>The victim the spirit is jumping to.</summary>
+    public VornVictim Target => _victim;
+
     /// <summary>Near victims get a flat jump, far ones a steeper one: 10° up close, 25° from 20 units on.</summary>
     public static float PitchFor(float horizontalDistance) => horizontalDistance.Remap(0f, 20f, 10f, 25f, clamp: true);
 

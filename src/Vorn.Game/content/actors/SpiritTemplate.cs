@@ -50,7 +50,10 @@ public static class SpiritTemplate
     {
         var machine = new SceneObject("StateMachine", player.Transform).AddComponent<PlayerStateMachine>();
         machine.context = player;
-        machine.startingState = State<VornIdleState>(machine, VornStates.Idle);
+        // Hiding must work from "idle" too (the finish parks the spirit there before an exorcism can hide it).
+        var idle = State<VornIdleState>(machine, VornStates.Idle);
+        idle.canChangeToItself = true;
+        machine.startingState = idle;
         State<VornPossessState>(machine, VornStates.Possess);
         var control = State<UserVornControlState>(machine, VornStates.Control);
         control.sensitivity = ActorTuning.Sensitivity;
