@@ -16,9 +16,13 @@ public sealed class ActorTrack : IDisposable
     private readonly List<(VictimType Type, Vector3 At, float Yaw, string Name)> planned = [];
     private Dictionary<CharacterName, VornVictim>? templates;
 
-    public ActorTrack(bool director = false, Vector3? spiritAt = null)
+    public ActorTrack(bool director = false, Vector3? spiritAt = null, Action? dress = null)
     {
-        Host = new HeadlessHost(scene => SandboxBoot.Build(scene, Assets, _ => Populate(director, spiritAt)), Step);
+        Host = new HeadlessHost(scene => SandboxBoot.Build(scene, Assets, _ =>
+        {
+            dress?.Invoke();
+            Populate(director, spiritAt);
+        }), Step);
         Host.World.RethrowCallbackExceptions = true;
         Host.World.InputSource = Pointer;
     }
