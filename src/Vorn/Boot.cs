@@ -44,6 +44,8 @@ public static class Boot
         {
             if (options.Screen != null)
                 ScreenPreview.Build(scene, assets, options.Screen);
+            else if (options.Sandbox)
+                SandboxBoot.Build(scene, assets, level => SandboxLevel.Build(level, new PrimitiveActorLooks()));
             else
                 BootScene.Build(scene, assets);
         }
@@ -54,6 +56,8 @@ public static class Boot
     private static int RunHeadless(CommandLine options, Action<Scene> buildBoot, Action? booted)
     {
         using var host = new HeadlessHost(buildBoot);
+        if (options.Sandbox)
+            SandboxScript.Play(host.Input, Input.ScreenWidth, Input.ScreenHeight);
         booted?.Invoke();
         var frames = options.Frames ?? 600;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++)

@@ -20,6 +20,7 @@ public sealed class CommandLine
     public bool Demo { get; private set; }
     public string? Screen { get; private set; }
     public bool Gallery { get; private set; }
+    public bool Sandbox { get; private set; }
 
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
@@ -37,6 +38,7 @@ public sealed class CommandLine
           --demo              show the rendering demo scene
           --screen NAME       show one screen with sample values on a throwaway data folder:
                               start, loading, victory, unlock, lose or advert
+          --sandbox           play the actors' test track at once (headless: a scripted pointer, state changes printed)
           --ads MODE          test adverts: normal, none (never ready) or instant (default normal)
           --debug-analytics   write analytics events to the log instead of the analytics file
           --gallery           show the characters and the spirit (Tab switches the camera)
@@ -81,6 +83,9 @@ public sealed class CommandLine
                     break;
                 case "--screen":
                     options.Screen = ScreenName(arg, Value(args, ref i));
+                    break;
+                case "--sandbox":
+                    options.Sandbox = true;
                     break;
                 case "--ads":
                     options.Ads = AdsMode(arg, Value(args, ref i));

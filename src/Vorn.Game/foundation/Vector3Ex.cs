@@ -16,4 +16,12 @@ public static class Vector3Ex
         var c = Math.Clamp(t, 0f, 1f);
         return v + (to - v) * (3f * c * c - 2f * c * c * c);
     }
+
+    /// <summary>Turns a direction about the world X axis; a negative angle lifts a direction along +Z.</summary>
+    public static Vector3 RotateAboutX(this Vector3 v, float degrees)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vector3(v.X, v.Y * cos - v.Z * sin, v.Y * sin + v.Z * cos);
+    }
 }

@@ -1,0 +1,14 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Where the templates get the visible parts of the spirit and the victims from.</summary>
+public interface IActorLooks
+{
+    CharacterModel BuildCharacter(CharacterName name, Transform parent);
+
+    WispModel BuildWisp(Transform parent);
+
+    /// <summary>The victims' controller: triggers Run, Idle, Possess, Jump, Fall, Pray, Fill, Exorcise; floats Speed, Random.</summary>
+    AnimatorController CreateVictimController();
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// Plain shapes in each character's colour standing in for the modelled characters and the wisp, with small
+/// effects and a controller that only knows the victims' parameters.
+/// </summary>
+public sealed class PrimitiveActorLooks : IActorLooks
+{
+    public static readonly string[] Triggers = ["Run", "Idle", "Possess", "Jump", "Fall", "Pray", "Fill", "Exorcise"];
+    public static readonly string[] Floats = ["Speed", "Random"];
+
+    private static readonly Color Wisp = new(0.55f, 0.9f, 1f);
+
+    public CharacterModel BuildCharacter(CharacterName name, Transform parent)
+    {
+        var view = new SceneObject("View", parent);
+        var body = Shape("Body", view.Transform, Meshes.Capsule(0.35f, 1.8f), new Vector3(0f, 0.9f, 0f), BodyColor(name));
+        var animator = view.AddComponent<Animator>();
+        var highlight = Shape("Highlight", parent, Meshes.Cylinder(0.6f, 0.02f), new Vector3(0f, 0.01f, 0f), Color.White);
+        highlight.SetActive(false);
+        var cross = Shape("Cross", view.Transform, Meshes.Box(new Vector3(0.08f, 0.6f, 0.08f)), new Vector3(0.3f, 1.6f, 0.3f), new Color(0.9f, 0.8f, 0.3f));
+        cross.SetActive(false);
+        return new CharacterModel
+        {
+            View = view,
+            Animator = animator,
+            HighlightRenderer = body.GetComponent<MeshRenderer>()!,
+            HighlightObject = highlight,
+            DemonContainer = new SceneObject("DemonContainer", view.Transform) { Transform = { LocalPosition = new Vector3(0f, 1.2f, 0f) } }.Transform,
+            StepsFx = Effect("StepsFx", parent, Color.White, looping: true),
+            PossessFx = Effect("PossessFx", parent, Wisp, looping: false),
+            ControlFx = Effect("ControlFx", view.Transform, Wisp, looping: true),
+            ControlFxSplash = Effect("ControlFxSplash", view.Transform, Wisp, looping: false),
+            Cross = cross,
+            PossessCameraPoint = Point("PossessCameraPoint", parent, new Vector3(2.5f, 2.5f, 3.5f)),
+            PrayCameraPoint = Point("PrayCameraPoint", parent, new Vector3(-3f, 3f, 5f)),
+        };
+    }
+
+    public WispModel BuildWisp(Transform parent)
+    {
+        var view = Shape("View", parent, Meshes.Sphere(0.3f), Vector3.Zero, Wisp);
+        var trail = view.AddComponent<TrailRenderer>();
+        trail.Time = 0.4f;
+        trail.StartWidth = 0.3f;
+        trail.StartColor = Wisp;
+        return new WispModel
+        {
+            View = view,
+            Trail = trail,
+            Smoke = Effect("Smoke", parent, new Color(0.2f, 0.2f, 0.3f), looping: true),
+            EvilParticles = Effect("EvilParticles", parent, Wisp, looping: true),
+            FinishFx = Effect("FinishFx", parent, Color.White, looping: false),
+        };
+    }
+
+    public AnimatorController CreateVictimController()
+    {
+        var controller = new AnimatorController("Victim");
+        foreach (var trigger in Triggers)
+            controller.AddParameter(trigger, AnimatorParameterType.Trigger);
+        foreach (var value in Floats)
+            controller.AddParameter(value, AnimatorParameterType.Float);
+        controller.DefaultState = controller.AddState("Idle", HumanoidClips.Idle);
+        return controller;
+    }
+
+    private static Color BodyColor(CharacterName name) => name switch
+    {
+        CharacterName.Red => new Color(0.85f, 0.25f, 0.2f),
+        CharacterName.Nun => new Color(0.15f, 0.15f, 0.2f),
+        CharacterName.Monk => new Color(0.55f, 0.4f, 0.25f),
+        _ => new Color(0.9f, 0.6f, 0.75f),
+    };
+
+    private static SceneObject Shape(string name, Transform parent, Mesh mesh, Vector3 position, Color color)
+    {
+        var shape = new SceneObject(name, parent);
+        shape.Transform.LocalPosition = position;
+        var renderer = shape.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(name) { Color = color };
+        return shape;
+    }
+
+    private static ParticleSystem Effect(string name, Transform parent, Color color, bool looping)
+    {
+        var effect = new SceneObject(name, parent).AddComponent<ParticleSystem>();
+        effect.Looping = looping;
+        effect.PlayOnAwake = false;
+        effect.Duration = looping ? 1f : 0.5f;
+        effect.StartLifetime = 0.5f;
+        effect.StartSpeed = 1f;
+        effect.StartSize = 0.15f;
+        effect.StartColor = color;
+        effect.RateOverTime = looping ? 12f : 40f;
+        effect.MaxParticles = 32;
+        effect.SimulationSpace = ParticleSpace.World;
+        return effect;
+    }
+
+    private static Transform Point(string name, Transform parent, Vector3 position)
+    {
+        var point = new SceneObject(name, parent);
+        point.Transform.LocalPosition = position;
+        return point.Transform;
+    }
+}

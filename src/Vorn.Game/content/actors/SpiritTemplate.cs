@@ -1,0 +1,119 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// The user's spirit with its states and effects, beside its camera rig and the main camera. The rig is a sibling,
+/// not a child, so hiding the spirit leaves the cameras running.
+/// </summary>
+public static class SpiritTemplate
+{
+    public const float ColliderRadius = 0.3f;
+    public static readonly Vector3 FollowOffset = new(0f, 7f, -9f);
+    public static readonly Vector3 FollowLookOffset = new(0f, 0f, 5f);
+    public static readonly Vector3 FailOffset = new(0f, 12f, -6f);
+    public static readonly Vector3 WinOffset = new(0f, 5f, 8f);
+
+    public static SceneObject Build(IActorLooks looks)
+    {
+        var root = SceneObject.CreateTemplate("Vorn");
+        var player = BuildSpirit(root, looks);
+        var rig = BuildRig(root, player.Transform);
+        player.GetComponent<UserPlayerController>()!.cameraController = rig;
+        BuildMainCamera(root);
+        return root;
+    }
+
+    private static Player BuildSpirit(SceneObject root, IActorLooks looks)
+    {
+        var spirit = new SceneObject("Spirit", root.Transform) { Layer = Layers.NameToLayer(GameLayers.Spirit) };
+        spirit.AddComponent<SphereCollider>().Radius = ColliderRadius;
+        var body = spirit.AddComponent<Rigidbody>();
+        body.Mass = ActorTuning.SpiritMass;
+        body.IsKinematic = true;
+        body.FreezeRotation = true;
+        var player = spirit.AddComponent<Player>();
+        player.body = body;
+        var wisp = looks.BuildWisp(spirit.Transform);
+        spirit.AddComponent<UserPlayerController>().FinishFx = wisp.FinishFx;
+        var fx = spirit.AddComponent<VornFx>();
+        fx.player = player;
+        fx.trail = wisp.Trail;
+        fx.smoke = wisp.Smoke;
+        fx.evilParticles = wisp.EvilParticles;
+        player.stateMachine = AddStates(player);
+        return player;
+    }
+
+    private static PlayerStateMachine AddStates(Player player)
+    {
+        var machine = new SceneObject("StateMachine", player.Transform).AddComponent<PlayerStateMachine>();
+        machine.context = player;
+        // Hiding must work from "idle" too (the finish parks the spirit there before an exorcism can hide it).
+        var idle = State<VornIdleState>(machine, VornStates.Idle);
+        idle.canChangeToItself = true;
+        machine.startingState = idle;
+        State<VornPossessState>(machine, VornStates.Possess);
+        var control = State<UserVornControlState>(machine, VornStates.Control);
+        control.sensitivity = ActorTuning.Sensitivity;
+        control.snapSpeed = ActorTuning.SnapSpeed;
+        State<VornSeekingState>(machine, VornStates.Seeking).aimOffset = ActorTuning.AimOffset;
+        State<VornRepossessState>(machine, VornStates.Repossess);
+        State<VornDrowningState>(machine, VornStates.Drowning).splashFxPrefab = Splash();
+        State<VornFallState>(machine, VornStates.Fall);
+        return machine;
+    }
+
+    private static T State<T>(PlayerStateMachine machine, string name) where T : PlayerStateBase, new()
+    {
+        var state = new SceneObject(name, machine.Transform).AddComponent<T>();
+        state.stateName = name;
+        return state;
+    }
+
+    private static ParticleSystem Splash()
+    {
+        var splash = SceneObject.CreateTemplate("Splash").AddComponent<ParticleSystem>();
+        splash.Looping = false;
+        splash.Duration = 0.3f;
+        splash.StartLifetime = 0.8f;
+        splash.StartSpeed = 4f;
+        splash.StartSize = 0.2f;
+        splash.StartColor = new Color(0.7f, 0.85f, 1f);
+        splash.GravityModifier = 1f;
+        splash.Bursts.Add(new ParticleBurst(0f, 30));
+        splash.RateOverTime = 0f;
+        return splash;
+    }
+
+    private static CameraController BuildRig(SceneObject root, Transform spirit)
+    {
+        var rig = new SceneObject("CameraRig", root.Transform).AddComponent<CameraController>();
+        rig.followCam = Camera(rig, "FollowCam", spirit, FollowOffset, FollowLookOffset);
+        rig.followCam.Noise = new CameraNoise { Profile = NoiseProfile.Shake, AmplitudeGain = 0f, FrequencyGain = 0f };
+        rig.failCam = Camera(rig, "FailCam", spirit, FailOffset, Vector3.Zero);
+        rig.winCam = Camera(rig, "WinCam", spirit, WinOffset, Vector3.Zero);
+        return rig;
+    }
+
+    private static VirtualCamera Camera(CameraController rig, string name, Transform spirit, Vector3 offset, Vector3 lookOffset)
+    {
+        var camera = new SceneObject(name, rig.Transform).AddComponent<VirtualCamera>();
+        camera.Follow = spirit;
+        camera.FollowOffset = offset;
+        camera.LookAt = spirit;
+        camera.LookAtOffset = lookOffset;
+        return camera;
+    }
+
+    private static void BuildMainCamera(SceneObject root)
+    {
+        var main = new SceneObject("Main Camera", root.Transform) { Tag = Engine.Camera.MainCameraTag };
+        var camera = main.AddComponent<Engine.Camera>();
+        camera.FieldOfView = 55f;
+        camera.FarClipPlane = 300f;
+        var brain = main.AddComponent<CameraBrain>();
+        brain.UseUnscaledTime = true;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>One victim template per character, weak or strong by what <see cref="Spawn"/> makes of a copy.</summary>
+public static class VictimTemplates
+{
+    public const float CapsuleRadius = 0.4f;
+    public const float CapsuleHeight = 1.8f;
+    public static readonly Vector3 CameraLookOffset = new(0f, 1.2f, 0f);
+
+    public static Dictionary<CharacterName, VornVictim> BuildAll(IActorLooks looks)
+    {
+        var controller = looks.CreateVictimController();
+        var templates = new Dictionary<CharacterName, VornVictim>();
+        foreach (var name in Enum.GetValues<CharacterName>())
+        {
+            if (name != CharacterName.None)
+                templates[name] = Build(name, looks, controller);
+        }
+        return templates;
+    }
+
+    /// <summary>A copy of <paramref name="template"/> standing at <paramref name="position"/> and facing <paramref name="yaw"/> degrees from +Z.</summary>
+    public static VornVictim Spawn(VornVictim template, VictimType type, Vector3 position, float yaw = 0f, string? name = null)
+    {
+        var victim = Objects.Instantiate(template.SceneObject, position, Quat.AngleAxis(yaw, Vectors.Up)).GetComponent<VornVictim>()!;
+        victim.type = type;
+        if (name != null)
+            victim.SceneObject.Name = name;
+        if (type == VictimType.Strong)
+            MakeStrong(victim);
+        return victim;
+    }
+
+    public static VornVictim Build(CharacterName name, IActorLooks looks, AnimatorController controller)
+    {
+        var root = SceneObject.CreateTemplate(name.ToString());
+        root.Layer = Layers.NameToLayer(GameLayers.Victim);
+        var model = looks.BuildCharacter(name, root.Transform);
+        model.Animator.Controller = controller;
+        var victim = root.AddComponent<VornVictim>();
+        victim.character = name;
+        victim.type = VictimType.Weak;
+        victim.controlSpeed = ActorTuning.ControlSpeed;
+        WireModel(victim, model);
+        victim.body = AddBody(root);
+        victim.agent = AddAgent(root);
+        victim.possessCam = CameraAt(model.PossessCameraPoint, root.Transform);
+        victim.prayCam = CameraAt(model.PrayCameraPoint, root.Transform);
+        victim.stateMachine = AddStates(victim, model);
+        return victim;
+    }
+
+    private static void WireModel(VornVictim victim, CharacterModel model)
+    {
+        victim.animator = model.Animator;
+        victim.highlightRenderer = model.HighlightRenderer;
+        victim.demonContainer = model.DemonContainer;
+        victim.view = model.View;
+        victim.highlightObject = model.HighlightObject;
+        victim.controlFx = model.ControlFx;
+        victim.controlFxSplash = model.ControlFxSplash;
+        victim.stepsFx = model.StepsFx;
+        victim.possessFx = model.PossessFx;
+    }
+
+    private static Rigidbody AddBody(SceneObject root)
+    {
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = CapsuleRadius;
+        capsule.Height = CapsuleHeight;
+        capsule.Center = new Vector3(0f, CapsuleHeight / 2f, 0f);
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = ActorTuning.VictimMass;
+        body.FreezeRotation = true;
+        return body;
+    }
+
+    private static NavAgent AddAgent(SceneObject root)
+    {
+        var agent = root.AddComponent<NavAgent>();
+        agent.Radius = ActorTuning.AgentRadius;
+        agent.Speed = ActorTuning.ControlSpeed;
+        agent.StoppingDistance = 0.5f;
+        return agent;
+    }
+
+    private static VirtualCamera CameraAt(Transform point, Transform victim)
+    {
+        var camera = point.SceneObject.AddComponent<VirtualCamera>();
+        camera.LookAt = victim;
+        camera.LookAtOffset = CameraLookOffset;
+        return camera;
+    }
+
+    private static VornVictimStateMachine AddStates(VornVictim victim, CharacterModel model)
+    {
+        var machine = new SceneObject("StateMachine", victim.Transform).AddComponent<VornVictimStateMachine>();
+        machine.context = victim;
+        var idle = State<VictimIdleState>(machine, VictimStates.Idle);
+        idle.triggerDistance = ActorTuning.TriggerDistance;
+        machine.startingState = idle;
+        var pursue = State<VictimPursueState>(machine, VictimStates.Pursue);
+        pursue.jumpDistance = ActorTuning.JumpDistance;
+        pursue.forwardOffset = ActorTuning.PursuitForwardOffset;
+        var jump = State<VictimJumpState>(machine, VictimStates.Jump);
+        jump.jumpVerticalAngle = ActorTuning.LungeVerticalAngle;
+        jump.jumpForwardPower = ActorTuning.LungePower;
+        State<VictimPossessState>(machine, VictimStates.Possess);
+        State<VictimControlState>(machine, VictimStates.Control);
+        State<VictimConvertedState>(machine, VictimStates.Converted);
+        State<VictimFallState>(machine, VictimStates.Fall);
+        State<VictimPrayState>(machine, VictimStates.Pray);
+        State<VictimExorcismState>(machine, VictimStates.Exorcise).cross = model.Cross.Transform;
+        return machine;
+    }
+
+    private static T State<T>(VornVictimStateMachine machine, string name) where T : VornVictimStateBaseLayer, new()
+    {
+        var state = new SceneObject(name, machine.Transform).AddComponent<T>();
+        state.stateName = name;
+        return state;
+    }
+
+    /// <summary>Only strong victims chase; the chase tuning of their states is on every template.</summary>
+    private static void MakeStrong(VornVictim victim)
+    {
+        victim.agent.Speed = ActorTuning.PursuitSpeed;
+        victim.agent.Acceleration = ActorTuning.PursuitAcceleration;
+        victim.agent.AngularSpeed = ActorTuning.PursuitAngularSpeed;
+    }
+}

@@ -1,0 +1,17 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Skips the start menu: play begins as soon as the level is ready.</summary>
+public sealed class SandboxAutoStart : Component
+{
+    private GameController? _gameController;
+
+    protected override void Awake() => _gameController = Objects.FindObjectOfType<GameController>();
+
+    protected override void Update()
+    {
+        if (_gameController?.GameModel.State == GameState.StartMenu)
+            _gameController.BeginGame();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// A straight track over water to try the spirit on: three weak victims one behind the other, a strong one
+/// watching further on, and the spirit behind them all. Play starts as soon as the level is shown.
+/// </summary>
+public static class SandboxLevel
+{
+    public const string Path = "Scenes/Sandbox";
+    public static readonly Vector3 FloorSize = new(8f, 1f, 70f);
+    public static readonly Vector3 FloorCentre = new(0f, -0.5f, 30f);
+    public static readonly Vector3 SpiritStart = new(0f, 1.5f, -4f);
+
+    /// <summary>Where the weak victims stand, nearest the spirit first.</summary>
+    public static readonly Vector3[] WeakSpots = [new(0f, 0f, 2f), new(1.5f, 0f, 13f), new(-3f, 0f, 21f)];
+    public static readonly Vector3 StrongSpot = new(1.5f, 0f, 34f);
+
+    public static void Build(Scene scene, IActorLooks looks)
+    {
+        AddTrack();
+        AddSpirit(looks);
+        AddVictims(looks);
+        AddDirector();
+    }
+
+    /// <summary>The floor over the water, its navigation surface and the light.</summary>
+    public static void AddTrack()
+    {
+        GameLayers.Define();
+        AddLight();
+        var floor = Block("Floor", GameLayers.Floor, FloorCentre, FloorSize, new Color(0.45f, 0.42f, 0.38f));
+        floor.AddComponent<NavMeshSurface>().WalkableMask = GameLayers.FloorMask;
+        Block("Water", GameLayers.Water, new Vector3(0f, -2f, 30f), new Vector3(200f, 1f, 200f), new Color(0.15f, 0.35f, 0.55f));
+    }
+
+    /// <summary>The user's spirit at its starting point; returns its <see cref="Player"/>.</summary>
+    public static Player AddSpirit(IActorLooks looks)
+    {
+        var root = Objects.Instantiate(SpiritTemplate.Build(looks));
+        var player = root.GetComponentInChildren<Player>(includeInactive: true)!;
+        player.Transform.Position = SpiritStart;
+        return player;
+    }
+
+    /// <summary>The level controller, which starts play with the game, the start of play itself and the state log.</summary>
+    public static void AddDirector()
+    {
+        new SceneObject(nameof(LevelController)).AddComponent<LevelController>();
+        var director = new SceneObject("Sandbox");
+        director.AddComponent<SandboxAutoStart>();
+        director.AddComponent<StateChangeLog>();
+    }
+
+    private static SceneObject Block(string name, string layer, Vector3 centre, Vector3 size, Color color)
+    {
+        var block = new SceneObject(name) { Layer = Layers.NameToLayer(layer) };
+        block.Transform.Position = centre;
+        block.AddComponent<BoxCollider>().Size = size;
+        var renderer = block.AddComponent<MeshRenderer>();
+        renderer.Mesh = Meshes.Box(size);
+        renderer.Material = new Material(name) { Color = color };
+        return block;
+    }
+
+    private static void AddLight()
+    {
+        var light = new SceneObject("Directional Light").AddComponent<Light>();
+        light.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+    }
+
+    private static void AddVictims(IActorLooks looks)
+    {
+        var templates = VictimTemplates.BuildAll(looks);
+        var names = new[] { CharacterName.Red, CharacterName.Nun, CharacterName.Girl };
+        for (var i = 0; i < WeakSpots.Length; i++)
+            VictimTemplates.Spawn(templates[names[i]], VictimType.Weak, WeakSpots[i], name: $"{names[i]}#{i + 1}");
+        VictimTemplates.Spawn(templates[CharacterName.Monk], VictimType.Strong, StrongSpot, yaw: 180f, name: $"{CharacterName.Monk}#{WeakSpots.Length + 1}");
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// A pointer that plays the sandbox at 60 frames a second: it holds through the first possession, drags right to
+/// turn the victim, lets the heading settle, lifts to leap into the next victim, then holds again and rides on.
+/// </summary>
+public static class SandboxScript
+{
+    public const int HoldFrames = 90;
+    public const int DragFrames = 15;
+    public const int SettleFrames = 30;
+    public const int ReleaseFrames = 10;
+    public const int RideFrames = 900;
+
+    /// <summary>A drag of a ninth of the screen width to the right.</summary>
+    public static ScriptedInputSource Play(ScriptedInputSource input, int screenWidth, int screenHeight)
+    {
+        var centre = new Vector2(screenWidth / 2f, screenHeight / 3f);
+        var right = centre + new Vector2(screenWidth / 9f, 0f);
+        return input
+            .Hold(centre, HoldFrames)
+            .Drag(centre, right, DragFrames)
+            .Hold(right, SettleFrames)
+            .Release(ReleaseFrames)
+            .Hold(right, RideFrames);
+    }
+}

@@ -1,0 +1,18 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Base of the spirit's states.</summary>
+public abstract class PlayerStateBase : FsmState<Player>
+{
+    protected Player Player => Context!;
+
+    /// <summary>Fails the level after <paramref name="delay"/> seconds of real time, if this is the user's spirit.</summary>
+    public void CallLevelFailed(float delay) => Tweens.DelayedCall(delay, FailIfUserControlled, realTime: true);
+
+    private void FailIfUserControlled()
+    {
+        if (Player.isUserControlled)
+            Objects.FindObjectOfType<GameController>()?.FinishLevel(false, 1);
+    }
+}

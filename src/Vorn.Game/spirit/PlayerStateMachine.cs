@@ -1,0 +1,7 @@
+namespace Vorn.Game;
+
+/// <summary>The spirit's machine; unlike a victim's, it hands the current state the input once a frame.</summary>
+public sealed class PlayerStateMachine : Fsm<PlayerStateBase, Player>
+{
+    protected override void Update() => HandleInput();
+}

@@ -1,0 +1,6 @@
+namespace Vorn.Game;
+
+/// <summary>"fall": the spirit lies where it landed; the level ends elsewhere.</summary>
+public sealed class VornFallState : PlayerStateBase
+{
+}

@@ -1,0 +1,7 @@
+namespace Vorn.Game;
+
+/// <summary>Entry data of the spirit's "idle": whether the spirit stays visible.</summary>
+public sealed class VornIdleEnterInfo : IEnterStateInfo
+{
+    public bool IsVisible = true;
+}

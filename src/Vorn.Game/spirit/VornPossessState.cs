@@ -1,0 +1,7 @@
+namespace Vorn.Game;
+
+/// <summary>"possess": the victim's possession routine moves the spirit; the spirit only stops simulating.</summary>
+public sealed class VornPossessState : PlayerStateBase
+{
+    public override void Enter() => Player.body.IsKinematic = true;
+}

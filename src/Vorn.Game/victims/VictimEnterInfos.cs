@@ -1,0 +1,19 @@
+namespace Vorn.Game;
+
+/// <summary>Entry data of "pursue": the spirit whose victim is chased.</summary>
+public sealed class VornVictimPursueEnterInfo(Player demon) : IEnterStateInfo
+{
+    public Player Demon = demon;
+}
+
+/// <summary>Entry data of "converted": the spirit to follow.</summary>
+public sealed class VictimConvertedEnterInfo(Player demon) : IEnterStateInfo
+{
+    public Player Demon = demon;
+}
+
+/// <summary>Entry data of "exorcise": the victim to face.</summary>
+public sealed class ExorciseEnterInfo(VornVictim exorcismTarget) : IEnterStateInfo
+{
+    public VornVictim ExorcismTarget = exorcismTarget;
+}

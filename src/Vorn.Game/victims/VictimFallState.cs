@@ -1,0 +1,21 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>"fall": the controlled victim ran off the ground; it drops, the spirit hides and the level fails.</summary>
+public sealed class VictimFallState : VornVictimStateBase
+{
+    public const float FailDelay = 0.5f;
+
+    public override void Enter()
+    {
+        Victim.agent.Enabled = false;
+        Trigger(FallTrigger);
+        var demon = Victim.Demon;
+        if (demon == null)
+            return;
+        demon.DoNothing(false);
+        if (demon.isUserControlled)
+            Tweens.DelayedCall(FailDelay, () => GameController.FinishLevel(false, 1), realTime: true);
+    }
+}

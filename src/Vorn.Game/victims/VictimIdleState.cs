@@ -1,0 +1,45 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>"idle": every victim rests; a strong one watches for a ridden victim coming within reach and gives chase once.</summary>
+public sealed class VictimIdleState : VornVictimStateBase
+{
+    public float triggerDistance = 5f;
+    private List<Player> _demons = [];
+
+    public override void Enter()
+    {
+        var agent = Victim.agent;
+        if (agent.Enabled && agent.IsOnNavMesh)
+            agent.IsStopped = true;
+        Trigger(IdleTrigger);
+        _demons = Objects.FindObjectsOfType<Player>();
+    }
+
+    protected override void Update()
+    {
+        if (Victim.type != VictimType.Strong || !Victim.AbilityAvailable)
+            return;
+        foreach (var demon in _demons)
+        {
+            if (demon.IsDestroyed || !demon.StateMachine.IsState(VornStates.Control) || demon.Victim == null)
+                continue;
+            if (Vector3.DistanceSquared(demon.Victim.Transform.Position, Victim.Transform.Position) < triggerDistance * triggerDistance)
+            {
+                Victim.StateMachine.SetState(VictimStates.Pursue, new VornVictimPursueEnterInfo(demon));
+                return;
+            }
+        }
+    }
+
+    public override void Exit()
+    {
+        var agent = Victim.agent;
+        if (agent.Enabled && agent.IsOnNavMesh)
+            agent.IsStopped = false;
+        if (Victim.type == VictimType.Strong)
+            Victim.AbilityAvailable = false;
+    }
+}

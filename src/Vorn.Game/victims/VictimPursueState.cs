@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Vorn.Game;
+
+/// <summary>"pursue": a strong victim runs after the victim it first saw ridden and lunges once it is close.</summary>
+public sealed class VictimPursueState : VornVictimStateBase<VornVictimPursueEnterInfo>
+{
+    public float forwardOffset;
+    public float jumpDistance = 5f;
+    private VornVictim _target = null!;
+
+    public override void Enter(IEnterStateInfo info)
+    {
+        base.Enter(info);
+        Trigger(RunTrigger);
+        Victim.agent.Enabled = true;
+        _target = EnterInfo.Demon.Victim!;
+    }
+
+    protected override void Update()
+    {
+        var agent = Victim.agent;
+        if (!agent.PathPending)
+            agent.SetDestination(_target.Transform.Position + _target.Transform.Forward * forwardOffset);
+        UpdateRunAnimationSpeed(agent.Velocity.Length());
+        if (Vector3.DistanceSquared(_target.Transform.Position, Victim.Transform.Position) < jumpDistance * jumpDistance)
+            Victim.StateMachine.SetState(VictimStates.Jump);
+    }
+}

@@ -1,0 +1,98 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// A person on the track: weak ones are possessed and then follow the spirit, strong ones chase the ridden victim
+/// and exorcise it. The entry points here are how the spirit and the level move a victim between its states.
+/// </summary>
+public sealed class VornVictim : FsmUser<VornVictimStateMachine, VornVictimStateBaseLayer, VornVictim>
+{
+    public const float MovingSpeed = 0.2f;
+
+    public static readonly Color HighlightColor = new(1f, 1f, 1f, 0.4f);
+    public static readonly string Color2Prop = Material.HighlightColorProperty;
+
+    public CharacterName character;
+    public Animator animator = null!;
+    public NavAgent agent = null!;
+    public Renderer highlightRenderer = null!;
+    public Transform demonContainer = null!;
+    public SceneObject view = null!;
+    public VirtualCamera prayCam = null!;
+    public VirtualCamera possessCam = null!;
+    public Rigidbody body = null!;
+    public SceneObject highlightObject = null!;
+    public ParticleSystem? controlFx;
+    public ParticleSystem? controlFxSplash;
+    public ParticleSystem stepsFx = null!;
+    public ParticleSystem possessFx = null!;
+    public VictimType type = VictimType.Strong;
+    public float controlSpeed = 1f;
+    private bool _highlight;
+    private Color _defaultColor;
+
+    public bool AbilityAvailable { get; set; } = true;
+    public Player? Demon { get; private set; }
+
+    public VornVictimStateMachine StateMachine => stateMachine!;
+
+    /// <summary>A spirit possesses this victim; no spirit makes a victim that had one follow it, and one that never had one rest.</summary>
+    public void SetDemon(Player? demon)
+    {
+        var previous = Demon;
+        Demon = demon;
+        if (demon != null)
+        {
+            AbilityAvailable = false;
+            StateMachine.SetState(VictimStates.Possess);
+        }
+        else if (previous != null)
+            StateMachine.SetState(VictimStates.Converted, new VictimConvertedEnterInfo(previous));
+        else
+            StateMachine.SetState(VictimStates.Idle);
+    }
+
+    /// <summary>Shows the highlight for this frame; callers repeat it every frame they want it.</summary>
+    public void Highlight() => _highlight = true;
+
+    public void SetControlFxEnabled(bool value)
+    {
+        if (controlFx == null)
+            return;
+        controlFx.EmissionEnabled = value;
+        if (value && !controlFx.IsPlaying)
+            controlFx.Play();
+    }
+
+    public void PlayPossessFx() => controlFxSplash?.Play();
+
+    public void DoNothing() => StateMachine.SetState(VictimStates.Idle);
+
+    public void FallInAbyss() => StateMachine.SetState(VictimStates.Fall);
+
+    public void Exorcise(VornVictim target) => StateMachine.SetState(VictimStates.Exorcise, new ExorciseEnterInfo(target));
+
+    public void Pray()
+    {
+        StateMachine.SetState(VictimStates.Pray);
+        Demon?.DoNothing(false);
+    }
+
+    protected override void Awake() => _defaultColor = highlightRenderer.Material.GetColor(Color2Prop);
+
+    protected override void Start() => SetControlFxEnabled(false);
+
+    protected override void Update()
+    {
+        highlightRenderer.Material.SetColor(Color2Prop, _highlight ? HighlightColor : _defaultColor);
+        if (highlightObject.ActiveSelf != _highlight)
+            highlightObject.SetActive(_highlight);
+        _highlight = false;
+        var moving = agent.Velocity.Length() > MovingSpeed || StateMachine.IsState(VictimStates.Control);
+        if (stepsFx.IsPlaying && !moving)
+            stepsFx.Stop();
+        else if (!stepsFx.IsPlaying && moving)
+            stepsFx.Play();
+    }
+}

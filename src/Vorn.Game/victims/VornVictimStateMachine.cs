@@ -1,0 +1,6 @@
+namespace Vorn.Game;
+
+/// <summary>A victim's machine; victims take no input.</summary>
+public sealed class VornVictimStateMachine : Fsm<VornVictimStateBaseLayer, VornVictim>
+{
+}
