@@ -45,7 +45,7 @@ public static class Boot
             if (options.Screen != null)
                 ScreenPreview.Build(scene, assets, options.Screen);
             else if (options.Sandbox)
-                SandboxBoot.Build(scene, assets, level => SandboxLevel.Build(level, new PrimitiveActorLooks()));
+                SandboxBoot.Build(scene, assets, level => SandboxLevel.Build(level, new ModelledActorLooks()));
             else
                 BootScene.Build(scene, assets);
         }
