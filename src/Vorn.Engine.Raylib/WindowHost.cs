@@ -13,6 +13,7 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions options;
     private readonly FrameEnd frameEnd = new();
     private SceneRenderer? renderer;
+    private RaylibAudioOutput? audio;
     private string? failedCapture;
     private int appliedFrameRate = int.MinValue;
 
@@ -30,6 +31,7 @@ public sealed class WindowHost : IDisposable
         if (options.Fullscreen)
             ToggleFullscreen();
         frameEnd.Captured += OnCaptured;
+        audio = RaylibAudioOutput.Open();
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -80,6 +82,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         renderer?.Dispose();
+        audio?.Dispose();
         RL.CloseWindow();
     }
 
@@ -96,6 +99,15 @@ public sealed class WindowHost : IDisposable
         world.AddSystem(FramePhase.Render, new FrameStart(), FrameStart.Order);
         world.AddSystem(FramePhase.Render, renderer);
         world.AddSystem(FramePhase.Render, frameEnd, FrameEnd.Order);
+        AttachAudio(world);
+    }
+
+    private void AttachAudio(World world)
+    {
+        if (audio == null)
+            return;
+        AudioSystem.Of(world).Output = audio;
+        world.AddSystem(FramePhase.Render, audio);
     }
 
     // The game may change its frame rate at any time; -1 leaves the pace to the display's vertical sync.
