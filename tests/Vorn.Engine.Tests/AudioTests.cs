@@ -168,7 +168,7 @@ public sealed class AudioTests : IDisposable
         Pcm16.Encode(clip.Samples, pcm);
 
         for (var i = 0; i < pcm.Length; i++)
-            Assert.InRange(pcm[i] - clip.Samples[i] * 32767d, -0.5001d, 0.5001d);
+            Assert.InRange(pcm[i] - clip.Samples[i] * 32767d, -0.5d, 0.5d);
         Assert.Throws<ArgumentException>(() => Pcm16.Encode(clip.Samples, new short[clip.SampleCount - 1]));
     }
 

@@ -10,7 +10,7 @@ public static class Pcm16
     {
         if (float.IsNaN(sample))
             return 0;
-        return (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * Full);
+        return (short)Math.Round(Math.Clamp(sample, -1f, 1f) * (double)Full);
     }
 
     /// <summary>Writes <paramref name="samples"/> into <paramref name="pcm"/>, which must be at least as long.</summary>
