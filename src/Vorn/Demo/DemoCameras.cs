@@ -48,6 +48,9 @@ public sealed class CameraShake : Component
 
     private float sinceShake;
 
+    // The first shake comes a full interval in, not as the demo opens.
+    protected override void Start() => sinceShake = ShakeSeconds;
+
     protected override void Update()
     {
         sinceShake += Time.DeltaTime;
