@@ -14,6 +14,7 @@ public sealed class WindowHost : IDisposable
     private readonly FrameEnd frameEnd = new();
     private SceneRenderer? renderer;
     private UiPass? uiPass;
+    private RaylibAudioOutput? audio;
     private string? failedCapture;
     private int appliedFrameRate = int.MinValue;
 
@@ -31,6 +32,7 @@ public sealed class WindowHost : IDisposable
         if (options.Fullscreen)
             ToggleFullscreen();
         frameEnd.Captured += OnCaptured;
+        audio = RaylibAudioOutput.Open();
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -82,6 +84,7 @@ public sealed class WindowHost : IDisposable
     {
         renderer?.Dispose();
         uiPass?.Dispose();
+        audio?.Dispose();
         RL.CloseWindow();
     }
 
@@ -100,6 +103,15 @@ public sealed class WindowHost : IDisposable
         uiPass = new UiPass(world);
         world.AddSystem(FramePhase.Render, uiPass, UiPass.Order);
         world.AddSystem(FramePhase.Render, frameEnd, FrameEnd.Order);
+        AttachAudio(world);
+    }
+
+    private void AttachAudio(World world)
+    {
+        if (audio == null)
+            return;
+        AudioSystem.Of(world).Output = audio;
+        world.AddSystem(FramePhase.Render, audio);
     }
 
     // The game may change its frame rate at any time; -1 leaves the pace to the display's vertical sync.

@@ -144,6 +144,34 @@ public sealed class AudioTests : IDisposable
         Assert.True(clip.Samples.SequenceEqual(Make(name).Samples), "the same every time");
     }
 
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 32767)]
+    [InlineData(-1f, -32767)]
+    [InlineData(0.5f, 16384)]
+    [InlineData(-0.25f, -8192)]
+    [InlineData(1.7f, 32767)]
+    [InlineData(-40f, -32767)]
+    [InlineData(float.PositiveInfinity, 32767)]
+    [InlineData(float.NaN, 0)]
+    public void A_sample_becomes_16_bit_pcm_rounded_and_clamped(float sample, short expected)
+    {
+        Assert.Equal(expected, Pcm16.FromSample(sample));
+    }
+
+    [Fact]
+    public void A_clip_encodes_within_half_a_step_and_a_short_buffer_is_refused()
+    {
+        var clip = AudioClips.CoinChime();
+        var pcm = new short[clip.SampleCount];
+
+        Pcm16.Encode(clip.Samples, pcm);
+
+        for (var i = 0; i < pcm.Length; i++)
+            Assert.InRange(pcm[i] - clip.Samples[i] * 32767d, -0.5d, 0.5d);
+        Assert.Throws<ArgumentException>(() => Pcm16.Encode(clip.Samples, new short[clip.SampleCount - 1]));
+    }
+
     private static AudioClip Make(string name) => name switch
     {
         nameof(AudioClips.Click) => AudioClips.Click(),

@@ -82,6 +82,20 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
+    public void The_brain_puts_the_blended_lens_on_the_render_camera_beside_it()
+    {
+        var lens = brain.SceneObject.AddComponent<Vorn.Engine.Camera>();
+        Camera("a", 10, Vector3.Zero, fieldOfView: 40f);
+        host.RunFrame();
+        Assert.Equal(40f, lens.FieldOfView);
+
+        Camera("b", 20, Vector3.Zero, fieldOfView: 80f);
+        host.RunFrames(5);
+
+        Assert.Equal(60f, lens.FieldOfView, 2);
+    }
+
+    [Fact]
     public void A_blend_ends_on_the_incoming_camera_and_rotation_is_blended_too()
     {
         Camera("a", 10, Vector3.Zero).Transform.Rotation = Quaternion.Identity;

@@ -3,7 +3,8 @@ namespace Vorn.Engine;
 /// <summary>
 /// Sits on the main camera's object and places it: after LateUpdate it shows the live virtual camera (see
 /// <see cref="CameraSystem.Choose"/>), blending position, rotation and lens from the previous view over the
-/// blend time when the live camera changes. The renderer reads this object's Transform and <see cref="FieldOfView"/>.
+/// blend time when the live camera changes. It writes this object's Transform and the lens of the
+/// <see cref="Camera"/> beside it, so the virtual cameras drive what that camera shows.
 /// </summary>
 public sealed class CameraBrain : Component
 {
@@ -11,6 +12,7 @@ public sealed class CameraBrain : Component
     private CameraState blendFrom;
     private float blendElapsed;
     private float blendDuration;
+    private Camera? camera;
 
     public float DefaultBlendTime = 1f;
     public CameraBlendStyle BlendStyle = CameraBlendStyle.EaseInOut;
@@ -93,5 +95,9 @@ public sealed class CameraBrain : Component
         Output = state;
         FieldOfView = state.FieldOfView;
         Transform.SetPositionAndRotation(state.Position, state.Rotation);
+        if (camera == null || camera.IsDestroyed)
+            camera = GetComponent<Camera>();
+        if (camera != null)
+            camera.FieldOfView = state.FieldOfView;
     }
 }

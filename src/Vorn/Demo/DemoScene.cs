@@ -5,8 +5,9 @@ namespace Vorn.Demo;
 
 /// <summary>
 /// A small island at dusk that shows what the renderer does: lit shapes with soft shadows, a glowing spirit with a
-/// trail and sparks, a gate with a fire of rising embers, instanced grass, the sky gradient and fog, seen by a
-/// slowly orbiting camera, under a game screen drawn on the UI canvas.
+/// trail and sparks, a gate with a fire of rising embers, instanced grass, the sky gradient and fog, and a villager
+/// going through its moves, seen by a camera that blends between a slow orbit and a close view, under a game
+/// screen drawn on the UI canvas.
 /// </summary>
 public static class DemoScene
 {
@@ -17,7 +18,6 @@ public static class DemoScene
     {
         SetLook();
         AddLight();
-        AddCamera();
         var island = DemoProps.Island();
         DemoProps.Path();
         DemoProps.Gate(new Vector3(0f, island, 5.2f));
@@ -25,6 +25,7 @@ public static class DemoScene
         DemoProps.People(island);
         DemoProps.Grass(island);
         DemoProps.Spirit(island);
+        AddVillagerAndCameras(island);
         DemoHud.Build();
     }
 
@@ -49,11 +50,11 @@ public static class DemoScene
         sun.Transform.EulerAngles = new Vector3(42f, -35f, 0f);
     }
 
-    private static void AddCamera()
+    // The villager runs through every move while the view blends between a wide orbit and a close look at it.
+    private static void AddVillagerAndCameras(float ground)
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.FieldOfView = 52f;
-        camera.FarClipPlane = 200f;
-        camera.SceneObject.AddComponent<OrbitCamera>();
+        var villager = DemoPerson.Build(new Vector3(0f, ground, -1.2f), 180f, MoveCycle.Controller());
+        villager.SceneObject.AddComponent<MoveCycle>();
+        DemoCameras.Build(villager.Transform, villager.Rig![HumanJoint.Chest]);
     }
 }
