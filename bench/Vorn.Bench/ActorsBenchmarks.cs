@@ -5,15 +5,22 @@ using Vorn.Game;
 
 namespace Vorn.Bench;
 
-/// <summary>A frame of the spirit riding a victim on the sandbox track with a crowd following it and strong victims watching.</summary>
+/// <summary>
+/// A frame of the spirit riding a victim on the sandbox track: half the victims follow it as a crowd, the other half
+/// stand ahead, four of them strong and watching.
+/// </summary>
 [MemoryDiagnoser]
 public class ActorsBenchmarks
 {
+    private const float RiddenZ = 25f;
+    private const int PerRow = 6;
+    private const float Spacing = 1f;
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vorn-bench-actors-" + Environment.ProcessId);
     private HeadlessHost host = null!;
 
-    [Params(10, 40)]
-    public int Followers { get; set; }
+    [Params(40, 300)]
+    public int Victims { get; set; }
 
     [GlobalSetup]
     public void SetUp()
@@ -32,7 +39,7 @@ public class ActorsBenchmarks
         Objects.FindObjectOfType<GameController>()!.BeginGame();
         var spirit = Objects.FindObjectOfType<UserPlayerController>()!;
         spirit.Go(ridden);
-        foreach (var follower in victims.Where(v => v.type == VictimType.Weak).Skip(1))
+        foreach (var follower in victims.Where(v => v.Transform.Position.Z < ridden.Transform.Position.Z))
             follower.StateMachine.SetState(VictimStates.Converted, new VictimConvertedEnterInfo(spirit.Player));
         host.RunFrames(240);
     }
@@ -53,10 +60,16 @@ public class ActorsBenchmarks
         SandboxLevel.AddTrack();
         SandboxLevel.AddSpirit(looks);
         var templates = VictimTemplates.BuildAll(looks);
-        VictimTemplates.Spawn(templates[CharacterName.Red], VictimType.Weak, new Vector3(0f, 0f, 30f));
-        for (var i = 0; i < Followers; i++)
-            VictimTemplates.Spawn(templates[CharacterName.Nun], VictimType.Weak, new Vector3(i % 6 - 2.5f, 0f, 5f + i / 6 * 1.5f));
-        for (var i = 0; i < 4; i++)
-            VictimTemplates.Spawn(templates[CharacterName.Monk], VictimType.Strong, new Vector3(i * 2f - 3f, 0f, 60f), yaw: 180f);
+        VictimTemplates.Spawn(templates[CharacterName.Red], VictimType.Weak, new Vector3(0f, 0f, RiddenZ));
+        var half = (Victims - 1) / 2;
+        for (var i = 0; i < half; i++)
+            VictimTemplates.Spawn(templates[CharacterName.Nun], VictimType.Weak, Row(i, RiddenZ - 2f - i / PerRow * Spacing));
+        for (var i = 0; i < Victims - 1 - half; i++)
+        {
+            var type = i < 4 ? VictimType.Strong : VictimType.Weak;
+            VictimTemplates.Spawn(templates[type == VictimType.Strong ? CharacterName.Monk : CharacterName.Girl], type, Row(i, RiddenZ + 10f + i / PerRow * Spacing), yaw: 180f);
+        }
     }
+
+    private static Vector3 Row(int i, float z) => new((i % PerRow - (PerRow - 1) / 2f) * 1.3f, 0f, z);
 }
