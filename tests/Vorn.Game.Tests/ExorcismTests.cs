@@ -65,6 +65,40 @@ public sealed class ExorcismTests
         Assert.InRange(Vectors.SignedAngle(Vectors.Forward, exorcist.Transform.Forward, Vectors.Up), 8.6f, 8.9f);
     }
 
+    [Theory]
+    [InlineData(VictimType.Strong, true)]
+    [InlineData(VictimType.Weak, false)]
+    public void Running_into_a_victim_starts_the_exorcism_only_when_that_victim_is_strong(VictimType type, bool exorcised)
+    {
+        using var track = new ActorTrack().With(VictimType.Weak, Spot, name: "ridden").With(type, Spot + new Vector3(0f, 0f, 3f), name: "standing").Load();
+        var standing = track.Victim("standing");
+        standing.AbilityAvailable = false;
+        var ridden = track.Victim("ridden");
+        track.Ride(ridden, controlSpeed: 4f);
+        track.Host.RunSeconds(1.5f);
+
+        Assert.Equal(exorcised, ridden.StateMachine.IsState(VictimStates.Pray));
+        Assert.Equal(exorcised, standing.StateMachine.IsState(VictimStates.Exorcise));
+    }
+
+    [Fact]
+    public void A_strong_victim_thrown_against_an_idle_one_starts_nothing()
+    {
+        using var track = new ActorTrack().With(VictimType.Weak, Spot, name: "ridden").With(VictimType.Weak, Spot + new Vector3(1.5f, 0f, 12f), name: "idle")
+            .With(VictimType.Strong, Spot + new Vector3(-1.5f, 0f, 12f), name: "strong").Load();
+        var strong = track.Victim("strong");
+        strong.AbilityAvailable = false;
+        track.Ride(track.Victim("ridden"), controlSpeed: 0f);
+        strong.agent.Enabled = false;
+        strong.body.AddImpulse(new Vector3(8f, 0f, 0f));
+        track.Host.RunSeconds(1f);
+
+        Assert.True(strong.Transform.Position.X < 0.8f, $"the strong victim passed through to {strong.Transform.Position}");
+        Assert.True(track.Victim("idle").StateMachine.IsState(VictimStates.Idle));
+        Assert.Equal(GameState.Game, track.Model.State);
+        Assert.True(track.Victim("ridden").StateMachine.IsState(VictimStates.Control));
+    }
+
     /// <summary>The spirit rides "target" and left "follower"; strong victims near and far from the performer; "near" has the target at its right.</summary>
     private static ActorTrack Exorcism(out VornVictim target, out VornVictim performer)
     {

@@ -81,6 +81,20 @@ public sealed class PossessionTests
     }
 
     [Fact]
+    public void The_spirit_riding_inside_a_running_victim_does_not_push_it_along()
+    {
+        using var track = new ActorTrack().With(VictimType.Weak, Spot, name: "v").Load();
+        var victim = track.Victim("v");
+        track.Ride(victim, controlSpeed: ActorTuning.ControlSpeed);
+        var start = victim.Transform.Position;
+        track.Host.RunSeconds(2f);
+
+        var travelled = victim.Transform.Position - start;
+        Assert.Equal(2f * ActorTuning.ControlSpeed, travelled.Z, 1);
+        Assert.Equal(0f, travelled.X, 2);
+    }
+
+    [Fact]
     public void The_level_controller_sends_the_spirit_into_the_nearest_weak_victim_when_play_begins()
     {
         using var track = new ActorTrack(director: true, spiritAt: new Vector3(0f, 1.5f, 0f))

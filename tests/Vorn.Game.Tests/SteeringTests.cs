@@ -99,6 +99,18 @@ public sealed class SteeringTests
     }
 
     [Fact]
+    public void A_candidate_that_comes_into_reach_after_the_finger_was_lifted_is_taken_at_once()
+    {
+        using var track = Riding(controlSpeed: 4f, candidate: RideSpot + new Vector3(0f, 0f, 13f));
+        track.Pointer.Held = false;
+        track.Host.RunFrames(10);
+        Assert.True(track.Spirit.StateMachine.IsState(VornStates.Control));
+
+        Assert.True(track.Host.RunUntil(() => track.Spirit.StateMachine.IsState(VornStates.Repossess), 120));
+        Assert.Same(track.Victim("candidate"), track.Spirit.GetComponentInChildren<VornRepossessState>()!.Target);
+    }
+
+    [Fact]
     public void A_follower_in_the_sector_is_never_taken()
     {
         using var track = Riding(candidate: RideSpot + new Vector3(0f, 0f, 8f));

@@ -8,6 +8,31 @@ public sealed class VictimTests
     private static readonly Vector3 RideSpot = new(0f, 0f, 5f);
 
     [Theory]
+    [InlineData(nameof(VornVictim.DoNothing), VictimStates.Idle)]
+    [InlineData(nameof(VornVictim.FallInAbyss), VictimStates.Fall)]
+    [InlineData(nameof(VornVictim.Pray), VictimStates.Pray)]
+    [InlineData(nameof(VornVictim.Exorcise), VictimStates.Exorcise)]
+    [InlineData(nameof(VornVictim.SetDemon), VictimStates.Possess)]
+    public void Each_entry_point_puts_a_victim_into_its_state(string entry, string state)
+    {
+        using var track = new ActorTrack().With(VictimType.Strong, RideSpot, name: "v").With(VictimType.Weak, RideSpot + new Vector3(2f, 0f, 0f), name: "other").Load();
+        var victim = track.Victim("v");
+        victim.StateMachine.SetState(VictimStates.Jump);
+        Action enter = entry switch
+        {
+            nameof(VornVictim.DoNothing) => victim.DoNothing,
+            nameof(VornVictim.FallInAbyss) => victim.FallInAbyss,
+            nameof(VornVictim.Pray) => victim.Pray,
+            nameof(VornVictim.Exorcise) => () => victim.Exorcise(track.Victim("other")),
+            _ => () => victim.SetDemon(track.Spirit),
+        };
+
+        enter();
+
+        Assert.True(victim.StateMachine.IsState(state), victim.StateMachine.CurrentState);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Losing_a_demon_it_never_had_rests_the_victim_and_keeps_its_ability(bool available)
@@ -96,6 +121,23 @@ public sealed class VictimTests
         track.Host.RunFrames(3);
 
         Assert.True(watcher.StateMachine.IsState(state), watcher.StateMachine.CurrentState);
+    }
+
+    [Fact]
+    public void A_pursuer_keeps_chasing_the_victim_it_first_saw_ridden()
+    {
+        using var track = new ActorTrack().With(VictimType.Weak, RideSpot, name: "first").With(VictimType.Weak, RideSpot + new Vector3(-3f, 0f, 4f), name: "second")
+            .With(VictimType.Strong, RideSpot + new Vector3(2f, 0f, 8f), yaw: 180f, name: "strong").Load();
+        var first = track.Victim("first");
+        var strong = track.Victim("strong");
+        track.Ride(first, controlSpeed: 0f);
+        Assert.True(track.Host.RunUntil(() => strong.StateMachine.IsState(VictimStates.Pursue), 10));
+
+        track.Spirit.TransferToVictim(track.Victim("second"));
+        track.Host.RunFrames(3);
+
+        Assert.Same(first, strong.GetComponentInChildren<VictimPursueState>(includeInactive: true)!.Target);
+        Assert.True(Vector3.Distance(strong.agent.Destination, first.Transform.Position) < ActorTuning.PursuitForwardOffset + 0.01f);
     }
 
     [Fact]

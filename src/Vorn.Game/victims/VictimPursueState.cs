@@ -9,6 +9,9 @@ public sealed class VictimPursueState : VornVictimStateBase<VornVictimPursueEnte
     public float jumpDistance = 5f;
     private VornVictim _target = null!;
 
+    /// <summary>The victim chased: the one ridden when the chase began, whoever rides it now.</summary>
+    public VornVictim Target => _target;
+
     public override void Enter(IEnterStateInfo info)
     {
         base.Enter(info);

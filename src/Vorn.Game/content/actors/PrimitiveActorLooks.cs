@@ -4,8 +4,8 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>
-/// Plain shapes in each character's colour standing in for the modelled characters and the wisp, with small
-/// effects and a controller that only knows the victims' parameters.
+/// Rigged figures of plain shapes in each character's colour standing in for the modelled characters, a glowing
+/// ball for the wisp, small effects and a controller that only knows the victims' parameters and an idle pose.
 /// </summary>
 public sealed class PrimitiveActorLooks : IActorLooks
 {
@@ -17,7 +17,8 @@ public sealed class PrimitiveActorLooks : IActorLooks
     public CharacterModel BuildCharacter(CharacterName name, Transform parent)
     {
         var view = new SceneObject("View", parent);
-        var body = Shape("Body", view.Transform, Meshes.Capsule(0.35f, 1.8f), new Vector3(0f, 0.9f, 0f), BodyColor(name));
+        var body = new Figure(new Material(name.ToString()) { Color = BodyColor(name) });
+        HumanoidRig.Build(view.Transform, HumanoidProportions.Default, body.Attach);
         var animator = view.AddComponent<Animator>();
         var highlight = Shape("Highlight", parent, Meshes.Cylinder(0.6f, 0.02f), new Vector3(0f, 0.01f, 0f), Color.White);
         highlight.SetActive(false);
@@ -27,7 +28,7 @@ public sealed class PrimitiveActorLooks : IActorLooks
         {
             View = view,
             Animator = animator,
-            HighlightRenderer = body.GetComponent<MeshRenderer>()!,
+            HighlightRenderer = body.Highlighted!,
             HighlightObject = highlight,
             DemonContainer = new SceneObject("DemonContainer", view.Transform) { Transform = { LocalPosition = new Vector3(0f, 1.2f, 0f) } }.Transform,
             StepsFx = Effect("StepsFx", parent, Color.White, looping: true),
@@ -66,6 +67,38 @@ public sealed class PrimitiveActorLooks : IActorLooks
             controller.AddParameter(value, AnimatorParameterType.Float);
         controller.DefaultState = controller.AddState("Idle", HumanoidClips.Idle);
         return controller;
+    }
+
+    /// <summary>The parts of a figure share one material; the torso carries its own, the one that is highlighted.</summary>
+    private sealed class Figure(Material material)
+    {
+        public const string HighlightedPart = "Torso";
+
+        public MeshRenderer? Highlighted { get; private set; }
+
+        public void Attach(Transform joint, PartShape shape, Vector3 size, Vector3 offset, string partName)
+        {
+            var part = new SceneObject(partName, joint);
+            part.Transform.LocalPosition = offset;
+            var renderer = part.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshFor(shape, size);
+            if (partName == HighlightedPart)
+            {
+                renderer.Material = new Material(material);
+                Highlighted = renderer;
+            }
+            else
+                renderer.SharedMaterial = material;
+        }
+
+        private static Mesh MeshFor(PartShape shape, Vector3 size) => shape switch
+        {
+            PartShape.Box => Meshes.Box(size),
+            PartShape.Sphere => Meshes.Sphere(size.X / 2f),
+            PartShape.Capsule => Meshes.Capsule(size.X / 2f, size.Y),
+            PartShape.Cylinder => Meshes.Cylinder(size.X / 2f, size.Y),
+            _ => Meshes.Cone(size.X / 2f, size.Y),
+        };
     }
 
     private static Color BodyColor(CharacterName name) => name switch

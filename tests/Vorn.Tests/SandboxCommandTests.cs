@@ -1,0 +1,25 @@
+namespace Vorn.Tests;
+
+public sealed class SandboxCommandTests
+{
+    [Fact]
+    public void The_headless_sandbox_prints_each_state_change_as_its_scripted_pointer_plays()
+    {
+        var data = Directory.CreateTempSubdirectory("vorn-sandbox-").FullName;
+        try
+        {
+            var run = VornProcess.Run(false, "--headless", "--sandbox", "--frames", "600", "--data-dir", data);
+
+            Assert.Equal(0, run.ExitCode);
+            var lines = run.Output.Split('\n').Select(line => line.Trim()).ToList();
+            string[] story = ["spirit: possess", "spirit: control", "spirit: repossess", "Red#1: converted", "Nun#2: control", "Monk#4: exorcise", "state: LevelFailed"];
+            var at = story.Select(line => lines.IndexOf(line)).ToList();
+            Assert.DoesNotContain(-1, at);
+            Assert.Equal(at.Order(), at);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
