@@ -13,7 +13,7 @@ public enum RenderMode
 /// (a highlight the surface is tinted toward by the highlight's alpha) and "_BlendPower" (0 plain, 1 fully
 /// glowing in the highlight colour). Other names are kept for effects and tweens.
 /// </summary>
-public sealed class Material
+public sealed class Material : ITweenableProperties
 {
     public const string ColorProperty = "_Color";
     public const string HighlightColorProperty = "_Color2";
