@@ -25,7 +25,7 @@ public abstract class Collider : Component
     internal ColliderShape? Shape { get; set; }
     internal PhysicsBody? Body { get; set; }
     internal PhysicsBody? StaticBody { get; set; }
-    internal ShapeSpec BuiltSpec { get; set; }
+    internal ShapeLayout BuiltLayout { get; set; }
     internal int ResolvedVersion { get; set; } = -1;
     internal Transform? ResolvedParent { get; set; }
     internal PhysicsBody? ResolvedOwner { get; set; }
@@ -62,7 +62,7 @@ public abstract class Collider : Component
         Shape = null;
         Body = null;
         StaticBody = null;
-        BuiltSpec = default;
+        BuiltLayout = default;
         ResolvedVersion = -1;
         ResolvedParent = null;
         ResolvedOwner = null;
@@ -93,7 +93,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override Vector3 ScaledSize(Vector3 absoluteScale) => Vector3.Max(Vector3.Abs(Size) * absoluteScale, new Vector3(ShapeSpec.MinimumExtent));
+    internal override Vector3 ScaledSize(Vector3 absoluteScale) => Vector3.Max(Vector3.Abs(Size) * absoluteScale, new Vector3(ShapeLayout.MinimumExtent));
 
     internal override RigidBodyShape CreateShape(Vector3 scaledSize) => new BoxShape(scaledSize.X, scaledSize.Y, scaledSize.Z);
 }
@@ -115,7 +115,7 @@ public sealed class SphereCollider : Collider
     public override Bounds WorldBounds => new(WorldCenter, new Vector3(WorldRadius * 2f));
 
     internal override Vector3 ScaledSize(Vector3 absoluteScale) =>
-        new(ShapeSpec.AtLeastMinimum(MathF.Abs(Radius) * MathF.Max(absoluteScale.X, MathF.Max(absoluteScale.Y, absoluteScale.Z))), 0f, 0f);
+        new(ShapeLayout.AtLeastMinimum(MathF.Abs(Radius) * MathF.Max(absoluteScale.X, MathF.Max(absoluteScale.Y, absoluteScale.Z))), 0f, 0f);
 
     internal override RigidBodyShape CreateShape(Vector3 scaledSize) => new SphereShape(scaledSize.X);
 }
@@ -146,7 +146,7 @@ public sealed class CapsuleCollider : Collider
     {
         var radius = MathF.Abs(Radius) * MathF.Max(absoluteScale.X, absoluteScale.Z);
         var segment = MathF.Max(0f, MathF.Abs(Height) * absoluteScale.Y - 2f * radius);
-        return new Vector3(ShapeSpec.AtLeastMinimum(radius), segment, 0f);
+        return new Vector3(ShapeLayout.AtLeastMinimum(radius), segment, 0f);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scaledSize) => new CapsuleShape(scaledSize.X, scaledSize.Y);

@@ -5,11 +5,11 @@ using Jitter2.LinearMath;
 namespace Vorn.Engine;
 
 /// <summary>The physics engine's shape of one collider, placed relative to its body.</summary>
-internal sealed class ColliderShape(Collider collider, RigidBodyShape inner, ShapeSpec spec)
-    : TransformedShape(inner, ToJitter(spec.Offset), JMatrix.CreateFromQuaternion(spec.Rotation))
+internal sealed class ColliderShape(Collider collider, RigidBodyShape inner, ShapeLayout layout)
+    : TransformedShape(inner, ToJitter(layout.Offset), JMatrix.CreateFromQuaternion(layout.Rotation))
 {
     public Collider Collider { get; } = collider;
-    public bool IsTrigger { get; } = spec.IsTrigger;
+    public bool IsTrigger { get; } = layout.IsTrigger;
 
     private static JVector ToJitter(Vector3 offset) => offset;
 }

@@ -44,7 +44,7 @@ internal sealed class PhysicsQueries
         candidates.Clear();
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
         physics.Jitter.DynamicTree.Query(candidates, box);
-        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, ShapeSpec.MinimumExtent));
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, ShapeLayout.MinimumExtent));
         JVector sphereCenter = center;
         var first = results.Count;
         foreach (var proxy in candidates)
@@ -90,7 +90,7 @@ internal sealed class PhysicsQueries
             return false;
         }
         JVector start = origin, sweep = castDirection;
-        physics.Jitter.DynamicTree.SweepCastSphere(MathF.Max(radius, ShapeSpec.MinimumExtent), start, sweep, Reach(maxDistance), sweepPre, sweepPost, out _, out _, out _, out _, out _);
+        physics.Jitter.DynamicTree.SweepCastSphere(MathF.Max(radius, ShapeLayout.MinimumExtent), start, sweep, Reach(maxDistance), sweepPre, sweepPost, out _, out _, out _, out _, out _);
         return TakeNearest(out hit);
     }
 

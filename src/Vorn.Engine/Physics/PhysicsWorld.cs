@@ -138,9 +138,9 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
             Jitter.Remove(collider.StaticBody.Jitter);
             collider.StaticBody = null;
         }
-        var spec = SpecOf(collider, owner.Transform);
-        if (collider.Shape == null || collider.Body != owner || spec != collider.BuiltSpec)
-            AttachShape(collider, owner, spec);
+        var layout = LayoutOf(collider, owner.Transform);
+        if (collider.Shape == null || collider.Body != owner || layout != collider.BuiltLayout)
+            AttachShape(collider, owner, layout);
     }
 
     // Re-resolved when bodies come or go or the collider changes parent; a re-parented ancestor is picked up with the next body change.
@@ -154,29 +154,29 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         return collider.ResolvedOwner;
     }
 
-    private static ShapeSpec SpecOf(Collider collider, Transform bodyTransform)
+    private static ShapeLayout LayoutOf(Collider collider, Transform bodyTransform)
     {
         var transform = collider.Transform;
         var scale = transform.LossyScale;
         var size = collider.ScaledSize(Vector3.Abs(scale));
         if (transform == bodyTransform)
-            return new ShapeSpec(size, collider.Center * scale, Quaternion.Identity, collider.IsTrigger);
+            return new ShapeLayout(size, collider.Center * scale, Quaternion.Identity, collider.IsTrigger);
         var toBody = Quaternion.Conjugate(bodyTransform.Rotation);
         var offset = Vector3.Transform(transform.TransformPoint(collider.Center) - bodyTransform.Position, toBody);
-        return new ShapeSpec(size, offset, Quaternion.Normalize(toBody * transform.Rotation), collider.IsTrigger);
+        return new ShapeLayout(size, offset, Quaternion.Normalize(toBody * transform.Rotation), collider.IsTrigger);
     }
 
-    private void AttachShape(Collider collider, PhysicsBody owner, ShapeSpec spec)
+    private void AttachShape(Collider collider, PhysicsBody owner, ShapeLayout layout)
     {
         DetachShape(collider);
-        var shape = new ColliderShape(collider, collider.CreateShape(spec.Size), spec);
+        var shape = new ColliderShape(collider, collider.CreateShape(layout.Size), layout);
         owner.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         owner.Colliders.Add(collider);
         owner.MarkMassDirty();
         shapesById[shape.ShapeId] = shape;
         collider.Shape = shape;
         collider.Body = owner;
-        collider.BuiltSpec = spec;
+        collider.BuiltLayout = layout;
     }
 
     private void DetachShape(Collider collider)
