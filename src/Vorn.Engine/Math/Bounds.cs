@@ -22,4 +22,15 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
+
+    /// <summary>The world box enclosing this local box once moved, turned and scaled by <paramref name="localToWorld"/>.</summary>
+    public Bounds Transformed(Matrix4x4 localToWorld)
+    {
+        var center = Vector3.Transform(Center, localToWorld);
+        var e = Extents;
+        var x = Vector3.Abs(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13) * e.X);
+        var y = Vector3.Abs(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23) * e.Y);
+        var z = Vector3.Abs(new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33) * e.Z);
+        return new Bounds(center, (x + y + z) * 2f);
+    }
 }

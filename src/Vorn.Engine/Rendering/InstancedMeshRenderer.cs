@@ -31,9 +31,9 @@ public sealed class InstancedMeshRenderer : Renderer
     {
         if (Count == 0 || Mesh == null)
             return new Bounds(Transform.Position, default);
-        var result = TransformBounds(Mesh.Bounds, matrices[0]);
+        var result = Mesh.Bounds.Transformed(matrices[0]);
         for (var i = 1; i < Count; i++)
-            result = result.Encapsulate(TransformBounds(Mesh.Bounds, matrices[i]));
+            result = result.Encapsulate(Mesh.Bounds.Transformed(matrices[i]));
         return result;
     }
 

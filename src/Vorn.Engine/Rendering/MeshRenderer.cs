@@ -17,7 +17,7 @@ public sealed class MeshRenderer : Renderer
         set => mesh = value;
     }
 
-    public override Bounds WorldBounds => Mesh is { } drawn ? TransformBounds(drawn.Bounds, Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, default);
+    public override Bounds WorldBounds => Mesh is { } drawn ? drawn.Bounds.Transformed(Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, default);
 
     private protected override void Register(RenderScene scene) => scene.MeshRenderers.Add(this);
     private protected override void Unregister(RenderScene scene) => scene.MeshRenderers.Remove(this);

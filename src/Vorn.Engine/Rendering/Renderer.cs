@@ -67,13 +67,4 @@ public abstract class Renderer : Component, IRenderListed
     private protected abstract void Register(RenderScene scene);
     private protected abstract void Unregister(RenderScene scene);
 
-    private protected static Bounds TransformBounds(Bounds local, Matrix4x4 localToWorld)
-    {
-        var center = Vector3.Transform(local.Center, localToWorld);
-        var e = local.Extents;
-        var x = Vector3.Abs(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13) * e.X);
-        var y = Vector3.Abs(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23) * e.Y);
-        var z = Vector3.Abs(new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33) * e.Z);
-        return new Bounds(center, (x + y + z) * 2f);
-    }
 }
