@@ -14,6 +14,15 @@ public static class VornProcess
     /// <summary>Runs with some environment variables changed (a null value removes one).</summary>
     public static Result Run(bool underXvfb, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        // xvfb-run -a can race another Xvfb for a display number; the loser fails to start and is worth one more try.
+        var result = RunOnce(underXvfb, environment, args);
+        for (var retry = 0; retry < 2 && underXvfb && result.Error.Contains("Xvfb failed to start", StringComparison.Ordinal); retry++)
+            result = RunOnce(underXvfb, environment, args);
+        return result;
+    }
+
+    private static Result RunOnce(bool underXvfb, IReadOnlyDictionary<string, string?> environment, string[] args)
+    {
         var start = new ProcessStartInfo(underXvfb ? FindOnPath("xvfb-run")! : "dotnet")
         {
             RedirectStandardOutput = true,

@@ -91,60 +91,52 @@ public abstract class LayoutGroup : Component, ILayoutController
     private static int VersionOf(Transform child) => child.SceneObject.GetComponent<RectTransform>()?.Version ?? -1;
 }
 
-/// <summary>Children in a row, left to right, each keeping its size.</summary>
-public sealed class HorizontalLayout : LayoutGroup
+/// <summary>Children one after another along an axis, each keeping its size.</summary>
+public abstract class LinearLayout : LayoutGroup
 {
     public float Spacing { get; set; }
 
+    private protected abstract bool Horizontal { get; }
+
     protected override void Arrange(UiRect rect, Vector2 inner, List<RectTransform> items)
     {
-        var width = 0f;
-        var height = 0f;
+        var along = 0f;
+        var across = 0f;
         foreach (var item in items)
         {
             var size = item.RectIn(rect).Size;
-            width += size.X;
-            height = MathF.Max(height, size.Y);
+            along += Along(size);
+            across = MathF.Max(across, Across(size));
         }
-        width += Spacing * Math.Max(0, items.Count - 1);
-        var start = BlockStart(inner, new Vector2(width, height));
+        along += Spacing * Math.Max(0, items.Count - 1);
+        var start = BlockStart(inner, Horizontal ? new Vector2(along, across) : new Vector2(across, along));
         var align = ChildAlignment.ToNormalized();
-        var x = start.X;
+        var cursor = Along(start);
         foreach (var item in items)
         {
             var size = item.RectIn(rect).Size;
-            Put(item, new Vector2(x, start.Y + (height - size.Y) * (1f - align.Y)), size);
-            x += size.X + Spacing;
+            var position = Horizontal
+                ? new Vector2(cursor, start.Y + (across - size.Y) * (1f - align.Y))
+                : new Vector2(start.X + (across - size.X) * align.X, cursor);
+            Put(item, position, size);
+            cursor += Along(size) + Spacing;
         }
     }
+
+    private float Along(Vector2 v) => Horizontal ? v.X : v.Y;
+    private float Across(Vector2 v) => Horizontal ? v.Y : v.X;
+}
+
+/// <summary>Children in a row, left to right, each keeping its size.</summary>
+public sealed class HorizontalLayout : LinearLayout
+{
+    private protected override bool Horizontal => true;
 }
 
 /// <summary>Children in a column, top to bottom, each keeping its size.</summary>
-public sealed class VerticalLayout : LayoutGroup
+public sealed class VerticalLayout : LinearLayout
 {
-    public float Spacing { get; set; }
-
-    protected override void Arrange(UiRect rect, Vector2 inner, List<RectTransform> items)
-    {
-        var width = 0f;
-        var height = 0f;
-        foreach (var item in items)
-        {
-            var size = item.RectIn(rect).Size;
-            height += size.Y;
-            width = MathF.Max(width, size.X);
-        }
-        height += Spacing * Math.Max(0, items.Count - 1);
-        var start = BlockStart(inner, new Vector2(width, height));
-        var align = ChildAlignment.ToNormalized();
-        var y = start.Y;
-        foreach (var item in items)
-        {
-            var size = item.RectIn(rect).Size;
-            Put(item, new Vector2(start.X + (width - size.X) * align.X, y), size);
-            y += size.Y + Spacing;
-        }
-    }
+    private protected override bool Horizontal => false;
 }
 
 /// <summary>Children in equal cells, row by row from the top left; a fixed column count or as many as fit.</summary>
