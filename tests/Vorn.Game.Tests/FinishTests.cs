@@ -222,6 +222,70 @@ public sealed class FinishTests
         Assert.Equal(tens, Lit(1));
     }
 
+    [Theory]
+    [InlineData(GameLayers.Victim, GameState.Game, GameState.LevelCompleted)]
+    [InlineData("Default", GameState.Game, GameState.Game)]
+    [InlineData(GameLayers.Victim, GameState.LevelFailed, GameState.LevelFailed)]
+    public void The_finish_line_starts_the_finish_for_a_victim_during_play_only(string layer, GameState during, GameState after)
+    {
+        // With no crowd to lead the finish ends in the frame it starts.
+        using var track = FinishTrack(souls: 0);
+        track.Model.SetState(during);
+
+        Cross(track, layer);
+
+        Assert.Equal(after, track.Model.State);
+    }
+
+    [Fact]
+    public void The_finish_line_fires_once()
+    {
+        using var track = FinishTrack(souls: 0);
+        track.Model.SetState(GameState.Game);
+        Cross(track, GameLayers.Victim);
+        track.Model.SetState(GameState.Game);
+
+        Cross(track, GameLayers.Victim);
+
+        Assert.Equal(GameState.Game, track.Model.State);
+    }
+
+    [Fact]
+    public void The_modular_bridge_lays_a_gate_of_free_sections_a_unit_apart_along_its_forward_axis()
+    {
+        using var track = new ActorTrack(dress: () =>
+        {
+            var builder = new SceneObject(nameof(ModularBridgeBuilder)).AddComponent<ModularBridgeBuilder>();
+            builder.Transform.Position = SandboxLevel.BridgeStart;
+            builder.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+            builder.bridgeSectionPrefab = BridgeTemplates.Section();
+        });
+        track.Model.Souls = 29;
+        track.Load();
+        track.Host.RunFrames(3);
+
+        var sections = Objects.FindObjectsOfType<BridgeSection>();
+        Assert.Equal(HellGatesInfo.SoulsPerGate, sections.Count);
+        Assert.All(sections, s => Assert.False(s.Occupied));
+        for (var i = 0; i < sections.Count; i++)
+            Assert.True(Vector3.Distance(SandboxLevel.BridgeStart + new Vector3(i, 0f, 0f), sections[i].Transform.Position) < 1e-4f);
+    }
+
+    /// <summary>A body on <paramref name="layer"/> carried across the finish line.</summary>
+    private static void Cross(ActorTrack track, string layer)
+    {
+        var walker = new SceneObject("Walker") { Layer = Layers.NameToLayer(layer) };
+        walker.AddComponent<SphereCollider>().Radius = 0.4f;
+        walker.AddComponent<Rigidbody>().IsKinematic = true;
+        for (var z = -2f; z <= 2f; z += 0.25f)
+        {
+            walker.Transform.Position = Finish + new Vector3(0f, 1f, z);
+            track.Host.RunFrame();
+        }
+        Objects.Destroy(walker);
+        track.Host.RunFrame();
+    }
+
     private static readonly Vector3 Island = Finish + new Vector3(2f, 2.5f, -2f);
 
     private static (Vector3, string)[] Crowd(int count) =>
