@@ -13,8 +13,8 @@ public static class BridgeTemplates
     public const float Depth = 1f;
     public const float Thickness = 0.3f;
 
-    /// <summary>Bodies lie across the plank (the lying pose runs along its own forward axis).</summary>
-    public const float LyingYaw = 90f;
+    /// <summary>The lying pose stretches across its facing, so bodies facing along the bridge lie across the plank; the two fill points face opposite ways.</summary>
+    public const float TurnedYaw = 180f;
 
     public static BridgeSection Section()
     {
@@ -47,8 +47,8 @@ public static class BridgeTemplates
         section.seekPoint = FinishParts.Point("SeekPoint", at, Vector3.Zero);
         section.fillPoints =
         [
-            FinishParts.Point("FillLeft", at, new Vector3(-0.35f, 0.05f, 0f), LyingYaw),
-            FinishParts.Point("FillRight", at, new Vector3(0.35f, 0.05f, 0f), -LyingYaw),
+            FinishParts.Point("FillLeft", at, new Vector3(-0.35f, 0.05f, 0f)),
+            FinishParts.Point("FillRight", at, new Vector3(0.35f, 0.05f, 0f), TurnedYaw),
         ];
         return section;
     }

@@ -13,7 +13,7 @@ public static class HellGateTemplate
     public const float OpeningHeight = 5f;
     public const float LandingDepth = 10f;
     public static readonly Vector3 DestinationPoint = new(0f, 0f, 3.5f);
-    public static readonly Vector3 CameraPoint = new(3f, 4.5f, -10f);
+    public static readonly Vector3 CameraPoint = new(5f, 7f, -17f);
     public static readonly Vector3 CounterPoint = new(0f, OpeningHeight + 1.2f, -0.75f);
 
     /// <summary>The wings' closed pose: the panel stands up from the plane it is made in.</summary>

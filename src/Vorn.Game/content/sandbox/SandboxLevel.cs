@@ -16,8 +16,8 @@ public static class SandboxLevel
     public const float FinishZ = 62f;
     public static readonly Vector3 BridgeStart = new(0f, 0f, 65.5f);
     public static readonly Vector3 GateAt = new(0f, 0f, 82f);
-    public static readonly Vector3 BridgeCamPoint = new(9f, 7f, 66f);
-    public static readonly Vector3 BridgeCamLook = new(0f, 0f, 74f);
+    public static readonly Vector3 BridgeCamPoint = new(12f, 10f, 60f);
+    public static readonly Vector3 BridgeCamLook = new(0f, 0f, 76f);
     public static readonly Vector3 SpiritStart = new(0f, 1.5f, -4f);
 
     /// <summary>Where the weak victims stand, nearest the spirit first.</summary>
