@@ -222,6 +222,57 @@ public sealed class FinishTests
         Assert.Equal(tens, Lit(1));
     }
 
+    [Fact]
+    public void Without_bridge_sections_the_whole_crowd_walks_into_the_gate_at_once()
+    {
+        using var track = FinishTrack(souls: 0, Crowd(2));
+        Objects.DestroyImmediate(Objects.FindObjectOfType<MonolithBridgeBuilder>()!.SceneObject);
+        var gate = Objects.FindObjectOfType<HellGate>()!;
+
+        track.Model.StartFinishSequence();
+        track.Host.RunFrame();
+
+        Assert.True(gate.openFactor > 0f);
+        Assert.All(Objects.FindObjectsOfType<VornVictim>(), v => Assert.Equal(gate.hellDestination.Position, v.agent.Destination));
+    }
+
+    [Fact]
+    public void A_level_without_a_gate_is_still_won_when_the_bridge_overflows()
+    {
+        using var log = Log.Capture();
+        using var track = FinishTrack(souls: 14, Crowd(3));
+        Objects.DestroyImmediate(Objects.FindObjectOfType<HellGate>()!.SceneObject);
+
+        track.Model.StartFinishSequence();
+
+        Assert.True(track.Host.RunUntil(() => track.Model.State == GameState.LevelCompleted, 600));
+        Assert.Contains(LevelController.NoGateWarning, log.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(VictimType.Strong, VictimStates.Control, true)]
+    [InlineData(VictimType.Weak, VictimStates.Control, false)]
+    [InlineData(VictimType.Strong, VictimStates.Converted, false)]
+    [InlineData(VictimType.Strong, VictimStates.Idle, false)]
+    [InlineData(VictimType.Strong, VictimStates.Possess, false)]
+    public void Only_a_strong_victim_touching_the_ridden_one_starts_the_exorcism(VictimType performerType, string targetState, bool exorcism)
+    {
+        using var track = new ActorTrack()
+            .With(performerType, new Vector3(3f, 0f, 10f), name: "performer")
+            .With(VictimType.Weak, new Vector3(-3f, 0f, 10f), name: "target")
+            .Load();
+        var target = track.Victim("target");
+        if (targetState == VictimStates.Possess)
+            track.Spirit.VictimFound(target);
+        else
+            target.StateMachine.SetState(targetState, targetState == VictimStates.Converted ? new VictimConvertedEnterInfo(track.Spirit) : null);
+        var collider = target.GetComponent<Collider>()!;
+
+        LevelController.ExorcismTrigger(track.Victim("performer"), new Collision { Collider = collider });
+
+        Assert.Equal(exorcism, target.StateMachine.IsState(VictimStates.Pray));
+    }
+
     [Theory]
     [InlineData(GameLayers.Victim, GameState.Game, GameState.LevelCompleted)]
     [InlineData("Default", GameState.Game, GameState.Game)]

@@ -14,6 +14,7 @@ public class LevelController : Component
     public const string FinishTag = "Finish";
     public const string BridgeCamTag = "BridgeCam";
     public const string NoVictimError = "The level has no victim for the spirit: it stays idle.";
+    public const string NoGateWarning = "The level has no hell gate: the victims the bridge had no room for stay where they are.";
     public const float ExorcismRadius = 5f;
     public const float ExorcismFailDelay = 1.5f;
     public const float StragglerDistance = 5f;
@@ -141,7 +142,8 @@ public class LevelController : Component
         foreach (var victim in victims)
             victim.SeekTheBridge(info);
         BringUpStragglers(victims);
-        _userPlayer.cameraController.SetCameraActive(Objects.FindWithTag(BridgeCamTag)!.GetComponentInChildren<VirtualCamera>()!);
+        if (Objects.FindWithTag(BridgeCamTag)?.GetComponentInChildren<VirtualCamera>() is { } bridgeCam)
+            _userPlayer.cameraController.SetCameraActive(bridgeCam);
         var waited = 0f;
         while (!CrowdPlaced(victims) && !BridgeFull(bridge) && waited < SeekTimeout)
         {
@@ -158,7 +160,9 @@ public class LevelController : Component
     /// <summary>Followers far behind are brought to just before the finish, keeping their lane.</summary>
     private static void BringUpStragglers(List<VornVictim> victims)
     {
-        var finish = Objects.FindWithTag(FinishTag)!.Transform.Position;
+        if (Objects.FindWithTag(FinishTag) is not { } end)
+            return;
+        var finish = end.Transform.Position;
         foreach (var victim in victims)
         {
             var position = victim.Transform.Position;
@@ -167,9 +171,15 @@ public class LevelController : Component
         }
     }
 
+    /// <summary>A level without a gate is still won: the finish must never hang on missing dressing.</summary>
     private IEnumerator LeadIntoGate(List<VornVictim> overflow)
     {
-        var gate = Objects.FindObjectOfType<HellGate>()!;
+        var gate = Objects.FindObjectOfType<HellGate>();
+        if (gate == null)
+        {
+            Log.Warning(NoGateWarning);
+            yield break;
+        }
         _userPlayer.cameraController.SetCameraActive(gate.cam);
         gate.Open();
         foreach (var victim in overflow)
