@@ -15,12 +15,16 @@ public sealed class HellGate : Component
     public Range swingAngles = new(0f, 75f);
     public float openFactor;
 
-    /// <summary>Opens from closed every time it is called; nothing closes the gate again.</summary>
-    public void Open() => Tweens.Value(0f, 1f, OpenDuration, value =>
+    /// <summary>Opens from closed every time it is called, the opening before dropped; nothing closes the gate again.</summary>
+    public void Open()
     {
-        openFactor = value;
-        OnChange();
-    }).SetEase(Ease.InOutCubic).SetTarget(this);
+        Tweens.Kill(this);
+        Tweens.Value(0f, 1f, OpenDuration, value =>
+        {
+            openFactor = value;
+            OnChange();
+        }).SetEase(Ease.InOutCubic).SetTarget(this);
+    }
 
     public void OnChange()
     {

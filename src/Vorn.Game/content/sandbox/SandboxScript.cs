@@ -4,8 +4,9 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>
-/// A pointer that plays the sandbox at 60 frames a second: it holds through the first possession, drags right to
-/// turn the victim, lets the heading settle, lifts to leap into the next victim, then holds again and rides on.
+/// Pointers that play the sandbox at 60 frames a second: they hold through the first possession, drag right to
+/// turn the victim, let the heading settle, lift to leap into the next victim, then hold again. <see cref="Play"/>
+/// rides on into the strong victim; <see cref="Win"/> swerves into the wide lane and reaches the finish.
 /// </summary>
 public static class SandboxScript
 {
