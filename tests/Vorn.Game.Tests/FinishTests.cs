@@ -223,6 +223,22 @@ public sealed class FinishTests
     }
 
     [Fact]
+    public void A_victim_still_being_possessed_when_the_finish_begins_joins_the_crowd_on_the_bridge()
+    {
+        using var track = FinishTrack(souls: 0, (Finish + new Vector3(0f, 0f, -2f), "follower"), (Finish + new Vector3(2f, 0f, -2f), "late"));
+        var late = track.Victim("late");
+        late.StateMachine.SetState(VictimStates.Idle);
+        track.Spirit.VictimFound(late);
+        track.Model.StartFinishSequence();
+
+        Assert.True(track.Host.RunUntil(() => track.Model.State == GameState.LevelCompleted, 900));
+
+        Assert.True(late.StateMachine.IsState(VictimStates.FillBridge));
+        Assert.True(track.Victim("follower").StateMachine.IsState(VictimStates.FillBridge));
+        Assert.True(track.Spirit.StateMachine.IsState(VornStates.Idle));
+    }
+
+    [Fact]
     public void Without_bridge_sections_the_whole_crowd_walks_into_the_gate_at_once()
     {
         using var track = FinishTrack(souls: 0, Crowd(2));

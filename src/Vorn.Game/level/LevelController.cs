@@ -130,12 +130,7 @@ public class LevelController : Component
     /// </summary>
     public IEnumerator FinishSequence()
     {
-        _userPlayer.Player.StateMachine.SetState(VornStates.Idle);
-        foreach (var victim in Objects.FindObjectsOfType<VornVictim>())
-        {
-            if (victim.StateMachine.IsState(VictimStates.Control))
-                victim.SetDemon(null);
-        }
+        ParkSpirit();
         var victims = Objects.FindObjectsOfType<VornVictim>().Where(v => v.StateMachine.IsState(VictimStates.Converted)).ToList();
         var bridge = Objects.FindObjectsOfType<BridgeSection>();
         var info = new BridgeSeekInfo(bridge);
@@ -149,12 +144,37 @@ public class LevelController : Component
         {
             yield return null;
             waited += Time.DeltaTime;
+            JoinLatePossessed(victims, info);
         }
         info.Close();
         var overflow = victims.Where(v => v.StateMachine.IsState(VictimStates.SeekBridge)).ToList();
         if (overflow.Count > 0)
             yield return LeadIntoGate(overflow);
         _gameController.FinishLevel(true, 1);
+    }
+
+    /// <summary>The spirit rests and the victim it rides joins the crowd.</summary>
+    private void ParkSpirit()
+    {
+        _userPlayer.Player.StateMachine.SetState(VornStates.Idle);
+        foreach (var victim in Objects.FindObjectsOfType<VornVictim>())
+        {
+            if (victim.StateMachine.IsState(VictimStates.Control))
+                victim.SetDemon(null);
+        }
+    }
+
+    /// <summary>
+    /// A possession under way when the finish began ends with the spirit riding again; that victim would run on alone
+    /// and could still lose the level, so it is parked and sent to the bridge with the others.
+    /// </summary>
+    private void JoinLatePossessed(List<VornVictim> victims, BridgeSeekInfo info)
+    {
+        if (!_userPlayer.Player.StateMachine.IsState(VornStates.Control) || _userPlayer.Player.Victim is not { } ridden)
+            return;
+        ParkSpirit();
+        victims.Add(ridden);
+        ridden.SeekTheBridge(info);
     }
 
     /// <summary>Followers far behind are brought to just before the finish, keeping their lane.</summary>
