@@ -57,7 +57,7 @@ public static class Boot
     {
         using var host = new HeadlessHost(buildBoot);
         if (options.Sandbox)
-            SandboxScript.Play(host.Input, Input.ScreenWidth, Input.ScreenHeight);
+            SandboxScript.Win(host.Input, Input.ScreenWidth, Input.ScreenHeight);
         booted?.Invoke();
         var frames = options.Frames ?? 600;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++)

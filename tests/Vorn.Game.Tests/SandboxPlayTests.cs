@@ -42,4 +42,30 @@ public sealed class SandboxPlayTests
         Assert.DoesNotContain(-1, at);
         Assert.Equal(at.Order(), at);
     }
+
+    [Fact]
+    public void The_winning_pointer_slips_past_the_strong_victim_and_the_crowd_fills_the_last_section_and_the_gate()
+    {
+        using var folder = new TempDataFolder();
+        var assets = new GameAssets(new ManualClock());
+        using var host = new HeadlessHost(scene => SandboxBoot.Build(scene, assets, level => SandboxLevel.Build(level, new PrimitiveActorLooks())));
+        host.World.RethrowCallbackExceptions = true;
+        assets.GameModel.Souls = 14;
+        SandboxScript.Win(host.Input, Input.ScreenWidth, Input.ScreenHeight);
+        VornVictim Victim(string name) => Objects.FindObjectsOfType<VornVictim>().Single(v => v.SceneObject.Name == name);
+
+        Assert.True(host.RunUntil(() => assets.GameModel.State == GameState.FinishSequence, 1200));
+        Assert.True(Victim("Monk#4").StateMachine.IsState(VictimStates.Idle));
+        var gate = Objects.FindObjectOfType<HellGate>()!;
+        Assert.True(host.RunUntil(() => assets.GameModel.State == GameState.LevelCompleted, 900));
+
+        var crowd = new[] { Victim("Red#1"), Victim("Nun#2") };
+        Assert.Single(crowd, v => v.StateMachine.IsState(VictimStates.FillBridge));
+        var walker = Assert.Single(crowd, v => v.StateMachine.IsState(VictimStates.SeekBridge));
+        Assert.Equal(gate.hellDestination.Position, walker.agent.Destination);
+        Assert.Equal(1f, gate.openFactor);
+        Assert.True(Objects.FindObjectsOfType<BridgeSection>().All(s => s.Occupied));
+        Assert.True(Victim("Girl#3").StateMachine.IsState(VictimStates.Idle));
+        Assert.Equal(16, assets.GameModel.Souls);
+    }
 }

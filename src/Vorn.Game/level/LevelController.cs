@@ -5,17 +5,28 @@ using Vorn.Engine;
 namespace Vorn.Game;
 
 /// <summary>
-/// The level's conductor: sends the spirit into the nearest weak victim when play begins, and runs the exorcism that
+/// The level's conductor: has the bridge built when the level loads, sends the spirit into the nearest weak victim
+/// when play begins, leads the crowd onto the bridge and into the hell gate at the finish, and runs the exorcism that
 /// a strong victim's touch on the ridden victim starts.
 /// </summary>
 public class LevelController : Component
 {
+    public const string FinishTag = "Finish";
+    public const string BridgeCamTag = "BridgeCam";
+    public const string NoVictimError = "The level has no victim for the spirit: it stays idle.";
+    public const string NoGateWarning = "The level has no hell gate: the victims the bridge had no room for stay where they are.";
     public const float ExorcismRadius = 5f;
     public const float ExorcismFailDelay = 1.5f;
+    public const float StragglerDistance = 5f;
+    public const float GateWinDelay = 2f;
+
+    /// <summary>Seconds the crowd has to lie down before whoever is still looking is sent into the gate instead.</summary>
+    public const float SeekTimeout = 10f;
 
     private GameController _gameController = null!;
     private GameModel? _gameModel;
     private UserPlayerController _userPlayer = null!;
+    private FinishBuilder? _finishBuilder;
     private readonly List<Collider> _exorcists = [];
 
     public UserPlayerController UserPlayer => _userPlayer;
@@ -65,7 +76,10 @@ public class LevelController : Component
     {
         var victims = Objects.FindObjectsOfType<VornVictim>();
         if (victims.Count == 0)
+        {
+            Log.Error(NoVictimError);
             return;
+        }
         var from = _userPlayer.Transform.Position;
         var chosen = 0;
         var best = float.MaxValue;
@@ -87,7 +101,14 @@ public class LevelController : Component
         _gameController = Objects.FindObjectOfType<GameController>()!;
         _gameModel = _gameController.GameModel;
         _gameModel.StateChangedEvent += GameModelOnStateChangedEvent;
+        _finishBuilder = Objects.FindObjectOfType<FinishBuilder>();
+        if (_finishBuilder == null)
+            return;
+        _finishBuilder.CompleteEvent += LevelGenerator_CompleteEvent;
+        _finishBuilder.Build(_gameController.GetHellGatesInfo());
     }
+
+    private void LevelGenerator_CompleteEvent() => _finishBuilder!.CompleteEvent -= LevelGenerator_CompleteEvent;
 
     protected override void OnDestroy()
     {
@@ -97,7 +118,112 @@ public class LevelController : Component
 
     protected virtual void GameModelOnStateChangedEvent()
     {
-        if (_gameModel!.State == GameState.Game)
+        if (_gameModel!.State == GameState.FinishSequence)
+            StartRoutine(FinishSequence());
+        else if (_gameModel.State == GameState.Game)
             PlayerGo();
+    }
+
+    /// <summary>
+    /// Parks the spirit, turns the crowd into bridge-seekers and waits until the crowd lies on the bridge or the bridge
+    /// is full, or at most <see cref="SeekTimeout"/> seconds; whoever is still seeking then walks into the opened gate.
+    /// </summary>
+    public IEnumerator FinishSequence()
+    {
+        ParkSpirit();
+        var victims = Objects.FindObjectsOfType<VornVictim>().Where(v => v.StateMachine.IsState(VictimStates.Converted)).ToList();
+        var bridge = Objects.FindObjectsOfType<BridgeSection>();
+        var info = new BridgeSeekInfo(bridge);
+        foreach (var victim in victims)
+            victim.SeekTheBridge(info);
+        BringUpStragglers(victims);
+        if (Objects.FindWithTag(BridgeCamTag)?.GetComponentInChildren<VirtualCamera>() is { } bridgeCam)
+            _userPlayer.cameraController.SetCameraActive(bridgeCam);
+        var waited = 0f;
+        while (!CrowdPlaced(victims) && !BridgeFull(bridge) && waited < SeekTimeout)
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+            JoinLatePossessed(victims, info);
+        }
+        info.Close();
+        var overflow = victims.Where(v => v.StateMachine.IsState(VictimStates.SeekBridge)).ToList();
+        if (overflow.Count > 0)
+            yield return LeadIntoGate(overflow);
+        _gameController.FinishLevel(true, 1);
+    }
+
+    /// <summary>The spirit rests and the victim it rides joins the crowd.</summary>
+    private void ParkSpirit()
+    {
+        _userPlayer.Player.StateMachine.SetState(VornStates.Idle);
+        foreach (var victim in Objects.FindObjectsOfType<VornVictim>())
+        {
+            if (victim.StateMachine.IsState(VictimStates.Control))
+                victim.SetDemon(null);
+        }
+    }
+
+    /// <summary>
+    /// A possession under way when the finish began ends with the spirit riding again; that victim would run on alone
+    /// and could still lose the level, so it is parked and sent to the bridge with the others.
+    /// </summary>
+    private void JoinLatePossessed(List<VornVictim> victims, BridgeSeekInfo info)
+    {
+        if (!_userPlayer.Player.StateMachine.IsState(VornStates.Control) || _userPlayer.Player.Victim is not { } ridden)
+            return;
+        ParkSpirit();
+        victims.Add(ridden);
+        ridden.SeekTheBridge(info);
+    }
+
+    /// <summary>Followers far behind are brought to just before the finish, keeping their lane.</summary>
+    private static void BringUpStragglers(List<VornVictim> victims)
+    {
+        if (Objects.FindWithTag(FinishTag) is not { } end)
+            return;
+        var finish = end.Transform.Position;
+        foreach (var victim in victims)
+        {
+            var position = victim.Transform.Position;
+            if (Vector3.DistanceSquared(position, finish) > StragglerDistance * StragglerDistance)
+                victim.agent.Warp(new Vector3(position.X, finish.Y, finish.Z - StragglerDistance));
+        }
+    }
+
+    /// <summary>A level without a gate is still won: the finish must never hang on missing dressing.</summary>
+    private IEnumerator LeadIntoGate(List<VornVictim> overflow)
+    {
+        var gate = Objects.FindObjectOfType<HellGate>();
+        if (gate == null)
+        {
+            Log.Warning(NoGateWarning);
+            yield break;
+        }
+        _userPlayer.cameraController.SetCameraActive(gate.cam);
+        gate.Open();
+        foreach (var victim in overflow)
+            victim.agent.SetDestination(gate.hellDestination.Position);
+        yield return new WaitForSeconds(GateWinDelay);
+    }
+
+    private static bool CrowdPlaced(List<VornVictim> victims)
+    {
+        foreach (var victim in victims)
+        {
+            if (!victim.StateMachine.IsState(VictimStates.FillBridge))
+                return false;
+        }
+        return true;
+    }
+
+    private static bool BridgeFull(List<BridgeSection> bridge)
+    {
+        foreach (var section in bridge)
+        {
+            if (!section.Occupied)
+                return false;
+        }
+        return true;
     }
 }

@@ -79,6 +79,15 @@ public sealed class VornVictim : FsmUser<VornVictimStateMachine, VornVictimState
         Demon?.DoNothing(false);
     }
 
+    public void SeekTheBridge(BridgeSeekInfo info) => StateMachine.SetState(VictimStates.SeekBridge, info);
+
+    /// <summary>The section is taken before the state changes, so every seeker choosing after this sees it occupied.</summary>
+    public void FillTheBridge(BridgeSection section)
+    {
+        section.SetVictim(this);
+        StateMachine.SetState(VictimStates.FillBridge, new BridgeFillInfo(section));
+    }
+
     protected override void Awake() => _defaultColor = highlightRenderer.Material.GetColor(Color2Prop);
 
     protected override void Start() => SetControlFxEnabled(false);

@@ -114,6 +114,8 @@ public static class VictimTemplates
         State<VictimFallState>(machine, VictimStates.Fall);
         State<VictimPrayState>(machine, VictimStates.Pray);
         State<VictimExorcismState>(machine, VictimStates.Exorcise).cross = model.Cross.Transform;
+        State<VictimBridgeSeekState>(machine, VictimStates.SeekBridge);
+        State<VictimBridgeFillState>(machine, VictimStates.FillBridge);
         return machine;
     }
 

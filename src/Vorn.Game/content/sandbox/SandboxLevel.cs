@@ -5,13 +5,19 @@ namespace Vorn.Game;
 
 /// <summary>
 /// A straight track over water to try the spirit on: three weak victims one behind the other, a strong one
-/// watching further on, and the spirit behind them all. Play starts as soon as the level is shown.
+/// watching further on with a wide lane at the left to slip past it, and the spirit behind them all. At the end a
+/// finish line, a bridge of a gate's worth of sections and the hell gate. Play starts as soon as the level is shown.
 /// </summary>
 public static class SandboxLevel
 {
     public const string Path = "Scenes/Sandbox";
-    public static readonly Vector3 FloorSize = new(8f, 1f, 70f);
-    public static readonly Vector3 FloorCentre = new(0f, -0.5f, 30f);
+    public static readonly Vector3 FloorSize = new(16f, 1f, 70f);
+    public static readonly Vector3 FloorCentre = new(-4f, -0.5f, 30f);
+    public const float FinishZ = 62f;
+    public static readonly Vector3 BridgeStart = new(0f, 0f, 65.5f);
+    public static readonly Vector3 GateAt = new(0f, 0f, 82f);
+    public static readonly Vector3 BridgeCamPoint = new(12f, 10f, 60f);
+    public static readonly Vector3 BridgeCamLook = new(0f, 0f, 76f);
     public static readonly Vector3 SpiritStart = new(0f, 1.5f, -4f);
 
     /// <summary>Where the weak victims stand, nearest the spirit first.</summary>
@@ -22,8 +28,26 @@ public static class SandboxLevel
     {
         AddTrack();
         AddSpirit(looks);
-        AddVictims(looks);
+        var templates = VictimTemplates.BuildAll(looks);
+        AddVictims(templates);
+        AddFinish(templates);
         AddDirector();
+    }
+
+    /// <summary>The finish line, the monolith bridge (showing the souls collected with the sandbox's weak characters), its camera and the gate.</summary>
+    public static void AddFinish(Dictionary<CharacterName, VornVictim> templates)
+    {
+        Objects.Instantiate(FinishLineTemplate.Build(FloorSize.X).SceneObject).Transform.Position = new Vector3(FloorCentre.X, 0f, FinishZ);
+        var builder = new SceneObject(nameof(MonolithBridgeBuilder)).AddComponent<MonolithBridgeBuilder>();
+        builder.Transform.Position = BridgeStart;
+        builder.monolithBridgePrefab = BridgeTemplates.Monolith();
+        builder.weakCharacterPrefabs = [templates[CharacterName.Red], templates[CharacterName.Nun], templates[CharacterName.Girl]];
+        var look = new SceneObject("BridgeCamLook").Transform;
+        look.Position = BridgeCamLook;
+        var cam = FinishParts.Camera("BridgeCam", look, Vector3.Zero, look, Vector3.Zero);
+        cam.Transform.Position = BridgeCamPoint;
+        cam.SceneObject.Tag = LevelController.BridgeCamTag;
+        Objects.Instantiate(HellGateTemplate.Build().SceneObject).Transform.Position = GateAt;
     }
 
     /// <summary>The floor over the water, its navigation surface and the light.</summary>
@@ -71,9 +95,8 @@ public static class SandboxLevel
         light.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
     }
 
-    private static void AddVictims(IActorLooks looks)
+    private static void AddVictims(Dictionary<CharacterName, VornVictim> templates)
     {
-        var templates = VictimTemplates.BuildAll(looks);
         var names = new[] { CharacterName.Red, CharacterName.Nun, CharacterName.Girl };
         for (var i = 0; i < WeakSpots.Length; i++)
             VictimTemplates.Spawn(templates[names[i]], VictimType.Weak, WeakSpots[i], name: $"{names[i]}#{i + 1}");

@@ -1,0 +1,31 @@
+using System.Collections;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Lays out the level's bridge for the souls still missing, then makes it walkable.</summary>
+public abstract class FinishBuilder : Component
+{
+    private event Action? _completeEvent;
+
+    /// <summary>Raised once the bridge stands and the navigation mesh covers it.</summary>
+    public event Action? CompleteEvent
+    {
+        add => _completeEvent += value;
+        remove => _completeEvent -= value;
+    }
+
+    /// <summary>Starts building and returns at once; the bridge is ready some frames later.</summary>
+    public void Build(HellGatesInfo gatesInfo) => StartRoutine(BuildRoutine(gatesInfo));
+
+    protected abstract IEnumerator BuildCor(HellGatesInfo gatesInfo);
+
+    private IEnumerator BuildRoutine(HellGatesInfo gatesInfo)
+    {
+        yield return BuildCor(gatesInfo);
+        var surface = Objects.FindObjectOfType<NavMeshSurface>();
+        yield return WaitForEndOfFrame.Instance;
+        surface?.BuildNavMesh();
+        _completeEvent?.Invoke();
+    }
+}

@@ -1,0 +1,42 @@
+namespace Vorn.Game;
+
+/// <summary>The level's souls, shown during play only; every new soul restarts the counter's bump.</summary>
+public sealed class SoulCounter : HyperView
+{
+    public DigitDisplay textfield = null!;
+    private GameModel? _gameModel;
+
+    public void UpdateView() => textfield.Text = _gameModel!.LevelSouls.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void Start()
+    {
+        _gameModel = Controller.GameModel;
+        _gameModel.StateChangedEvent += GameModelOnStateChangedEvent;
+        _gameModel.LevelSoulsChangedEvent += GameModelOnLevelSoulsChangedEvent;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gameModel == null)
+            return;
+        _gameModel.StateChangedEvent -= GameModelOnStateChangedEvent;
+        _gameModel.LevelSoulsChangedEvent -= GameModelOnLevelSoulsChangedEvent;
+    }
+
+    private void GameModelOnStateChangedEvent()
+    {
+        if (_gameModel!.State == GameState.Game)
+        {
+            Show();
+            UpdateView();
+        }
+        else
+            Hide();
+    }
+
+    private void GameModelOnLevelSoulsChangedEvent(int souls)
+    {
+        UpdateView();
+        SceneObject.PlayAllChildTweens();
+    }
+}
