@@ -5,7 +5,7 @@ public sealed class UserPlayerControllerTests
     [Theory]
     [InlineData(GameState.LevelCompleted, true)]
     [InlineData(GameState.LevelFailed, false)]
-    [InlineData(GameState.FinishSequence, false)]
+    [InlineData(GameState.Shop, false)]
     public void The_finish_effect_plays_when_the_level_is_completed_and_only_then(GameState state, bool plays)
     {
         using var track = new ActorTrack().Load();

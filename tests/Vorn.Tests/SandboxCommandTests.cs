@@ -8,11 +8,11 @@ public sealed class SandboxCommandTests
         var data = Directory.CreateTempSubdirectory("vorn-sandbox-").FullName;
         try
         {
-            var run = VornProcess.Run(false, "--headless", "--sandbox", "--frames", "600", "--data-dir", data);
+            var run = VornProcess.Run(false, "--headless", "--sandbox", "--frames", "2400", "--data-dir", data);
 
             Assert.Equal(0, run.ExitCode);
             var lines = run.Output.Split('\n').Select(line => line.Trim()).ToList();
-            string[] story = ["spirit: possess", "spirit: control", "spirit: repossess", "Red#1: converted", "Nun#2: control", "Monk#4: exorcise", "state: LevelFailed"];
+            string[] story = ["spirit: possess", "spirit: control", "spirit: repossess", "Red#1: converted", "Nun#2: control", "state: FinishSequence", "state: LevelCompleted"];
             var at = story.Select(line => lines.IndexOf(line)).ToList();
             Assert.DoesNotContain(-1, at);
             Assert.Equal(at.Order(), at);
