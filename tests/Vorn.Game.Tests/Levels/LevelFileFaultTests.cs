@@ -35,6 +35,8 @@ public sealed class LevelFileFaultTests : IDisposable
     [InlineData("$.events[0].component", "\"Teacher\"", "no level component is called \"Teacher\"")]
     [InlineData("$.dressing[0].kind", "\"statue\"", "expected one of \"tree\", \"pine\", \"rock\", \"bush\", \"fence\", \"lamp\", \"grass\", \"ground\", not \"statue\"")]
     [InlineData("$.spirit", "\"here\"", "expected 3 numbers")]
+    [InlineData("$.spots[0].at", "[0, 0, 27]", "stands on no floor")]
+    [InlineData("$.finish.line", "[6, 0, 75]", "stands on no floor")]
     public void A_wrong_value_is_reported_with_the_file_its_path_and_what_is_wrong(string path, string value, string fault)
     {
         var level = Valid();

@@ -58,8 +58,27 @@ public static class LevelFile
             throw root.Required("floors").Fault("expected at least one floor");
         if (!level.Spots.Any(s => s.Type == VictimType.Weak) && !level.Victims.Any(v => v.Type == VictimType.Weak))
             throw root.Fault("expected at least one weak spot or victim for the spirit to start in");
+        CheckFooting(root, "spots", level.Spots.Select(s => s.At), level.Floors);
+        CheckFooting(root, "victims", level.Victims.Select(v => v.At), level.Floors);
+        if (!OnFloor(level.Finish.Line, level.Floors))
+            throw new LevelDataException(file, "$.finish.line", "stands on no floor");
         return level;
     }
+
+    /// <summary>Someone placed over the water would fall the moment the level starts.</summary>
+    private static void CheckFooting(LevelJson root, string list, IEnumerable<System.Numerics.Vector3> places, List<BoxData> floors)
+    {
+        var i = 0;
+        foreach (var at in places)
+        {
+            if (!OnFloor(at, floors))
+                throw new LevelDataException(root.File, $"$.{list}[{i}].at", "stands on no floor");
+            i++;
+        }
+    }
+
+    private static bool OnFloor(System.Numerics.Vector3 at, List<BoxData> floors) =>
+        floors.Any(f => MathF.Abs(at.X - f.At.X) <= f.Size.X / 2f && MathF.Abs(at.Z - f.At.Z) <= f.Size.Z / 2f);
 
     private static List<T> List<T>(LevelJson root, string name, Func<LevelJson, T> read) =>
         root.Optional(name) is { } list ? [.. list.Items().Select(read)] : [];
