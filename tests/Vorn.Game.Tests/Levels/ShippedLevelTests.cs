@@ -50,6 +50,25 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.True(level.Finish.Gate.Z > level.Finish.BridgeAt.Z && level.Finish.BridgeAt.Z > level.Finish.Line.Z);
     }
 
+    /// <summary>Every gap can be leapt from its near edge into a weak victim beyond it, and followers can jump it too.</summary>
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Every_gap_of_a_shipped_track_has_a_weak_victim_in_leaping_reach_and_is_narrow_enough_for_followers(string file)
+    {
+        var level = LevelFile.Read(Path.Combine(LevelFile.FolderPath, file));
+        var track = level.Floors.Where(f => f.At.Z - f.Size.Z / 2f < level.Finish.Line.Z).OrderBy(f => f.At.Z).ToList();
+        var reach = new UserVornControlState().repossessionRadius - 1f;
+
+        foreach (var (near, far) in track.Zip(track.Skip(1)))
+        {
+            var edge = new Vector2(near.At.X, near.At.Z + near.Size.Z / 2f - 1f);
+            var farStart = far.At.Z - far.Size.Z / 2f;
+            Assert.InRange(farStart - (edge.Y + 1f), 0f, new NavMeshSurface().MaxLinkLength);
+            Assert.Contains(level.Spots, spot => spot.Type == VictimType.Weak && spot.At.Z > farStart
+                && Vector2.Distance(new Vector2(spot.At.X, spot.At.Z), edge) <= reach);
+        }
+    }
+
     [Fact]
     public void The_tutorial_level_has_no_strong_victims_and_calls_the_tutorial_before_its_first_leap()
     {
