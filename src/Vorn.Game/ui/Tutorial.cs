@@ -15,6 +15,7 @@ public sealed class Tutorial : Component
 
     private readonly List<TutorialStep> _steps = [];
     private TutorialView? _view;
+    private GameController? _controller;
     private bool _froze;
 
     /// <summary>The name of the current step, or null once the tutorial is over.</summary>
@@ -35,6 +36,7 @@ public sealed class Tutorial : Component
     protected override void Start()
     {
         _view = Objects.FindObjectOfType<TutorialView>();
+        _controller = Objects.FindObjectOfType<GameController>();
         _steps.Add(new TutorialStep { Name = BeginStep, Action = BeginAction });
         _steps.Add(new TutorialStep { Name = TouchAndHoldStep, Action = TouchAndHoldAction });
         _steps.Add(new TutorialStep { Name = ReleaseStep, Duration = ReleaseDuration, Action = ReleaseAction });
@@ -57,8 +59,7 @@ public sealed class Tutorial : Component
     /// <summary>Only the start menu's touch starts play: a level won or lost before any touch must not restart under its screens.</summary>
     private void BeginAction(TutorialStep step)
     {
-        var controller = Objects.FindObjectOfType<GameController>();
-        if (controller?.GameModel.State != GameState.StartMenu)
+        if (_controller?.GameModel.State != GameState.StartMenu)
         {
             _view?.Hide();
             return;
@@ -67,7 +68,7 @@ public sealed class Tutorial : Component
         if (!Input.PointerPressed)
             return;
         _view?.Hide();
-        controller.BeginGame();
+        _controller.BeginGame();
         NextStep();
     }
 
