@@ -40,6 +40,8 @@ public static class Boot
         model.StateChangedEvent += () => Log.Info($"state: {model.State}");
         if (options.Screen != null)
             ScreenPreview.Prepare(assets, options.Screen);
+        else if (options.Level is { } level)
+            StartAt(model, level - 1);
         void buildBoot(Scene scene)
         {
             if (options.Screen != null)
@@ -51,6 +53,14 @@ public static class Boot
         }
         void reportProgress() => Log.Info($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
         return options.Headless ? RunHeadless(options, buildBoot, reportProgress) : RunWindowed(options, buildBoot, reportProgress);
+    }
+
+    /// <summary>The controller loads the save when it wakes, so the level goes into the save first.</summary>
+    private static void StartAt(GameModel model, int level)
+    {
+        model.LoadMe();
+        model.Level = level;
+        model.SaveMe();
     }
 
     private static int RunHeadless(CommandLine options, Action<Scene> buildBoot, Action? booted)

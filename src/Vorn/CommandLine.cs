@@ -22,6 +22,9 @@ public sealed class CommandLine
     public bool Gallery { get; private set; }
     public bool Sandbox { get; private set; }
 
+    /// <summary>The level to start at, counted from 1 as the screens show it.</summary>
+    public int? Level { get; private set; }
+
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
 
@@ -38,6 +41,7 @@ public sealed class CommandLine
           --demo              show the rendering demo scene
           --screen NAME       show one screen with sample values on a throwaway data folder:
                               start, loading, victory, unlock, lose or advert
+          --level N           start at level N (1 is the first, as the screens count); saved as the player's level
           --sandbox           play the actors' test track at once (headless: a scripted pointer, state changes printed)
           --ads MODE          test adverts: normal, none (never ready) or instant (default normal)
           --debug-analytics   write analytics events to the log instead of the analytics file
@@ -83,6 +87,9 @@ public sealed class CommandLine
                     break;
                 case "--screen":
                     options.Screen = ScreenName(arg, Value(args, ref i));
+                    break;
+                case "--level":
+                    options.Level = PositiveInt(arg, Value(args, ref i));
                     break;
                 case "--sandbox":
                     options.Sandbox = true;

@@ -53,7 +53,7 @@ public sealed class GameControllerTests : IDisposable
         BootToStartMenu();
 
         Assert.Equal([GameState.Loading, GameState.StartMenu], states);
-        Assert.Equal(LevelScenes.FirstLevelPath, Host.World.Scenes.ActiveScene!.Path);
+        Assert.Equal(LevelScenes.ScenePath(LevelFile.Shipped()[0]), Host.World.Scenes.ActiveScene!.Path);
         Assert.Equal(2, Host.World.Scenes.SceneCount);
         Assert.Same(Loader, Controller.LevelLoader);
     }

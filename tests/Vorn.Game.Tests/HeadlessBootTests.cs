@@ -59,4 +59,24 @@ public sealed class HeadlessBootTests : IDisposable
         Assert.Contains("<color=#3399ff><b>[Analytics Design]: </b>GameLaunched</color>", lines);
         Assert.False(File.Exists(folder.File(LocalAnalyticsService.FileName)));
     }
+
+    [Fact]
+    public void Level_jumps_to_a_level_counted_as_the_screens_count_and_keeps_it_as_the_players_level()
+    {
+        var lines = Run("--level", "5");
+
+        Assert.Contains("progress: level 5, coins 0, souls 0, best score 0", lines);
+        Assert.Contains("state: StartMenu", lines);
+        Assert.Contains("progress: level 5, coins 0, souls 0, best score 0", Run());
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("two")]
+    public void Level_needs_a_positive_whole_number(string value)
+    {
+        var error = Assert.Throws<ArgumentException>(() => Vorn.CommandLine.Parse(["--level", value]));
+
+        Assert.Equal($"option '--level' needs a positive whole number, not '{value}'", error.Message);
+    }
 }

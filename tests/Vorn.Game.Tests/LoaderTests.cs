@@ -252,13 +252,17 @@ public sealed class LoaderTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_level_list_plays_the_first_level_scene_in_a_loop()
+    public void The_shipped_level_list_plays_every_level_once_from_the_tutorial_and_then_loops_the_later_worlds()
     {
         loader.loadLevelList();
+        var files = LevelFile.Shipped();
 
-        var entry = loader.findSceneByLevelIx(0)!;
-        Assert.True(entry.cycle);
-        Assert.Equal(1, entry.ix);
-        Assert.Same(entry, loader.findSceneByLevelIx(7));
+        var played = Enumerable.Range(0, files.Count).Select(level => loader.findSceneByLevelIx(level)!).ToList();
+        Assert.Equal(files.Select(f => Path.GetFileNameWithoutExtension(f)), played.Select(e => e.scene));
+        Assert.Equal(Enumerable.Range(1, files.Count), played.Select(e => e.ix));
+        Assert.True(played[0].tutorial);
+        Assert.False(played[0].cycle);
+        var later = Enumerable.Range(files.Count, 40).Select(level => loader.findSceneByLevelIx(level)!).ToList();
+        Assert.All(later, entry => Assert.True(entry.cycle && entry.world > 0));
     }
 }

@@ -38,6 +38,8 @@ public sealed class ViewTests : IDisposable
     public void Each_state_shows_exactly_its_view(GameState state, int level, string visible)
     {
         BootAtLevel(1);
+        // The table is the views' alone: without its level controller, no state goes on to another.
+        Objects.DestroyImmediate(Objects.FindObjectOfType<LevelController>()!);
         game.Model.Level = level;
 
         game.Model.SetState(state);

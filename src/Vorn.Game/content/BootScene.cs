@@ -13,7 +13,7 @@ public static class BootScene
         var scenes = World.Require().Scenes;
         // The host has registered the boot scene alone; the levels follow it in the build.
         if (scenes.BuildSceneCount == 1)
-            LevelScenes.Register(scenes);
+            LevelScenes.Register(scenes, assets);
         GameLayers.Define();
 
         var loader = new SceneObject(nameof(HyperLoader)).AddComponent<HyperLoader>();

@@ -15,6 +15,8 @@ public sealed class GameAssets
         Analytics = new AnalyticsModel { Name = "AnalyticsModel", Id = "193d81c1-5ffb-41f6-9ccb-e1099d12fab9", Clock = clock };
     }
 
+    private LevelTemplates? levelTemplates;
+
     public GameModel GameModel { get; } = new() { Name = "GameModel", Id = "6f1c2a9e-4b7d-4e8a-9c3f-2d5e8b1a7c40" };
 
     public GlobalsModel Globals { get; } = new() { hellGates = [HellGatesInfo.SoulsPerGate] };
@@ -26,6 +28,15 @@ public sealed class GameAssets
     public ILocalClock Clock { get; }
 
     public LocalAdNetworkSettings AdNetwork { get; } = new();
+
+    /// <summary>Where the spirit and the victims get their looks; the modelled characters unless a test wants cheap shapes.</summary>
+    public IActorLooks Looks { get; set; } = new ModelledActorLooks();
+
+    /// <summary>The spirit and character-set templates the levels copy, made from <see cref="Looks"/> on first use.</summary>
+    public LevelTemplates LevelTemplates => levelTemplates ??= new LevelTemplates(Looks);
+
+    /// <summary>Builds each level's finish line, bridge and hell gate.</summary>
+    public IFinishFactory FinishFactory { get; set; } = new MarkerFinishFactory();
 
     /// <summary>Analytics events go to the log instead of the local analytics service.</summary>
     public bool DebugAnalytics { get; set; }

@@ -1,22 +1,36 @@
-using System.Numerics;
 using Vorn.Engine;
 
 namespace Vorn.Game;
 
-/// <summary>The level scenes of the build, registered after the boot scene so the first level has build index 1.</summary>
+/// <summary>
+/// The level scenes of the build: one per file in the game's levels folder, in name order after the boot scene, so
+/// the first file has build index 1. A file is read when its scene loads; a broken one shows its fault instead.
+/// </summary>
 public static class LevelScenes
 {
-    public const string FirstLevelPath = "Scenes/Level01";
+    public const string PathPrefix = "Scenes/";
 
-    public static void Register(SceneManager scenes) => scenes.Register(FirstLevelPath, BuildEmptyLevel);
+    public static string ScenePath(string file) => PathPrefix + System.IO.Path.GetFileNameWithoutExtension(file);
 
-    /// <summary>A bare level: ground to stand on and a light, nothing to play yet.</summary>
-    private static void BuildEmptyLevel(Scene scene)
+    public static void Register(SceneManager scenes, GameAssets assets)
     {
-        var ground = new SceneObject("Ground") { Layer = Layers.NameToLayer(GameLayers.Floor) };
-        ground.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 100f);
-        ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 50f);
-        var light = new SceneObject("Directional Light");
-        light.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        foreach (var file in LevelFile.Shipped())
+            scenes.Register(ScenePath(file), scene => Build(file, scene, assets));
+    }
+
+    public static void Build(string file, Scene scene, GameAssets assets)
+    {
+        LevelData level;
+        try
+        {
+            level = LevelFile.Read(file);
+        }
+        catch (LevelDataException fault)
+        {
+            Log.Error(fault.Message);
+            LevelFaultScreen.Build(fault.Message);
+            return;
+        }
+        new LevelBuilder(assets.LevelTemplates, assets.FinishFactory).Build(level, scene);
     }
 }

@@ -127,7 +127,7 @@ public static class VictimTemplates
     }
 
     /// <summary>Only strong victims chase; the chase tuning of their states is on every template.</summary>
-    private static void MakeStrong(VornVictim victim)
+    public static void MakeStrong(VornVictim victim)
     {
         victim.agent.Speed = ActorTuning.PursuitSpeed;
         victim.agent.Acceleration = ActorTuning.PursuitAcceleration;

@@ -1,0 +1,9 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Builds the end of a level from its finish section: the finish line, the bridge and the hell gate.</summary>
+public interface IFinishFactory
+{
+    void Build(FinishData finish, Scene scene);
+}

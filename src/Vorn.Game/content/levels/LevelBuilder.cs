@@ -1,0 +1,141 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Lays out a checked level file in the scene being loaded.</summary>
+public sealed class LevelBuilder(LevelTemplates templates, IFinishFactory finish)
+{
+    public const float CliffDepth = 3f;
+    public const int ObstacleLayer = 0;
+
+    public void Build(LevelData level, Scene scene)
+    {
+        GameLayers.Define();
+        ApplyEnvironment(level.Environment);
+        foreach (var floor in level.Floors)
+            Floor(floor, level.Environment.Ground);
+        foreach (var water in level.Water)
+            Block("Water", Layers.NameToLayer(GameLayers.Water), water, water.Color ?? level.Environment.WaterColor);
+        foreach (var obstacle in level.Obstacles)
+            Block("Obstacle", ObstacleLayer, obstacle, obstacle.Color ?? Color.Lerp(level.Environment.Ground, Color.Black, 0.35f));
+        NavigationSurface();
+        People(level);
+        Spirit(level.SpiritStart);
+        new SceneObject(nameof(LevelController)).AddComponent<LevelController>();
+        foreach (var camera in level.Cameras)
+            Camera(camera);
+        LevelDressing.Build(level.Dressing, level.Environment);
+        foreach (var wired in level.Events)
+            Event(wired);
+        if (level.Tutorial)
+        {
+            new SceneObject(nameof(Tutorial)).AddComponent<Tutorial>();
+            TutorialScreen.Build();
+        }
+        finish.Build(level.Finish, scene);
+    }
+
+    private static void ApplyEnvironment(EnvironmentData environment)
+    {
+        RenderSettings.Skybox = null;
+        RenderSettings.SkyTop = environment.SkyTop;
+        RenderSettings.SkyBottom = environment.SkyBottom;
+        RenderSettings.AmbientLight = environment.Ambient;
+        RenderSettings.Fog = environment.FogColor != null;
+        RenderSettings.FogMode = FogMode.Exponential;
+        RenderSettings.FogColor = environment.FogColor ?? environment.SkyBottom;
+        RenderSettings.FogDensity = environment.FogDensity;
+        var light = new SceneObject("Directional Light").AddComponent<Light>();
+        light.Transform.EulerAngles = environment.LightRotation;
+        light.Color = environment.LightColor;
+        light.Intensity = environment.LightIntensity;
+    }
+
+    /// <summary>A walkable box with a darker cliff beneath it, so its edges read against the water.</summary>
+    private static void Floor(BoxData floor, Color ground)
+    {
+        var color = floor.Color ?? ground;
+        var block = Block("Floor", Layers.NameToLayer(GameLayers.Floor), floor, color);
+        var cliff = new SceneObject("Cliff", block.Transform);
+        var size = new Vector3(floor.Size.X - 0.02f, CliffDepth, floor.Size.Z - 0.02f);
+        cliff.Transform.LocalPosition = new Vector3(0f, -(floor.Size.Y + CliffDepth) * 0.5f, 0f);
+        var renderer = cliff.AddComponent<MeshRenderer>();
+        renderer.Mesh = Meshes.Box(size);
+        renderer.SharedMaterial = new Material("Cliff") { Color = Color.Lerp(color, Color.Black, 0.45f) };
+    }
+
+    private static SceneObject Block(string name, int layer, BoxData box, Color color)
+    {
+        var block = new SceneObject(name) { Layer = layer };
+        block.Transform.Position = box.At;
+        block.AddComponent<BoxCollider>().Size = box.Size;
+        var renderer = block.AddComponent<MeshRenderer>();
+        renderer.Mesh = Meshes.Box(box.Size);
+        renderer.SharedMaterial = new Material(name) { Color = color };
+        renderer.CastShadows = layer != Layers.NameToLayer(GameLayers.Water);
+        return block;
+    }
+
+    private static void NavigationSurface()
+    {
+        var surface = new SceneObject(nameof(NavMeshSurface)).AddComponent<NavMeshSurface>();
+        surface.WalkableMask = GameLayers.FloorMask;
+        surface.ObstacleMask = 1 << ObstacleLayer;
+        surface.AgentRadius = ActorTuning.AgentRadius;
+    }
+
+    /// <summary>The picker first, so the spots find the level's set when they wake.</summary>
+    private void People(LevelData level)
+    {
+        var picker = new SceneObject(nameof(CharacterSetPicker)).AddComponent<CharacterSetPicker>();
+        picker.sets = [.. templates.CharacterSets.Values];
+        picker.current = templates.CharacterSets[level.CharacterSet];
+        for (var i = 0; i < level.Spots.Count; i++)
+            Spot(level.Spots[i], i);
+        for (var i = 0; i < level.Victims.Count; i++)
+        {
+            var placed = level.Victims[i];
+            VictimTemplates.Spawn(templates.Victim(placed.Character, placed.Type), placed.Type, placed.At, placed.Yaw, $"{placed.Character}#{i + 1}");
+        }
+    }
+
+    private void Spot(SpotData spot, int index)
+    {
+        var holder = new SceneObject($"Spot#{index + 1}");
+        holder.Transform.Position = spot.At;
+        holder.Transform.Rotation = Quat.Euler(0f, spot.Yaw, 0f);
+        if (spot.Placed is { } character)
+            Objects.Instantiate(templates.Victim(character, spot.Type).SceneObject, holder.Transform);
+        holder.AddComponent<CharacterSpot>().type = spot.Type;
+    }
+
+    private void Spirit(Vector3 start)
+    {
+        var root = Objects.Instantiate(templates.Spirit);
+        root.GetComponentInChildren<Player>(includeInactive: true)!.Transform.Position = start;
+    }
+
+    private static void Camera(CameraData data)
+    {
+        var camera = new SceneObject(data.Name);
+        camera.Transform.Position = data.At;
+        var target = new SceneObject(data.Name + " Target");
+        target.Transform.Position = data.LookAt;
+        var virtualCamera = camera.AddComponent<VirtualCamera>();
+        virtualCamera.LookAt = target.Transform;
+        virtualCamera.Priority = data.Priority;
+    }
+
+    private static void Event(EventData data)
+    {
+        var trigger = new SceneObject($"{data.Component}.{data.Method}");
+        trigger.Transform.Position = data.At;
+        var box = trigger.AddComponent<BoxCollider>();
+        box.Size = data.Size;
+        box.IsTrigger = true;
+        var wired = trigger.AddComponent<LevelEvent>();
+        wired.component = data.Component;
+        wired.method = data.Method;
+    }
+}

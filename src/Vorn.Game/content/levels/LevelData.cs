@@ -1,0 +1,67 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>One level as its file describes it, already checked: the track along +Z and everything on it.</summary>
+public sealed class LevelData
+{
+    public string File = "";
+    public string CharacterSet = "";
+    public bool Tutorial;
+    public Vector3 SpiritStart;
+    public EnvironmentData Environment = new();
+    public List<BoxData> Floors = [];
+    public List<BoxData> Water = [];
+    public List<BoxData> Obstacles = [];
+    public List<SpotData> Spots = [];
+    public List<VictimData> Victims = [];
+    public List<CameraData> Cameras = [];
+    public List<DressingData> Dressing = [];
+    public List<EventData> Events = [];
+    public FinishData Finish = new();
+}
+
+public sealed class EnvironmentData
+{
+    public Color SkyTop = new(0.33f, 0.55f, 0.86f);
+    public Color SkyBottom = new(0.86f, 0.9f, 0.95f);
+    public Color Ambient = new(0.4f, 0.42f, 0.48f);
+    public Color Ground = new(0.45f, 0.42f, 0.38f);
+    public Color WaterColor = new(0.15f, 0.35f, 0.55f);
+    public Color? FogColor;
+    public float FogDensity;
+    public Vector3 LightRotation = new(50f, -30f, 0f);
+    public Color LightColor = Color.White;
+    public float LightIntensity = 1f;
+}
+
+public sealed record BoxData(Vector3 At, Vector3 Size, Color? Color);
+
+public sealed record SpotData(Vector3 At, VictimType Type, float Yaw, CharacterName? Placed);
+
+public sealed record VictimData(Vector3 At, VictimType Type, CharacterName Character, float Yaw);
+
+public sealed record CameraData(string Name, Vector3 At, Vector3 LookAt, int Priority);
+
+/// <summary>Props beside the track: one at <see cref="From"/>, or <see cref="Count"/> spread from it to <see cref="To"/>.</summary>
+public sealed record DressingData(string Kind, Vector3 From, Vector3 To, int Count, float Scale, int Seed, Vector2 Area, float Density, Color? Color);
+
+/// <summary>A trigger box on the track that calls a method of a level component when the ridden victim enters it.</summary>
+public sealed record EventData(Vector3 At, Vector3 Size, string Component, string Method);
+
+public enum BridgeKind
+{
+    Modular,
+    Monolith,
+}
+
+/// <summary>The end of the track: where the finish line, the bridge and the hell gate stand.</summary>
+public sealed class FinishData
+{
+    public Vector3 Line;
+    public BridgeKind Bridge;
+    public Vector3 BridgeAt;
+    public int Sections = HellGatesInfo.SoulsPerGate;
+    public Vector3 Gate;
+}

@@ -1,0 +1,191 @@
+using System.Reflection;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Reads and checks a level file; the first fault stops it with the file, the JSON path and what is wrong.</summary>
+public static class LevelFile
+{
+    public const string Folder = "levels";
+    public static readonly string[] DressingKinds = ["tree", "pine", "rock", "bush", "fence", "lamp", "grass", "ground"];
+
+    public static string FolderPath => Path.Combine(AppFolders.GameDataPath, Folder);
+
+    /// <summary>The level files shipped with the game, in name order.</summary>
+    public static IReadOnlyList<string> Shipped() =>
+        Directory.Exists(FolderPath) ? [.. Directory.GetFiles(FolderPath, "*.json").Order(StringComparer.Ordinal)] : [];
+
+    /// <summary>The name a fault shows: the folder and the file, "levels/level03.json".</summary>
+    public static string DisplayName(string path) => $"{Folder}/{Path.GetFileName(path)}";
+
+    public static LevelData Read(string path)
+    {
+        var name = DisplayName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelDataException(name, "$", "cannot be read: " + error.Message);
+        }
+        return Parse(name, text);
+    }
+
+    public static LevelData Parse(string file, string text)
+    {
+        var root = LevelJson.Parse(file, text).Only(
+            "characterSet", "tutorial", "spirit", "environment", "floors", "water", "obstacles", "spots", "victims", "cameras", "dressing", "events", "finish");
+        var level = new LevelData
+        {
+            File = file,
+            CharacterSet = CharacterSetName(root.Required("characterSet")),
+            Tutorial = root.Optional("tutorial")?.Bool() ?? false,
+            SpiritStart = root.Required("spirit").Vector3(),
+            Environment = root.Optional("environment") is { } environment ? Environment(environment) : new EnvironmentData(),
+            Floors = List(root, "floors", Box),
+            Water = List(root, "water", Box),
+            Obstacles = List(root, "obstacles", Box),
+            Spots = List(root, "spots", Spot),
+            Victims = List(root, "victims", Victim),
+            Cameras = List(root, "cameras", Camera),
+            Dressing = List(root, "dressing", Dressing),
+            Events = List(root, "events", Event),
+            Finish = Finish(root.Required("finish")),
+        };
+        if (level.Floors.Count == 0)
+            throw root.Required("floors").Fault("expected at least one floor");
+        if (!level.Spots.Any(s => s.Type == VictimType.Weak) && !level.Victims.Any(v => v.Type == VictimType.Weak))
+            throw root.Fault("expected at least one weak spot or victim for the spirit to start in");
+        CheckFooting(root, "spots", level.Spots.Select(s => s.At), level.Floors);
+        CheckFooting(root, "victims", level.Victims.Select(v => v.At), level.Floors);
+        if (!OnFloor(level.Finish.Line, level.Floors))
+            throw new LevelDataException(file, "$.finish.line", "stands on no floor");
+        return level;
+    }
+
+    /// <summary>Someone placed over the water would fall the moment the level starts.</summary>
+    private static void CheckFooting(LevelJson root, string list, IEnumerable<System.Numerics.Vector3> places, List<BoxData> floors)
+    {
+        var i = 0;
+        foreach (var at in places)
+        {
+            if (!OnFloor(at, floors))
+                throw new LevelDataException(root.File, $"$.{list}[{i}].at", "stands on no floor");
+            i++;
+        }
+    }
+
+    private static bool OnFloor(System.Numerics.Vector3 at, List<BoxData> floors) =>
+        floors.Any(f => MathF.Abs(at.X - f.At.X) <= f.Size.X / 2f && MathF.Abs(at.Z - f.At.Z) <= f.Size.Z / 2f);
+
+    private static List<T> List<T>(LevelJson root, string name, Func<LevelJson, T> read) =>
+        root.Optional(name) is { } list ? [.. list.Items().Select(read)] : [];
+
+    private static string CharacterSetName(LevelJson value) => value.OneOf([.. CharacterSets.Names]);
+
+    private static EnvironmentData Environment(LevelJson json)
+    {
+        json.Object().Only("skyTop", "skyBottom", "ambient", "ground", "water", "fog", "light");
+        var data = new EnvironmentData();
+        data.SkyTop = json.Optional("skyTop")?.Color() ?? data.SkyTop;
+        data.SkyBottom = json.Optional("skyBottom")?.Color() ?? data.SkyBottom;
+        data.Ambient = json.Optional("ambient")?.Color() ?? data.Ambient;
+        data.Ground = json.Optional("ground")?.Color() ?? data.Ground;
+        data.WaterColor = json.Optional("water")?.Color() ?? data.WaterColor;
+        if (json.Optional("fog") is { } fog)
+        {
+            fog.Object().Only("color", "density");
+            data.FogColor = fog.Required("color").Color();
+            data.FogDensity = fog.Required("density").Number(0f, 1f);
+        }
+        if (json.Optional("light") is { } light)
+        {
+            light.Object().Only("rotation", "color", "intensity");
+            data.LightRotation = light.Required("rotation").Vector3();
+            data.LightColor = light.Optional("color")?.Color() ?? data.LightColor;
+            data.LightIntensity = light.Optional("intensity")?.Number(0f, 8f) ?? data.LightIntensity;
+        }
+        return data;
+    }
+
+    private static BoxData Box(LevelJson json)
+    {
+        json.Object().Only("at", "size", "color");
+        return new BoxData(json.Required("at").Vector3(), json.Required("size").Size(), json.Optional("color")?.Color());
+    }
+
+    private static SpotData Spot(LevelJson json)
+    {
+        json.Object().Only("at", "type", "yaw", "placed");
+        return new SpotData(json.Required("at").Vector3(), VictimTypeOf(json.Required("type")), json.Optional("yaw")?.Number() ?? 0f, json.Optional("placed") is { } placed ? Character(placed) : null);
+    }
+
+    private static VictimData Victim(LevelJson json)
+    {
+        json.Object().Only("at", "type", "character", "yaw");
+        return new VictimData(json.Required("at").Vector3(), VictimTypeOf(json.Required("type")), Character(json.Required("character")), json.Optional("yaw")?.Number() ?? 0f);
+    }
+
+    private static VictimType VictimTypeOf(LevelJson json) => json.OneOf("weak", "strong") == "weak" ? VictimType.Weak : VictimType.Strong;
+
+    private static CharacterName Character(LevelJson json) =>
+        Enum.Parse<CharacterName>(json.OneOf([.. Enum.GetNames<CharacterName>().Where(n => n != nameof(CharacterName.None))]));
+
+    private static CameraData Camera(LevelJson json)
+    {
+        json.Object().Only("name", "at", "lookAt", "priority");
+        return new CameraData(json.Required("name").Text(), json.Required("at").Vector3(), json.Required("lookAt").Vector3(), json.Optional("priority")?.Int(0, 1000) ?? 0);
+    }
+
+    private static DressingData Dressing(LevelJson json)
+    {
+        json.Object().Only("kind", "at", "to", "count", "scale", "seed", "area", "density", "color");
+        var kind = json.Required("kind").OneOf(DressingKinds);
+        var from = json.Required("at").Vector3();
+        var to = json.Optional("to")?.Vector3();
+        var count = json.Optional("count")?.Int(1, 500) ?? 1;
+        if (count > 1 && to == null)
+            throw json.Fault("a row of more than one needs \"to\"");
+        var covers = kind is "grass" or "ground";
+        var area = covers ? json.Required("area").Vector2() : System.Numerics.Vector2.Zero;
+        if (covers && (area.X <= 0f || area.Y <= 0f))
+            throw new LevelDataException(json.File, json.Path + ".area", "expected 2 numbers above zero");
+        return new DressingData(kind, from, to ?? from, count,
+            json.Optional("scale")?.Number(0.05f, 20f) ?? 1f,
+            json.Optional("seed")?.Int(0, int.MaxValue) ?? 1,
+            area,
+            json.Optional("density")?.Number(0f, 100f) ?? 10f,
+            json.Optional("color")?.Color());
+    }
+
+    private static EventData Event(LevelJson json)
+    {
+        json.Object().Only("at", "size", "component", "method");
+        var componentJson = json.Required("component");
+        var type = LevelComponentType(componentJson.Text()) ?? throw componentJson.Fault($"no level component is called \"{componentJson.Text()}\"");
+        var methodJson = json.Required("method");
+        if (type.GetMethod(methodJson.Text(), BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) == null)
+            throw methodJson.Fault($"{type.Name} has no public method \"{methodJson.Text()}\" without arguments");
+        return new EventData(json.Required("at").Vector3(), json.Required("size").Size(), type.Name, methodJson.Text());
+    }
+
+    /// <summary>The game's component type of that name, which a wired event may call.</summary>
+    public static Type? LevelComponentType(string name) =>
+        typeof(LevelFile).Assembly.GetTypes().FirstOrDefault(t => t.Name == name && typeof(Component).IsAssignableFrom(t) && !t.IsAbstract);
+
+    private static FinishData Finish(LevelJson json)
+    {
+        json.Object().Only("line", "bridge", "gate");
+        var bridge = json.Required("bridge").Object().Only("kind", "at", "sections");
+        return new FinishData
+        {
+            Line = json.Required("line").Vector3(),
+            Bridge = bridge.Required("kind").OneOf("modular", "monolith") == "modular" ? BridgeKind.Modular : BridgeKind.Monolith,
+            BridgeAt = bridge.Required("at").Vector3(),
+            Sections = bridge.Optional("sections")?.Int(1, 60) ?? HellGatesInfo.SoulsPerGate,
+            Gate = json.Required("gate").Vector3(),
+        };
+    }
+}

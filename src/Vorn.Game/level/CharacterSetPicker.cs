@@ -1,0 +1,10 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Which of the offered character sets the level uses; one per level.</summary>
+public sealed class CharacterSetPicker : Component
+{
+    public List<CharacterSet> sets = [];
+    public CharacterSet? current;
+}

@@ -1,0 +1,37 @@
+using System.Reflection;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// A trigger on the track wired to a level component's method by name: the ridden victim entering it calls the
+/// method once, on the first component of that type found in the loaded scenes.
+/// </summary>
+public sealed class LevelEvent : Component
+{
+    public string component = "";
+    public string method = "";
+    private bool _fired;
+
+    public bool Fired => _fired;
+
+    public void Fire()
+    {
+        _fired = true;
+        var type = LevelFile.LevelComponentType(component);
+        var target = type == null ? null : Objects.FindObjectsOfType<Component>().FirstOrDefault(type.IsInstanceOfType);
+        var call = type?.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        if (target == null || call == null)
+        {
+            Log.Warning($"Level event '{Name}' found no {component}.{method}() to call.");
+            return;
+        }
+        MemberInspector.Invoke(target, call);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!_fired && VictimQueries.VictimOf(other)?.StateMachine.IsState(VictimStates.Control) == true)
+            Fire();
+    }
+}

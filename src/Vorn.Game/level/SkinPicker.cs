@@ -1,0 +1,17 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>Re-skins level dressing: gives every listed renderer the chosen one of the material options.</summary>
+public sealed class SkinPicker : Component
+{
+    public List<Renderer> renderers = [];
+    public List<Material> options = [];
+    public Material? current;
+
+    public void OnSkinPicked()
+    {
+        foreach (var renderer in renderers)
+            renderer.SharedMaterial = current;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Text.Json.Nodes;
+using Vorn.Engine;
+
+namespace Vorn.Game.Tests;
+
+/// <summary>A broken level file names itself, the JSON path and the fault, and shows it instead of crashing the game.</summary>
+public sealed class LevelFileFaultTests : IDisposable
+{
+    private const string File = "levels/broken.json";
+    private readonly TempDataFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    /// <summary>A small valid level; each case breaks one thing in it.</summary>
+    private static JsonObject Valid() => JsonNode.Parse("""
+        {
+          "characterSet": "village",
+          "spirit": [0, 1.5, -4],
+          "floors": [{ "at": [0, -0.5, 10], "size": [8, 1, 30] }, { "at": [0, -0.5, 40], "size": [8, 1, 20] }, { "at": [0, -0.5, 70], "size": [8, 1, 20] }],
+          "spots": [{ "at": [0, 0, 2], "type": "weak" }],
+          "events": [{ "at": [0, 1, 8], "size": [8, 3, 1], "component": "Tutorial", "method": "Proceed" }],
+          "dressing": [{ "kind": "grass", "at": [6, 0, 10], "area": [4, 20] }],
+          "finish": { "line": [0, 0, 75], "bridge": { "kind": "modular", "at": [0, 0, 80] }, "gate": [0, 0, 100] }
+        }
+        """)!.AsObject();
+
+    [Theory]
+    [InlineData("$.floors[2].size", "[8, 1]", "expected 3 numbers")]
+    [InlineData("$.floors[1].size", "[8, 0, 20]", "expected 3 numbers above zero")]
+    [InlineData("$.characterSet", "\"castle\"", "expected one of \"village\", \"abbey\", \"parish\", not \"castle\"")]
+    [InlineData("$.spots[0].type", "\"medium\"", "expected one of \"weak\", \"strong\", not \"medium\"")]
+    [InlineData("$.finish.bridge.kind", "\"rope\"", "expected one of \"modular\", \"monolith\", not \"rope\"")]
+    [InlineData("$.finish.bridge.sections", "0", "expected a whole number from 1 to 60, not 0")]
+    [InlineData("$.events[0].method", "\"Skip\"", "Tutorial has no public method \"Skip\" without arguments")]
+    [InlineData("$.events[0].component", "\"Teacher\"", "no level component is called \"Teacher\"")]
+    [InlineData("$.dressing[0].kind", "\"statue\"", "expected one of \"tree\", \"pine\", \"rock\", \"bush\", \"fence\", \"lamp\", \"grass\", \"ground\", not \"statue\"")]
+    [InlineData("$.spirit", "\"here\"", "expected 3 numbers")]
+    [InlineData("$.spots[0].at", "[0, 0, 27]", "stands on no floor")]
+    [InlineData("$.finish.line", "[6, 0, 75]", "stands on no floor")]
+    public void A_wrong_value_is_reported_with_the_file_its_path_and_what_is_wrong(string path, string value, string fault)
+    {
+        var level = Valid();
+        Set(level, path, JsonNode.Parse(value));
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
+
+        Assert.Equal($"{File}: {path}: {fault}", error.Message);
+    }
+
+    [Theory]
+    [InlineData("finish", "$", "missing property \"finish\"")]
+    [InlineData("floors", "$", "missing property \"floors\"")]
+    public void A_missing_section_is_reported_on_its_parent(string removed, string path, string fault)
+    {
+        var level = Valid();
+        level.Remove(removed);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
+
+        Assert.Equal($"{File}: {path}: {fault}", error.Message);
+    }
+
+    [Fact]
+    public void A_misspelt_property_is_refused_rather_than_ignored()
+    {
+        var level = Valid();
+        level["floors"]![0]!["colour"] = "#FFFFFF";
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
+
+        Assert.Equal("$.floors[0].colour", error.JsonPath);
+        Assert.StartsWith("unknown property", error.Fault, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Text_that_is_not_json_names_its_line()
+    {
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, "{\n  \"floors\": [\n  }"));
+
+        Assert.Equal(File, error.File);
+        Assert.Equal("line 3", error.JsonPath);
+    }
+
+    [Fact]
+    public void A_level_without_a_weak_victim_is_refused()
+    {
+        var level = Valid();
+        level["spots"]![0]!["type"] = "strong";
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
+
+        Assert.Equal("expected at least one weak spot or victim for the spirit to start in", error.Fault);
+    }
+
+    [Fact]
+    public void A_broken_level_in_the_game_shows_its_fault_on_screen_and_in_the_log_and_the_game_goes_on()
+    {
+        var data = Directory.CreateDirectory(folder.File("content")).FullName;
+        Directory.CreateDirectory(Path.Combine(data, "Resources"));
+        Directory.CreateDirectory(Path.Combine(data, LevelFile.Folder));
+        System.IO.File.WriteAllText(Path.Combine(data, "Resources", HyperLoader.LevelListFile), """{ "Items": [{ "scene": "broken", "world": 0, "cycle": true, "ix": 1 }] }""");
+        var level = Valid();
+        Set(level, "$.floors[2].size", JsonNode.Parse("[8, 1]"));
+        System.IO.File.WriteAllText(Path.Combine(data, LevelFile.Folder, "broken.json"), level.ToJsonString());
+        AppFolders.SetGameDataPath(data);
+        using var log = Log.Capture();
+        var assets = new GameAssets(new ManualClock()) { Looks = new PrimitiveActorLooks() };
+        using var host = new HeadlessHost(scene => BootScene.Build(scene, assets));
+
+        Assert.True(host.RunUntil(() => assets.GameModel.State == GameState.StartMenu, 120));
+
+        const string message = "levels/broken.json: $.floors[2].size: expected 3 numbers";
+        Assert.Contains(message, log.Messages(LogLevel.Error));
+        var shown = Objects.FindObjectsOfType<Text>().Select(t => t.Content).ToList();
+        Assert.Contains(message, shown);
+    }
+
+    private static void Set(JsonObject root, string path, JsonNode? value)
+    {
+        var steps = System.Text.RegularExpressions.Regex.Matches(path, @"\.(\w+)|\[(\d+)\]").Select(m => m.Groups[1].Success ? (object)m.Groups[1].Value : int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        JsonNode node = root;
+        foreach (var step in steps.SkipLast(1))
+            node = step is string name ? node[name]! : node[(int)step]!;
+        if (steps[^1] is string last)
+            node[last] = value;
+        else
+            node[(int)steps[^1]] = value;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game.Tests;
+
+/// <summary>Every level file the game ships is checked, built and looked over as a player would meet it.</summary>
+public sealed class ShippedLevelTests : IDisposable
+{
+    private readonly TempDataFolder folder = new();
+    private HeadlessHost? host;
+
+    public static TheoryData<string> Files() => [.. LevelFile.Shipped().Select(Path.GetFileName).Cast<string>()];
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        folder.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_shipped_level_builds_into_a_playable_track(string file)
+    {
+        var level = LevelFile.Read(Path.Combine(LevelFile.FolderPath, file));
+        Boot(LevelFile.Shipped().Select(Path.GetFileName).ToList().IndexOf(file));
+
+        Assert.Equal(LevelScenes.ScenePath(file), host!.World.Scenes.ActiveScene!.Path);
+        var victims = Objects.FindObjectsOfType<VornVictim>();
+        Assert.Equal(level.Spots.Count + level.Victims.Count, victims.Count);
+        Assert.All(Objects.FindObjectsOfType<CharacterSpot>(), spot => Assert.Equal(1, spot.Transform.ChildCount));
+        Assert.NotNull(Objects.FindObjectOfType<Player>(includeInactive: true));
+        Assert.NotNull(Objects.FindObjectOfType<LevelController>());
+        Assert.NotNull(Objects.FindWithTag(MarkerFinishFactory.FinishTag));
+        Assert.NotNull(Objects.FindWithTag(MarkerFinishFactory.BridgeCamTag)?.GetComponent<VirtualCamera>());
+        Assert.False(Objects.FindObjectOfType<NavMeshSurface>()!.NavMesh!.IsEmpty);
+        var set = Objects.FindObjectOfType<CharacterSetPicker>()!.current!;
+        Assert.All(victims, v => Assert.Contains(v.character, (v.type == VictimType.Weak ? set.weakCharacterPrefabs : set.strongCharacterPrefabs).Select(t => t.character)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_shipped_track_runs_along_z_for_a_sensible_length_and_needs_a_leap(string file)
+    {
+        var level = LevelFile.Read(Path.Combine(LevelFile.FolderPath, file));
+        var track = level.Floors.Where(f => f.At.Z - f.Size.Z / 2f < level.Finish.Line.Z).OrderBy(f => f.At.Z).ToList();
+        var length = level.Finish.Line.Z - (track[0].At.Z - track[0].Size.Z / 2f);
+
+        Assert.InRange(length, 60f, 150f);
+        Assert.Contains(track.Zip(track.Skip(1)), pair => pair.Second.At.Z - pair.Second.Size.Z / 2f > pair.First.At.Z + pair.First.Size.Z / 2f + 1f);
+        Assert.True(level.Finish.Gate.Z > level.Finish.BridgeAt.Z && level.Finish.BridgeAt.Z > level.Finish.Line.Z);
+    }
+
+    /// <summary>Every gap can be leapt from its near edge into a weak victim beyond it, and followers can jump it too.</summary>
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Every_gap_of_a_shipped_track_has_a_weak_victim_in_leaping_reach_and_is_narrow_enough_for_followers(string file)
+    {
+        var level = LevelFile.Read(Path.Combine(LevelFile.FolderPath, file));
+        var track = level.Floors.Where(f => f.At.Z - f.Size.Z / 2f < level.Finish.Line.Z).OrderBy(f => f.At.Z).ToList();
+        var reach = new UserVornControlState().repossessionRadius - 1f;
+
+        foreach (var (near, far) in track.Zip(track.Skip(1)))
+        {
+            var edge = new Vector2(near.At.X, near.At.Z + near.Size.Z / 2f - 1f);
+            var farStart = far.At.Z - far.Size.Z / 2f;
+            Assert.InRange(farStart - (edge.Y + 1f), 0f, new NavMeshSurface().MaxLinkLength);
+            Assert.Contains(level.Spots, spot => spot.Type == VictimType.Weak && spot.At.Z > farStart
+                && Vector2.Distance(new Vector2(spot.At.X, spot.At.Z), edge) <= reach);
+        }
+    }
+
+    [Fact]
+    public void The_tutorial_level_has_no_strong_victims_and_calls_the_tutorial_before_its_first_leap()
+    {
+        var level = LevelFile.Read(LevelFile.Shipped()[0]);
+
+        Assert.True(level.Tutorial);
+        Assert.DoesNotContain(level.Spots, s => s.Type == VictimType.Strong);
+        var proceed = Assert.Single(level.Events);
+        Assert.Equal((nameof(Tutorial), nameof(Tutorial.Proceed)), (proceed.Component, proceed.Method));
+        var firstGap = level.Floors.OrderBy(f => f.At.Z).First().At.Z + level.Floors.OrderBy(f => f.At.Z).First().Size.Z / 2f;
+        Assert.True(proceed.At.Z < firstGap);
+    }
+
+    [Fact]
+    public void Every_world_has_its_own_character_set_and_palette_strong_victims_guard_from_level_three_and_some_crowds_overflow()
+    {
+        var loader = new HyperLoaderProbe();
+        var levels = LevelFile.Shipped().Select(LevelFile.Read).ToList();
+        var worlds = loader.Entries.Take(levels.Count).Select(e => e.world).ToList();
+
+        var byWorld = levels.Zip(worlds).GroupBy(p => p.Second).ToList();
+        Assert.Equal(3, byWorld.Count);
+        Assert.Equal(3, byWorld.Select(w => w.Select(p => p.First.CharacterSet).Distinct().Single()).Distinct().Count());
+        Assert.Equal(3, byWorld.Select(w => w.First().First.Environment.SkyTop).Distinct().Count());
+        Assert.All(levels.Skip(2), level => Assert.Contains(level.Spots, s => s.Type == VictimType.Strong));
+        Assert.Contains(levels, level => level.Spots.Count(s => s.Type == VictimType.Weak) > level.Finish.Sections);
+    }
+
+    /// <summary>The game booted at level number <paramref name="level"/>, as a player with that save starts it.</summary>
+    private void Boot(int level)
+    {
+        var assets = new GameAssets(new ManualClock()) { Looks = new PrimitiveActorLooks() };
+        assets.GameModel.Level = level;
+        assets.GameModel.SaveMe();
+        host = new HeadlessHost(scene => BootScene.Build(scene, assets));
+        host.World.RethrowCallbackExceptions = true;
+        Assert.True(host.RunUntil(() => assets.GameModel.State == GameState.StartMenu, 120));
+    }
+
+    /// <summary>The shipped level list, read as the loader reads it.</summary>
+    private sealed class HyperLoaderProbe
+    {
+        public SceneWrapper[] Entries { get; } = JsonHelper.FromJson<SceneWrapper>(File.ReadAllText(HyperLoader.LevelListPath));
+    }
+}
