@@ -26,7 +26,7 @@ public sealed class ViewTests : IDisposable
     [InlineData(GameState.Loading, 3, "LoadingView")]
     [InlineData(GameState.StartMenu, 0, "")]
     [InlineData(GameState.StartMenu, 3, "StartView")]
-    [InlineData(GameState.Game, 3, "")]
+    [InlineData(GameState.Game, 3, "SoulCounter")]
     [InlineData(GameState.FinishSequence, 3, "")]
     [InlineData(GameState.LevelCompleted, 3, "VictoryView")]
     [InlineData(GameState.LevelFailed, 3, "LoseView")]

@@ -36,7 +36,7 @@ public sealed class GameAssets
     public LevelTemplates LevelTemplates => levelTemplates ??= new LevelTemplates(Looks);
 
     /// <summary>Builds each level's finish line, bridge and hell gate.</summary>
-    public IFinishFactory FinishFactory { get; set; } = new MarkerFinishFactory();
+    public IFinishFactory FinishFactory { get; set; } = new LevelFinishFactory();
 
     /// <summary>Analytics events go to the log instead of the local analytics service.</summary>
     public bool DebugAnalytics { get; set; }

@@ -11,7 +11,7 @@ public sealed class MonolithBridgeBuilder : FinishBuilder
 {
     public SceneObject monolithBridgePrefab = null!;
 
-    /// <summary>The weak characters of the level's character set, drawn at random for the souls already collected.</summary>
+    /// <summary>Weak characters for a level without a character set picker; otherwise the picker's current set supplies them.</summary>
     public List<VornVictim> weakCharacterPrefabs = [];
 
     /// <summary>The souls already collected towards the next gate, capped by the sections there are to show them.</summary>
@@ -30,14 +30,15 @@ public sealed class MonolithBridgeBuilder : FinishBuilder
     {
         var sections = Objects.FindObjectsOfType<BridgeSection>().OrderBy(section => section.Transform.Position.Z).ToList();
         var count = PrefilledCount(gatesInfo, sections.Count);
-        if (count > 0 && weakCharacterPrefabs.Count == 0)
+        var weak = Objects.FindObjectOfType<CharacterSetPicker>()?.current?.weakCharacterPrefabs ?? weakCharacterPrefabs;
+        if (count > 0 && weak.Count == 0)
         {
             Log.Warning("The bridge has no weak characters to show the souls already collected.");
             return;
         }
         for (var a = 0; a < count; a++)
         {
-            var template = weakCharacterPrefabs.RandomElement();
+            var template = weak.RandomElement();
             var victim = Objects.Instantiate(template.SceneObject, sections[a].Transform.Position, System.Numerics.Quaternion.Identity).GetComponent<VornVictim>()!;
             victim.FillTheBridge(sections[a]);
         }

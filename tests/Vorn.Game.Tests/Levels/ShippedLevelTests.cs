@@ -30,8 +30,8 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.All(Objects.FindObjectsOfType<CharacterSpot>(), spot => Assert.Equal(1, spot.Transform.ChildCount));
         Assert.NotNull(Objects.FindObjectOfType<Player>(includeInactive: true));
         Assert.NotNull(Objects.FindObjectOfType<LevelController>());
-        Assert.NotNull(Objects.FindWithTag(MarkerFinishFactory.FinishTag));
-        Assert.NotNull(Objects.FindWithTag(MarkerFinishFactory.BridgeCamTag)?.GetComponent<VirtualCamera>());
+        Assert.NotNull(Objects.FindWithTag(LevelController.FinishTag));
+        Assert.NotNull(Objects.FindWithTag(LevelController.BridgeCamTag)?.GetComponent<VirtualCamera>());
         Assert.False(Objects.FindObjectOfType<NavMeshSurface>()!.NavMesh!.IsEmpty);
         var set = Objects.FindObjectOfType<CharacterSetPicker>()!.current!;
         Assert.All(victims, v => Assert.Contains(v.character, (v.type == VictimType.Weak ? set.weakCharacterPrefabs : set.strongCharacterPrefabs).Select(t => t.character)));
