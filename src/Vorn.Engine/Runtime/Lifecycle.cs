@@ -7,7 +7,7 @@ internal sealed class Lifecycle(World world)
     private readonly List<Component> startBatch = [];
     private readonly List<SceneObject> destroyObjects = [];
     private readonly List<Component> destroyComponents = [];
-    private readonly List<Component> focusListeners = [];
+    private readonly List<Component> applicationListeners = [];
 
     public CallbackList FixedUpdates { get; } = new();
     public CallbackList Updates { get; } = new();
@@ -161,7 +161,7 @@ internal sealed class Lifecycle(World world)
 
     public void BroadcastFocus(bool hasFocus)
     {
-        foreach (var component in focusListeners.ToArray())
+        foreach (var component in applicationListeners.ToArray())
         {
             if (component.IsLive)
                 Call(component, c => c.OnApplicationFocus(hasFocus));
@@ -170,7 +170,7 @@ internal sealed class Lifecycle(World world)
 
     public void BroadcastQuit()
     {
-        foreach (var component in focusListeners.ToArray())
+        foreach (var component in applicationListeners.ToArray())
         {
             if (component.IsLive && component.TypeInfo.HasQuit)
                 Call(component, static c => c.OnApplicationQuit());
@@ -193,7 +193,7 @@ internal sealed class Lifecycle(World world)
         if (info.HasLateUpdate)
             LateUpdates.Add(component, info.Order);
         if (info.HasFocus || info.HasQuit)
-            focusListeners.Add(component);
+            applicationListeners.Add(component);
     }
 
     private void Unsubscribe(Component component, ComponentTypeInfo info)
@@ -205,7 +205,7 @@ internal sealed class Lifecycle(World world)
         if (info.HasLateUpdate)
             LateUpdates.Remove(component, info.Order);
         if (info.HasFocus || info.HasQuit)
-            focusListeners.Remove(component);
+            applicationListeners.Remove(component);
     }
 
     private void Call(Component component, Action<Component> call)
