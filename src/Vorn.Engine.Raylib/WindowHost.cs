@@ -96,7 +96,8 @@ public sealed class WindowHost : IDisposable
 
     private void Attach(World world)
     {
-        world.InputSource = new DeviceInputSource();
+        IInputSource device = new DeviceInputSource();
+        world.InputSource = options.WrapInput?.Invoke(device) ?? device;
         renderer = new SceneRenderer(RenderScene.Of(world));
         world.AddSystem(FramePhase.Render, new FrameStart(), FrameStart.Order);
         world.AddSystem(FramePhase.Render, renderer);

@@ -21,4 +21,7 @@ public sealed record WindowOptions
 
     /// <summary>Folder for the screenshots F12 takes.</summary>
     public string? ScreenshotFolder { get; init; }
+
+    /// <summary>Puts another source in front of the mouse and keyboard, e.g. a pointer that plays by itself.</summary>
+    public Func<IInputSource, IInputSource>? WrapInput { get; init; }
 }

@@ -52,7 +52,35 @@ public static class Boot
                 BootScene.Build(scene, assets);
         }
         void reportProgress() => Log.Info($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
+        if (options.Autoplay)
+            return RunAutoplay(options, model, buildBoot);
         return options.Headless ? RunHeadless(options, buildBoot, reportProgress) : RunWindowed(options, buildBoot, reportProgress);
+    }
+
+    /// <summary>
+    /// In the window the bot wraps the mouse, so the window's size still reaches the game; the window plays on until
+    /// it is closed unless a number of level ends was asked for.
+    /// </summary>
+    private static int RunAutoplay(CommandLine options, GameModel model, Action<Scene> buildBoot)
+    {
+        using var results = new AutoplayResults(model, Console.Out);
+        if (!options.Headless)
+        {
+            if (options.Levels is { } levels)
+                results.LevelEnded += () => QuitAfter(results, levels);
+            var code = RunWindowed(options, buildBoot, null, device => new AutoplayBot(model, device, results));
+            Console.Out.WriteLine(results.Summary);
+            return code;
+        }
+        using var host = new HeadlessHost(buildBoot);
+        host.World.InputSource = new AutoplayBot(model, results: results);
+        return HeadlessAutoplay.Play(host, results, options.Levels ?? 1, Console.Out) ? 0 : 1;
+    }
+
+    private static void QuitAfter(AutoplayResults results, int levels)
+    {
+        if (results.Levels.Count >= levels)
+            World.Require().RequestQuit();
     }
 
     /// <summary>The controller loads the save when it wakes, so the level goes into the save first.</summary>
@@ -76,7 +104,7 @@ public static class Boot
         return 0;
     }
 
-    private static int RunWindowed(CommandLine options, Action<Scene> buildBoot, Action? booted)
+    private static int RunWindowed(CommandLine options, Action<Scene> buildBoot, Action? booted, Func<IInputSource, IInputSource>? wrapInput = null)
     {
         using var window = new WindowHost(new WindowOptions
         {
@@ -86,6 +114,7 @@ public static class Boot
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = AppFolders.PersistentDataPath,
+            WrapInput = wrapInput,
         });
         using var world = new World();
         world.Scenes.Register(HeadlessHost.DefaultBootPath, buildBoot);

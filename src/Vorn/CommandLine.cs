@@ -21,6 +21,10 @@ public sealed class CommandLine
     public string? Screen { get; private set; }
     public bool Gallery { get; private set; }
     public bool Sandbox { get; private set; }
+    public bool Autoplay { get; private set; }
+
+    /// <summary>How many level ends the autoplay bot plays before the run stops.</summary>
+    public int? Levels { get; private set; }
 
     /// <summary>The level to start at, counted from 1 as the screens show it.</summary>
     public int? Level { get; private set; }
@@ -43,6 +47,8 @@ public sealed class CommandLine
                               start, loading, victory, unlock, lose or advert
           --level N           start at level N (1 is the first, as the screens count); saved as the player's level
           --sandbox           play the actors' test track at once (headless: a scripted pointer, state changes printed)
+          --autoplay          a bot plays through the pointer (headless: results printed, one line a level)
+          --levels N          with --autoplay: stop after N level ends (headless default 1)
           --ads MODE          test adverts: normal, none (never ready) or instant (default normal)
           --debug-analytics   write analytics events to the log instead of the analytics file
           --gallery           show the characters and the spirit (Tab switches the camera)
@@ -94,6 +100,12 @@ public sealed class CommandLine
                 case "--sandbox":
                     options.Sandbox = true;
                     break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--levels":
+                    options.Levels = PositiveInt(arg, Value(args, ref i));
+                    break;
                 case "--ads":
                     options.Ads = AdsMode(arg, Value(args, ref i));
                     break;
@@ -112,6 +124,10 @@ public sealed class CommandLine
         }
         if (options.Headless && options.ScreenshotPath != null)
             throw new ArgumentException("option '--screenshot' needs a window; leave out '--headless'");
+        if (options.Levels != null && !options.Autoplay)
+            throw new ArgumentException("option '--levels' counts the levels the bot plays; give '--autoplay' too");
+        if (options.Autoplay && (options.Sandbox || options.Demo || options.Gallery || options.Screen != null))
+            throw new ArgumentException("option '--autoplay' plays the game; leave out '--sandbox', '--demo', '--gallery' and '--screen'");
         if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new ArgumentException($"option '--screenshot' writes a PNG; give a file name ending in .png, not '{options.ScreenshotPath}'");
         return options;

@@ -9,6 +9,8 @@ public sealed class CommandLineTests
     [InlineData("option '--screenshot' writes a PNG", "--screenshot", "a.jpg")]
     [InlineData("option '--screenshot' needs a value", "--screenshot")]
     [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("option '--levels' counts the levels the bot plays; give '--autoplay' too", "--levels", "3")]
+    [InlineData("option '--autoplay' plays the game; leave out", "--autoplay", "--demo")]
     [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, not 'shop'", "--screen", "shop")]
     public void Bad_arguments_exit_with_code_2_and_say_what_is_wrong(string message, params string[] args)
     {
@@ -31,6 +33,24 @@ public sealed class CommandLineTests
             var help = VornProcess.Run(false, "--help");
             Assert.Equal(0, help.ExitCode);
             Assert.All(new[] { "--width", "--height", "--fullscreen", "--screenshot", "--demo" }, option => Assert.Contains(option, help.Output));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_bot_plays_a_level_headless_and_prints_its_end_and_the_totals()
+    {
+        var data = Directory.CreateTempSubdirectory("vorn-autoplay-").FullName;
+        try
+        {
+            var run = VornProcess.Run(false, "--headless", "--autoplay", "--levels", "1", "--ads", "instant", "--data-dir", data);
+
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains("level 1 (level00): won in", run.Output);
+            Assert.Contains("1 level ends: 1 won, 0 lost;", run.Output);
         }
         finally
         {

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>One level end as the bot met it.</summary>
+public sealed record LevelResult(string Level, string Scene, bool Won, float Seconds, int Souls, int Crowd)
+{
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"level {Level} ({Scene}): {(Won ? "won" : "lost")} in {Seconds:0.0} s, {Souls} souls, crowd of {Crowd}");
+}
+
+/// <summary>
+/// Writes down each level end from the model's state changes and each level-end button the bot taps, with the coins
+/// and souls gained over the run.
+/// </summary>
+public sealed class AutoplayResults : IDisposable
+{
+    public const string ExtraCoinsButton = "ExtraCoinsButton";
+    public const string NoThanksButton = "NoThanksButton";
+    public const string ReviveButton = "ReviveButton";
+    public const string RetryButton = "RetryButton";
+    public const string ClaimButton = "ClaimButton";
+
+    private static readonly Dictionary<string, string> Choices = new()
+    {
+        [ExtraCoinsButton] = "watched the advert for extra coins",
+        [ReviveButton] = "watched the advert to revive",
+        [RetryButton] = "retried",
+        [ClaimButton] = "watched the advert to claim the unlocked item",
+    };
+
+    private readonly GameModel _model;
+    private readonly TextWriter? _output;
+    private readonly int _startMoney;
+    private readonly int _startSouls;
+    private readonly Dictionary<string, int> _taps = [];
+    private string _level = "";
+    private float _startedAt;
+
+    /// <summary>Each line goes to <paramref name="output"/> as soon as it happens, when one is given.</summary>
+    public AutoplayResults(GameModel model, TextWriter? output = null)
+    {
+        _model = model;
+        _output = output;
+        _startMoney = model.Money;
+        _startSouls = model.Souls;
+        model.StateChangedEvent += OnStateChanged;
+    }
+
+    public List<LevelResult> Levels { get; } = [];
+
+    /// <summary>What happened, a line each, in order: level ends and the choices made on their screens.</summary>
+    public List<string> Lines { get; } = [];
+
+    public int Coins => _model.Money - _startMoney;
+    public int Souls => _model.Souls - _startSouls;
+    public int Wins => Levels.Count(level => level.Won);
+    public int TapsOf(string button) => _taps.GetValueOrDefault(button);
+
+    public string Summary => string.Create(CultureInfo.InvariantCulture,
+        $"{Levels.Count} level ends: {Wins} won, {Levels.Count - Wins} lost; adverts watched: {TapsOf(ReviveButton)} to revive, {TapsOf(ExtraCoinsButton)} for extra coins, "
+        + $"{TapsOf(ClaimButton)} to claim an unlock; {Coins} coins and {Souls} souls gained, {_model.Money} coins and {_model.Souls} souls in all");
+
+    public void Tapped(string button)
+    {
+        _taps[button] = TapsOf(button) + 1;
+        if (Choices.TryGetValue(button, out var choice))
+            Write("  " + choice);
+    }
+
+    public void Dispose() => _model.StateChangedEvent -= OnStateChanged;
+
+    /// <summary>A level end also raises this, after it has been written down.</summary>
+    public event Action? LevelEnded;
+
+    private void Write(string line)
+    {
+        Lines.Add(line);
+        _output?.WriteLine(line);
+    }
+
+    private void OnStateChanged()
+    {
+        switch (_model.State)
+        {
+            case GameState.Game when _level == "":
+                _level = _model.DisplayLevel;
+                _startedAt = Time.Elapsed;
+                break;
+            case GameState.LevelCompleted or GameState.LevelFailed:
+                var result = new LevelResult(_level, World.Require().Scenes.ActiveScene?.Name ?? "", _model.State == GameState.LevelCompleted,
+                    Time.Elapsed - _startedAt, _model.LevelSouls, Crowd());
+                Levels.Add(result);
+                Write(result.ToString());
+                _level = "";
+                LevelEnded?.Invoke();
+                break;
+        }
+    }
+
+    /// <summary>Every victim the spirit has taken and that has not fallen off the track.</summary>
+    private static int Crowd() => Objects.FindObjectsOfType<VornVictim>().Count(victim => !victim.AbilityAvailable && !victim.StateMachine.IsState(VictimStates.Fall));
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// What the bot's finger does while a victim is ridden: the heading it wants (toward the nearest safe weak victim
+/// ahead, back to the middle of the floor, away from strong victims), the drag that turns the victim to it, and
+/// whether the victim lit up now is one worth leaping into.
+/// </summary>
+public sealed class AutoplaySteering
+{
+    public const float TargetReach = 24f;
+    public const float ThreatReach = 9f;
+    public const float ThreatWidth = 3f;
+    public const float ThreatSwerve = 45f;
+    public const float EdgeProbe = 2.5f;
+    public const float CentreGain = 12f;
+    public const float ProbeHeight = 3f;
+
+    /// <summary>Closer than this to a strong victim, a ridden victim is as good as touched.</summary>
+    public const float ContactGap = 2.4f;
+
+    /// <summary>How far ahead of itself a strong victim lands when it lunges, and how wide the landing is.</summary>
+    public const float LungeReach = 2.5f;
+    public const float LungeGap = 2.4f;
+
+    /// <summary>A victim this close to a chased one is where the chaser's lunge lands.</summary>
+    public const float ChaseGap = 6f;
+
+    /// <summary>A chaser this close is about to lunge: leap anywhere.</summary>
+    public const float ChaserReach = 5.5f;
+
+    /// <summary>A strong victim sees a ridden one from a little further than its own reach, to be on the safe side.</summary>
+    public const float WatchMargin = 0.5f;
+
+    private readonly List<VornVictim> _victims = [];
+    private UserPlayerController? _user;
+    private UserVornControlState? _control;
+
+    /// <summary>The weak victim lit up as the next to leap into, if any.</summary>
+    public VornVictim? Highlighted()
+    {
+        Refresh();
+        foreach (var victim in _victims)
+        {
+            if (victim.highlightObject.ActiveSelf)
+                return victim;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Leap into a lit victim that no strong victim threatens, or into any when staying is worse. A chased victim
+    /// becomes a follower that runs after the spirit with its chaser behind it, so a chased rider leaps far.
+    /// </summary>
+    public bool ShouldLeap()
+    {
+        if (Highlighted() is not { } next)
+            return false;
+        if (Ridden() is not { } ridden || InTrouble(ridden))
+            return true;
+        return !Threatened(next.Transform.Position) && !(IsChased(ridden) && Distance(next.Transform.Position, ridden.Transform.Position) < ChaseGap);
+    }
+
+    /// <summary>
+    /// Whether the victim being taken over has a strong victim against it: the finger had better be up when the
+    /// takeover ends, so that the spirit leaps on at once.
+    /// </summary>
+    public bool TakeoverThreatened()
+    {
+        Refresh();
+        Ridden();
+        return _user?.Player is { } player && player.StateMachine.IsState(VornStates.Possess) && player.Victim is { } victim
+            && Threatened(victim.Transform.Position);
+    }
+
+    /// <summary>The pointer's move this frame, in pixels, that brings the turn to the wanted heading after the steer-back.</summary>
+    public float DragPixels(float deltaTime, int screenWidth)
+    {
+        Refresh();
+        if (Ridden() is not { } ridden || _control == null)
+            return 0f;
+        var wanted = Math.Clamp(WantedHeading(ridden), -_control.maxSteerAngle, _control.maxSteerAngle);
+        var keep = Math.Max(1f - deltaTime * _control.steerBackSpeed, 0.01f);
+        var sensitivity = _control.sensitivity * _control.sensitivity;
+        var delta = (wanted / keep - _control.TurnAngle) / sensitivity;
+        return delta * screenWidth / 2f;
+    }
+
+    /// <summary>A point a strong victim touches now or lands on when it lunges at a victim ridden there.</summary>
+    public bool Threatened(Vector3 point)
+    {
+        foreach (var victim in _victims)
+        {
+            if (victim.type != VictimType.Strong)
+                continue;
+            var position = victim.Transform.Position;
+            if (Distance(position, point) < ContactGap)
+                return true;
+            if (WillLunge(victim) && Distance(position, point) < TriggerDistance(victim) + WatchMargin
+                && Distance(position + victim.Transform.Forward * LungeReach, point) < LungeGap)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool WillLunge(VornVictim strong) =>
+        strong.StateMachine.IsState(VictimStates.Pursue) || (strong.AbilityAvailable && strong.StateMachine.IsState(VictimStates.Idle));
+
+    private static float TriggerDistance(VornVictim strong) =>
+        strong.SceneObject.GetComponentInChildren<VictimIdleState>()?.triggerDistance ?? 0f;
+
+    private static float Distance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    private bool InTrouble(VornVictim ridden)
+    {
+        var position = ridden.Transform.Position;
+        return Threatened(position) || !OnFloor(position + ridden.Transform.Forward * EdgeProbe) || ChaserNear(ridden);
+    }
+
+    private bool IsChased(VornVictim ridden) => _victims.Any(victim => Chased(victim) == ridden);
+
+    private bool ChaserNear(VornVictim ridden) =>
+        _victims.Any(victim => Chased(victim) == ridden && Distance(victim.Transform.Position, ridden.Transform.Position) < ChaserReach);
+
+    private static VornVictim? Chased(VornVictim strong) =>
+        strong.type == VictimType.Strong && strong.StateMachine.IsState(VictimStates.Pursue)
+            ? strong.SceneObject.GetComponentInChildren<VictimPursueState>()?.Target
+            : null;
+
+    private float WantedHeading(VornVictim ridden)
+    {
+        var position = ridden.Transform.Position;
+        var heading = Target(ridden, position) is { } target
+            ? HeadingTo(target.Transform.Position - position)
+            : CentreHeading(position);
+        return heading + Swerve(ridden, position);
+    }
+
+    private VornVictim? Target(VornVictim ridden, Vector3 position)
+    {
+        VornVictim? best = null;
+        var bestScore = float.MaxValue;
+        var chased = IsChased(ridden);
+        foreach (var victim in _victims)
+        {
+            if (victim == ridden || victim is not { type: VictimType.Weak, AbilityAvailable: true })
+                continue;
+            var offset = victim.Transform.Position - position;
+            if (offset.Z < 1f || offset.Z > TargetReach || !OnFloor(victim.Transform.Position))
+                continue;
+            var tooClose = chased && offset.Length() < ChaseGap;
+            var score = offset.Z + 2f * Math.Abs(offset.X) + (Threatened(victim.Transform.Position) || tooClose ? TargetReach : 0f);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = victim;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Toward the middle of the floor ahead, or of the floor underfoot when the track breaks off ahead.</summary>
+    private static float CentreHeading(Vector3 position)
+    {
+        var ahead = position + new Vector3(0f, 0f, EdgeProbe);
+        var floor = FloorUnder(ahead) ?? FloorUnder(position);
+        return floor is { } bounds ? Math.Clamp((bounds.Center.X - position.X) * CentreGain, -90f, 90f) : 0f;
+    }
+
+    private float Swerve(VornVictim ridden, Vector3 position)
+    {
+        var swerve = 0f;
+        foreach (var victim in _victims)
+        {
+            if (victim == ridden || victim.type != VictimType.Strong)
+                continue;
+            var offset = victim.Transform.Position - position;
+            if (offset.Z < -1f || offset.Z > ThreatReach || Math.Abs(offset.X) > ThreatWidth)
+                continue;
+            var side = offset.X > 0f ? -1f : 1f;
+            if (FloorUnder(position + new Vector3(side * ThreatWidth, 0f, 0f)) == null)
+                side = -side;
+            swerve += side * ThreatSwerve * (1f - Math.Abs(offset.X) / ThreatWidth);
+        }
+        return swerve;
+    }
+
+    private static float HeadingTo(Vector3 offset) => MathF.Atan2(offset.X, offset.Z) * 180f / MathF.PI;
+
+    private static bool OnFloor(Vector3 point) => FloorUnder(point) != null;
+
+    private static Bounds? FloorUnder(Vector3 point) =>
+        Physics.Raycast(new Vector3(point.X, ProbeHeight, point.Z), -Vector3.UnitY, out var hit, ProbeHeight * 2f, GameLayers.FloorMask)
+            ? hit.Collider.WorldBounds
+            : null;
+
+    private VornVictim? Ridden()
+    {
+        if (_user is null or { IsDestroyed: true })
+        {
+            _user = Objects.FindObjectOfType<UserPlayerController>();
+            _control = _user?.SceneObject.GetComponentInChildren<UserVornControlState>();
+        }
+        return _user?.Player is { } player && player.StateMachine.IsState(VornStates.Control) ? player.Victim : null;
+    }
+
+    private void Refresh()
+    {
+        _victims.Clear();
+        _victims.AddRange(Objects.FindObjectsOfType<VornVictim>());
+    }
+}

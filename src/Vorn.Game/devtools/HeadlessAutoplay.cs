@@ -1,0 +1,25 @@
+using Vorn.Engine;
+
+namespace Vorn.Game;
+
+/// <summary>
+/// Lets the bot play a headless host until it has met the wanted number of level ends.
+/// A level that never ends is a fault, so the run gives up after <see cref="MaxSecondsPerLevel"/> a level.
+/// </summary>
+public static class HeadlessAutoplay
+{
+    public const float MaxSecondsPerLevel = 300f;
+
+    /// <summary>Returns whether all the level ends came before the time ran out; the results print their own lines.</summary>
+    public static bool Play(HeadlessHost host, AutoplayResults results, int levels, TextWriter output)
+    {
+        var maxFrames = (int)(levels * MaxSecondsPerLevel / host.Step);
+        for (var frame = 0; frame < maxFrames && results.Levels.Count < levels && !host.World.QuitRequested; frame++)
+            host.RunFrame();
+        var finished = results.Levels.Count >= levels;
+        if (!finished)
+            output.WriteLine($"stopped: {results.Levels.Count} of {levels} level ends in {host.World.Clock.Elapsed:0} s of game time");
+        output.WriteLine(results.Summary);
+        return finished;
+    }
+}
