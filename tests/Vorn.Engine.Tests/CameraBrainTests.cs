@@ -110,6 +110,28 @@ public sealed class CameraBrainTests : IDisposable
         Assert.Equal(90f, Quat.Angle(Quaternion.Identity, brain.Transform.Rotation), 1);
     }
 
+    /// <summary>A slerp from one facing to the other would look sideways half-way; the subject stays in view instead.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void A_blend_between_cameras_that_look_at_subjects_keeps_looking_at_a_point_between_them(int frames)
+    {
+        var subject = new SceneObject("Subject").Transform;
+        subject.Position = new Vector3(0f, 0f, 10f);
+        var behind = Camera("behind", 10, new Vector3(0f, 3f, 0f));
+        behind.LookAt = subject;
+        host.RunFrame();
+        var ahead = Camera("ahead", 20, new Vector3(1f, 3f, 16f));
+        ahead.LookAt = subject;
+
+        host.RunFrames(frames);
+
+        var toSubject = Vector3.Normalize(subject.Position - brain.Transform.Position);
+        Assert.True(brain.IsBlending);
+        Assert.True(Vector3.Dot(brain.Transform.Forward, toSubject) > 0.999f, $"looks {brain.Transform.Forward}, subject {toSubject}");
+    }
+
     [Fact]
     public void A_change_during_a_blend_blends_on_from_the_view_on_screen()
     {

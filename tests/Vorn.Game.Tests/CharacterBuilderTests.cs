@@ -49,16 +49,15 @@ public sealed class CharacterBuilderTests : IDisposable
     }
 
     [Fact]
-    public void The_camera_points_look_at_the_body_from_the_front()
+    public void The_camera_points_look_at_the_body_the_possession_one_from_behind_the_prayer_one_from_the_front()
     {
         var model = BuildAt(CharacterName.Red);
         var chest = model.DemonContainer.Position;
 
         Assert.All(new[] { model.PossessCameraPoint, model.PrayCameraPoint }, point =>
-        {
-            Assert.True(point.Position.Z > 1f);
-            Assert.True(Vector3.Dot(point.Forward, Vector3.Normalize(chest - point.Position)) > 0.95f);
-        });
+            Assert.True(Vector3.Dot(point.Forward, Vector3.Normalize(chest - point.Position)) > 0.95f));
+        Assert.True(model.PossessCameraPoint.Position.Z < -1f);
+        Assert.True(model.PrayCameraPoint.Position.Z > 1f);
         Assert.True(model.PossessCameraPoint.Position.Y > chest.Y + 1f);
         Assert.True(model.PrayCameraPoint.Position.Y < chest.Y);
     }

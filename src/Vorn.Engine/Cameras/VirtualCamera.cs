@@ -70,16 +70,18 @@ public sealed class VirtualCamera : Component
         var rotation = transform.Rotation;
         if (Follow != null)
             position = snapNextUpdate ? FollowPoint() : Damp(position, FollowPoint(), FollowDamping, deltaTime);
+        Vector3? focus = null;
         if (LookAt != null)
         {
-            var look = Quat.LookRotation(LookAt.Position + LookAtOffset - position);
+            focus = LookAt.Position + LookAtOffset;
+            var look = Quat.LookRotation(focus.Value - position);
             rotation = snapNextUpdate ? look : Quaternion.Slerp(rotation, look, DampFactor(LookAtDamping, deltaTime));
         }
         snapNextUpdate = false;
         if (Follow != null || LookAt != null)
             transform.SetPositionAndRotation(position, rotation);
         Noise?.Advance(deltaTime);
-        var pose = new CameraState(position, rotation, FieldOfView);
+        var pose = new CameraState(position, rotation, FieldOfView, focus);
         State = Noise == null ? pose : pose.WithNoise(Noise.Current);
     }
 

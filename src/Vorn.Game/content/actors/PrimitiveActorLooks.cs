@@ -36,7 +36,7 @@ public sealed class PrimitiveActorLooks : IActorLooks
             ControlFx = Effect("ControlFx", view.Transform, Wisp, looping: true),
             ControlFxSplash = Effect("ControlFxSplash", view.Transform, Wisp, looping: false),
             Cross = cross,
-            PossessCameraPoint = Point("PossessCameraPoint", parent, new Vector3(2.5f, 2.5f, 3.5f)),
+            PossessCameraPoint = Point("PossessCameraPoint", parent, new Vector3(1.2f, 3.6f, -4.6f)),
             PrayCameraPoint = Point("PrayCameraPoint", parent, new Vector3(-3f, 3f, 5f)),
         };
     }

@@ -46,8 +46,9 @@ public static class CharacterBuilder
             ControlFx = CharacterFx.Control(view.Transform, chestHeight),
             ControlFxSplash = CharacterFx.ControlSplash(view.Transform, chestHeight),
             Cross = CharacterProps.Cross(rig[HumanJoint.RightHand]),
-            // Close and above the front, with room over the head for the spirit that rises there before it dives in.
-            PossessCameraPoint = CameraPoint(parent, "PossessCameraPoint", new Vector3(0f, 3f, 4.2f), new Vector3(0f, 1.6f, 0f)),
+            // Close behind and above, a little to one side: the spirit rising over the head stays in view, the track
+            // ahead stays readable, and the blends from and to the follow camera behind the spirit are short moves.
+            PossessCameraPoint = CameraPoint(parent, "PossessCameraPoint", new Vector3(1.2f, 3.6f, -4.6f), new Vector3(0f, 1.6f, 0f)),
             // Low and to one side, looking up past the kneeling body into the sky the spirit is driven into.
             PrayCameraPoint = CameraPoint(parent, "PrayCameraPoint", new Vector3(1.6f, 0.5f, 3.2f), new Vector3(0f, 1.6f, 0f)),
         };
