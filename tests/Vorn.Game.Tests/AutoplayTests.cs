@@ -2,7 +2,7 @@ using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
 
-/// <summary>The bot plays shipped levels through the pointer alone, and a level left to itself still comes to an end.</summary>
+/// <summary>The bot plays shipped levels through the pointer alone, and a level left to itself comes to an end.</summary>
 public sealed class AutoplayTests : IDisposable
 {
     private const int Seed = 1;
@@ -31,12 +31,12 @@ public sealed class AutoplayTests : IDisposable
     }
 
     /// <summary>
-    /// Without a finger the spirit still leaps into whatever lies ahead, so the level must come to its end either way.
-    /// The first level's lesson stops the clock until the finger comes down, so it is left out.
+    /// Without a finger the spirit still leaps into whatever lies straight ahead, so every level needs a turn that only
+    /// a steering player makes. The first level's lesson stops the clock until the finger comes down, so it is left out.
     /// </summary>
     [Theory]
     [MemberData(nameof(LevelsWithoutLesson))]
-    public void A_level_started_and_then_left_alone_comes_to_an_end(int level)
+    public void A_level_started_and_then_left_alone_comes_to_an_end_and_is_lost(int level)
     {
         StartAt(level);
         var pointer = new TestPointer();
@@ -47,6 +47,7 @@ public sealed class AutoplayTests : IDisposable
         pointer.Held = false;
 
         Assert.True(game.Host.RunUntil(() => game.Model.State is GameState.LevelFailed or GameState.LevelCompleted, LevelFrames), string.Join(", ", game.States));
+        Assert.Equal(GameState.LevelFailed, game.Model.State);
     }
 
     [Fact]
