@@ -46,9 +46,9 @@ public static class CharacterBuilder
             ControlFx = CharacterFx.Control(view.Transform, chestHeight),
             ControlFxSplash = CharacterFx.ControlSplash(view.Transform, chestHeight),
             Cross = CharacterProps.Cross(rig[HumanJoint.RightHand]),
-            // Close behind and above, a little to one side: the spirit rising over the head stays in view, the track
+            // Behind and above the crowd that follows, a little to one side: the spirit rising over the head stays in view, the track
             // ahead stays readable, and the blends from and to the follow camera behind the spirit are short moves.
-            PossessCameraPoint = CameraPoint(parent, "PossessCameraPoint", new Vector3(1.2f, 3.6f, -4.6f), new Vector3(0f, 1.6f, 0f)),
+            PossessCameraPoint = CameraPoint(parent, "PossessCameraPoint", new Vector3(1f, 4.6f, -5.4f), new Vector3(0f, 1.6f, 0f)),
             // Low and to one side, looking up past the kneeling body into the sky the spirit is driven into.
             PrayCameraPoint = CameraPoint(parent, "PrayCameraPoint", new Vector3(1.6f, 0.5f, 3.2f), new Vector3(0f, 1.6f, 0f)),
         };
