@@ -39,7 +39,7 @@ public sealed class AutoplaySteering
     private UserVornControlState? _control;
 
     /// <summary>The weak victim lit up as the next to leap into, if any.</summary>
-    public VornVictim? Highlighted()
+    private VornVictim? Highlighted()
     {
         Refresh();
         foreach (var victim in _victims)
@@ -70,8 +70,7 @@ public sealed class AutoplaySteering
     public bool TakeoverThreatened()
     {
         Refresh();
-        Ridden();
-        return _user?.Player is { } player && player.StateMachine.IsState(VornStates.Possess) && player.Victim is { } victim
+        return User()?.Player is { } player && player.StateMachine.IsState(VornStates.Possess) && player.Victim is { } victim
             && Threatened(victim.Transform.Position);
     }
 
@@ -89,7 +88,7 @@ public sealed class AutoplaySteering
     }
 
     /// <summary>A point a strong victim touches now or lands on when it lunges at a victim ridden there.</summary>
-    public bool Threatened(Vector3 point)
+    private bool Threatened(Vector3 point)
     {
         foreach (var victim in _victims)
         {
@@ -196,14 +195,18 @@ public sealed class AutoplaySteering
             ? hit.Collider.WorldBounds
             : null;
 
-    private VornVictim? Ridden()
+    private VornVictim? Ridden() =>
+        User()?.Player is { } player && player.StateMachine.IsState(VornStates.Control) ? player.Victim : null;
+
+    /// <summary>The spirit the finger steers, found again once a new level has replaced the last one's.</summary>
+    private UserPlayerController? User()
     {
         if (_user is null or { IsDestroyed: true })
         {
             _user = Objects.FindObjectOfType<UserPlayerController>();
             _control = _user?.SceneObject.GetComponentInChildren<UserVornControlState>();
         }
-        return _user?.Player is { } player && player.StateMachine.IsState(VornStates.Control) ? player.Victim : null;
+        return _user;
     }
 
     private void Refresh()
