@@ -29,10 +29,11 @@ public static class Boot
         Rand.Seed(options.Seed);
         using var logFile = new FileLogSink(Path.Combine(AppFolders.EnsurePersistentDataPath(), "vorn.log"));
         Log.AddSink(logFile);
+        using var input = new InputTap(options);
         if (options.Demo)
-            return options.Headless ? RunHeadless(options, Demo.DemoScene.Build, null) : RunWindowed(options, Demo.DemoScene.Build, null);
+            return options.Headless ? RunHeadless(options, input, Demo.DemoScene.Build, null) : RunWindowed(options, input.Wrap, Demo.DemoScene.Build, null);
         if (options.Gallery)
-            return options.Headless ? RunHeadless(options, Gallery.GalleryScene.Build, null) : RunWindowed(options, Gallery.GalleryScene.Build, null);
+            return options.Headless ? RunHeadless(options, input, Gallery.GalleryScene.Build, null) : RunWindowed(options, input.Wrap, Gallery.GalleryScene.Build, null);
         var assets = new GameAssets();
         assets.AdNetwork.Mode = options.Ads;
         assets.DebugAnalytics = options.DebugAnalytics;
@@ -53,27 +54,27 @@ public static class Boot
         }
         void reportProgress() => Log.Info($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
         if (options.Autoplay)
-            return RunAutoplay(options, model, buildBoot);
-        return options.Headless ? RunHeadless(options, buildBoot, reportProgress) : RunWindowed(options, buildBoot, reportProgress);
+            return RunAutoplay(options, input, model, buildBoot);
+        return options.Headless ? RunHeadless(options, input, buildBoot, reportProgress) : RunWindowed(options, input.Wrap, buildBoot, reportProgress);
     }
 
     /// <summary>
     /// In the window the bot wraps the mouse, so the window's size still reaches the game; the window plays on until
     /// it is closed unless a number of level ends was asked for.
     /// </summary>
-    private static int RunAutoplay(CommandLine options, GameModel model, Action<Scene> buildBoot)
+    private static int RunAutoplay(CommandLine options, InputTap input, GameModel model, Action<Scene> buildBoot)
     {
         using var results = new AutoplayResults(model, Console.Out);
         if (!options.Headless)
         {
             if (options.Levels is { } levels)
                 results.LevelEnded += () => QuitAfter(results, levels);
-            var code = RunWindowed(options, buildBoot, null, device => new AutoplayBot(model, device, results));
+            var code = RunWindowed(options, device => input.Wrap(new AutoplayBot(model, device, results)), buildBoot, null);
             Console.Out.WriteLine(results.Summary);
             return code;
         }
         using var host = new HeadlessHost(buildBoot);
-        host.World.InputSource = new AutoplayBot(model, results: results);
+        host.World.InputSource = input.Wrap(new AutoplayBot(model, results: results));
         return HeadlessAutoplay.Play(host, results, options.Levels ?? 1, Console.Out) ? 0 : 1;
     }
 
@@ -91,20 +92,22 @@ public static class Boot
         model.SaveMe();
     }
 
-    private static int RunHeadless(CommandLine options, Action<Scene> buildBoot, Action? booted)
+    /// <summary>A replay runs to its last frame unless a number of frames was asked for.</summary>
+    private static int RunHeadless(CommandLine options, InputTap input, Action<Scene> buildBoot, Action? booted)
     {
         using var host = new HeadlessHost(buildBoot);
         if (options.Sandbox)
             SandboxScript.Win(host.Input, Input.ScreenWidth, Input.ScreenHeight);
+        host.World.InputSource = input.Wrap(host.Input);
         booted?.Invoke();
-        var frames = options.Frames ?? 600;
+        var frames = options.Frames ?? input.ReplayFrames ?? 600;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++)
             host.RunFrame();
         Log.Info($"Ran {frames} frames headless ({host.World.Clock.Elapsed:0.00} s of game time).");
         return 0;
     }
 
-    private static int RunWindowed(CommandLine options, Action<Scene> buildBoot, Action? booted, Func<IInputSource, IInputSource>? wrapInput = null)
+    private static int RunWindowed(CommandLine options, Func<IInputSource, IInputSource> wrapInput, Action<Scene> buildBoot, Action? booted)
     {
         using var window = new WindowHost(new WindowOptions
         {

@@ -29,6 +29,12 @@ public sealed class CommandLine
     /// <summary>The level to start at, counted from 1 as the screens show it.</summary>
     public int? Level { get; private set; }
 
+    /// <summary>A file to write the pointer of every frame to, for a later replay.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>A recording whose frames stand in for the pointer.</summary>
+    public string? ReplayPath { get; private set; }
+
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
 
@@ -49,6 +55,8 @@ public sealed class CommandLine
           --sandbox           play the actors' test track at once (headless: a scripted pointer, state changes printed)
           --autoplay          a bot plays through the pointer (headless: results printed, one line a level)
           --levels N          with --autoplay: stop after N level ends (headless default 1)
+          --record FILE       write the pointer of every frame to FILE
+          --replay FILE       play a recording instead of the pointer (headless: runs to its end)
           --ads MODE          test adverts: normal, none (never ready) or instant (default normal)
           --debug-analytics   write analytics events to the log instead of the analytics file
           --gallery           show the characters and the spirit (Tab switches the camera)
@@ -106,6 +114,12 @@ public sealed class CommandLine
                 case "--levels":
                     options.Levels = PositiveInt(arg, Value(args, ref i));
                     break;
+                case "--record":
+                    options.RecordPath = Value(args, ref i);
+                    break;
+                case "--replay":
+                    options.ReplayPath = Value(args, ref i);
+                    break;
                 case "--ads":
                     options.Ads = AdsMode(arg, Value(args, ref i));
                     break;
@@ -128,9 +142,22 @@ public sealed class CommandLine
             throw new ArgumentException("option '--levels' counts the levels the bot plays; give '--autoplay' too");
         if (options.Autoplay && (options.Sandbox || options.Demo || options.Gallery || options.Screen != null))
             throw new ArgumentException("option '--autoplay' plays the game; leave out '--sandbox', '--demo', '--gallery' and '--screen'");
+        CheckRecording(options);
         if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new ArgumentException($"option '--screenshot' writes a PNG; give a file name ending in .png, not '{options.ScreenshotPath}'");
         return options;
+    }
+
+    private static void CheckRecording(CommandLine options)
+    {
+        if (options.RecordPath != null && options.ReplayPath != null)
+            throw new ArgumentException("options '--record' and '--replay' take turns; give one of them");
+        if (options.ReplayPath == null)
+            return;
+        if (options.Autoplay)
+            throw new ArgumentException("option '--replay' stands in for the pointer, and so does '--autoplay'; give one of them");
+        if (!File.Exists(options.ReplayPath))
+            throw new ArgumentException($"option '--replay' needs a recording that exists; there is no file '{options.ReplayPath}'");
     }
 
     private static int AtLeast(string option, string text, int minimum) =>

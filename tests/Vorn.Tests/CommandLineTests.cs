@@ -11,6 +11,8 @@ public sealed class CommandLineTests
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("option '--levels' counts the levels the bot plays; give '--autoplay' too", "--levels", "3")]
     [InlineData("option '--autoplay' plays the game; leave out", "--autoplay", "--demo")]
+    [InlineData("options '--record' and '--replay' take turns", "--record", "a.txt", "--replay", "b.txt")]
+    [InlineData("option '--replay' needs a recording that exists; there is no file 'missing.txt'", "--replay", "missing.txt")]
     [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, not 'shop'", "--screen", "shop")]
     public void Bad_arguments_exit_with_code_2_and_say_what_is_wrong(string message, params string[] args)
     {
@@ -40,21 +42,28 @@ public sealed class CommandLineTests
         }
     }
 
+    /// <summary>The bot's play, recorded, wins the same level again when replayed on fresh data with the same seed.</summary>
     [Fact]
-    public void The_bot_plays_a_level_headless_and_prints_its_end_and_the_totals()
+    public void The_bot_plays_a_level_headless_prints_its_end_and_the_totals_and_its_recording_replays_the_win()
     {
-        var data = Directory.CreateTempSubdirectory("vorn-autoplay-").FullName;
+        var first = Directory.CreateTempSubdirectory("vorn-autoplay-").FullName;
+        var second = Directory.CreateTempSubdirectory("vorn-replay-").FullName;
+        var recording = Path.Combine(first, "play.txt");
         try
         {
-            var run = VornProcess.Run(false, "--headless", "--autoplay", "--levels", "1", "--ads", "instant", "--data-dir", data);
+            var run = VornProcess.Run(false, "--headless", "--autoplay", "--levels", "1", "--ads", "instant", "--data-dir", first, "--record", recording);
+            var replay = VornProcess.Run(false, "--headless", "--replay", recording, "--ads", "instant", "--data-dir", second);
 
             Assert.Equal(0, run.ExitCode);
             Assert.Contains("level 1 (level00): won in", run.Output);
             Assert.Contains("1 level ends: 1 won, 0 lost;", run.Output);
+            Assert.Equal(0, replay.ExitCode);
+            Assert.Contains("state: LevelCompleted", replay.Output + replay.Error);
         }
         finally
         {
-            Directory.Delete(data, recursive: true);
+            Directory.Delete(first, recursive: true);
+            Directory.Delete(second, recursive: true);
         }
     }
 }

@@ -35,6 +35,8 @@ public sealed class ReplayInputSource : IInputSource
 
     public bool IsFinished => next >= frames.Count;
 
+    public int FrameCount => frames.Count;
+
     public static ReplayInputSource FromFile(string path) => new(File.ReadAllLines(path));
 
     public void Fill(InputFrame frame, GameClock clock)

@@ -20,6 +20,9 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, Au
     public const float BlunderChance = 0.2f;
 
     private readonly AutoplaySteering _steering = new();
+
+    // The bot's own dice, so that a recording of its play replays into the same game without it.
+    private readonly Random _random = new(Rand.CurrentSeed);
     private GameState _seenState = GameState.Unknown;
     private int _frames;
     private int _pressLeft;
@@ -53,7 +56,7 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, Au
         _held = false;
         _pressLeft = 0;
         if (state == GameState.StartMenu)
-            _blunder = Rand.Value < blunderChance && Objects.FindObjectOfType<Tutorial>() == null;
+            _blunder = _random.NextSingle() < blunderChance && Objects.FindObjectOfType<Tutorial>() == null;
         if (IsPlaying(state))
             _pointer = new Vector2(frame.ScreenWidth / 2f, frame.ScreenHeight / 3f);
     }
@@ -108,12 +111,12 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, Au
         _pressLeft = PressFrames;
     }
 
-    private static string? ChooseButton(GameState state) => state switch
+    private string? ChooseButton(GameState state) => state switch
     {
         GameState.StartMenu => nameof(StartScreenPanel),
-        GameState.LevelCompleted => Rand.Value < AdvertChance ? AutoplayResults.ExtraCoinsButton : AutoplayResults.NoThanksButton,
-        GameState.LevelFailed => Rand.Value < AdvertChance ? AutoplayResults.ReviveButton : AutoplayResults.RetryButton,
-        GameState.ItemUnlocked => Rand.Value < AdvertChance ? AutoplayResults.ClaimButton : AutoplayResults.NoThanksButton,
+        GameState.LevelCompleted => _random.NextSingle() < AdvertChance ? AutoplayResults.ExtraCoinsButton : AutoplayResults.NoThanksButton,
+        GameState.LevelFailed => _random.NextSingle() < AdvertChance ? AutoplayResults.ReviveButton : AutoplayResults.RetryButton,
+        GameState.ItemUnlocked => _random.NextSingle() < AdvertChance ? AutoplayResults.ClaimButton : AutoplayResults.NoThanksButton,
         GameState.Advertisement => "CloseButton",
         _ => null,
     };
