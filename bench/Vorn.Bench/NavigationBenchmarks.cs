@@ -32,15 +32,7 @@ public class NavigationBenchmarks
         host = new HeadlessHost();
         surface = TrackLevel.Build();
         navigation = NavigationSystem.Current;
-        Rand.Seed(7);
-        for (var i = 0; i < Agents; i++)
-        {
-            var agent = new SceneObject("agent").AddComponent<NavAgent>();
-            agent.Transform.Position = new Vector3(Rand.Range(-7f, 7f), 0f, Rand.Range(2f, 60f));
-            agent.Speed = 6f;
-            agent.Acceleration = 30f;
-            agents.Add(agent);
-        }
+        agents.AddRange(TrackLevel.ScatterAgents(Agents, 60f));
         for (var i = 0; i < 120; i++)
             FollowLeader();
     }
@@ -107,15 +99,7 @@ public class NavigationScalingBenchmarks
         TrackLevel.Build(rows);
         length = TrackLevel.LengthOf(rows);
         navigation = NavigationSystem.Current;
-        Rand.Seed(7);
-        for (var i = 0; i < Agents; i++)
-        {
-            var agent = new SceneObject("agent").AddComponent<NavAgent>();
-            agent.Transform.Position = new Vector3(Rand.Range(-7f, 7f), 0f, Rand.Range(2f, length - 2f));
-            agent.Speed = 6f;
-            agent.Acceleration = 30f;
-            agents.Add(agent);
-        }
+        agents.AddRange(TrackLevel.ScatterAgents(Agents, length - 2f));
         for (var i = 0; i < 120; i++)
             NearbyDestinations();
     }
@@ -172,6 +156,20 @@ internal static class TrackLevel
     public static readonly float Length = LengthOf(Rows);
 
     public static float LengthOf(int rows) => rows * 8f + (rows - 1) / 5 * 2f;
+
+    /// <summary>Runners placed at random, the same every run, across the track from z 2 to <paramref name="farZ"/>.</summary>
+    public static IEnumerable<NavAgent> ScatterAgents(int count, float farZ)
+    {
+        Rand.Seed(7);
+        for (var i = 0; i < count; i++)
+        {
+            var agent = new SceneObject("agent").AddComponent<NavAgent>();
+            agent.Transform.Position = new Vector3(Rand.Range(-7f, 7f), 0f, Rand.Range(2f, farZ));
+            agent.Speed = 6f;
+            agent.Acceleration = 30f;
+            yield return agent;
+        }
+    }
 
     public static NavMeshSurface Build(int rows = Rows)
     {

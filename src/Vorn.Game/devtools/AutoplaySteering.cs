@@ -34,7 +34,8 @@ public sealed class AutoplaySteering
     /// <summary>A strong victim sees a ridden one from a little further than its own reach, to be on the safe side.</summary>
     public const float WatchMargin = 0.5f;
 
-    private readonly List<VornVictim> _victims = [];
+    private List<VornVictim> _victims = [];
+    private int _victimsFrame = -1;
     private UserPlayerController? _user;
     private UserVornControlState? _control;
 
@@ -209,9 +210,12 @@ public sealed class AutoplaySteering
         return _user;
     }
 
+    /// <summary>The bot asks several questions a frame; the victims are looked up once for all of them.</summary>
     private void Refresh()
     {
-        _victims.Clear();
-        _victims.AddRange(Objects.FindObjectsOfType<VornVictim>());
+        if (_victimsFrame == Time.FrameCount)
+            return;
+        _victimsFrame = Time.FrameCount;
+        _victims = Objects.FindObjectsOfType<VornVictim>();
     }
 }
