@@ -1,9 +1,19 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vorn.Engine;
-using Vorn.Game;
 
 namespace Vorn.Bench;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Input;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Storage;
+using Vorn.Game.Content;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Content.Sandbox;
+using Vorn.Game.Core;
+using Vorn.Game.Spirit;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// A frame of the spirit riding a victim on the sandbox track: half the victims follow it as a crowd, the other half

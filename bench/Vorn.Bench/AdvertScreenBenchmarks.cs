@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Vorn.Engine;
-using Vorn.Game;
 
 namespace Vorn.Bench;
+
+using Vorn.Engine.Host;
+using Vorn.Game.Content.Screens;
 
 /// <summary>A frame of the test advert screen while it counts down over the victory screen.</summary>
 [MemoryDiagnoser]

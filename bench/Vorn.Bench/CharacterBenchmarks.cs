@@ -1,9 +1,13 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vorn.Engine;
-using Vorn.Game;
 
 namespace Vorn.Bench;
+
+using Vorn.Engine.Animation;
+using Vorn.Engine.Host;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Characters;
+using Vorn.Game.Victims;
 
 /// <summary>A frame of a level's crowd of dressed characters (half running with dust, one glowing with its aura), and the cost of making one.</summary>
 [MemoryDiagnoser]

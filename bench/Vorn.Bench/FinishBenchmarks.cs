@@ -1,10 +1,20 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Vorn.Engine;
-using Vorn.Game;
 
 namespace Vorn.Bench;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Storage;
+using Vorn.Game.Content;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Content.Sandbox;
+using Vorn.Game.Core;
+using Vorn.Game.Level;
+using Vorn.Game.Spirit;
+using Vorn.Game.Victims;
 
 /// <summary>Half a second of the finish: a crowd choosing free bridge sections every frame on its way to the bridge.</summary>
 [MemoryDiagnoser]

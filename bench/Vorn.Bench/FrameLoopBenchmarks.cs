@@ -2,9 +2,12 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
-using Vorn.Engine;
 
 namespace Vorn.Bench;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
 
 /// <summary>
 /// The frame loop headless: the cost of each updating component, and what a frame allocates once

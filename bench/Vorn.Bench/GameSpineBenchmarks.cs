@@ -1,8 +1,11 @@
 using BenchmarkDotNet.Attributes;
-using Vorn.Engine;
-using Vorn.Game;
 
 namespace Vorn.Bench;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Storage;
+using Vorn.Game.Content;
+using Vorn.Game.Core;
 
 /// <summary>What a save costs, and how long the game takes from boot to the start menu of its first level.</summary>
 [MemoryDiagnoser]
@@ -23,7 +26,7 @@ public class GameSpineBenchmarks
     public void CleanUp() => Directory.Delete(folder, recursive: true);
 
     [Benchmark]
-    public string SaveText() => Vorn.Game.SaveText.Write(model);
+    public string SaveText() => Vorn.Game.Core.SaveText.Write(model);
 
     [Benchmark]
     public void SaveToFile() => model.SaveMe();

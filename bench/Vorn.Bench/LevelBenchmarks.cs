@@ -1,8 +1,14 @@
 using BenchmarkDotNet.Attributes;
-using Vorn.Engine;
-using Vorn.Game;
 
 namespace Vorn.Bench;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Storage;
+using Vorn.Game.Content;
+using Vorn.Game.Core;
+using Vorn.Game.Levels;
 
 /// <summary>What reading a level file and loading its scene cost, on the shipped level with the most spots.</summary>
 [MemoryDiagnoser]

@@ -1,9 +1,15 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Vorn.Engine;
 
 namespace Vorn.Bench;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Navigation;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
 
 /// <summary>
 /// One navigation frame for a crowd that gets a new destination every frame: either all following one moving

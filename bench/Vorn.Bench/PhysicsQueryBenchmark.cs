@@ -1,8 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vorn.Engine;
 
 namespace Vorn.Bench;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Scenes;
 
 /// <summary>The game's queries against a level of 300 capsule people on floor tiles: a crowd overlap, a ground check and a ray.</summary>
 [MemoryDiagnoser]

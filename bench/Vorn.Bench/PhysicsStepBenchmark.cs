@@ -1,8 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vorn.Engine;
 
 namespace Vorn.Bench;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// One frame holding one physics step of a crowd of upright capsules on a floor: spread out and kept awake, packed

@@ -1,7 +1,10 @@
-using Vorn.Engine;
-using Vorn.Game;
-
 namespace Vorn.Bench;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Storage;
+using Vorn.Game.Content;
+using Vorn.Game.Content.Screens;
 
 /// <summary>Boots one screen sample on a private data folder, with an advert that never ends on its own.</summary>
 internal static class ScreenSamples

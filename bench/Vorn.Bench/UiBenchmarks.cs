@@ -1,8 +1,14 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vorn.Engine;
 
 namespace Vorn.Bench;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Input;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
 
 /// <summary>A shop-sized screen: a pager of three pages of six cells (panel, icon, rich price), plus HUD texts.</summary>
 [MemoryDiagnoser]

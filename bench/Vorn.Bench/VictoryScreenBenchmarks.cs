@@ -1,8 +1,11 @@
 using BenchmarkDotNet.Attributes;
-using Vorn.Engine;
-using Vorn.Game;
 
 namespace Vorn.Bench;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Screens;
+using Vorn.Game.Core;
 
 /// <summary>The victory screen as a player sees it: each show plays its whole unlock fill and shake once.</summary>
 [MemoryDiagnoser]

@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+
 /// <summary>One camera's view for this frame, as the passes need it.</summary>
 internal readonly struct CameraView
 {

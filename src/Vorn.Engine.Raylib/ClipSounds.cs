@@ -3,6 +3,8 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Audio;
+
 /// <summary>One sound on the device that a voice can own; a loop is restarted by the output when it ends.</summary>
 internal sealed class SoundChannel(Sound sound, bool isAlias)
 {

@@ -4,6 +4,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Input;
+using Vorn.Engine.Runtime;
+
 /// <summary>
 /// Reads the window's mouse, first touch and keyboard into the engine's input frame. Positions are in
 /// framebuffer pixels with the origin at the bottom left, so they match the screen size on high-DPI screens.

@@ -4,6 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Input;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+
 /// <summary>
 /// Gathers opaque draws and sends those that share a mesh and identical surface values as one instanced draw:
 /// a crowd of copies costs a few draw calls, which matters most on software OpenGL. A draw with no twin goes alone.

@@ -4,6 +4,8 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Rendering;
+
 /// <summary>
 /// The unlit shader for particles and trails, drawn through raylib's vertex batch in world space. Fog hides
 /// them like the surfaces: blended effects fade toward the fog colour, glowing ones simply fade out.

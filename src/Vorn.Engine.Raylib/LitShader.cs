@@ -4,6 +4,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+
 /// <summary>What the lit shader paints: a lit surface, a soft shadow blob or the surface's normal as a colour.</summary>
 internal enum SurfaceMode
 {
@@ -230,11 +233,11 @@ internal sealed unsafe class ShaderProgram : IDisposable
     }
 
     /// <summary>Sets the material's surface values for the next draw.</summary>
-    public void SetSurface(Engine.Material? material)
+    public void SetSurface(Rendering.Material? material)
     {
         var color = material?.Color ?? Color.White;
-        var highlight = material?.GetColor(Engine.Material.HighlightColorProperty) ?? Color.Clear;
-        var blend = material?.GetFloat(Engine.Material.BlendPowerProperty) ?? 0f;
+        var highlight = material?.GetColor(Rendering.Material.HighlightColorProperty) ?? Color.Clear;
+        var blend = material?.GetFloat(Rendering.Material.BlendPowerProperty) ?? 0f;
         RL.SetShaderValue(Shader, baseColor, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
         RL.SetShaderValue(Shader, highlightColor, new Vector4(highlight.R, highlight.G, highlight.B, highlight.A), ShaderUniformDataType.Vec4);
         RL.SetShaderValue(Shader, blendPower, blend, ShaderUniformDataType.Float);

@@ -4,6 +4,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+
 /// <summary>
 /// Uploads each engine mesh to the GPU once, and again when its geometry changes. A mesh nobody has drawn for
 /// <see cref="IdleFramesBeforeRelease"/> frames is released, so meshes made and dropped at run time do not pile up.

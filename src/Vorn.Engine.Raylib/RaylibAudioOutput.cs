@@ -3,6 +3,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Audio;
+using Vorn.Engine.Runtime;
+
 /// <summary>
 /// Plays the engine's clips on the sound device. Each clip is uploaded the first time it plays and kept; a voice
 /// owns one channel of its clip until it stops, ends or is taken over by a newer play of the same clip.

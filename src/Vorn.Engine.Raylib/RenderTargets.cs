@@ -2,6 +2,8 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Rendering;
+
 /// <summary>
 /// The GPU side of each engine render texture, made on first use and released once no camera has drawn into it
 /// for <see cref="IdleFramesBeforeRelease"/> frames (a level that made one for its camera has been unloaded).

@@ -4,6 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+
 /// <summary>
 /// Draws the world's cameras in ascending depth: each clears (sky gradient, colour, depth or nothing), then draws
 /// opaque meshes, instanced batches, blob shadows, see-through meshes, particles and trails, into the window or

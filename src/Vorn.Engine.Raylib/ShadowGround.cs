@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+
 /// <summary>
 /// Finds the surface a shadow falls on: the highest receiving box under a point and below a height. Receivers are
 /// filed in a grid over the ground plane each frame, so a crowd of casters only looks at its own cells.

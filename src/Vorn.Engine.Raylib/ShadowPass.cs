@@ -4,6 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+
 /// <summary>
 /// Soft round shadows: under each renderer that casts one, a dark disc on the highest receiving surface below it,
 /// sized to its footprint and fading as it rises above the surface. All discs go out as one instanced draw; each

@@ -2,6 +2,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+
 /// <summary>
 /// Paints the two-colour sky behind a camera: the bottom colour at and below the horizon, blending to the top colour
 /// at the top of the view, in horizontal bands, so the horizon stays put when the camera tilts and both colours show.

@@ -3,6 +3,8 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Runtime;
+
 /// <summary>A face read from a font file: exact advances from its tables, glyph pictures rasterised per size.</summary>
 internal sealed class TrueTypeFace : FontFace
 {

@@ -4,6 +4,8 @@ using RlImage = Raylib_cs.Image;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.UI;
+
 /// <summary>
 /// Each sprite atlas uploaded once, premultiplied so filtering never pulls in the black of clear pixels: once with
 /// mipmaps, so sprites drawn small stay smooth, and once without, for nine-slice images. A slice's middle is

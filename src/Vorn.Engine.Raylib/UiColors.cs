@@ -1,5 +1,7 @@
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Mathematics;
+
 /// <summary>Engine colours as the UI pass sends them: bytes with the colour already multiplied by its alpha.</summary>
 internal static class UiColors
 {

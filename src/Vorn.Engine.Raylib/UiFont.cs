@@ -1,5 +1,8 @@
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Runtime;
+using Vorn.Engine.UI;
+
 /// <summary>
 /// The UI's font: a regular and a bold face found on the machine, measured exactly as they are drawn. With only
 /// one face, bold runs are that face drawn twice a pixel apart; with none, raylib's built-in font stands in.

@@ -4,6 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.UI;
+
 /// <summary>
 /// Draws the world's UI canvases over the 3D view, item after item in the draw list's order: each item's
 /// triangles from its atlas, then its text runs, inside its clip rectangle. It works in the draw list's own

@@ -3,6 +3,9 @@ using Raylib_cs;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.UI;
+
 /// <summary>
 /// Draws text runs as textured quads in screen pixels with y up. The pen advances by the font's exact widths, as
 /// the layout measured them; upright runs put each glyph and the baseline on whole pixels so small text stays sharp.

@@ -3,6 +3,11 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Audio;
+using Vorn.Engine.Input;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+
 /// <summary>
 /// The desktop window: opens it, wires device input and drawing into a world, and runs the frame loop until the
 /// window closes, the game quits or the frame budget is spent. F11 toggles full screen, F12 saves a screenshot.

@@ -1,5 +1,7 @@
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Input;
+
 /// <summary>How the window opens and how long it runs.</summary>
 public sealed record WindowOptions
 {

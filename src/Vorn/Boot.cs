@@ -1,8 +1,21 @@
-using Vorn.Engine;
 using Vorn.Engine.Raylib;
-using Vorn.Game;
 
 namespace Vorn;
+
+using Vorn.Demo;
+using Vorn.Engine.Host;
+using Vorn.Engine.Input;
+using Vorn.Engine.Raylib;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Storage;
+using Vorn.Gallery;
+using Vorn.Game.Content;
+using Vorn.Game.Content.Characters;
+using Vorn.Game.Content.Sandbox;
+using Vorn.Game.Content.Screens;
+using Vorn.Game.Core;
+using Vorn.Game.DevTools;
 
 /// <summary>Sets up folders, log and random seed, then boots the game (or the demo) on the chosen host.</summary>
 public static class Boot

@@ -1,7 +1,9 @@
 using System.Globalization;
-using Vorn.Game;
 
 namespace Vorn;
+
+using Vorn.Game.Content.Screens;
+using Vorn.Game.Services.Sdk;
 
 /// <summary>The executable's options, parsed from its arguments.</summary>
 public sealed class CommandLine

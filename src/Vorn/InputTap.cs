@@ -1,6 +1,6 @@
-using Vorn.Engine;
-
 namespace Vorn;
+
+using Vorn.Engine.Input;
 
 /// <summary>What stands between the pointer a host offers and the game: a replay in its place, or a recorder around it.</summary>
 public sealed class InputTap : IDisposable

@@ -1,5 +1,5 @@
 using Vorn;
-using Vorn.Engine;
+
 
 CommandLine options;
 try

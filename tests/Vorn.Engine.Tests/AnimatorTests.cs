@@ -2,6 +2,12 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Animation;
+using Vorn.Engine.Host;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+
 public sealed class AnimatorTests : IDisposable
 {
     private static readonly List<string> Calls = [];

@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Animation;
+using Vorn.Engine.Host;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+
 public sealed class AnimatorTransitionTests : IDisposable
 {
     private const float Frame = 0.1f;

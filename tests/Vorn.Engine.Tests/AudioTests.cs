@@ -1,5 +1,10 @@
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Audio;
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+
 public sealed class AudioTests : IDisposable
 {
     private readonly HeadlessHost host = new(step: 0.1f);

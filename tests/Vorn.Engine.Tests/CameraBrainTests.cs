@@ -2,6 +2,13 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Host;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+
 public sealed class CameraBrainTests : IDisposable
 {
     private const float Frame = 0.1f;
@@ -84,7 +91,7 @@ public sealed class CameraBrainTests : IDisposable
     [Fact]
     public void The_brain_puts_the_blended_lens_on_the_render_camera_beside_it()
     {
-        var lens = brain.SceneObject.AddComponent<Vorn.Engine.Camera>();
+        var lens = brain.SceneObject.AddComponent<Vorn.Engine.Rendering.Camera>();
         Camera("a", 10, Vector3.Zero, fieldOfView: 40f);
         host.RunFrame();
         Assert.Equal(40f, lens.FieldOfView);

@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+
 public sealed class CameraNoiseTests : IDisposable
 {
     private readonly HeadlessHost host = new(step: 0.05f);

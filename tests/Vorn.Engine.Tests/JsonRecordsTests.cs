@@ -3,6 +3,9 @@ using System.Text.Json.Serialization;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Storage;
+using Vorn.Engine.UI;
+
 public sealed class JsonRecordsTests
 {
     public enum Kind

@@ -1,6 +1,8 @@
-using Vorn.Engine;
-
 namespace Vorn.Engine.Tests;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 public sealed class LifecycleTests : IDisposable
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Engine.Tests;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Navigation;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 public sealed class NavigationAgentTests : NavigationFixture
 {

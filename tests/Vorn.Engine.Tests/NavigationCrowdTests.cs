@@ -1,7 +1,9 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Engine.Tests;
+
+using Vorn.Engine.Navigation;
+using Vorn.Engine.Scenes;
 
 public sealed class NavigationCrowdTests : NavigationFixture
 {

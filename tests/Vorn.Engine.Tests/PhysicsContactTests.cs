@@ -3,6 +3,11 @@ using static Vorn.Engine.Tests.PhysicsFixture;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Host;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+
 public sealed class PhysicsContactTests : IDisposable
 {
     private readonly HeadlessHost host = new(step: 0.02f);

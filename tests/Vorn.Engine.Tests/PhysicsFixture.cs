@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Physics;
+using Vorn.Engine.Scenes;
+
 /// <summary>Small physics scenes: a floor, capsule people, balls and recorders of contacts.</summary>
 internal static class PhysicsFixture
 {

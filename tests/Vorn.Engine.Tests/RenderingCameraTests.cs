@@ -2,6 +2,12 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Host;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+
 public sealed class RenderingCameraTests : IDisposable
 {
     private readonly HeadlessHost host = new(screenWidth: 540, screenHeight: 960);

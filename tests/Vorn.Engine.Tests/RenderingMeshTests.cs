@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+
 public sealed class RenderingMeshTests
 {
     public static TheoryData<string, bool> Builders => new()

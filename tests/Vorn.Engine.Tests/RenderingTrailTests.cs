@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Host;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+
 public sealed class RenderingTrailTests : IDisposable
 {
     private readonly HeadlessHost host = new(step: 0.1f);

@@ -1,7 +1,11 @@
 using System.Collections;
-using Vorn.Engine;
 
 namespace Vorn.Engine.Tests;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
 
 public sealed class RoutineTests : IDisposable
 {

@@ -1,8 +1,13 @@
 using System.Numerics;
 using System.Text;
-using Vorn.Engine;
 
 namespace Vorn.Engine.Tests;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Input;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Storage;
+using Vorn.Engine.UI;
 
 public sealed class ServicesTests
 {

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Engine.Tests;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
 
 public sealed class TransformTests : IDisposable
 {

@@ -1,5 +1,8 @@
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+
 /// <summary>A headless world stepping 1/16 s a frame (exact in binary), for tweens measured at known times.</summary>
 public abstract class TweensFixture : IDisposable
 {

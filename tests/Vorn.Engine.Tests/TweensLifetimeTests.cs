@@ -3,6 +3,10 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+
 public sealed class TweensLifetimeTests : TweensFixture
 {
     private float value;

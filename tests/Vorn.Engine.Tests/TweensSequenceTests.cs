@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+
 public sealed class TweensSequenceTests : TweensFixture
 {
     private float x;

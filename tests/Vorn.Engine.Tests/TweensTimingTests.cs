@@ -1,5 +1,10 @@
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+
 public sealed class TweensTimingTests : TweensFixture
 {
     private float value;

@@ -1,5 +1,7 @@
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.UI;
+
 public sealed class UiAtlasTests
 {
     public static readonly TheoryData<string> Names =

@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+
 /// <summary>A headless world at a window size with one canvas, and helpers to build elements on it.</summary>
 internal sealed class UiFixture : IDisposable
 {

@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+
 public sealed class UiImageTests : IDisposable
 {
     private readonly UiFixture ui = new();

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+
 public sealed class UiLayoutGroupTests : IDisposable
 {
     private readonly UiFixture ui = new();

@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Input;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+
 public sealed class UiPagerTests : IDisposable
 {
     private const float PageWidth = 1080f;

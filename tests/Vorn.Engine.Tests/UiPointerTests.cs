@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Input;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+
 public sealed class UiPointerTests : IDisposable
 {
     private static readonly Vector2 Middle = new(540f, 960f);

@@ -3,6 +3,9 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.UI;
+
 public sealed class UiRichTextTests
 {
     [Theory]

@@ -2,6 +2,10 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
+using Vorn.Engine.Input;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+
 public sealed class UiTemplateTests
 {
     private sealed class Counter : Component

@@ -1,7 +1,17 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Content.Sandbox;
+using Vorn.Game.Core;
+using Vorn.Game.Level;
+using Vorn.Game.Spirit;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// The game booted onto a bare track of the sandbox's floor and water, peopled by the test. With a director the

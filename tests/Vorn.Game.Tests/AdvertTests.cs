@@ -1,6 +1,11 @@
-using Vorn.Engine;
-
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Services;
+using Vorn.Game.Services.Sdk;
 
 /// <summary>The advert front, the rewarded facade and the level-end interstitial over the local advert network.</summary>
 public sealed class AdvertTests : IDisposable

@@ -1,6 +1,11 @@
-using Vorn.Engine;
-
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Runtime;
+using Vorn.Game.Core;
+using Vorn.Game.DevTools;
+using Vorn.Game.Foundation;
+using Vorn.Game.Levels;
+using Vorn.Game.Services.Sdk;
 
 /// <summary>The bot plays shipped levels through the pointer alone, and a level left to itself comes to an end.</summary>
 public sealed class AutoplayTests : IDisposable

@@ -1,8 +1,17 @@
 using System.Globalization;
 using System.Text.Json;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Content;
+using Vorn.Game.Core;
+using Vorn.Game.Services;
+using Vorn.Game.Services.Sdk;
+using Vorn.Game.Shop;
 
 /// <summary>
 /// The boot scene with its shared assets on a private data folder and a hand-moved local clock; each run is one

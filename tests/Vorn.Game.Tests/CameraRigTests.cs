@@ -1,6 +1,11 @@
-using Vorn.Engine;
-
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
+using Vorn.Game.Level;
+using Vorn.Game.Spirit;
 
 public sealed class CameraRigTests
 {

@@ -1,5 +1,9 @@
 namespace Vorn.Game.Tests;
 
+using Vorn.Game.Content;
+using Vorn.Game.Foundation;
+using Vorn.Game.Shop;
+
 public sealed class CatalogueTests
 {
     private readonly List<ItemModel> items = Catalogue.Items();

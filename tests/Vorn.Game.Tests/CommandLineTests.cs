@@ -1,5 +1,7 @@
 namespace Vorn.Game.Tests;
 
+using Vorn.Game.Services.Sdk;
+
 public sealed class CommandLineTests
 {
     [Theory]

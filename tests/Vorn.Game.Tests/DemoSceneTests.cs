@@ -1,7 +1,14 @@
 using Vorn.Demo;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Demo;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Host;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 public sealed class DemoSceneTests : IDisposable
 {

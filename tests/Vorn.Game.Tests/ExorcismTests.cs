@@ -1,7 +1,14 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Spirit;
+using Vorn.Game.Victims;
 
 public sealed class ExorcismTests
 {

@@ -1,7 +1,21 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Content.Finish;
+using Vorn.Game.Content.Sandbox;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Level;
+using Vorn.Game.Spirit;
+using Vorn.Game.Victims;
 
 public sealed class FinishTests
 {

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Physics;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Content.Sandbox;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Spirit;
+using Vorn.Game.Victims;
 
 public sealed class FollowerTests
 {

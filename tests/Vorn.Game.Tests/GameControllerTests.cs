@@ -1,7 +1,15 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Input;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Storage;
+using Vorn.Game.Content;
+using Vorn.Game.Core;
+using Vorn.Game.Levels;
 
 public sealed class GameControllerTests : IDisposable
 {

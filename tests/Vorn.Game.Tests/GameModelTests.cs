@@ -1,6 +1,6 @@
-using Vorn.Engine;
-
 namespace Vorn.Game.Tests;
+
+using Vorn.Game.Core;
 
 public sealed class GameModelTests : IDisposable
 {

@@ -1,6 +1,8 @@
-using Vorn.Engine;
-
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Runtime;
+using Vorn.Game.Core;
+using Vorn.Game.Services.Sdk;
 
 public sealed class HeadlessBootTests : IDisposable
 {

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Game.Spirit;
 
 public sealed class InputExTests
 {

@@ -1,5 +1,10 @@
 namespace Vorn.Game.Tests;
 
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Services;
+using Vorn.Game.Shop;
+
 public sealed class ItemsAndInventoryTests : IDisposable
 {
     private readonly TempDataFolder folder = new();

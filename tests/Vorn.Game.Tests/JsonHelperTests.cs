@@ -1,5 +1,7 @@
 namespace Vorn.Game.Tests;
 
+using Vorn.Game.Core;
+
 public sealed class JsonHelperTests
 {
     private static SceneWrapper Entry(string scene, int ix, bool cycle = true) => new() { scene = scene, ix = ix, cycle = cycle, world = 2, order = 7 };

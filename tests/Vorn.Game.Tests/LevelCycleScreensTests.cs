@@ -1,7 +1,12 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
+using Vorn.Game.Services.Sdk;
+using Vorn.Game.UI;
 
 /// <summary>Level ends in a row played through the screens, and the screens' layout in the reference space.</summary>
 public sealed class LevelCycleScreensTests : IDisposable

@@ -1,7 +1,16 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Audio;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Services;
+using Vorn.Game.Services.Sdk;
+using Vorn.Game.Shop;
+using Vorn.Game.UI;
 
 /// <summary>The victory, lose and unlock screens, played through their buttons.</summary>
 public sealed class LevelEndScreenTests : IDisposable

@@ -1,6 +1,12 @@
-using Vorn.Engine;
-
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Storage;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Levels;
 
 public sealed class LoaderTests : IDisposable
 {

@@ -1,5 +1,9 @@
 namespace Vorn.Game.Tests;
 
+using Vorn.Game.Foundation;
+using Vorn.Game.Services;
+using Vorn.Game.Services.Sdk;
+
 public sealed class LocalAdNetworkTests
 {
     private readonly List<string> heard = [];

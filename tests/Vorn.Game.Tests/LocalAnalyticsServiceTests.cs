@@ -2,6 +2,9 @@ using System.Text.Json;
 
 namespace Vorn.Game.Tests;
 
+using Vorn.Engine.UI;
+using Vorn.Game.Services.Sdk;
+
 public sealed class LocalAnalyticsServiceTests : IDisposable
 {
     private readonly TempDataFolder folder = new();

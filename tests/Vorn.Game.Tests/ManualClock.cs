@@ -1,5 +1,7 @@
 namespace Vorn.Game.Tests;
 
+using Vorn.Game.Services;
+
 /// <summary>A local clock that moves only when a test moves it.</summary>
 public sealed class ManualClock : ILocalClock
 {

@@ -1,7 +1,11 @@
 using System.Text;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
 
 public sealed class PersistenceTests : IDisposable
 {

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Core;
+using Vorn.Game.Spirit;
+using Vorn.Game.Victims;
 
 public sealed class PossessionTests
 {

@@ -1,6 +1,16 @@
-using Vorn.Engine;
-
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Input;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Content.Sandbox;
+using Vorn.Game.Core;
+using Vorn.Game.Level;
+using Vorn.Game.Spirit;
+using Vorn.Game.Victims;
 
 public sealed class SandboxPlayTests
 {

@@ -1,6 +1,10 @@
-using Vorn.Engine;
-
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Input;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
+using Vorn.Game.UI;
 
 /// <summary>Plays the booted game through its screens as a player does: finds a shown element by name and taps it.</summary>
 public sealed class ScreenPlayer(BootedGame game)

@@ -1,6 +1,13 @@
-using Vorn.Engine;
-
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Content;
+using Vorn.Game.Content.Screens;
+using Vorn.Game.Core;
+using Vorn.Game.UI;
 
 /// <summary>`vorn --screen NAME`: each name brings its screen up with sample values.</summary>
 public sealed class ScreenPreviewTests : IDisposable

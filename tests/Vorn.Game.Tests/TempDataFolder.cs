@@ -1,6 +1,6 @@
-using Vorn.Engine;
-
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Storage;
 
 /// <summary>A private persistent data folder for one test; the engine points back at the default afterwards.</summary>
 public sealed class TempDataFolder : IDisposable

@@ -1,5 +1,7 @@
 namespace Vorn.Game.Tests;
 
+using Vorn.Game.Core;
+
 /// <summary>Models with the members of the shop items, the inventory and the analytics counters.</summary>
 public sealed class ItemLikeModel : HyperModel
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Input;
+using Vorn.Engine.Runtime;
 
 /// <summary>A pointer the test holds, moves and lifts between frames.</summary>
 public sealed class TestPointer : IInputSource

@@ -1,5 +1,8 @@
 namespace Vorn.Game.Tests;
 
+using Vorn.Game.Core;
+using Vorn.Game.Spirit;
+
 public sealed class UserPlayerControllerTests
 {
     [Theory]

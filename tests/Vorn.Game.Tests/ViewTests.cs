@@ -1,6 +1,9 @@
-using Vorn.Engine;
-
 namespace Vorn.Game.Tests;
+
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Level;
+using Vorn.Game.UI;
 
 /// <summary>Which view shows in which state, when the hooks run, and the loading and start screens.</summary>
 public sealed class ViewTests : IDisposable

@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
-using Vorn.Engine.Raylib;
 
 namespace Vorn.Tests;
+
+using Vorn.Engine.Raylib;
+using Vorn.Engine.UI;
 
 public sealed class FontTests : IDisposable
 {

@@ -2,6 +2,7 @@ using Xunit.Abstractions;
 
 namespace Vorn.Tests;
 
+
 public sealed class WindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("vorn-window-").FullName;

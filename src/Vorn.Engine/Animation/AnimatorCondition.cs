@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
 
 public enum AnimatorConditionMode
 {

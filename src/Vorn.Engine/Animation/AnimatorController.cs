@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
 
 /// <summary>
 /// A shared animation asset: the parameters an animator has, its states and their transitions. Build it once

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
 
 public enum IKGoal
 {

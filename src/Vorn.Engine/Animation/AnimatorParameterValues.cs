@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>One animator's parameter values, addressed by name hash and checked against the declared kind.</summary>
 internal sealed class AnimatorParameterValues

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>
 /// One animator's run through its controller: the playing state, the cross-fade into the next one, the

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
 
 /// <summary>A state of a controller: the clip it plays, how fast, its transitions and its behaviours.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>Evaluates every enabled animator once a frame, after Update, routines and tweens.</summary>
 public sealed class AnimatorSystem : IFrameSystem

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
 
 /// <summary>
 /// A way out of a state (or out of any state) into <see cref="Destination"/>: it fires when all its conditions

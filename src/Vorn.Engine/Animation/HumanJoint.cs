@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
 
 /// <summary>The joints of a humanoid rig, parents before children.</summary>
 public enum HumanJoint

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
+
+using Vorn.Engine.Input;
 
 /// <summary>
 /// Ready-made humanoid clips for the procedural rig. Bend conventions: +X on a leg or arm swings it back,

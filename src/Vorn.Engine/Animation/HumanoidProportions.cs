@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>Body measures of a procedural humanoid, in units (1 unit ≈ 1 m). Lengths run joint to joint.</summary>
 public sealed record HumanoidProportions

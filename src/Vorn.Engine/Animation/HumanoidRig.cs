@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// A humanoid joint hierarchy and its rest pose. Limbs hang along -Y and the body faces +Z, with every rest

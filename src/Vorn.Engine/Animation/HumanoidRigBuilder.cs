@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
 
 /// <summary>Lays out the joints of a <see cref="HumanoidRig"/> for given proportions and asks the caller to dress each one.</summary>
 internal sealed class HumanoidRigBuilder(Transform parent, HumanoidProportions body, AttachPart attachPart)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
 
 /// <summary>
 /// A humanoid pose: every joint's local rotation (relative to the rig's rest pose) and the hips' offset

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
 
 /// <summary>
 /// Code attached to a controller state. Each animator works on its own copy (made with a memberwise copy when

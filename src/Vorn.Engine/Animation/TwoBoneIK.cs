@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Animation;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
 
 /// <summary>Analytic two-bone limb solver: bends the middle joint in the plane of the hint so the end joint reaches the target.</summary>
 public static class TwoBoneIK

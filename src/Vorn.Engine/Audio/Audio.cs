@@ -1,4 +1,7 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Audio;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
 
 /// <summary>The world's audio output and master volume. The output stays null when there is no device (headless).</summary>
 public sealed class AudioSystem

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Audio;
 
 /// <summary>Mono PCM samples in [-1, 1] at a sample rate; made in code (see <see cref="AudioClips"/>).</summary>
 public sealed class AudioClip

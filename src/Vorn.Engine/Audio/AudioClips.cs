@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Audio;
 
 /// <summary>Short interface sounds synthesised on demand; the same every run (their noise has a fixed seed).</summary>
 public static class AudioClips

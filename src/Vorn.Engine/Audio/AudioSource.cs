@@ -1,4 +1,8 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Audio;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Plays its clip (or a clip once) through the world's audio output. With no output nothing is heard, but the

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Audio;
 
 /// <summary>A playing sound on an output; the default value is no sound.</summary>
 public readonly record struct AudioVoice(int Id)

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Audio;
 
 /// <summary>Converts float samples in [-1, 1] to signed 16-bit PCM, the format sound devices take.</summary>
 public static class Pcm16

@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Cameras;
+
+using Vorn.Engine.Mathematics;
 
 public enum CameraBlendStyle
 {

@@ -1,4 +1,8 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Cameras;
+
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Sits on the main camera's object and places it: after LateUpdate it shows the live virtual camera (see

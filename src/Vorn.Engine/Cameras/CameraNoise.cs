@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Cameras;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>
 /// A virtual camera's noise channel: a profile and the gains that scale its amplitude and its speed. A gain

@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Cameras;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>Moves every virtual camera after LateUpdate, then lets each brain pick and blend its live camera.</summary>
 public sealed class CameraSystem : IFrameSystem

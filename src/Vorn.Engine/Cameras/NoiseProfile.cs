@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Cameras;
 
 /// <summary>A noise sample: a position offset (units) and a rotation offset (Euler degrees).</summary>
 public readonly record struct NoiseSignal(Vector3 Position, Vector3 Rotation);

@@ -1,4 +1,8 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Host;
+
+using Vorn.Engine.Input;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Runs a world without a window at a fixed step: registers and wakes a boot scene, then steps frames with a

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Input;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>What an input source reports for one frame: the raw pointer and keyboard state.</summary>
 public sealed class InputFrame

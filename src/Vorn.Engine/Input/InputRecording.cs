@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Input;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.UI;
 
 /// <summary>Passes another source's input through and writes one line per frame to a file for later replay.</summary>
 public sealed class RecordingInputSource(IInputSource inner, TextWriter output) : IInputSource

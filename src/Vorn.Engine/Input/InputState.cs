@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Input;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>This frame's input as the game reads it: pointer pressed, held and released, keys pressed this frame, screen size.</summary>
 public sealed class InputState

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Input;
 
 /// <summary>Keyboard keys the game and its tools read.</summary>
 public enum Key

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Input;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>
 /// A pointer and keyboard script, one step per frame: hold, drag, release, wait, key taps. Built fluently;

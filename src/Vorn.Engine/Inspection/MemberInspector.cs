@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Inspection;
 
 /// <summary>Run-time look-up of a type's members by marker attribute or by name, cached per type.</summary>
 public static class MemberInspector

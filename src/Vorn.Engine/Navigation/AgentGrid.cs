@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>A spatial hash of agent positions on the ground plane, rebuilt every frame without allocating.</summary>
 internal sealed class AgentGrid

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>An agent's crossing of one link: a straight line from where it entered to the exit point.</summary>
 internal sealed class AgentLinkCrossing

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>Which polygon covers each grid cell, per height level.</summary>
 internal sealed class CellLookup(float originX, float originZ, float cellSize, int width, int depth, int[][] levels)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>What the crowd solver knows of one agent, on the ground plane (Y of a vector is world Z).</summary>
 internal struct CrowdAgent

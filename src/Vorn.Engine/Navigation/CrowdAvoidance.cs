@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>
 /// Local avoidance by reciprocal velocity obstacles: each agent takes the velocity nearest its wish that keeps it

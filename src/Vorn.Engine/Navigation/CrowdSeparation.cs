@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>
 /// Pushes apart the few agents that still overlap after an avoidance step (a sudden stop ahead, a squeeze against

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>
 /// Pulls the shortest corner path through a corridor (the funnel algorithm), walking links straight: up to a

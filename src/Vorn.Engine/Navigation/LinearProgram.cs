@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>The small linear programs that pick a velocity inside every half-plane, or the least bad one.</summary>
 internal static class LinearProgram

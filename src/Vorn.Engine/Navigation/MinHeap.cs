@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>A binary min-heap of node indices keyed by an external score array, with position tracking for updates.</summary>
 internal sealed class MinHeap(int capacity)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>Directed edges: the orientation of their openings and the pair of edges a link makes.</summary>
 internal static class NavEdges

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>
 /// A built navigation mesh: flat convex polygons, the edges between them (shared sides and links) and a cell

@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>What a navigation mesh is built for: the agent's size and the limits of steps and links.</summary>
 public readonly record struct NavMeshBuildSettings(

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>
 /// Builds a navigation mesh from walkable tops: rasterise, cut by blockers, erode by the agent radius, merge the

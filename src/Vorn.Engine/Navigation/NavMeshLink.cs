@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// A hand-placed link between two points on the mesh (in this object's space), joined at the next build. Agents

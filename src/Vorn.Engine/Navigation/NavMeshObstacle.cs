@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
 
 /// <summary>A box the next mesh build cuts out of every walkable top it reaches, whatever its object's layer.</summary>
 public sealed class NavMeshObstacle : Component

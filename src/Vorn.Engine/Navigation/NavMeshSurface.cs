@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Builds the navigation mesh at run time from the tops of the colliders on <see cref="WalkableMask"/> inside its

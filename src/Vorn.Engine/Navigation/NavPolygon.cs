@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>
 /// One convex, flat polygon of a navigation mesh. The builder only makes axis-aligned rectangles, so a polygon is

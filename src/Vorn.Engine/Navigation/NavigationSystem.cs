@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
+
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
 
 /// <summary>
 /// The world's navigation: the built meshes, the queue of path requests served within a per-frame budget, and

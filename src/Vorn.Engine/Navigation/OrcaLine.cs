@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>A half-plane of allowed velocities: to the left of <see cref="Direction"/> through <see cref="Point"/>.</summary>
 internal struct OrcaLine

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>Corner points of a path; a corner may start a link, given by the corridor index whose edge it is.</summary>
 internal sealed class PathBuffer

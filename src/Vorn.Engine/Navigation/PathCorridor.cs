@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>
 /// The chain of polygons an agent walks through to its target, with the edge taken out of each. The corner path is

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
+
+using Vorn.Engine.Rendering;
 
 /// <summary>
 /// A* over the polygons of one mesh, through sides and links. Buffers are sized to the mesh once and reused, so a

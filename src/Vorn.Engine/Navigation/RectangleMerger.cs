@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
 
 /// <summary>A block of walkable cells of one level and height: cells [X0, X1) × [Z0, Z1).</summary>
 internal readonly record struct CellRect(int Level, int X0, int Z0, int X1, int Z1, float Height);

@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Navigation;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>What a cell of a <see cref="WalkableGrid"/> level holds.</summary>
 internal enum CellState : byte

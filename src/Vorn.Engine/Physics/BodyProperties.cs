@@ -1,7 +1,7 @@
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Physics;
 
 /// <summary>How a <see cref="Rigidbody"/>'s settings translate into the physics engine's terms.</summary>
 internal static class BodyProperties

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Physics;
 
 /// <summary>The physics engine's shape of one collider, placed relative to its body.</summary>
 internal sealed class ColliderShape(Collider collider, RigidBodyShape inner, ShapeLayout layout)

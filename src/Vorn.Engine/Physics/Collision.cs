@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Physics;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>One point where two colliders touch; the normal points from the other collider toward this one.</summary>
 public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal);

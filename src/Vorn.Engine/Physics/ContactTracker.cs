@@ -6,7 +6,12 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Physics;
+
+using Vorn.Engine.Input;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
 
 /// <summary>
 /// Collects the contacts that begin during a step (collisions from the solver's new contact pairs, trigger overlaps

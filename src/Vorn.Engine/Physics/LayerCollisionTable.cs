@@ -1,7 +1,9 @@
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Physics;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>Which pairs of layers collide; every pair does until told otherwise.</summary>
 internal sealed class LayerCollisionTable

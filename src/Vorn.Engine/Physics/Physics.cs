@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Physics;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>
 /// The current world's physics: gravity, the layer collision table and queries. Queries see transforms as they are

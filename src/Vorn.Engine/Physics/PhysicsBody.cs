@@ -3,7 +3,10 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Physics;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// One body of the physics engine and the transform it mirrors: a <see cref="Rigidbody"/>'s body, or the fixed body

@@ -4,7 +4,10 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Physics;
+
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
 
 /// <summary>
 /// Overlap and cast queries. Results never depend on the broadphase's layout: overlaps come in collider creation

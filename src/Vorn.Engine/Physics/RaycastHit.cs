@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Physics;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>Where a ray or a swept sphere first touched a collider. The normal faces back toward the caster.</summary>
 public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)

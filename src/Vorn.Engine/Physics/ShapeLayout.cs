@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Physics;
 
 /// <summary>What a collider's shape was built from: scaled extents and its pose relative to the body it sits on.</summary>
 internal readonly record struct ShapeLayout(Vector3 Size, Vector3 Offset, Quaternion Rotation, bool IsTrigger)

@@ -1,6 +1,11 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Input;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>What a camera paints before it draws the scene.</summary>
 public enum CameraClearFlags

@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>
 /// A baked picture of the surroundings for reflections. The renderer reflects only the sky, so a bake keeps the

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>The six planes that bound what a camera sees, for skipping things that cannot show.</summary>
 public readonly struct Frustum

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
 
 /// <summary>Draws one mesh at up to 1023 world-space matrices (grass, pebbles) as a single batch.</summary>
 public sealed class InstancedMeshRenderer : Renderer

@@ -1,4 +1,7 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Tweens;
 
 /// <summary>How a material's surface mixes with what is behind it.</summary>
 public enum RenderMode
@@ -25,7 +28,7 @@ public sealed class Material : ITweenableProperties
     public Material(string name = "Material")
     {
         Name = name;
-        colors[ColorProperty] = Engine.Color.White;
+        colors[ColorProperty] = Mathematics.Color.White;
     }
 
     /// <summary>A copy with the same properties, independent from then on.</summary>
@@ -52,7 +55,7 @@ public sealed class Material : ITweenableProperties
         set => SetColor(ColorProperty, value);
     }
 
-    public Color GetColor(string name) => colors.TryGetValue(name, out var value) ? value : Engine.Color.Clear;
+    public Color GetColor(string name) => colors.TryGetValue(name, out var value) ? value : Mathematics.Color.Clear;
     public void SetColor(string name, Color value) => colors[name] = value;
     public bool HasColor(string name) => colors.ContainsKey(name);
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>
 /// Triangle geometry in local space. Front faces wind so that Cross(b - a, c - a) points out of the

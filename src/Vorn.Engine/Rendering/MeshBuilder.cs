@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
 
 /// <summary>Collects vertices and triangles for the procedural meshes.</summary>
 internal sealed class MeshBuilder

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
 
 /// <summary>Procedural meshes, centred on the origin, sized like the usual unit primitives.</summary>
 public static class Meshes

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Emits and moves particles, headless: the engine simulates every live system after Update, and the

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>One instanced draw submitted for this frame through <see cref="Graphics.DrawMeshInstanced"/>.</summary>
 public readonly record struct InstancedDraw(Mesh Mesh, Material Material, Matrix4x4[] Matrices, int Count);

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
 
 /// <summary>Something a <see cref="RenderSet{T}"/> can hold; it remembers where it sits for constant-time removal.</summary>
 public interface IRenderListed

@@ -1,4 +1,7 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
 
 /// <summary>How fog thickens with distance.</summary>
 public enum FogMode

@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>An off-screen image a camera can draw into; the backend makes the GPU side on first use.</summary>
 public sealed class RenderTexture(int width, int height, int depthBits = 24)

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Base of everything drawn with a material. <see cref="SharedMaterial"/> may be used by many renderers;

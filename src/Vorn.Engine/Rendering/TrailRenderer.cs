@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Leaves a ribbon behind its object: while <see cref="Emitting"/>, a point is recorded whenever the object has moved

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Runtime;
 
 /// <summary>Application-wide settings the host honours.</summary>
 public static class Application

@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Runtime;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Components subscribed to one per-frame callback, bucketed by execution order. Removal leaves a hole

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Runtime;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>What the engine needs to know of a component type, worked out once per type.</summary>
 internal sealed class ComponentTypeInfo

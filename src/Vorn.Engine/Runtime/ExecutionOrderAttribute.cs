@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Runtime;
 
 /// <summary>Orders a component type's callbacks against others: lower runs first; the default is 0.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true, AllowMultiple = false)]

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Runtime;
 
 /// <summary>Where an engine system runs in the frame.</summary>
 public enum FramePhase

@@ -1,4 +1,7 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Runtime;
+
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
 
 /// <summary>Awake, enable, start, disable and destroy bookkeeping for every component of a world.</summary>
 internal sealed class Lifecycle(World world)

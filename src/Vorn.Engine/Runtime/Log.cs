@@ -1,6 +1,8 @@
 using System.Text;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Runtime;
+
+using Vorn.Engine.UI;
 
 public enum LogLevel
 {

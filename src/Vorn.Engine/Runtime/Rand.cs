@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Runtime;
 
 /// <summary>
 /// The engine's one random generator (xoshiro128**), seedable and the same on every platform and run.

@@ -1,6 +1,8 @@
 using System.Collections;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Runtime;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>A running routine of a component. Yield it from another routine to wait until it ends.</summary>
 public sealed class Routine : IWait

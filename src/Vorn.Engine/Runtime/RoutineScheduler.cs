@@ -1,6 +1,8 @@
 using System.Collections;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Runtime;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>Resumes the world's routines after Update and at the end of the frame.</summary>
 internal sealed class RoutineScheduler(World world)

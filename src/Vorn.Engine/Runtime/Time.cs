@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Runtime;
 
 /// <summary>The world's clocks: scaled game time, unscaled real time and the fixed step.</summary>
 public sealed class GameClock

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Runtime;
 
 /// <summary>Anything a routine can yield to wait on: it resumes once <see cref="KeepWaiting"/> turns false.</summary>
 public interface IWait

@@ -1,6 +1,9 @@
 using System.Collections;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Scenes;
+
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
 
 /// <summary>
 /// Base of every behaviour attached to a scene object. The engine calls the virtual callbacks;

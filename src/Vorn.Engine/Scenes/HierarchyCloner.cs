@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Scenes;
 
 /// <summary>
 /// Deep-copies an object hierarchy: every component's fields are copied, and references that point inside

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Scenes;
 
 /// <summary>The 32 named layers objects can sit on, and masks built from their names.</summary>
 public static class Layers

@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Scenes;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>Copying, destroying and finding scene objects across the loaded scenes.</summary>
 public static class Objects

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Scenes;
 
 /// <summary>A loaded scene: a path, a build index and an ordered list of root objects.</summary>
 public sealed class Scene

@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Scenes;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>
 /// Knows the scenes by build index, loads them additively over later frames, unloads them and keeps the active

@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Scenes;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>A named node of a scene: a transform, a tag, a layer, an active flag and an ordered list of components.</summary>
 public sealed class SceneObject

@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Scenes;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>A scene load or unload in progress. Routines can yield it to wait for completion.</summary>
 public sealed class SceneOperation : IWait

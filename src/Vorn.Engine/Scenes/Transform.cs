@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Scenes;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>Position, rotation and scale of a scene object, relative to its parent; world values are cached until something above changes.</summary>
 public sealed class Transform

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Storage;
 
 /// <summary>
 /// The two folders the game reads and writes: the persistent data folder (saves, logs, screenshots) and the

@@ -5,7 +5,9 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Storage;
+
+using Vorn.Engine.UI;
 
 /// <summary>
 /// JSON for plain records: the public instance fields of a class or struct, in declaration order (base class

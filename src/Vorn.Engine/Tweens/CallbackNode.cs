@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
 
 /// <summary>Drives no value: a delayed call, or a call placed on a sequence's timeline.</summary>
 internal sealed class CallbackNode : TweenNode

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
 
 /// <summary>The shape of a tween's progress over time. Tweens default to <see cref="OutQuad"/>.</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
 
 /// <summary>
 /// The easing curves: progress t in [0, 1] to eased progress, 0 at 0 and 1 at 1. Back and elastic

@@ -1,4 +1,7 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
 
 /// <summary>Named float and colour properties that tweens can drive, such as a material's shader properties.</summary>
 public interface ITweenableProperties

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Moves a transform to an end position along the easing while hopping: each of the jumps is a

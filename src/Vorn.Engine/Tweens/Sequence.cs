@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>
 /// A handle to a timeline of tweens, built before it starts playing (in the frame it was made). Appending

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
 
 /// <summary>
 /// A timeline of nodes, each placed at a start time. Playing forward renders the nodes already reached,

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Tweens, shakes and jumps of a transform. Each is bound to the transform's scene object: destroying

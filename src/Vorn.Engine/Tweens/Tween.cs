@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>
 /// A handle to a running tween (or sequence). Setters chain and return the handle. A handle outlives its

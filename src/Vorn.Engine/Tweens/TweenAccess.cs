@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
 
 /// <summary>
 /// Reads and writes the value a tween drives: either through a caller's getter and setter, or through

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>What a <see cref="TweenAnimation"/> animates on its own transform.</summary>
 public enum TweenAnimationKind

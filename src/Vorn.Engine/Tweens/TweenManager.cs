@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Runs every tween of the world once a frame, after routines. Tweens are pooled: a finished tween's

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>What a value tween needs to know about its value type.</summary>
 internal interface ITweenMath<T>

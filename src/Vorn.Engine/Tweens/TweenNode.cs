@@ -1,4 +1,6 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>
 /// The pooled body behind a <see cref="Tween"/> handle: delay, duration, loops, easing, callbacks and

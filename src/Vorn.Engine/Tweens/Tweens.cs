@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
 
 /// <summary>The current world's tweens, as game code makes them. See <see cref="TweenManager"/>.</summary>
 public static class Tweens

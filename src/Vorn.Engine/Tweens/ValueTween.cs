@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Tweens;
 
 /// <summary>Drives one value from a start to an end.</summary>
 internal sealed class ValueTween<T, TMath> : TweenNode, IValueTween

@@ -1,4 +1,7 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// A clickable element: tints its target graphic while pressed or when not interactable, and raises

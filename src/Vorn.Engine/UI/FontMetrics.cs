@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
 
 /// <summary>Glyph measurement for text layout; the windowed backend supplies the real font's metrics.</summary>
 public interface IFontMetrics

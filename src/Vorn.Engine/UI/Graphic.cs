@@ -1,4 +1,7 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
 
 /// <summary>Something a canvas draws and the pointer can hit: the base of images and texts.</summary>
 public abstract class Graphic : Component

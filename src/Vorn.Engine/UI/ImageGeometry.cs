@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>The triangles of sliced and filled images, in the element's own space.</summary>
 internal static class ImageGeometry

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>Space kept free inside a layout's rectangle, in canvas units.</summary>
 public readonly record struct UiPadding(float Left, float Right, float Top, float Bottom)

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>The primary pointer as a UI event sees it; one instance is reused for every event.</summary>
 public sealed class PointerEventData

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Scenes;
 
 public enum RectAxis
 {

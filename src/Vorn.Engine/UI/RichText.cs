@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>
 /// One styled piece of rich text: characters, or an inline sprite when <see cref="SpriteName"/> is set.

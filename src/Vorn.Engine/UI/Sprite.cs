@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
 
 /// <summary>
 /// A named region of a sprite atlas. <see cref="X"/>, <see cref="Y"/> is its top-left pixel in the atlas buffer

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
 
 /// <summary>
 /// A CPU-side RGBA image (straight alpha, rows top to bottom) holding many sprites; a backend uploads

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
 
 /// <summary>
 /// Packs painted sprites into one atlas, row by row, with a transparent gap around each against bleeding; the gap is

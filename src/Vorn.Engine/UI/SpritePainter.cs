@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>
 /// Paints one square sprite cell from signed-distance shapes with anti-aliased edges. Shapes are given in cell

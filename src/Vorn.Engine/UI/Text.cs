@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
 
 public enum TextEffect
 {
@@ -129,7 +132,7 @@ public sealed class Text : Graphic
 
     private TextLayout LayoutFor(Vector2 box)
     {
-        spans ??= RichText ? Engine.RichText.Parse(content) : [new RichSpan(content, 1f, 0f, null, false)];
+        spans ??= RichText ? UI.RichText.Parse(content) : [new RichSpan(content, 1f, 0f, null, false)];
         var metrics = UiSystem.Current.FontMetrics;
         var atlas = SpriteAtlas ?? SpriteAtlas.Default;
         var settings = new TextLayoutSettings(box, BestFit ? MaxFontSize : FontSize, Alignment, Wrap, Truncate, LineSpacing);

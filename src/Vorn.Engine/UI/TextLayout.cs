@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>
 /// A laid-out piece of one line: text in one style, or an inline sprite. X and Top are from the text block's top

@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
 
 /// <summary>
 /// A list of callbacks raised by a UI control. Raising calls them in the order they were added, over the list as

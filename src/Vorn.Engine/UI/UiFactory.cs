@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
 
 /// <summary>Ready-wired UI parts for screens built in code: each is a new element under a parent, centred, at a size.</summary>
 public static class UiFactory

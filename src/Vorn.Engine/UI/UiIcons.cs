@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Mathematics;
 
 /// <summary>
 /// The engine's icon set, painted from shapes into one atlas at start. Utility icons are white, to be tinted by

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.UI;
+
+using Vorn.Engine.Input;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// The world's UI: its canvases, the layout and placement pass, hit testing, pointer events and the draw list.

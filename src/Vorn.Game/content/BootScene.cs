@@ -1,6 +1,13 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content;
 
-namespace Vorn.Game;
+using Vorn.Engine.Audio;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Content.Screens;
+using Vorn.Game.Core;
+using Vorn.Game.Services;
+using Vorn.Game.Shop;
 
 /// <summary>
 /// The scene that stays loaded for the whole run: the level loader, the application services, the game

@@ -1,4 +1,7 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Content;
+
+using Vorn.Game.Services;
+using Vorn.Game.Shop;
 
 /// <summary>
 /// The shop's items as the editor would author them. Skins after the default are won step by step, in unlock order;

@@ -1,4 +1,13 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Content;
+
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Content.Characters;
+using Vorn.Game.Content.Finish;
+using Vorn.Game.Core;
+using Vorn.Game.Levels;
+using Vorn.Game.Services;
+using Vorn.Game.Services.Sdk;
+using Vorn.Game.Shop;
 
 /// <summary>The shared data assets, made once at boot; every user is handed these same instances.</summary>
 public sealed class GameAssets

@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content;
 
-namespace Vorn.Game;
+using Vorn.Engine.Host;
 
 /// <summary>Starts the game without a window.</summary>
 public static class GameBoot

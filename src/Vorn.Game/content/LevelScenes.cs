@@ -1,6 +1,9 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Screens;
+using Vorn.Game.Levels;
 
 /// <summary>
 /// The level scenes of the build: one per file in the game's levels folder, in name order after the boot scene, so

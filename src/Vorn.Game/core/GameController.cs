@@ -1,6 +1,9 @@
-using Vorn.Engine;
+namespace Vorn.Game.Core;
 
-namespace Vorn.Game;
+using Vorn.Engine.Input;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Services;
 
 /// <summary>
 /// Drives the level cycle: loads the game model when created, loads its level when started, and moves the model

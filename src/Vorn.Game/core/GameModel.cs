@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Core;
 
 /// <summary>
 /// The one shared record of where the player stands. Everything else learns what happens through its events,

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Core;
 
 /// <summary>Where the game stands in the level cycle.</summary>
 public enum GameState

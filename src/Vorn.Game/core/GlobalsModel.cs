@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Core;
 
 /// <summary>Fixed tuning values shared by the whole run; never saved.</summary>
 public sealed class GlobalsModel

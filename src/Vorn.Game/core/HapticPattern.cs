@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Core;
 
 /// <summary>The short vibration patterns a button press can ask for.</summary>
 public enum HapticPattern

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Core;
 
 /// <summary>How far the soul total has come towards the hell gates.</summary>
 public readonly record struct HellGatesInfo(int GatesCompleted, int NextGatesTotalSouls, int NextGatesSoulsLeft)

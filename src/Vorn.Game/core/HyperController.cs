@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Core;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
 
 /// <summary>Base of the game's controller components.</summary>
 public abstract class HyperController : Component

@@ -1,7 +1,10 @@
 using System.Collections;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Core;
+
+using Vorn.Engine.Audio;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>Application services of the boot scene: the frame rate, haptic feedback and the button click sound.</summary>
 public sealed class HyperCore : Singleton<HyperCore>

@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Text.Json;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Core;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Storage;
+using Vorn.Engine.UI;
+using Vorn.Game.Foundation;
 
 /// <summary>
 /// Owns the ordered level list, turns a level number into a scene (past the loop's length the loop entries

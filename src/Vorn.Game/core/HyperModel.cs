@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Core;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
 
 /// <summary>
 /// Base of the models that keep their marked members in a save file of their own, named after the asset.

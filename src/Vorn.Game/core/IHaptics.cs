@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Core;
 
 /// <summary>The platform's vibration facility.</summary>
 public interface IHaptics

@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Core;
 
-namespace Vorn.Game;
+using Vorn.Engine.Storage;
 
 /// <summary>Lets the record reader and writer handle a bare array by wrapping it as the field "Items".</summary>
 public static class JsonHelper

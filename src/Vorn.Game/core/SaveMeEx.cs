@@ -1,7 +1,10 @@
 using System.Text.Json;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Core;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Storage;
+using Vorn.Engine.UI;
 
 /// <summary>Saving and loading a model's marked members to and from its file in the persistent data folder.</summary>
 public static class SaveMeEx

@@ -2,9 +2,12 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Core;
+
+using Vorn.Engine.Inspection;
+using Vorn.Engine.Storage;
+using Vorn.Engine.UI;
 
 /// <summary>
 /// The compact text of a model's save file: its marked members sorted by name regardless of case, with zero,

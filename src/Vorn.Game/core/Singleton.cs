@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Core;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Base of components the game needs exactly one of and reaches without a reference: the instance found in the

@@ -1,7 +1,11 @@
 using System.Globalization;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.DevTools;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Victims;
 
 /// <summary>One level end as the bot met it.</summary>
 public sealed record LevelResult(string Level, string Scene, bool Won, float Seconds, int Souls, int Crowd)

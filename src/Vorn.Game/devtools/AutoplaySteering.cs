@@ -1,7 +1,14 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.DevTools;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Spirit;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// What the bot's finger does while a victim is ridden: the heading it wants (toward the nearest safe weak victim

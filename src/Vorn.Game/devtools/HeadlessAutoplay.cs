@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.DevTools;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
 
 /// <summary>
 /// Lets the bot play a headless host until it has met the wanted number of level ends.

@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Foundation;
 
-namespace Vorn.Game;
+using Vorn.Engine.Animation;
 
 /// <summary>Animation triggers fired so that at most the requested one is pending.</summary>
 public static class AnimatorEx

@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Foundation;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
 
 /// <summary>Quick log lines for values.</summary>
 public static class DebugEx

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Foundation;
 
 /// <summary>Remapping, range checks and rounding for floats.</summary>
 public static class FloatEx

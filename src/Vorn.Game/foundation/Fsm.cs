@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.Foundation;
 
-namespace Vorn.Game;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// A machine of named states: the state components on its object and the active objects below it. It keeps the

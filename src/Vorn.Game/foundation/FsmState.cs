@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Foundation;
 
-namespace Vorn.Game;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// One named state of a machine, a component of its own. Only the current state is enabled, so only it receives

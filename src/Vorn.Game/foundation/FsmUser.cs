@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Foundation;
 
-namespace Vorn.Game;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Scenes;
 
 /// <summary>Base of a machine's owner: forwards the contacts that begin on its object to the machine.</summary>
 public abstract class FsmUser<TMachine, TState, TContext> : Component

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Foundation;
 
 /// <summary>Marks a record as entry data for a state.</summary>
 public interface IEnterStateInfo

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Foundation;
 
 /// <summary>Short texts and remapping for whole numbers.</summary>
 public static class IntEx

@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Foundation;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
 
 /// <summary>Random picks, neighbours and shuffling for lists, drawn from the engine's random generator.</summary>
 public static class ListEx

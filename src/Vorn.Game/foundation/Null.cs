@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Foundation;
 
 /// <summary>Plain null tests, readable in conditions.</summary>
 public static class Null

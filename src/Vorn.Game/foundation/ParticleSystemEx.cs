@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Foundation;
 
-namespace Vorn.Game;
+using Vorn.Engine.Rendering;
 
 public static class ParticleSystemEx
 {

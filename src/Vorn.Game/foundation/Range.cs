@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Foundation;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
 
 /// <summary>A span of floats; nothing keeps min below max.</summary>
 [Serializable]

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Foundation;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
 
 /// <summary>Copying, destroying, measuring and single-coordinate access for scene objects.</summary>
 public static class SceneObjectEx

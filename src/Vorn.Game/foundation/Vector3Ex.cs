@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Foundation;
 
 /// <summary>Masks and clamped blends of vectors.</summary>
 public static class Vector3Ex

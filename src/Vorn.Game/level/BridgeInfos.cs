@@ -1,4 +1,6 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Level;
+
+using Vorn.Game.Foundation;
 
 /// <summary>
 /// Entry data of "seek_bridge": the sections the whole crowd shares. Closing it ends the search for every seeker at

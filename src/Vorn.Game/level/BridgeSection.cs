@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.Level;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
+using Vorn.Game.Victims;
 
 /// <summary>One place on the bridge for one victim's body; taken once and for good.</summary>
 public sealed class BridgeSection : Component

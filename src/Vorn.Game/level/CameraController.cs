@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.Level;
 
-namespace Vorn.Game;
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
 
 /// <summary>Decides which virtual camera is live: the one handed over last gets the top priority.</summary>
 public sealed class CameraController : Component

@@ -1,4 +1,6 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Level;
+
+using Vorn.Game.Victims;
 
 /// <summary>The characters a level is peopled with: victim templates for its strong and its weak spots.</summary>
 public sealed class CharacterSet

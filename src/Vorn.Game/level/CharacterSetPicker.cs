@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Level;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
 
 /// <summary>Which of the offered character sets the level uses; one per level.</summary>
 public sealed class CharacterSetPicker : Component

@@ -1,6 +1,9 @@
-using Vorn.Engine;
+namespace Vorn.Game.Level;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// A place on the track that says only whether a weak or a strong victim stands there; it makes sure it holds one

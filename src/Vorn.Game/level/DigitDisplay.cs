@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Level;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
 
 /// <summary>
 /// A number in lit segments: seven per digit, in the order top, upper right, lower right, bottom, lower left,

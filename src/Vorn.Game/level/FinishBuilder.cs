@@ -1,7 +1,11 @@
 using System.Collections;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Level;
+
+using Vorn.Engine.Navigation;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 
 /// <summary>Lays out the level's bridge for the souls still missing, then makes it walkable.</summary>
 public abstract class FinishBuilder : Component

@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.Level;
 
-namespace Vorn.Game;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 
 /// <summary>
 /// The trigger across the end of the track: the first victim through it during play starts the finish. A level

@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Level;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
 
 /// <summary>A hand icon that presses down and lifts again every 2.5 s on real time, so it keeps moving while the game is frozen.</summary>
 public sealed class HandHold : Component

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Level;
+
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+using Vorn.Game.Foundation;
 
 /// <summary>The gate behind the bridge: its two wings swing apart once to take in the victims the bridge had no room for.</summary>
 public sealed class HellGate : Component

@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Level;
+
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Spirit;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// The level's conductor: has the bridge built when the level loads, sends the spirit into the nearest weak victim

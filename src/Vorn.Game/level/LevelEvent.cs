@@ -1,7 +1,12 @@
 using System.Reflection;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Level;
+
+using Vorn.Engine.Inspection;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// A trigger on the track wired to a level component's method by name: the ridden victim entering it calls the
@@ -18,7 +23,7 @@ public sealed class LevelEvent : Component
     public void Fire()
     {
         _fired = true;
-        var type = LevelFile.LevelComponentType(component);
+        var type = LevelComponents.Find(component);
         var target = type == null ? null : Objects.FindObjectsOfType<Component>().FirstOrDefault(type.IsInstanceOfType);
         var call = type?.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
         if (target == null || call == null)

@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Numerics;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Level;
+
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
 
 /// <summary>A bridge of one section repeated a unit apart along the builder's forward axis; every section starts free.</summary>
 public sealed class ModularBridgeBuilder : FinishBuilder

@@ -1,7 +1,12 @@
 using System.Collections;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Level;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// One ready-made bridge whose first sections already hold the souls collected towards the next gate, as weak

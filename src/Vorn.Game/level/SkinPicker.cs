@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Level;
 
-namespace Vorn.Game;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
 
 /// <summary>Re-skins level dressing: gives every listed renderer the chosen one of the material options.</summary>
 public sealed class SkinPicker : Component

@@ -1,4 +1,10 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Level;
+
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.UI;
 
 /// <summary>The level's souls, shown during play only; every new soul restarts the counter's bump.</summary>
 public sealed class SoulCounter : HyperView

@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Services;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Speaks to an advert source and reports the end of each advert. On its own it grants every advert at once,

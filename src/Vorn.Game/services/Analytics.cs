@@ -1,7 +1,11 @@
 using System.Globalization;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Services;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
 
 /// <summary>
 /// Builds the game's analytics events and keeps the counters they need: launches, sessions (each focus gain starts

@@ -1,4 +1,6 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Services;
+
+using Vorn.Game.Core;
 
 /// <summary>The counters analytics keeps across runs. Times are local wall-clock ticks.</summary>
 public sealed class AnalyticsModel : HyperModel

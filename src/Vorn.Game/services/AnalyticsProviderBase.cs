@@ -1,7 +1,9 @@
 using System.Globalization;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Services;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>Takes analytics events; on its own it writes each one to the log, which is what the debug set-up uses.</summary>
 public class AnalyticsProviderBase : Component

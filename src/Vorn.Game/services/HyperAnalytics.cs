@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Services;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 
 /// <summary>Turns the game model's state changes into level and tutorial events.</summary>
 public sealed class HyperAnalytics : Singleton<HyperAnalytics>

@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Services;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 
 /// <summary>
 /// What the screens call to show adverts: remembers why a rewarded advert was asked for and reports an earned

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Services;
 
 /// <summary>The device's local wall clock, which advert pacing and analytics read; tests set the time themselves.</summary>
 public interface ILocalClock

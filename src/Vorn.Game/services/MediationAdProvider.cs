@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Services;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
+using Vorn.Game.Services.Sdk;
 
 /// <summary>The advert provider of play: the local advert network, advanced on real time so a paused game still counts down.</summary>
 public sealed class MediationAdProvider : AdProviderBase

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Services;
 
 /// <summary>Hands on the first rewarded result of the advert front and stops listening, so one request is handled once.</summary>
 internal sealed class OneRewardedResult(Rewarded rewarded, Action<bool> onResult)

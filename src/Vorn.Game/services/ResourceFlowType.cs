@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Services;
 
 /// <summary>Whether currency was earned or spent.</summary>
 public enum ResourceFlowType

@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Services;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// The game's advert front: picks the provider, re-raises its results and keeps interstitials at least

@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Services;
 
-namespace Vorn.Game;
+using Vorn.Engine.Storage;
+using Vorn.Game.Services.Sdk;
 
 /// <summary>Hands analytics events to the local analytics service, which keeps them in the persistent data folder.</summary>
 public sealed class SdkAnalyticsProvider : AnalyticsProviderBase

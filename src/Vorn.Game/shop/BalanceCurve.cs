@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Shop;
 
 /// <summary>Maps a whole-number input onto a float range through a tuning curve.</summary>
 [Serializable]

@@ -1,4 +1,6 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Shop;
+
+using Vorn.Game.Services;
 
 /// <summary>What an item's cost is paid in: coins or a watched advert.</summary>
 public enum Currency

@@ -1,4 +1,6 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Shop;
+
+using Vorn.Game.Core;
 
 /// <summary>Every item of the game and the skin and rope the player has selected, remembered by item id.</summary>
 public sealed class InventoryModel : HyperModel

@@ -1,4 +1,6 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Shop;
+
+using Vorn.Game.Core;
 
 /// <summary>
 /// One skin or rope: its catalogue data and the player's progress on it, which is kept in the item's own save file.

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Shop;
 
 public enum ItemRarity
 {

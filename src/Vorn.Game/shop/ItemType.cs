@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Shop;
 
 /// <summary>Which tab, selection slot and rules an item belongs to.</summary>
 public enum ItemType

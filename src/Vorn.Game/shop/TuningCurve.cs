@@ -1,4 +1,6 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Shop;
+
+using Vorn.Engine.Runtime;
 
 /// <summary>A curve through keys, straight between them and flat beyond the first and the last.</summary>
 [Serializable]

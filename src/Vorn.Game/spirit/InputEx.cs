@@ -1,7 +1,8 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Spirit;
+
+using Vorn.Engine.Input;
 
 /// <summary>The pointer in normalised screen units (-1 to 1 across each axis) and its movement between calls.</summary>
 public static class InputEx

@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.Spirit;
 
-namespace Vorn.Game;
+using Vorn.Engine.Physics;
+using Vorn.Game.Foundation;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// The spirit: a body that never walks, moved from state to state by the victims, the steering and the level.

@@ -1,6 +1,9 @@
-using Vorn.Engine;
+namespace Vorn.Game.Spirit;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
 
 /// <summary>Base of the spirit's states.</summary>
 public abstract class PlayerStateBase : FsmState<Player>

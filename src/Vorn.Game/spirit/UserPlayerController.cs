@@ -1,6 +1,10 @@
-using Vorn.Engine;
+namespace Vorn.Game.Spirit;
 
-namespace Vorn.Game;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Level;
+using Vorn.Game.Victims;
 
 /// <summary>Marks its spirit as the user's, links it to the camera rig and plays the finish effect on a won level.</summary>
 public sealed class UserPlayerController : Component

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Spirit;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// The user's "control": sliding turns the ridden victim, and a lifted finger with a weak victim ahead sends the

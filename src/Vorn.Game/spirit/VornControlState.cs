@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Spirit;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+using Vorn.Game.Foundation;
 
 /// <summary>"control": the spirit settles into its victim's container while it rides.</summary>
 public class VornControlState : PlayerStateBase

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Spirit;
+
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
 
 /// <summary>"drowning": the spirit vanishes in a splash on the water and the level fails half a second later.</summary>
 public sealed class VornDrowningState : PlayerStateBase

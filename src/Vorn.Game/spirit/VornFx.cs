@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.Spirit;
 
-namespace Vorn.Game;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
 
 /// <summary>The spirit trails smoke and sparks while it is out in the open, and shows nothing while it rides.</summary>
 public sealed class VornFx : Component

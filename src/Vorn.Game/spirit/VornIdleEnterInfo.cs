@@ -1,4 +1,6 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Spirit;
+
+using Vorn.Game.Foundation;
 
 /// <summary>Entry data of the spirit's "idle": whether the spirit stays visible.</summary>
 public sealed class VornIdleEnterInfo : IEnterStateInfo

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Spirit;
+
+using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
+using Vorn.Game.Victims;
 
 /// <summary>"repossess": the spirit jumps from the victim it rode to the chosen next one and possesses it on arrival.</summary>
 public sealed class VornRepossessState : PlayerStateBase

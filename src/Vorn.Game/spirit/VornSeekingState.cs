@@ -1,7 +1,15 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Spirit;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Victims;
 
 /// <summary>"seeking": the spirit is launched free in slow motion and dives into the first weak victim it aims at.</summary>
 public sealed class VornSeekingState : PlayerStateBase

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Spirit;
 
 /// <summary>The names of the spirit's states.</summary>
 public static class VornStates

@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.UI;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
 
 /// <summary>The root above the views; nothing calls it, a UI event can.</summary>
 public sealed class HyperUI : Component

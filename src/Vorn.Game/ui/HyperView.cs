@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.UI;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 
 /// <summary>
 /// Base of every screen and HUD panel: owns one content object that it shows or hides. Show and Hide call their

@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.UI;
 
-namespace Vorn.Game;
+using Vorn.Engine.UI;
 
 public static class ImageEx
 {

@@ -1,4 +1,6 @@
-namespace Vorn.Game;
+namespace Vorn.Game.UI;
+
+using Vorn.Game.Core;
 
 /// <summary>Covers the game while a level loads; it follows the state from its creation, so it sees the first load.</summary>
 public sealed class LoadingView : StateView

@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.UI;
 
-namespace Vorn.Game;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
+using Vorn.Game.Services;
 
 /// <summary>The failed level: a revive for a rewarded advert passes it, a restart plays it again. Its buttons only vibrate.</summary>
 public sealed class LoseView : StateView

@@ -1,6 +1,8 @@
 using System.Globalization;
 
-namespace Vorn.Game;
+namespace Vorn.Game.UI;
+
+using Vorn.Game.Foundation;
 
 /// <summary>Percentage texts made once, so an animated percentage allocates nothing while it runs.</summary>
 public static class Percent

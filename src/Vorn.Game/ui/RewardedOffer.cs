@@ -1,4 +1,6 @@
-namespace Vorn.Game;
+namespace Vorn.Game.UI;
+
+using Vorn.Game.Services;
 
 /// <summary>
 /// A screen's rewarded request: at most one waits at a time, its handler is subscribed just before the request and

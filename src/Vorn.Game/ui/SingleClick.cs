@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.UI;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
 
 /// <summary>A marker on single-click elements; it does nothing.</summary>
 public sealed class SingleClick : Component;

@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.UI;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
 
 /// <summary>A touch anywhere on its element begins play; it takes touches only while its screen is shown.</summary>
 public sealed class StartScreenPanel : Component, IPointerDownHandler

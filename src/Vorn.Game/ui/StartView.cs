@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.UI;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
 
 /// <summary>The start menu after the first level; on the first level the tutorial takes the first touch instead.</summary>
 public sealed class StartView : StateView

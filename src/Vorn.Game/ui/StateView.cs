@@ -1,4 +1,6 @@
-namespace Vorn.Game;
+namespace Vorn.Game.UI;
+
+using Vorn.Game.Core;
 
 /// <summary>
 /// A view that follows the game state: on every state change it shows itself where <see cref="IsShownIn"/> holds

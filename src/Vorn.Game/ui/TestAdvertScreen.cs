@@ -1,7 +1,12 @@
 using System.Globalization;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.UI;
+
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
+using Vorn.Game.Services;
+using Vorn.Game.Services.Sdk;
 
 /// <summary>
 /// Covers the game while the local advert network shows an advert: its countdown, and a close button that ends it

@@ -1,6 +1,9 @@
-using Vorn.Engine;
+namespace Vorn.Game.UI;
 
-namespace Vorn.Game;
+using Vorn.Engine.Input;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 
 /// <summary>
 /// The first level's lesson: the first touch starts play, the hold hint shows while the finger is up, and once the

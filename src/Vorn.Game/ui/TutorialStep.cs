@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.UI;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
 
 /// <summary>One named step of the tutorial: its action runs every frame while it is the current step.</summary>
 public sealed class TutorialStep

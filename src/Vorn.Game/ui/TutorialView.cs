@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.UI;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
 
 /// <summary>The tutorial's hints: one of "TOUCH & HOLD", "HOLD" and "RELEASE" at a time.</summary>
 public sealed class TutorialView : HyperView

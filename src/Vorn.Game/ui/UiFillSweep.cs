@@ -1,6 +1,9 @@
-using Vorn.Engine;
+namespace Vorn.Game.UI;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+using Vorn.Engine.UI;
 
 /// <summary>Fills its image from empty each time it is shown, easing towards full: a loading bar's sense of progress.</summary>
 public sealed class UiFillSweep : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.UI;
+
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
 
 /// <summary>Breathes its element's scale while shown, to draw the eye to a call to action.</summary>
 public sealed class UiPulse : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.UI;
+
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
 
 /// <summary>Slides its element from side to side while shown: the finger that shows how to steer.</summary>
 public sealed class UiSwipeHint : Component

@@ -1,6 +1,10 @@
-using Vorn.Engine;
+namespace Vorn.Game.UI;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
+using Vorn.Game.Services;
+using Vorn.Game.Shop;
 
 /// <summary>
 /// Offers the skin a win just unlocked, once, for a rewarded advert; either way the next level follows. Declined, the

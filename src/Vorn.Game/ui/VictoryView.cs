@@ -1,8 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.UI;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
+using Vorn.Game.Services;
+using Vorn.Game.Shop;
 
 /// <summary>
 /// The won level: its number, the coins earned and the next skin's unlock progress, advanced once per win. Offers the

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Victims;
 
 /// <summary>The character models; victims and character spots are matched by it.</summary>
 public enum CharacterName

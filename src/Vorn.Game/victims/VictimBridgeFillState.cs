@@ -1,7 +1,13 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Victims;
+
+using Vorn.Engine.Physics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
+using Vorn.Game.Level;
 
 /// <summary>"fill_bridge": the victim lies down in its section for good, sliding into the fill point from where it stood.</summary>
 public sealed class VictimBridgeFillState : VornVictimStateBase<BridgeFillInfo>

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Victims;
+
+using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
+using Vorn.Game.Level;
 
 /// <summary>
 /// "seek_bridge": walks for the nearest free section, choosing again every frame so that a section taken by another

@@ -1,6 +1,10 @@
-using Vorn.Engine;
+namespace Vorn.Game.Victims;
 
-namespace Vorn.Game;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 
 /// <summary>"control": the ridden victim runs along the heading the steering gives it, and falls where the ground ends.</summary>
 public sealed class VictimControlState : VornVictimStateBase

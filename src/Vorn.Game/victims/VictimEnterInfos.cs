@@ -1,4 +1,7 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Victims;
+
+using Vorn.Game.Foundation;
+using Vorn.Game.Spirit;
 
 /// <summary>Entry data of "pursue": the spirit whose victim is chased.</summary>
 public sealed class VornVictimPursueEnterInfo(Player demon) : IEnterStateInfo

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Victims;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+using Vorn.Game.Foundation;
 
 /// <summary>"exorcise": a strong victim raises its cross and turns to face the possessed victim.</summary>
 public sealed class VictimExorcismState : VornVictimStateBase<ExorciseEnterInfo>

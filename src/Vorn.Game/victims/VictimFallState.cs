@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Victims;
 
-namespace Vorn.Game;
+using Vorn.Engine.Tweens;
+using Vorn.Game.Core;
 
 /// <summary>"fall": the controlled victim ran off the ground; it drops, the spirit hides and the level fails.</summary>
 public sealed class VictimFallState : VornVictimStateBase

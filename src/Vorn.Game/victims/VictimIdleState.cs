@@ -1,7 +1,9 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Victims;
+
+using Vorn.Engine.Scenes;
+using Vorn.Game.Spirit;
 
 /// <summary>"idle": every victim rests; a strong one watches for a ridden victim coming within reach and gives chase once.</summary>
 public sealed class VictimIdleState : VornVictimStateBase

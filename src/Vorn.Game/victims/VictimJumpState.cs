@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Victims;
+
+using Vorn.Engine.Physics;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
 
 /// <summary>"jump": a strong victim's lunge, a push along its facing pitched about the world X axis; landing ends it.</summary>
 public sealed class VictimJumpState : VornVictimStateBase

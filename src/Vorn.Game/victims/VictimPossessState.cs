@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Victims;
+
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+using Vorn.Game.Core;
+using Vorn.Game.Level;
+using Vorn.Game.Spirit;
 
 /// <summary>
 /// "possess": the spirit rises above the victim, shrinks and dives into it, a soul is counted and both take control.

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Victims;
+
+using Vorn.Engine.Physics;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 
 /// <summary>Victims found by the colliders on the layer "Victim".</summary>
 public static class VictimQueries

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Victims;
 
 /// <summary>The names of a victim's states.</summary>
 public static class VictimStates

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Victims;
 
 /// <summary>Only weak victims can be possessed; only strong ones pursue and exorcise.</summary>
 public enum VictimType

@@ -1,6 +1,15 @@
-using Vorn.Engine;
+namespace Vorn.Game.Victims;
 
-namespace Vorn.Game;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Navigation;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
+using Vorn.Game.Level;
+using Vorn.Game.Spirit;
 
 /// <summary>
 /// A person on the track: weak ones are possessed and then follow the spirit, strong ones chase the ridden victim

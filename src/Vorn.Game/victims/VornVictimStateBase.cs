@@ -1,4 +1,6 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Victims;
+
+using Vorn.Game.Foundation;
 
 /// <summary>A victim state entered without data.</summary>
 public abstract class VornVictimStateBase : VornVictimStateBaseLayer

@@ -1,6 +1,11 @@
-using Vorn.Engine;
+namespace Vorn.Game.Victims;
 
-namespace Vorn.Game;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Level;
 
 /// <summary>Base of every victim state: the animation parameters, the run speed shown and the exorcism on contact.</summary>
 public abstract class VornVictimStateBaseLayer : FsmState<VornVictim>

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Demo;
+
+using Vorn.Engine.Audio;
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>Hands the view back and forth between two virtual cameras, with a click on every change.</summary>
 public sealed class CameraDirector : Component

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Demo;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+using Vorn.Engine.UI;
 
 /// <summary>
 /// The demo's screen over the island, on a portrait canvas: a top bar with coins, souls and settings, the title

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Demo;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>Circles the camera slowly around a point, looking at it from above.</summary>
 public sealed class OrbitCamera : Component

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Demo;
+
+using Vorn.Engine.Animation;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
 
 /// <summary>A stylised villager on the procedural rig: rolled-up sleeves, trousers, shoes, hair and eyes.</summary>
 internal static class DemoPerson

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Demo;
+
+using Vorn.Engine.Animation;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// A small island at dusk that shows what the renderer does: lit shapes with soft shadows, a glowing spirit with a

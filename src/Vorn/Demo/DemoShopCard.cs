@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Demo;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
 
 /// <summary>The bottom card: a grid of thirteen skins in swipeable pages of six, arrows and dots for the pages, and a slider.</summary>
 public static class DemoShopCard

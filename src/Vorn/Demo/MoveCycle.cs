@@ -1,6 +1,8 @@
-using Vorn.Engine;
-
 namespace Vorn.Demo;
+
+using Vorn.Engine.Animation;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>Cross-fades its animator through every state of the demo's controller in turn, a few seconds each.</summary>
 public sealed class MoveCycle : Component

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vorn.Engine;
 
 namespace Vorn.Gallery;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
 
 /// <summary>Bright daylight and a pale stone ground, the way a level is lit.</summary>
 internal static class GalleryLook

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Vorn.Engine;
-using Vorn.Game;
 
 namespace Vorn.Gallery;
+
+using Vorn.Engine.Animation;
+using Vorn.Engine.Input;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Characters;
 
 /// <summary>Runs its object forward along +Z and brings it back to the start of the track at the end.</summary>
 public sealed class TrackRunner : Component

@@ -1,9 +1,15 @@
 using System.Numerics;
 using Vorn.Demo;
-using Vorn.Engine;
-using Vorn.Game;
 
 namespace Vorn.Gallery;
+
+using Vorn.Demo;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Characters;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// The characters on show: the four side by side, then one highlighted, one glowing mid-possession, one praying,

@@ -1,7 +1,16 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game.Tests;
+namespace Vorn.Game.Tests.Levels;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Core;
+using Vorn.Game.Level;
+using Vorn.Game.Victims;
 
 /// <summary>Spots reconcile what they hold with the level's character set: a fitting victim stays, others are replaced.</summary>
 public sealed class CharacterSpotTests : IDisposable

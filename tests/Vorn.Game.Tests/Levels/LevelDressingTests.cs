@@ -1,7 +1,13 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game.Tests;
+namespace Vorn.Game.Tests.Levels;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
+using Vorn.Game.Levels;
 
 public sealed class LevelDressingTests
 {

@@ -1,7 +1,17 @@
 using System.Text.Json.Nodes;
-using Vorn.Engine;
 
-namespace Vorn.Game.Tests;
+namespace Vorn.Game.Tests.Levels;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Storage;
+using Vorn.Engine.UI;
+using Vorn.Game.Content;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Core;
+using Vorn.Game.Levels;
+using Vorn.Game.UI;
 
 /// <summary>A broken level file names itself, the JSON path and the fault, and shows it instead of crashing the game.</summary>
 public sealed class LevelFileFaultTests : IDisposable

@@ -1,7 +1,21 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game.Tests;
+namespace Vorn.Game.Tests.Levels;
+
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Host;
+using Vorn.Engine.Navigation;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Level;
+using Vorn.Game.Levels;
+using Vorn.Game.Spirit;
+using Vorn.Game.UI;
+using Vorn.Game.Victims;
 
 /// <summary>Every level file the game ships is checked, built and looked over as a player would meet it.</summary>
 public sealed class ShippedLevelTests : IDisposable

@@ -1,6 +1,13 @@
-using Vorn.Engine;
+namespace Vorn.Game.Tests.Levels;
 
-namespace Vorn.Game.Tests;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Spirit;
+using Vorn.Game.UI;
+using Vorn.Game.Victims;
 
 /// <summary>The first level's tutorial as a new player meets it: the game booted fresh, on level 0.</summary>
 public sealed class TutorialTests : IDisposable

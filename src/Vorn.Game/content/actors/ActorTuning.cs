@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Actors;
 
 /// <summary>The values the levels set on the spirit and the victims for play in a desktop window.</summary>
 public static class ActorTuning

@@ -1,6 +1,9 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Actors;
 
-namespace Vorn.Game;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Characters;
+using Vorn.Game.Victims;
 
 /// <summary>Where the templates get the visible parts of the spirit and the victims from.</summary>
 public interface IActorLooks

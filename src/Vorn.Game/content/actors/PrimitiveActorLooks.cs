@@ -1,7 +1,14 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Actors;
+
+using Vorn.Engine.Animation;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Characters;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// Rigged figures of plain shapes in each character's colour standing in for the modelled characters, a glowing

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Actors;
+
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Level;
+using Vorn.Game.Spirit;
 
 /// <summary>
 /// The user's spirit with its states and effects, beside its camera rig and the main camera. The rig is a sibling,
@@ -109,8 +117,8 @@ public static class SpiritTemplate
 
     private static void BuildMainCamera(SceneObject root)
     {
-        var main = new SceneObject("Main Camera", root.Transform) { Tag = Engine.Camera.MainCameraTag };
-        var camera = main.AddComponent<Engine.Camera>();
+        var main = new SceneObject("Main Camera", root.Transform) { Tag = Vorn.Engine.Rendering.Camera.MainCameraTag };
+        var camera = main.AddComponent<Vorn.Engine.Rendering.Camera>();
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 300f;
         var brain = main.AddComponent<CameraBrain>();

@@ -1,7 +1,16 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Actors;
+
+using Vorn.Engine.Animation;
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Navigation;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Characters;
+using Vorn.Game.Core;
+using Vorn.Game.Victims;
 
 /// <summary>One victim template per character, weak or strong by what <see cref="Spawn"/> makes of a copy.</summary>
 public static class VictimTemplates

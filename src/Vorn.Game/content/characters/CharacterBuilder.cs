@@ -1,7 +1,12 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Characters;
+
+using Vorn.Engine.Animation;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// Builds a character's look under a victim object: a humanoid rig dressed in the character's costume (one

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Characters;
+
+using Vorn.Engine.Animation;
+using Vorn.Engine.Mathematics;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// How one character looks: its body measures, the colours of the rig's own parts and the costume pieces that

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Characters;
+
+using Vorn.Engine.Animation;
+using Vorn.Engine.Mathematics;
 
 /// <summary>A man in a red hoodie and jeans, short dark hair, white sneakers.</summary>
 internal sealed class RedLook : CharacterLook

@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Characters;
 
-namespace Vorn.Game;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// The visible parts of one character, as the character builder makes them under a victim object and

@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Characters;
 
-namespace Vorn.Game;
+using Vorn.Engine.Mathematics;
 
 /// <summary>The colours a character's rig parts are painted in, by the body region they cover.</summary>
 internal sealed record CharacterPalette(Color Skin, Color Top, Color Sleeve, Color Forearm, Color Bottom, Color Shin, Color Shoe)

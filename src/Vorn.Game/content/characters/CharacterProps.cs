@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Characters;
+
+using Vorn.Engine.Animation;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
 
 /// <summary>The things a character holds or stands in: the exorcist's cross and the highlight ring.</summary>
 internal static class CharacterProps

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Characters;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>Makes a particle system on its own child object with a shared material; it plays on waking only when asked to.</summary>
 internal static class EffectMaker

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Characters;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>Breathes and turns the highlight ring while it is shown; costs nothing while hidden.</summary>
 public sealed class HighlightPulse : Component

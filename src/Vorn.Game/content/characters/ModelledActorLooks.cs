@@ -1,6 +1,9 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Characters;
 
-namespace Vorn.Game;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Victims;
 
 /// <summary>The game's own character models, wisp and victim controller.</summary>
 public sealed class ModelledActorLooks : IActorLooks

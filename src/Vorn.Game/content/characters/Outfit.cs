@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Characters;
 
-namespace Vorn.Game;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
 
 /// <summary>The body pieces of one character, gathered per joint before each joint's set is baked into one mesh.</summary>
 internal sealed class Outfit

@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Characters;
 
-namespace Vorn.Game;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Makes every body part of a character draw with its highlight renderer's own material, so one "_Color2" or

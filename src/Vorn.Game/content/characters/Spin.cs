@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Characters;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
 
 /// <summary>Turns its object steadily about its local axes (the wisp's orbiting motes).</summary>
 public sealed class Spin : Component

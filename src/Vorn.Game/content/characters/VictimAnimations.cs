@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Characters;
 
-namespace Vorn.Game;
+using Vorn.Engine.Animation;
 
 /// <summary>
 /// The one animation controller every victim plays: a state per humanoid clip, entered from any state by its

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Finish;
+
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Level;
 
 /// <summary>
 /// The bridge's section, one plank a unit deep that a body lies across, and the monolith bridge of a gate's worth of

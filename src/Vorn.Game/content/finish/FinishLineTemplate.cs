@@ -1,7 +1,12 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Finish;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Level;
 
 /// <summary>A chequered arch over the track with the trigger beneath it; tagged as the track's end.</summary>
 public static class FinishLineTemplate

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Finish;
+
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 
 /// <summary>Shapes and points the finish templates are made of.</summary>
 public static class FinishParts

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Finish;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.Tweens;
+using Vorn.Game.Level;
 
 /// <summary>
 /// A stone gate facing -Z on its own landing: two wings hinged on the pillars that swing inward, an ember portal

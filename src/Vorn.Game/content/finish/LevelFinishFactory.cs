@@ -1,7 +1,13 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Finish;
+
+using Vorn.Engine.Physics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Level;
+using Vorn.Game.Levels;
 
 /// <summary>Builds a level's end from its finish section: the finish line across the track, the bridge with its camera, and the hell gate.</summary>
 public sealed class LevelFinishFactory : IFinishFactory

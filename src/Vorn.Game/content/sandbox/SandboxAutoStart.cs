@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Sandbox;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 
 /// <summary>Skips the start menu: play begins as soon as the level is ready.</summary>
 public sealed class SandboxAutoStart : Component

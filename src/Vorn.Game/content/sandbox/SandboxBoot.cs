@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Sandbox;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 
 /// <summary>The boot scene with one level of the caller's making as the only level.</summary>
 public static class SandboxBoot

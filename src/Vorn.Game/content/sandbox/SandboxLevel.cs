@@ -1,7 +1,18 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Sandbox;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Navigation;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Content.Finish;
+using Vorn.Game.Core;
+using Vorn.Game.Level;
+using Vorn.Game.Spirit;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// A straight track over water to try the spirit on: three weak victims one behind the other, a strong one

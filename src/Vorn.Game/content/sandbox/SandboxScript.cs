@@ -1,7 +1,8 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Sandbox;
+
+using Vorn.Engine.Input;
 
 /// <summary>
 /// Pointers that play the sandbox at 60 frames a second: they hold through the first possession, drag right to

@@ -1,6 +1,10 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Sandbox;
 
-namespace Vorn.Game;
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
+using Vorn.Game.Spirit;
+using Vorn.Game.Victims;
 
 /// <summary>Writes a line to the log whenever the spirit or a victim changes state: "spirit: control", "Red#2: converted".</summary>
 public sealed class StateChangeLog : Component

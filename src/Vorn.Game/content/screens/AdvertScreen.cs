@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Screens;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.UI;
 
 /// <summary>The local network's advert, on its own canvas above every other so it covers the whole game.</summary>
 internal static class AdvertScreen

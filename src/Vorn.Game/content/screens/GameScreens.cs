@@ -1,6 +1,8 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Screens;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.UI;
 
 /// <summary>The screens of the level cycle on the UI canvas, and the test advert screen on its own canvas above.</summary>
 public static class GameScreens

@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Screens;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
 
 /// <summary>What a level that could not be built shows instead: the fault, in the level's own canvas.</summary>
 public static class LevelFaultScreen

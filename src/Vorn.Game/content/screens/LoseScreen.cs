@@ -1,7 +1,9 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Screens;
+
+using Vorn.Engine.Scenes;
+using Vorn.Game.UI;
 
 /// <summary>The failure card: the level, a revive for an advert and a retry.</summary>
 internal static class LoseScreen

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Screens;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
 
 /// <summary>The look shared by the game's screens, in the canvas's 1080 × 1920 reference units, origin at the centre.</summary>
 internal static class ScreenKit

@@ -1,6 +1,10 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Screens;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+using Vorn.Game.Services.Sdk;
+using Vorn.Game.Shop;
+using Vorn.Game.UI;
 
 /// <summary>
 /// Shows one screen of the level cycle with sample values, so anyone can look at it: the game boots as usual and,

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Screens;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.UI;
 
 /// <summary>The start menu over the level: a touch anywhere begins play; a finger shows the steering swipe.</summary>
 internal static class StartScreen

@@ -1,6 +1,9 @@
-using Vorn.Engine;
+namespace Vorn.Game.Content.Screens;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Level;
+using Vorn.Game.UI;
 
 /// <summary>The tutorial's hints on a canvas of the tutorial level, beneath the game's screens so those cover it.</summary>
 public static class TutorialScreen

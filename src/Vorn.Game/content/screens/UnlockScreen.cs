@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Screens;
+
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.UI;
 
 /// <summary>The new skin in a glow, claimed for an advert, or left for the shop.</summary>
 internal static class UnlockScreen

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Content.Screens;
+
+using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.UI;
 
 /// <summary>The victory card: stars, the level, the next skin filling up, the coins earned and the two ways on.</summary>
 internal static class VictoryScreen

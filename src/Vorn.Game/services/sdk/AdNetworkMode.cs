@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Services.Sdk;
 
 /// <summary>How the local advert network behaves.</summary>
 public enum AdNetworkMode

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Services.Sdk;
 
 /// <summary>
 /// A local test advert network: one advert of each format loads a moment after start and after each show, and

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Services.Sdk;
 
 /// <summary>Set-up of the local advert network; made once at boot.</summary>
 public sealed class LocalAdNetworkSettings

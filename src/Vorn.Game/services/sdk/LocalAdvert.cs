@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Services.Sdk;
 
 public enum AdFormat
 {

@@ -1,9 +1,11 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Services.Sdk;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.UI;
 
 /// <summary>
 /// A local analytics service: every event is appended to <see cref="FileName"/> in a folder as one JSON line with

@@ -1,4 +1,4 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Services.Sdk;
 
 /// <summary>Progression status codes of the local analytics service.</summary>
 public enum SdkProgressionStatus

@@ -1,7 +1,15 @@
 using System.Reflection;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Levels;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Storage;
+using Vorn.Engine.UI;
+using Vorn.Game.Core;
+using Vorn.Game.Level;
+using Vorn.Game.UI;
+using Vorn.Game.Victims;
 
 /// <summary>Reads and checks a level file; the first fault stops it with the file, the JSON path and what is wrong.</summary>
 public static class LevelFile
@@ -164,16 +172,12 @@ public static class LevelFile
     {
         json.Object().Only("at", "size", "component", "method");
         var componentJson = json.Required("component");
-        var type = LevelComponentType(componentJson.Text()) ?? throw componentJson.Fault($"no level component is called \"{componentJson.Text()}\"");
+        var type = LevelComponents.Find(componentJson.Text()) ?? throw componentJson.Fault($"no level component is called \"{componentJson.Text()}\"");
         var methodJson = json.Required("method");
         if (type.GetMethod(methodJson.Text(), BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) == null)
             throw methodJson.Fault($"{type.Name} has no public method \"{methodJson.Text()}\" without arguments");
         return new EventData(json.Required("at").Vector3(), json.Required("size").Size(), type.Name, methodJson.Text());
     }
-
-    /// <summary>The game's component type of that name, which a wired event may call.</summary>
-    public static Type? LevelComponentType(string name) =>
-        typeof(LevelFile).Assembly.GetTypes().FirstOrDefault(t => t.Name == name && typeof(Component).IsAssignableFrom(t) && !t.IsAbstract);
 
     private static FinishData Finish(LevelJson json)
     {

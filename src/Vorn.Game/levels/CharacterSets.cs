@@ -1,4 +1,10 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Levels;
+
+using Vorn.Engine.Animation;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Level;
+using Vorn.Game.Victims;
 
 /// <summary>The character sets the levels choose from, one per world, with their victim templates.</summary>
 public static class CharacterSets
@@ -32,7 +38,7 @@ public static class CharacterSets
         });
     }
 
-    private static VornVictim StrongTemplate(CharacterName name, IActorLooks looks, Engine.AnimatorController controller)
+    private static VornVictim StrongTemplate(CharacterName name, IActorLooks looks, AnimatorController controller)
     {
         var victim = VictimTemplates.Build(name, looks, controller);
         victim.type = VictimType.Strong;

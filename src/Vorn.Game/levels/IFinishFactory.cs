@@ -1,6 +1,6 @@
-using Vorn.Engine;
+namespace Vorn.Game.Levels;
 
-namespace Vorn.Game;
+using Vorn.Engine.Scenes;
 
 /// <summary>Builds the end of a level from its finish section: the finish line, the bridge and the hell gate.</summary>
 public interface IFinishFactory

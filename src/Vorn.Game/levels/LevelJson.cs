@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Levels;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.UI;
+using Vorn.Game.Foundation;
 
 /// <summary>A value of a level file that knows where it stands, so every fault names the file and its JSON path.</summary>
 public readonly struct LevelJson(string file, string path, JsonElement element)
@@ -134,7 +137,7 @@ public readonly struct LevelJson(string file, string path, JsonElement element)
         if ((text.Length != 7 && text.Length != 9) || text[0] != '#'
             || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
             throw Fault("expected a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
-        return Engine.Color.FromRgba32(text.Length == 7 ? (value << 8) | 0xFF : value);
+        return Vorn.Engine.Mathematics.Color.FromRgba32(text.Length == 7 ? (value << 8) | 0xFF : value);
     }
 
     private float[] Numbers(int count)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Mathematics;
 
 /// <summary>Quaternion helpers in degrees. Euler angles apply z, then x, then y.</summary>
 public static class Quat

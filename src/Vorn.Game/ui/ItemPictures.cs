@@ -1,7 +1,11 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.UI;
+
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.UI;
+using Vorn.Game.Content;
+using Vorn.Game.Shop;
 
 /// <summary>
 /// The catalogue's pictures, painted into one atlas on first use: every item's thumbnail, and each skin's unlock

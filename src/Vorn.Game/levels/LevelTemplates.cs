@@ -1,14 +1,19 @@
-namespace Vorn.Game;
+namespace Vorn.Game.Levels;
+
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Level;
+using Vorn.Game.Victims;
 
 /// <summary>The templates every level copies from, made once on first use: the spirit and the character sets.</summary>
 public sealed class LevelTemplates(IActorLooks looks)
 {
-    private Engine.SceneObject? spirit;
+    private SceneObject? spirit;
     private Dictionary<string, CharacterSet>? sets;
 
-    public Engine.SceneObject Spirit => spirit ??= SpiritTemplate.Build(looks);
+    public SceneObject Spirit => spirit ??= SpiritTemplate.Build(looks);
 
-    public IReadOnlyDictionary<string, CharacterSet> CharacterSets => sets ??= Game.CharacterSets.Build(looks);
+    public IReadOnlyDictionary<string, CharacterSet> CharacterSets => sets ??= Levels.CharacterSets.Build(looks);
 
     /// <summary>A template of <paramref name="character"/> from any set, weak ones first, for victims placed by hand.</summary>
     public VornVictim Victim(CharacterName character, VictimType type)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Mathematics;
 
 /// <summary>Vector helpers missing from System.Numerics. The world is left-handed: +X right, +Y up, +Z forward.</summary>
 public static class Vectors

@@ -1,6 +1,7 @@
-using Vorn.Engine;
+namespace Vorn.Game.Core;
 
-namespace Vorn.Game;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Scenes;
 
 /// <summary>The named layers the level data and the game look up ("Water" is built in), and how they collide.</summary>
 public static class GameLayers

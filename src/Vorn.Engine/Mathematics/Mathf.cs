@@ -1,4 +1,4 @@
-namespace Vorn.Engine;
+namespace Vorn.Engine.Mathematics;
 
 /// <summary>Float helpers with the game-engine conventions the game code expects (degrees, clamped lerps).</summary>
 public static class Mathf

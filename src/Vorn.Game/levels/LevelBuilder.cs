@@ -1,7 +1,20 @@
 using System.Numerics;
-using Vorn.Engine;
 
-namespace Vorn.Game;
+namespace Vorn.Game.Levels;
+
+using Vorn.Engine.Cameras;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Navigation;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Actors;
+using Vorn.Game.Content.Screens;
+using Vorn.Game.Core;
+using Vorn.Game.Foundation;
+using Vorn.Game.Level;
+using Vorn.Game.Spirit;
+using Vorn.Game.UI;
 
 /// <summary>Lays out a checked level file in the scene being loaded.</summary>
 public sealed class LevelBuilder(LevelTemplates templates, IFinishFactory finish)

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Mathematics;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>An axis-aligned box in world space.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Size)

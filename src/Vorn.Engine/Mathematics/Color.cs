@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vorn.Engine;
+namespace Vorn.Engine.Mathematics;
 
 /// <summary>A linear RGBA colour with float channels, 0..1 in normal use.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
