@@ -4,7 +4,6 @@ using BenchmarkDotNet.Attributes;
 namespace Vorn.Bench;
 
 using Vorn.Engine.Host;
-using Vorn.Engine.Input;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.Storage;

@@ -5,7 +5,6 @@ namespace Vorn.Bench;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Cameras;
 using Vorn.Engine.Host;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>A frame of a crowd of rigged characters running the humanoid clips, with a following camera and a brain.</summary>

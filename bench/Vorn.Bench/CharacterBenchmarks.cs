@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 
 namespace Vorn.Bench;
 
-using Vorn.Engine.Animation;
 using Vorn.Engine.Host;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Characters;

@@ -4,7 +4,6 @@ namespace Vorn.Bench;
 
 using Vorn.Engine.Host;
 using Vorn.Engine.Runtime;
-using Vorn.Engine.Scenes;
 using Vorn.Engine.Storage;
 using Vorn.Game.Content;
 using Vorn.Game.Core;

@@ -9,7 +9,6 @@ using Vorn.Engine.Navigation;
 using Vorn.Engine.Physics;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Foundation;
 
 /// <summary>
 /// One navigation frame for a crowd that gets a new destination every frame: either all following one moving

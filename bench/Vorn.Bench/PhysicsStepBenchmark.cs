@@ -5,7 +5,6 @@ namespace Vorn.Bench;
 
 using Vorn.Engine.Host;
 using Vorn.Engine.Physics;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>

@@ -5,7 +5,6 @@ namespace Vorn.Bench;
 
 using Vorn.Engine.Host;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>Frame cost of the headless rendering systems: particle simulation and trail recording.</summary>

@@ -4,9 +4,7 @@ using BenchmarkDotNet.Attributes;
 namespace Vorn.Bench;
 
 using Vorn.Engine.Host;
-using Vorn.Engine.Input;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 

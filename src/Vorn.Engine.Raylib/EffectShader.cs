@@ -1,11 +1,7 @@
-using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
-
-using Vorn.Engine.Rendering;
-
 /// <summary>
 /// The unlit shader for particles and trails, drawn through raylib's vertex batch in world space. Fog hides
 /// them like the surfaces: blended effects fade toward the fog colour, glowing ones simply fade out.

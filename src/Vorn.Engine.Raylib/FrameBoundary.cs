@@ -3,7 +3,6 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
-using Vorn.Engine.Mathematics;
 using Vorn.Engine.Runtime;
 
 /// <summary>Opens the frame's drawing before every other render system.</summary>

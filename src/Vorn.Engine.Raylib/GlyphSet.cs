@@ -3,9 +3,6 @@ using RL = Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
 
 namespace Vorn.Engine.Raylib;
-
-using Vorn.Engine.UI;
-
 /// <summary>
 /// Where one glyph's picture lies in its set's texture (padding included) and where it goes from the pen:
 /// <see cref="Left"/> along the line, <see cref="Top"/> downward from the baseline, both in the set's pixels.

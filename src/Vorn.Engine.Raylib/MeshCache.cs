@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;

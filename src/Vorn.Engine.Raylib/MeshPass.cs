@@ -1,11 +1,9 @@
-using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Scenes;
 
 /// <summary>Draws mesh renderers (opaque ones batched, then see-through ones back to front) and instanced batches.</summary>
 internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)

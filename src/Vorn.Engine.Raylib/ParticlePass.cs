@@ -6,7 +6,6 @@ namespace Vorn.Engine.Raylib;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Scenes;
 
 /// <summary>Draws every live particle as a soft round quad facing the camera, blended by its renderer's material mode.</summary>
 internal sealed class ParticlePass : IDisposable

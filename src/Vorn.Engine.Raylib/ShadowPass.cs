@@ -6,7 +6,6 @@ namespace Vorn.Engine.Raylib;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Soft round shadows: under each renderer that casts one, a dark disc on the highest receiving surface below it,

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Scenes;
 
 /// <summary>Draws each trail as a ribbon turned toward the camera, from its oldest point to its object.</summary>
 internal sealed class TrailPass(RenderScene scene, EffectShader effects)

@@ -4,7 +4,6 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
-using Vorn.Engine.Mathematics;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.UI;
 

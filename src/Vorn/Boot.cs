@@ -1,15 +1,11 @@
-using Vorn.Engine.Raylib;
-
 namespace Vorn;
 
-using Vorn.Demo;
 using Vorn.Engine.Host;
 using Vorn.Engine.Input;
 using Vorn.Engine.Raylib;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.Storage;
-using Vorn.Gallery;
 using Vorn.Game.Content;
 using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Sandbox;

@@ -4,7 +4,6 @@ namespace Vorn.Engine.Tests;
 
 using Vorn.Engine.Animation;
 using Vorn.Engine.Host;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>The ready-made clips hold readable poses: checked on joint positions of a default body standing at the origin, facing +Z.</summary>

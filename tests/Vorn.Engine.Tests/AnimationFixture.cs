@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Engine.Tests;
 
 using Vorn.Engine.Animation;
-using Vorn.Engine.Input;
 using Vorn.Engine.Scenes;
 
 /// <summary>Small controllers and characters for the animation tests.</summary>

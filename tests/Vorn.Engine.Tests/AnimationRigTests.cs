@@ -4,7 +4,6 @@ namespace Vorn.Engine.Tests;
 
 using Vorn.Engine.Animation;
 using Vorn.Engine.Host;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 public sealed class AnimationRigTests : IDisposable

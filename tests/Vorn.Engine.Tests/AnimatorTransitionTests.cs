@@ -5,7 +5,6 @@ namespace Vorn.Engine.Tests;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Host;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Runtime;
 
 public sealed class AnimatorTransitionTests : IDisposable
 {

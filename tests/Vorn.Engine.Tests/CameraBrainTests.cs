@@ -5,8 +5,6 @@ namespace Vorn.Engine.Tests;
 using Vorn.Engine.Cameras;
 using Vorn.Engine.Host;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Rendering;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 public sealed class CameraBrainTests : IDisposable

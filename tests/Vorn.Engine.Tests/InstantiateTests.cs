@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Engine.Tests;
 
 using Vorn.Engine.Host;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 public sealed class InstantiateTests : IDisposable

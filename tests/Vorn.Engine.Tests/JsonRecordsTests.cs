@@ -4,7 +4,6 @@ using System.Text.Json.Serialization;
 namespace Vorn.Engine.Tests;
 
 using Vorn.Engine.Storage;
-using Vorn.Engine.UI;
 
 public sealed class JsonRecordsTests
 {

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Engine.Tests;
 
 using Vorn.Engine.Navigation;
-using Vorn.Engine.Scenes;
 
 public sealed class NavigationCrowdTests : NavigationFixture
 {

@@ -5,7 +5,6 @@ namespace Vorn.Engine.Tests;
 using Vorn.Engine.Host;
 using Vorn.Engine.Navigation;
 using Vorn.Engine.Physics;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>A headless world with helpers to lay out floors, obstacles and agents for navigation tests.</summary>

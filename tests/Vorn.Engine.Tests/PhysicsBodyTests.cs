@@ -6,7 +6,6 @@ namespace Vorn.Engine.Tests;
 using Vorn.Engine.Host;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Physics;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 public sealed class PhysicsBodyTests : IDisposable

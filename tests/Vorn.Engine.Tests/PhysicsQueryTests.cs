@@ -5,7 +5,6 @@ namespace Vorn.Engine.Tests;
 
 using Vorn.Engine.Host;
 using Vorn.Engine.Physics;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 public sealed class PhysicsQueryTests : IDisposable

@@ -4,7 +4,6 @@ namespace Vorn.Engine.Tests;
 
 using Vorn.Engine.Host;
 using Vorn.Engine.Physics;
-using Vorn.Engine.Scenes;
 
 /// <summary>A scene simulated again in a later world of the same process ends exactly as it did the first time.</summary>
 public sealed class PhysicsReplayTests

@@ -3,7 +3,6 @@ namespace Vorn.Engine.Tests;
 using Vorn.Engine.Host;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 public sealed class RenderingMaterialTests : IDisposable

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
-using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 
 public sealed class RenderingMeshTests

@@ -4,7 +4,6 @@ namespace Vorn.Engine.Tests;
 
 using Vorn.Engine.Host;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 public sealed class RenderingTrailTests : IDisposable

@@ -5,7 +5,6 @@ namespace Vorn.Engine.Tests;
 using Vorn.Engine.Host;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Engine.Tweens;
 
 public sealed class RoutineTests : IDisposable
 {

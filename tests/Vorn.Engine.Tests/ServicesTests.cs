@@ -7,7 +7,6 @@ using Vorn.Engine.Host;
 using Vorn.Engine.Input;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Storage;
-using Vorn.Engine.UI;
 
 public sealed class ServicesTests
 {

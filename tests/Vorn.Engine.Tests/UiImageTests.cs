@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Engine.Tests;
 
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 
 public sealed class UiImageTests : IDisposable

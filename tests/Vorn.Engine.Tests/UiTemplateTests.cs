@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vorn.Engine.Tests;
 
-using Vorn.Engine.Input;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 

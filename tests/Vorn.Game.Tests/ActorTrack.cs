@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Host;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content;
 using Vorn.Game.Content.Actors;

@@ -3,7 +3,6 @@ namespace Vorn.Game.Tests;
 using Vorn.Engine.Runtime;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
-using Vorn.Game.Foundation;
 using Vorn.Game.Levels;
 using Vorn.Game.Services.Sdk;
 

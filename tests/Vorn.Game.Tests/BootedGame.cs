@@ -4,9 +4,7 @@ using System.Text.Json;
 namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Host;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Engine.UI;
 using Vorn.Game.Content;
 using Vorn.Game.Core;
 using Vorn.Game.Services;

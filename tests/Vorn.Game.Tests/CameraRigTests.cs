@@ -3,7 +3,6 @@ namespace Vorn.Game.Tests;
 using Vorn.Engine.Cameras;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Foundation;
 using Vorn.Game.Level;
 using Vorn.Game.Spirit;
 

@@ -1,7 +1,6 @@
 namespace Vorn.Game.Tests;
 
 using Vorn.Game.Content;
-using Vorn.Game.Foundation;
 using Vorn.Game.Shop;
 
 public sealed class CatalogueTests

@@ -5,10 +5,8 @@ namespace Vorn.Game.Tests;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Host;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Characters;
-using Vorn.Game.Foundation;
 using Vorn.Game.Victims;
 
 public sealed class CharacterBuilderTests : IDisposable

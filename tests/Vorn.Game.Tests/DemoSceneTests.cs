@@ -1,5 +1,3 @@
-using Vorn.Demo;
-
 namespace Vorn.Game.Tests;
 
 using Vorn.Demo;
@@ -7,7 +5,6 @@ using Vorn.Engine.Animation;
 using Vorn.Engine.Cameras;
 using Vorn.Engine.Host;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 public sealed class DemoSceneTests : IDisposable

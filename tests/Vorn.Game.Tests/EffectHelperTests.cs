@@ -3,7 +3,6 @@ namespace Vorn.Game.Tests;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Host;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.Tweens;
 using Vorn.Game.Foundation;

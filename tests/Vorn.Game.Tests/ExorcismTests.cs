@@ -6,7 +6,6 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
 using Vorn.Game.Spirit;
 using Vorn.Game.Victims;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Host;
-using Vorn.Engine.Runtime;
 using Vorn.Game.Spirit;
 
 public sealed class InputExTests

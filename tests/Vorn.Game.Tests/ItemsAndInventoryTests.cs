@@ -1,7 +1,6 @@
 namespace Vorn.Game.Tests;
 
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
 using Vorn.Game.Services;
 using Vorn.Game.Shop;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vorn.Game.Tests;
 
-using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Core;
 using Vorn.Game.Services.Sdk;

@@ -4,10 +4,7 @@ namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Audio;
 using Vorn.Engine.Scenes;
-using Vorn.Engine.UI;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
-using Vorn.Game.Services;
 using Vorn.Game.Services.Sdk;
 using Vorn.Game.Shop;
 using Vorn.Game.UI;

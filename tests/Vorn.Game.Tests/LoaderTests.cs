@@ -5,7 +5,6 @@ using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.Storage;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
 using Vorn.Game.Levels;
 
 public sealed class LoaderTests : IDisposable

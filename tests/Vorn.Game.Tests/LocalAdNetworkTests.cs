@@ -1,7 +1,5 @@
 namespace Vorn.Game.Tests;
 
-using Vorn.Game.Foundation;
-using Vorn.Game.Services;
 using Vorn.Game.Services.Sdk;
 
 public sealed class LocalAdNetworkTests

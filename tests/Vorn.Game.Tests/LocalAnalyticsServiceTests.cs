@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace Vorn.Game.Tests;
 
-using Vorn.Engine.UI;
 using Vorn.Game.Services.Sdk;
 
 public sealed class LocalAnalyticsServiceTests : IDisposable

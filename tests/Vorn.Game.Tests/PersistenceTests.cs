@@ -3,9 +3,7 @@ using System.Text;
 namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Runtime;
-using Vorn.Engine.UI;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
 
 public sealed class PersistenceTests : IDisposable
 {

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vorn.Game.Tests;
 
-using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Core;
 using Vorn.Game.Spirit;

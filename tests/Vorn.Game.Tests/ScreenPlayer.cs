@@ -1,6 +1,5 @@
 namespace Vorn.Game.Tests;
 
-using Vorn.Engine.Input;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Core;

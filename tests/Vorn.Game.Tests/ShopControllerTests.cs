@@ -2,7 +2,6 @@ namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Runtime;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
 using Vorn.Game.Shop;
 
 public sealed class ShopControllerTests : IDisposable

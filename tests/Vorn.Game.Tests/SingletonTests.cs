@@ -1,11 +1,8 @@
 namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Host;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Content;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
 
 public sealed class SingletonTests : IDisposable
 {

@@ -8,7 +8,6 @@ using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Content.Sandbox;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
 using Vorn.Game.Spirit;
 using Vorn.Game.Victims;
 

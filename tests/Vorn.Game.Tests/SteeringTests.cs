@@ -3,10 +3,8 @@ using System.Numerics;
 namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
 using Vorn.Game.Spirit;
 using Vorn.Game.Victims;
 

@@ -2,7 +2,6 @@ namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Animation;
 using Vorn.Engine.Host;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Characters;
 using Vorn.Game.Victims;

@@ -3,13 +3,11 @@ using System.Numerics;
 namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Content.Sandbox;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
 using Vorn.Game.Victims;
 
 public sealed class VictimTests

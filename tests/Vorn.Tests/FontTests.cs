@@ -3,7 +3,6 @@ using System.Buffers.Binary;
 namespace Vorn.Tests;
 
 using Vorn.Engine.Raylib;
-using Vorn.Engine.UI;
 
 public sealed class FontTests : IDisposable
 {

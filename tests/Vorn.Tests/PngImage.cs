@@ -2,9 +2,6 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 
 namespace Vorn.Tests;
-
-using Vorn.Engine.UI;
-
 /// <summary>Just enough PNG reading to look at our own screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
 public sealed class PngImage
 {

@@ -1,9 +1,6 @@
 using System.Numerics;
 
 namespace Vorn.Engine.Animation;
-
-using Vorn.Engine.Input;
-
 /// <summary>
 /// Ready-made humanoid clips for the procedural rig. Bend conventions: +X on a leg or arm swings it back,
 /// -X forward; +X on a knee folds the shin back, -X on an elbow lifts the forearm; +X on the spine bows forward.

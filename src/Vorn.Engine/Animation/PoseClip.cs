@@ -2,9 +2,7 @@ using System.Numerics;
 
 namespace Vorn.Engine.Animation;
 
-using Vorn.Engine.Input;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Runtime;
 
 /// <summary>
 /// A procedural animation: poses keyed over time, eased between keys with a Catmull-Rom spline so motion has

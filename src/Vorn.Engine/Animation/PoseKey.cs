@@ -1,9 +1,6 @@
 using System.Numerics;
 
 namespace Vorn.Engine.Animation;
-
-using Vorn.Engine.Runtime;
-
 /// <summary>One key of a pose clip: joint rotations as Euler degrees, the hips' offset in hip heights and the root's displacement since the clip began.</summary>
 public sealed class PoseKey
 {

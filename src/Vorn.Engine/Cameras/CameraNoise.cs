@@ -1,7 +1,4 @@
 namespace Vorn.Engine.Cameras;
-
-using Vorn.Engine.Runtime;
-
 /// <summary>
 /// A virtual camera's noise channel: a profile and the gains that scale its amplitude and its speed. A gain
 /// change never jumps the signal, because the channel's own clock runs at the frequency gain.

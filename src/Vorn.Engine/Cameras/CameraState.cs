@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Engine.Cameras;
 
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Where a camera is, where it looks and its vertical field of view in degrees; <see cref="Focus"/> is the point it

@@ -5,7 +5,6 @@ using System.Text;
 namespace Vorn.Engine.Input;
 
 using Vorn.Engine.Runtime;
-using Vorn.Engine.UI;
 
 /// <summary>Passes another source's input through and writes one line per frame to a file for later replay.</summary>
 public sealed class RecordingInputSource(IInputSource inner, TextWriter output) : IInputSource

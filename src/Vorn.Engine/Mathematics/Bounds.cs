@@ -1,9 +1,6 @@
 using System.Numerics;
 
 namespace Vorn.Engine.Mathematics;
-
-using Vorn.Engine.Scenes;
-
 /// <summary>An axis-aligned box in world space.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 {

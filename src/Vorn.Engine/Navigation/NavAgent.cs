@@ -4,7 +4,6 @@ namespace Vorn.Engine.Navigation;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Physics;
-using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 
 /// <summary>

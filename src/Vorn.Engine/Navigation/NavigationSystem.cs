@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vorn.Engine.Navigation;
 
-using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
 
 /// <summary>

@@ -1,9 +1,6 @@
 using System.Numerics;
 
 namespace Vorn.Engine.Navigation;
-
-using Vorn.Engine.Rendering;
-
 /// <summary>
 /// A* over the polygons of one mesh, through sides and links. Buffers are sized to the mesh once and reused, so a
 /// search allocates nothing. When the goal cannot be reached, the path ends at the polygon nearest to it.

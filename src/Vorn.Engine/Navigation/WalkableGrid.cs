@@ -1,7 +1,4 @@
 namespace Vorn.Engine.Navigation;
-
-using Vorn.Engine.Mathematics;
-
 /// <summary>What a cell of a <see cref="WalkableGrid"/> level holds.</summary>
 internal enum CellState : byte
 {

@@ -6,7 +6,6 @@ namespace Vorn.Engine.Physics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Engine.Tweens;
 
 /// <summary>
 /// Base of every collider shape. A collider without an enabled <see cref="Rigidbody"/> on its object or an ancestor is

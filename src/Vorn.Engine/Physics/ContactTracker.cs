@@ -8,10 +8,8 @@ using Jitter2.LinearMath;
 
 namespace Vorn.Engine.Physics;
 
-using Vorn.Engine.Input;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Engine.Tweens;
 
 /// <summary>
 /// Collects the contacts that begin during a step (collisions from the solver's new contact pairs, trigger overlaps

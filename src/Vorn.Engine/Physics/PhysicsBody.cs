@@ -5,7 +5,6 @@ using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Vorn.Engine.Physics;
 
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>

@@ -7,7 +7,6 @@ using Jitter2.LinearMath;
 namespace Vorn.Engine.Physics;
 
 using Vorn.Engine.Scenes;
-using Vorn.Engine.Tweens;
 
 /// <summary>
 /// Overlap and cast queries. Results never depend on the broadphase's layout: overlaps come in collider creation

@@ -5,7 +5,6 @@ namespace Vorn.Engine.Physics;
 
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Engine.Tweens;
 
 /// <summary>
 /// The physics of one <see cref="World"/>: every loaded scene's bodies in one simulation. Each fixed step it pushes

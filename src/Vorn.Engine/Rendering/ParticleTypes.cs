@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Engine.Rendering;
 
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Runtime;
 
 /// <summary>Where new particles are born and which way they fly: out of a sphere, along a cone or a box's forward axis.</summary>
 public enum ParticleShape

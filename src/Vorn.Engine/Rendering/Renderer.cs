@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vorn.Engine.Rendering;
 
 using Vorn.Engine.Mathematics;

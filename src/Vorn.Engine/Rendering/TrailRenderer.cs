@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Engine.Rendering;
 
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>

@@ -1,7 +1,6 @@
 namespace Vorn.Engine.Runtime;
 
 using Vorn.Engine.Scenes;
-using Vorn.Engine.Tweens;
 
 /// <summary>Awake, enable, start, disable and destroy bookkeeping for every component of a world.</summary>
 internal sealed class Lifecycle(World world)

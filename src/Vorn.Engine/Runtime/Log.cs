@@ -2,8 +2,6 @@ using System.Text;
 
 namespace Vorn.Engine.Runtime;
 
-using Vorn.Engine.UI;
-
 public enum LogLevel
 {
     Info,

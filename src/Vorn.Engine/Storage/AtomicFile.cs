@@ -1,9 +1,6 @@
 using System.Text;
 
 namespace Vorn.Engine.Storage;
-
-using Vorn.Engine.UI;
-
 /// <summary>Replaces files in one step (a temporary file renamed over the old one), so a crash never leaves half a file.</summary>
 public static class AtomicFile
 {

@@ -6,9 +6,6 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Vorn.Engine.Storage;
-
-using Vorn.Engine.UI;
-
 /// <summary>
 /// JSON for plain records: the public instance fields of a class or struct, in declaration order (base class
 /// first), skipping fields marked <see cref="JsonIgnoreAttribute"/>. Fields may hold numbers, booleans, text,

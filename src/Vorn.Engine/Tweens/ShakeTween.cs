@@ -4,7 +4,6 @@ namespace Vorn.Engine.Tweens;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Runtime;
-using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Shakes a vector value around the value it had when the shake began: it passes through

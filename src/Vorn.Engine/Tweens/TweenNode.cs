@@ -1,7 +1,4 @@
 namespace Vorn.Engine.Tweens;
-
-using Vorn.Engine.Runtime;
-
 /// <summary>
 /// The pooled body behind a <see cref="Tween"/> handle: delay, duration, loops, easing, callbacks and
 /// the playhead. Subclasses only turn a loop index and a progress into values.

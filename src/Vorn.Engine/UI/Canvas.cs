@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vorn.Engine.UI;
 
-using Vorn.Engine.Input;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;

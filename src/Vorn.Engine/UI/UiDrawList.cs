@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Engine.UI;
 
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scenes;
 
 /// <summary>One corner of a UI triangle: screen pixels (origin bottom left, y up), atlas UV (v = 0 at the buffer's first row), colour.</summary>
 public record struct UiVertex(Vector2 Position, Vector2 Uv, Color Color);

@@ -1,6 +1,5 @@
 namespace Vorn.Game.Content;
 
-using Vorn.Game.Services;
 using Vorn.Game.Shop;
 
 /// <summary>

@@ -7,7 +7,6 @@ using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.Storage;
 using Vorn.Engine.UI;
-using Vorn.Game.Foundation;
 
 /// <summary>
 /// Owns the ordered level list, turns a level number into a scene (past the loop's length the loop entries

@@ -4,7 +4,6 @@ namespace Vorn.Game.Core;
 
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Storage;
-using Vorn.Engine.UI;
 
 /// <summary>Saving and loading a model's marked members to and from its file in the persistent data folder.</summary>
 public static class SaveMeEx

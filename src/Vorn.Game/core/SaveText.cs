@@ -7,7 +7,6 @@ namespace Vorn.Game.Core;
 
 using Vorn.Engine.Inspection;
 using Vorn.Engine.Storage;
-using Vorn.Engine.UI;
 
 /// <summary>
 /// The compact text of a model's save file: its marked members sorted by name regardless of case, with zero,

@@ -1,9 +1,6 @@
 using System.Text.Json.Serialization;
 
 namespace Vorn.Game.Core;
-
-using Vorn.Engine.UI;
-
 /// <summary>One entry of the level list: which scene a level number plays and how it belongs to the loop and its world.</summary>
 [Serializable]
 public sealed class SceneWrapper

@@ -25,71 +25,71 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, Au
     public const float AdvertChance = 0.5f;
     public const float BlunderChance = 0.2f;
 
-    private readonly AutoplaySteering _steering = new();
+    private readonly AutoplaySteering steering = new();
 
     // The bot's own dice, so that a recording of its play replays into the same game without it.
-    private readonly Random _random = new(Rand.CurrentSeed);
-    private GameState _seenState = GameState.Unknown;
-    private int _frames;
-    private int _pressLeft;
-    private int _liftLeft;
-    private bool _held;
-    private bool _blunder;
-    private Vector2 _pointer;
-    private string? _choice;
+    private readonly Random random = new(Rand.CurrentSeed);
+    private GameState seenState = GameState.Unknown;
+    private int frames;
+    private int pressLeft;
+    private int liftLeft;
+    private bool held;
+    private bool blunder;
+    private Vector2 pointer;
+    private string? choice;
 
     public void Fill(InputFrame frame, GameClock clock)
     {
         device?.Fill(frame, clock);
-        if (model.State != _seenState)
+        if (model.State != seenState)
             Enter(model.State, frame);
-        _frames++;
-        if (_pressLeft > 0)
-            _pressLeft--;
+        frames++;
+        if (pressLeft > 0)
+            pressLeft--;
         else if (IsPlaying(model.State))
             Play(frame, clock);
         else
             Screens(frame);
-        frame.PointerHeld = _held;
-        frame.PointerPosition = _pointer;
+        frame.PointerHeld = held;
+        frame.PointerPosition = pointer;
     }
 
     private void Enter(GameState state, InputFrame frame)
     {
-        _seenState = state;
-        _frames = 0;
-        _choice = null;
-        _held = false;
-        _pressLeft = 0;
+        seenState = state;
+        frames = 0;
+        choice = null;
+        held = false;
+        pressLeft = 0;
         if (state == GameState.StartMenu)
-            _blunder = _random.NextSingle() < blunderChance && Objects.FindObjectOfType<Tutorial>() == null;
+            blunder = random.NextSingle() < blunderChance && Objects.FindObjectOfType<Tutorial>() == null;
         if (IsPlaying(state))
-            _pointer = new Vector2(frame.ScreenWidth / 2f, frame.ScreenHeight / 3f);
+            pointer = new Vector2(frame.ScreenWidth / 2f, frame.ScreenHeight / 3f);
     }
 
     private static bool IsPlaying(GameState state) => state is GameState.Game or >= GameState.TutorialStep1Started and <= GameState.TutorialStep2Failed;
 
     private void Play(InputFrame frame, GameClock clock)
     {
-        if (_liftLeft > 0)
+        if (liftLeft > 0)
         {
-            _liftLeft--;
-            _held = false;
+            liftLeft--;
+            held = false;
             return;
         }
-        if (!_blunder && _steering.TakeoverThreatened())
+        if (!blunder && steering.TakeoverThreatened())
         {
-            _held = false;
+            held = false;
             return;
         }
-        if (_held && (Time.TimeScale == 0f || (!_blunder && _steering.ShouldLeap())))
+        if (held && (Time.TimeScale == 0f || (!blunder && steering.ShouldLeap())))
         {
-            _liftLeft = LiftFrames;
-            _held = false;
+            liftLeft = LiftFrames;
+            held = false;
             return;
         }
-        _held = true;
-        _pointer.X += _steering.DragPixels(clock.DeltaTime, frame.ScreenWidth);
+        held = true;
+        pointer.X += steering.DragPixels(clock.DeltaTime, frame.ScreenWidth);
     }
 
     /// <summary>
@@ -98,31 +98,31 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, Au
     /// </summary>
     private void Screens(InputFrame frame)
     {
-        _held = false;
-        if (_frames < ScreenSettleFrames || (_frames - ScreenSettleFrames) % RetapFrames != 0)
+        held = false;
+        if (frames < ScreenSettleFrames || (frames - ScreenSettleFrames) % RetapFrames != 0)
             return;
-        _choice ??= ChooseButton(model.State);
-        if (_choice == null)
+        choice ??= ChooseButton(model.State);
+        if (choice == null)
             return;
-        if (FindShown(_choice) is { } button)
+        if (FindShown(choice) is { } button)
         {
-            _pointer = button.ScreenPosition;
-            results?.Tapped(_choice);
+            pointer = button.ScreenPosition;
+            results?.Tapped(choice);
         }
         else if (model.State == GameState.StartMenu)
-            _pointer = new Vector2(frame.ScreenWidth / 2f, frame.ScreenHeight / 2f);
+            pointer = new Vector2(frame.ScreenWidth / 2f, frame.ScreenHeight / 2f);
         else
             return;
-        _held = true;
-        _pressLeft = PressFrames;
+        held = true;
+        pressLeft = PressFrames;
     }
 
     private string? ChooseButton(GameState state) => state switch
     {
         GameState.StartMenu => nameof(StartScreenPanel),
-        GameState.LevelCompleted => _random.NextSingle() < AdvertChance ? AutoplayResults.ExtraCoinsButton : AutoplayResults.NoThanksButton,
-        GameState.LevelFailed => _random.NextSingle() < AdvertChance ? AutoplayResults.ReviveButton : AutoplayResults.RetryButton,
-        GameState.ItemUnlocked => _random.NextSingle() < AdvertChance ? AutoplayResults.ClaimButton : AutoplayResults.NoThanksButton,
+        GameState.LevelCompleted => random.NextSingle() < AdvertChance ? AutoplayResults.ExtraCoinsButton : AutoplayResults.NoThanksButton,
+        GameState.LevelFailed => random.NextSingle() < AdvertChance ? AutoplayResults.ReviveButton : AutoplayResults.RetryButton,
+        GameState.ItemUnlocked => random.NextSingle() < AdvertChance ? AutoplayResults.ClaimButton : AutoplayResults.NoThanksButton,
         GameState.Advertisement => "CloseButton",
         _ => null,
     };

@@ -34,21 +34,21 @@ public sealed class AutoplayResults : IDisposable
         [ClaimButton] = "watched the advert to claim the unlocked item",
     };
 
-    private readonly GameModel _model;
-    private readonly TextWriter? _output;
-    private readonly int _startMoney;
-    private readonly int _startSouls;
-    private readonly Dictionary<string, int> _taps = [];
-    private string _level = "";
-    private float _startedAt;
+    private readonly GameModel model;
+    private readonly TextWriter? output;
+    private readonly int startMoney;
+    private readonly int startSouls;
+    private readonly Dictionary<string, int> taps = [];
+    private string level = "";
+    private float startedAt;
 
     /// <summary>Each line goes to <paramref name="output"/> as soon as it happens, when one is given.</summary>
     public AutoplayResults(GameModel model, TextWriter? output = null)
     {
-        _model = model;
-        _output = output;
-        _startMoney = model.Money;
-        _startSouls = model.Souls;
+        this.model = model;
+        this.output = output;
+        startMoney = model.Money;
+        startSouls = model.Souls;
         model.StateChangedEvent += OnStateChanged;
     }
 
@@ -57,23 +57,23 @@ public sealed class AutoplayResults : IDisposable
     /// <summary>What happened, a line each, in order: level ends and the choices made on their screens.</summary>
     public List<string> Lines { get; } = [];
 
-    public int Coins => _model.Money - _startMoney;
-    public int Souls => _model.Souls - _startSouls;
+    public int Coins => model.Money - startMoney;
+    public int Souls => model.Souls - startSouls;
     public int Wins => Levels.Count(level => level.Won);
-    public int TapsOf(string button) => _taps.GetValueOrDefault(button);
+    public int TapsOf(string button) => taps.GetValueOrDefault(button);
 
     public string Summary => string.Create(CultureInfo.InvariantCulture,
         $"{Levels.Count} level ends: {Wins} won, {Levels.Count - Wins} lost; adverts watched: {TapsOf(ReviveButton)} to revive, {TapsOf(ExtraCoinsButton)} for extra coins, "
-        + $"{TapsOf(ClaimButton)} to claim an unlock; {Coins} coins and {Souls} souls gained, {_model.Money} coins and {_model.Souls} souls in all");
+        + $"{TapsOf(ClaimButton)} to claim an unlock; {Coins} coins and {Souls} souls gained, {model.Money} coins and {model.Souls} souls in all");
 
     public void Tapped(string button)
     {
-        _taps[button] = TapsOf(button) + 1;
+        taps[button] = TapsOf(button) + 1;
         if (Choices.TryGetValue(button, out var choice))
             Write("  " + choice);
     }
 
-    public void Dispose() => _model.StateChangedEvent -= OnStateChanged;
+    public void Dispose() => model.StateChangedEvent -= OnStateChanged;
 
     /// <summary>A level end also raises this, after it has been written down.</summary>
     public event Action? LevelEnded;
@@ -81,23 +81,23 @@ public sealed class AutoplayResults : IDisposable
     private void Write(string line)
     {
         Lines.Add(line);
-        _output?.WriteLine(line);
+        output?.WriteLine(line);
     }
 
     private void OnStateChanged()
     {
-        switch (_model.State)
+        switch (model.State)
         {
-            case GameState.Game when _level == "":
-                _level = _model.DisplayLevel;
-                _startedAt = Time.Elapsed;
+            case GameState.Game when level == "":
+                level = model.DisplayLevel;
+                startedAt = Time.Elapsed;
                 break;
             case GameState.LevelCompleted or GameState.LevelFailed:
-                var result = new LevelResult(_level, World.Require().Scenes.ActiveScene?.Name ?? "", _model.State == GameState.LevelCompleted,
-                    Time.Elapsed - _startedAt, _model.LevelSouls, Crowd());
+                var result = new LevelResult(level, World.Require().Scenes.ActiveScene?.Name ?? "", model.State == GameState.LevelCompleted,
+                    Time.Elapsed - startedAt, model.LevelSouls, Crowd());
                 Levels.Add(result);
                 Write(result.ToString());
-                _level = "";
+                level = "";
                 LevelEnded?.Invoke();
                 break;
         }

@@ -41,16 +41,16 @@ public sealed class AutoplaySteering
     /// <summary>A strong victim sees a ridden one from a little further than its own reach, to be on the safe side.</summary>
     public const float WatchMargin = 0.5f;
 
-    private List<VornVictim> _victims = [];
-    private int _victimsFrame = -1;
-    private UserPlayerController? _user;
-    private UserVornControlState? _control;
+    private List<VornVictim> victims = [];
+    private int victimsFrame = -1;
+    private UserPlayerController? user;
+    private UserVornControlState? control;
 
     /// <summary>The weak victim lit up as the next to leap into, if any.</summary>
     private VornVictim? Highlighted()
     {
         Refresh();
-        foreach (var victim in _victims)
+        foreach (var victim in victims)
         {
             if (victim.highlightObject.ActiveSelf)
                 return victim;
@@ -86,19 +86,19 @@ public sealed class AutoplaySteering
     public float DragPixels(float deltaTime, int screenWidth)
     {
         Refresh();
-        if (Ridden() is not { } ridden || _control == null)
+        if (Ridden() is not { } ridden || control == null)
             return 0f;
-        var wanted = Math.Clamp(WantedHeading(ridden), -_control.maxSteerAngle, _control.maxSteerAngle);
-        var keep = Math.Max(1f - deltaTime * _control.steerBackSpeed, 0.01f);
-        var sensitivity = _control.sensitivity * _control.sensitivity;
-        var delta = (wanted / keep - _control.TurnAngle) / sensitivity;
+        var wanted = Math.Clamp(WantedHeading(ridden), -control.maxSteerAngle, control.maxSteerAngle);
+        var keep = Math.Max(1f - deltaTime * control.steerBackSpeed, 0.01f);
+        var sensitivity = control.sensitivity * control.sensitivity;
+        var delta = (wanted / keep - control.TurnAngle) / sensitivity;
         return delta * screenWidth / 2f;
     }
 
     /// <summary>A point a strong victim touches now or lands on when it lunges at a victim ridden there.</summary>
     private bool Threatened(Vector3 point)
     {
-        foreach (var victim in _victims)
+        foreach (var victim in victims)
         {
             if (victim.type != VictimType.Strong)
                 continue;
@@ -126,10 +126,10 @@ public sealed class AutoplaySteering
         return Threatened(position) || !OnFloor(position + ridden.Transform.Forward * EdgeProbe) || ChaserNear(ridden);
     }
 
-    private bool IsChased(VornVictim ridden) => _victims.Any(victim => Chased(victim) == ridden);
+    private bool IsChased(VornVictim ridden) => victims.Any(victim => Chased(victim) == ridden);
 
     private bool ChaserNear(VornVictim ridden) =>
-        _victims.Any(victim => Chased(victim) == ridden && Distance(victim.Transform.Position, ridden.Transform.Position) < ChaserReach);
+        victims.Any(victim => Chased(victim) == ridden && Distance(victim.Transform.Position, ridden.Transform.Position) < ChaserReach);
 
     private static VornVictim? Chased(VornVictim strong) =>
         strong.type == VictimType.Strong && strong.StateMachine.IsState(VictimStates.Pursue)
@@ -150,7 +150,7 @@ public sealed class AutoplaySteering
         VornVictim? best = null;
         var bestScore = float.MaxValue;
         var chased = IsChased(ridden);
-        foreach (var victim in _victims)
+        foreach (var victim in victims)
         {
             if (victim == ridden || victim is not { type: VictimType.Weak, AbilityAvailable: true })
                 continue;
@@ -179,7 +179,7 @@ public sealed class AutoplaySteering
     private float Swerve(VornVictim ridden, Vector3 position)
     {
         var swerve = 0f;
-        foreach (var victim in _victims)
+        foreach (var victim in victims)
         {
             if (victim == ridden || victim.type != VictimType.Strong)
                 continue;
@@ -209,20 +209,20 @@ public sealed class AutoplaySteering
     /// <summary>The spirit the finger steers, found again once a new level has replaced the last one's.</summary>
     private UserPlayerController? User()
     {
-        if (_user is null or { IsDestroyed: true })
+        if (user is null or { IsDestroyed: true })
         {
-            _user = Objects.FindObjectOfType<UserPlayerController>();
-            _control = _user?.SceneObject.GetComponentInChildren<UserVornControlState>();
+            user = Objects.FindObjectOfType<UserPlayerController>();
+            control = user?.SceneObject.GetComponentInChildren<UserVornControlState>();
         }
-        return _user;
+        return user;
     }
 
     /// <summary>The bot asks several questions a frame; the victims are looked up once for all of them.</summary>
     private void Refresh()
     {
-        if (_victimsFrame == Time.FrameCount)
+        if (victimsFrame == Time.FrameCount)
             return;
-        _victimsFrame = Time.FrameCount;
-        _victims = Objects.FindObjectsOfType<VornVictim>();
+        victimsFrame = Time.FrameCount;
+        victims = Objects.FindObjectsOfType<VornVictim>();
     }
 }

@@ -4,7 +4,6 @@ using System.Globalization;
 namespace Vorn.Game.DevTools;
 
 using Vorn.Engine.Host;
-using Vorn.Engine.Runtime;
 
 /// <summary>
 /// Lets the bot play a headless host until it has met the wanted number of level ends.

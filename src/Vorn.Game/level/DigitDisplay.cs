@@ -1,7 +1,6 @@
 namespace Vorn.Game.Level;
 
 using Vorn.Engine.Scenes;
-using Vorn.Engine.UI;
 
 /// <summary>
 /// A number in lit segments: seven per digit, in the order top, upper right, lower right, bottom, lower left,
@@ -15,17 +14,17 @@ public sealed class DigitDisplay : Component
     public static readonly int[] Patterns = [0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07, 0x7F, 0x6F];
 
     public List<SceneObject> segments = [];
-    private string _text = "";
+    private string text = "";
 
     public int DigitCount => segments.Count / SegmentsPerDigit;
 
     /// <summary>Digits only; anything else, and digits beyond the display, are left dark.</summary>
     public string Text
     {
-        get => _text;
+        get => text;
         set
         {
-            _text = value;
+            text = value;
             for (var digit = 0; digit < DigitCount; digit++)
             {
                 var at = value.Length - 1 - digit;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vorn.Game.Level;
 
 using Vorn.Engine.Cameras;

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Vorn.Game.Level;
 
 using Vorn.Engine.Scenes;

@@ -34,7 +34,7 @@ public class LevelController : Component
     private GameModel? _gameModel;
     private UserPlayerController _userPlayer = null!;
     private FinishBuilder? _finishBuilder;
-    private readonly List<Collider> _exorcists = [];
+    private readonly List<Collider> exorcists = [];
 
     public UserPlayerController UserPlayer => _userPlayer;
 
@@ -63,9 +63,9 @@ public class LevelController : Component
             if (victim.type == VictimType.Strong)
                 victim.DoNothing();
         }
-        _exorcists.Clear();
-        Physics.OverlapSphere(performer.Transform.Position, ExorcismRadius, _exorcists, GameLayers.VictimMask);
-        foreach (var collider in _exorcists)
+        exorcists.Clear();
+        Physics.OverlapSphere(performer.Transform.Position, ExorcismRadius, exorcists, GameLayers.VictimMask);
+        foreach (var collider in exorcists)
         {
             var exorcist = collider.SceneObject.GetComponentInParent<VornVictim>();
             if (exorcist is { type: VictimType.Strong })

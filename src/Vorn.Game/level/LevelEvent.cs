@@ -16,13 +16,13 @@ public sealed class LevelEvent : Component
 {
     public string component = "";
     public string method = "";
-    private bool _fired;
+    private bool fired;
 
-    public bool Fired => _fired;
+    public bool Fired => fired;
 
     public void Fire()
     {
-        _fired = true;
+        fired = true;
         var type = LevelComponents.Find(component);
         var target = type == null ? null : Objects.FindObjectsOfType<Component>().FirstOrDefault(type.IsInstanceOfType);
         var call = type?.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
@@ -36,7 +36,7 @@ public sealed class LevelEvent : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!_fired && VictimQueries.VictimOf(other)?.StateMachine.IsState(VictimStates.Control) == true)
+        if (!fired && VictimQueries.VictimOf(other)?.StateMachine.IsState(VictimStates.Control) == true)
             Fire();
     }
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 
 namespace Vorn.Game.Level;
 
-using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
 using Vorn.Game.Foundation;
 

@@ -1,7 +1,6 @@
 namespace Vorn.Game.Level;
 
 using Vorn.Engine.Scenes;
-using Vorn.Engine.UI;
 using Vorn.Game.Core;
 using Vorn.Game.Foundation;
 using Vorn.Game.UI;

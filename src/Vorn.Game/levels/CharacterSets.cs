@@ -1,7 +1,6 @@
 namespace Vorn.Game.Levels;
 
 using Vorn.Engine.Animation;
-using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Level;
 using Vorn.Game.Victims;

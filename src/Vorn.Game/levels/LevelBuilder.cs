@@ -11,7 +11,6 @@ using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Content.Screens;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
 using Vorn.Game.Level;
 using Vorn.Game.Spirit;
 using Vorn.Game.UI;

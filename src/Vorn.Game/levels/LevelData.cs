@@ -3,10 +3,7 @@ using System.Numerics;
 namespace Vorn.Game.Levels;
 
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
-using Vorn.Game.Level;
-using Vorn.Game.UI;
 using Vorn.Game.Victims;
 
 /// <summary>One level as its file describes it, already checked: the track along +Z and everything on it.</summary>

@@ -6,7 +6,6 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Foundation;
 
 /// <summary>
 /// Banks of ground, trees, rocks, bushes, fences, lamps and grass beside the track, gathered per mesh and colour into instanced

@@ -2,13 +2,9 @@ using System.Reflection;
 
 namespace Vorn.Game.Levels;
 
-using Vorn.Engine.Mathematics;
-using Vorn.Engine.Rendering;
 using Vorn.Engine.Storage;
-using Vorn.Engine.UI;
 using Vorn.Game.Core;
 using Vorn.Game.Level;
-using Vorn.Game.UI;
 using Vorn.Game.Victims;
 
 /// <summary>Reads and checks a level file; the first fault stops it with the file, the JSON path and what is wrong.</summary>

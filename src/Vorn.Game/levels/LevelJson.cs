@@ -5,8 +5,6 @@ using System.Text.Json;
 namespace Vorn.Game.Levels;
 
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.UI;
-using Vorn.Game.Foundation;
 
 /// <summary>A value of a level file that knows where it stands, so every fault names the file and its JSON path.</summary>
 public readonly struct LevelJson(string file, string path, JsonElement element)

@@ -4,7 +4,6 @@ namespace Vorn.Game.Services;
 
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Engine.UI;
 using Vorn.Game.Core;
 
 /// <summary>

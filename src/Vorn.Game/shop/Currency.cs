@@ -1,7 +1,4 @@
 namespace Vorn.Game.Shop;
-
-using Vorn.Game.Services;
-
 /// <summary>What an item's cost is paid in: coins or a watched advert.</summary>
 public enum Currency
 {

@@ -3,8 +3,6 @@ namespace Vorn.Game.Shop;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
-using Vorn.Game.UI;
 
 /// <summary>
 /// Every rule about items: defaults and selection, shop order, the unlock chain that advances with won levels,

@@ -1,7 +1,4 @@
 namespace Vorn.Game.Shop;
-
-using Vorn.Engine.Runtime;
-
 /// <summary>A curve through keys, straight between them and flat beyond the first and the last.</summary>
 [Serializable]
 public sealed class TuningCurve

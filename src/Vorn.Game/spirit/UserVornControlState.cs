@@ -5,9 +5,7 @@ namespace Vorn.Game.Spirit;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Physics;
 using Vorn.Engine.Runtime;
-using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
 using Vorn.Game.Victims;
 
 /// <summary>
@@ -22,7 +20,7 @@ public sealed class UserVornControlState : VornControlState
     public float repossessionRadius = 10f;
     public float repossessionSectorAngle = 30f;
     private float _turnAngle;
-    private readonly List<Collider> _found = [];
+    private readonly List<Collider> found = [];
 
     public float TurnAngle => _turnAngle;
 
@@ -69,9 +67,9 @@ public sealed class UserVornControlState : VornControlState
     {
         bestAngle = float.MaxValue;
         VornVictim? best = null;
-        _found.Clear();
-        Physics.OverlapSphere(centre, repossessionRadius, _found, GameLayers.VictimMask);
-        foreach (var collider in _found)
+        found.Clear();
+        Physics.OverlapSphere(centre, repossessionRadius, found, GameLayers.VictimMask);
+        foreach (var collider in found)
         {
             var candidate = VictimQueries.VictimOf(collider);
             if (candidate is not { type: VictimType.Weak, AbilityAvailable: true })

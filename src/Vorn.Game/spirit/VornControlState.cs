@@ -3,9 +3,7 @@ using System.Numerics;
 namespace Vorn.Game.Spirit;
 
 using Vorn.Engine.Runtime;
-using Vorn.Engine.Scenes;
 using Vorn.Engine.Tweens;
-using Vorn.Game.Foundation;
 
 /// <summary>"control": the spirit settles into its victim's container while it rides.</summary>
 public class VornControlState : PlayerStateBase

@@ -1,6 +1,5 @@
 namespace Vorn.Game.Spirit;
 
-using Vorn.Engine.Scenes;
 using Vorn.Game.Foundation;
 
 /// <summary>"idle": waits for the level; entered with <see cref="VornIdleEnterInfo.IsVisible"/> false it hides the spirit.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vorn.Game.Spirit;
 
-using Vorn.Engine.Scenes;
 using Vorn.Game.Foundation;
 using Vorn.Game.Victims;
 

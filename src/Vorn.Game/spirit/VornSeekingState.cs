@@ -25,7 +25,7 @@ public sealed class VornSeekingState : PlayerStateBase
     public float slowMoEnterDuration = 0.3f;
     private float _defaultTimeScale;
     private float _slowMoT;
-    private readonly List<Collider> _found = [];
+    private readonly List<Collider> found = [];
 
     public override void Enter()
     {
@@ -43,7 +43,7 @@ public sealed class VornSeekingState : PlayerStateBase
         var position = Player.Transform.Position;
         var forward = Player.Transform.Forward;
         var aim = new Vector3(position.X + forward.X * aimOffset, 0f, position.Z + forward.Z * aimOffset);
-        var chosen = VictimQueries.NearestAvailableWeak(aim, aimRadius, _found);
+        var chosen = VictimQueries.NearestAvailableWeak(aim, aimRadius, found);
         if (chosen == null)
             return;
         chosen.Highlight();

@@ -1,9 +1,6 @@
 using System.Globalization;
 
 namespace Vorn.Game.UI;
-
-using Vorn.Game.Foundation;
-
 /// <summary>Percentage texts made once, so an animated percentage allocates nothing while it runs.</summary>
 public static class Percent
 {

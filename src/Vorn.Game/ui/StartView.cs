@@ -1,6 +1,5 @@
 namespace Vorn.Game.UI;
 
-using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Core;
 

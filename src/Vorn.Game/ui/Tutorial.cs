@@ -18,8 +18,8 @@ public sealed class Tutorial : Component
 
     private readonly List<TutorialStep> _steps = [];
     private TutorialView? _view;
-    private GameController? _controller;
-    private bool _froze;
+    private GameController? controller;
+    private bool froze;
 
     /// <summary>The name of the current step, or null once the tutorial is over.</summary>
     public string? CurrentStep => _steps.Count > 0 ? _steps[0].Name : null;
@@ -39,7 +39,7 @@ public sealed class Tutorial : Component
     protected override void Start()
     {
         _view = Objects.FindObjectOfType<TutorialView>();
-        _controller = Objects.FindObjectOfType<GameController>();
+        controller = Objects.FindObjectOfType<GameController>();
         _steps.Add(new TutorialStep { Name = BeginStep, Action = BeginAction });
         _steps.Add(new TutorialStep { Name = TouchAndHoldStep, Action = TouchAndHoldAction });
         _steps.Add(new TutorialStep { Name = ReleaseStep, Duration = ReleaseDuration, Action = ReleaseAction });
@@ -55,14 +55,14 @@ public sealed class Tutorial : Component
     /// <summary>A level left while frozen must not leave the next one frozen.</summary>
     protected override void OnDestroy()
     {
-        if (_froze)
+        if (froze)
             Time.TimeScale = 1f;
     }
 
     /// <summary>Only the start menu's touch starts play: a level won or lost before any touch must not restart under its screens.</summary>
     private void BeginAction(TutorialStep step)
     {
-        if (_controller?.GameModel.State != GameState.StartMenu)
+        if (controller?.GameModel.State != GameState.StartMenu)
         {
             _view?.Hide();
             return;
@@ -71,7 +71,7 @@ public sealed class Tutorial : Component
         if (!Input.PointerPressed)
             return;
         _view?.Hide();
-        _controller.BeginGame();
+        controller.BeginGame();
         NextStep();
     }
 
@@ -88,12 +88,12 @@ public sealed class Tutorial : Component
         {
             _view?.ShowRelease();
             Time.TimeScale = 0f;
-            _froze = true;
+            froze = true;
             return;
         }
         _view?.Hide();
         Time.TimeScale = 1f;
-        _froze = false;
+        froze = false;
         NextStep();
     }
 }

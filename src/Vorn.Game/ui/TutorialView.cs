@@ -2,7 +2,7 @@ namespace Vorn.Game.UI;
 
 using Vorn.Engine.Scenes;
 
-/// <summary>The tutorial's hints: one of "TOUCH & HOLD", "HOLD" and "RELEASE" at a time.</summary>
+/// <summary>The tutorial's hints: one of "TOUCH &amp; HOLD", "HOLD" and "RELEASE" at a time.</summary>
 public sealed class TutorialView : HyperView
 {
     public SceneObject? TouchAndHold;

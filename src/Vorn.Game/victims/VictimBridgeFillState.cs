@@ -5,7 +5,6 @@ namespace Vorn.Game.Victims;
 using Vorn.Engine.Physics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
-using Vorn.Engine.Scenes;
 using Vorn.Game.Foundation;
 using Vorn.Game.Level;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vorn.Game.Victims;
 
-using Vorn.Engine.Scenes;
 using Vorn.Game.Foundation;
 using Vorn.Game.Level;
 

@@ -3,7 +3,6 @@ namespace Vorn.Game.Victims;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Physics;
 using Vorn.Engine.Runtime;
-using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
 
 /// <summary>"control": the ridden victim runs along the heading the steering gives it, and falls where the ground ends.</summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Game.Victims;
 
 using Vorn.Engine.Runtime;
-using Vorn.Engine.Scenes;
 using Vorn.Game.Foundation;
 using Vorn.Game.Spirit;
 

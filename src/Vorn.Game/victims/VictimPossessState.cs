@@ -4,7 +4,6 @@ using System.Numerics;
 namespace Vorn.Game.Victims;
 
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Scenes;
 using Vorn.Engine.Tweens;
 using Vorn.Game.Core;
 using Vorn.Game.Level;

@@ -5,7 +5,6 @@ namespace Vorn.Game.Victims;
 
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
-using Vorn.Engine.Scenes;
 using Vorn.Engine.Tweens;
 
 /// <summary>"pray": the victim stops and prays; a second later its spirit, if it still has one, is driven up and out.</summary>

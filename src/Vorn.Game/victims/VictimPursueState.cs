@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vorn.Game.Victims;
 
-using Vorn.Engine.Scenes;
 using Vorn.Game.Foundation;
 
 /// <summary>"pursue": a strong victim runs after the victim it first saw ridden and lunges once it is close.</summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Game.Victims;
 
 using Vorn.Engine.Physics;
-using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
 
 /// <summary>Victims found by the colliders on the layer "Victim".</summary>

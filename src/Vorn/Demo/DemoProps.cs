@@ -4,7 +4,6 @@ namespace Vorn.Demo;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>The demo island's pieces, each made from the engine's primitive meshes.</summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Demo;
 
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vorn.Gallery;
 
-using Vorn.Engine.Animation;
 using Vorn.Engine.Input;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;

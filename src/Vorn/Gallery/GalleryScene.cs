@@ -1,10 +1,8 @@
 using System.Numerics;
-using Vorn.Demo;
 
 namespace Vorn.Gallery;
 
 using Vorn.Demo;
-using Vorn.Engine.Animation;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;

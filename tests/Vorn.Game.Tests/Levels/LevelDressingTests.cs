@@ -6,7 +6,6 @@ using Vorn.Engine.Host;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Foundation;
 using Vorn.Game.Levels;
 
 public sealed class LevelDressingTests

@@ -11,7 +11,6 @@ using Vorn.Game.Content;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Core;
 using Vorn.Game.Levels;
-using Vorn.Game.UI;
 
 /// <summary>A broken level file names itself, the JSON path and the fault, and shows it instead of crashing the game.</summary>
 public sealed class LevelFileFaultTests : IDisposable

@@ -4,7 +4,6 @@ using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Core;
-using Vorn.Game.Foundation;
 using Vorn.Game.Spirit;
 using Vorn.Game.UI;
 using Vorn.Game.Victims;

@@ -5,7 +5,6 @@ namespace Vorn.Game.Content.Actors;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Characters;
 using Vorn.Game.Victims;

@@ -4,7 +4,6 @@ namespace Vorn.Game.Content.Characters;
 
 using Vorn.Engine.Animation;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scenes;
 
 /// <summary>One primitive of a character's body, in the space of the joint it rides on, painted in one colour.</summary>
 internal readonly record struct BodyPiece(PartShape Shape, Vector3 Size, Vector3 Offset, Quaternion Rotation, Color Color)

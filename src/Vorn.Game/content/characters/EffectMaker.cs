@@ -4,7 +4,6 @@ namespace Vorn.Game.Content.Characters;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>Makes a particle system on its own child object with a shared material; it plays on waking only when asked to.</summary>

@@ -5,7 +5,6 @@ namespace Vorn.Game.Content.Characters;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Foundation;
 
 /// <summary>
 /// Starts a character's idle at its own phase and rate, both taken from where it stands, so a crowd built at

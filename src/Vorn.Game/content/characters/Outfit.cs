@@ -2,7 +2,6 @@ namespace Vorn.Game.Content.Characters;
 
 using Vorn.Engine.Animation;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Foundation;
 
 /// <summary>The body pieces of one character, gathered per joint before each joint's set is baked into one mesh.</summary>
 internal sealed class Outfit

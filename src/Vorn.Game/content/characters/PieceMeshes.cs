@@ -5,7 +5,6 @@ namespace Vorn.Game.Content.Characters;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Bakes a joint's body pieces into one vertex-coloured mesh, so a joint costs one renderer however many

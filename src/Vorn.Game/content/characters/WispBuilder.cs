@@ -4,7 +4,6 @@ namespace Vorn.Game.Content.Characters;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>

@@ -30,7 +30,7 @@ public static class FinishParts
     public static SceneObject Box(string name, Transform parent, Vector3 size, Vector3 position, Color color) =>
         Shape(name, parent, Meshes.Box(size), position, color);
 
-    /// <summary>A box that is also ground to walk on, its top at <paramref name="topY"/>.</summary>
+    /// <summary>A box that is also ground to walk on, centred at <paramref name="centre"/>.</summary>
     public static SceneObject Floor(string name, Transform parent, Vector3 size, Vector3 centre, Color color)
     {
         var floor = Box(name, parent, size, centre, color);

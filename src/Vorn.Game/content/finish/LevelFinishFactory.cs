@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Vorn.Game.Content.Finish;
 
 using Vorn.Engine.Physics;
-using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
 using Vorn.Game.Level;

@@ -6,13 +6,13 @@ using Vorn.Game.Core;
 /// <summary>Skips the start menu: play begins as soon as the level is ready.</summary>
 public sealed class SandboxAutoStart : Component
 {
-    private GameController? _gameController;
+    private GameController? gameController;
 
-    protected override void Awake() => _gameController = Objects.FindObjectOfType<GameController>();
+    protected override void Awake() => gameController = Objects.FindObjectOfType<GameController>();
 
     protected override void Update()
     {
-        if (_gameController?.GameModel.State == GameState.StartMenu)
-            _gameController.BeginGame();
+        if (gameController?.GameModel.State == GameState.StartMenu)
+            gameController.BeginGame();
     }
 }

@@ -5,7 +5,6 @@ using System.Text.Json;
 namespace Vorn.Game.Services.Sdk;
 
 using Vorn.Engine.Runtime;
-using Vorn.Engine.UI;
 
 /// <summary>
 /// A local analytics service: every event is appended to <see cref="FileName"/> in a folder as one JSON line with
