@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Vorn.Engine.Tests.Scenes;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scenes;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Children_follow_their_parent_position_rotation_and_scale()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var child = new SceneObject("child", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        parent.Position = new Vector3(5, 0, 0);
+        parent.Rotation = Quat.Euler(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+
+        Near(new Vector3(7, 0, 0), child.Position);
+        Near(Vectors.Right, child.Forward);
+        Near(new Vector3(2, 2, 2), child.LossyScale);
+        Near(new Vector3(0, 0, 1), parent.InverseTransformPoint(child.Position));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reparenting_keeps_the_world_pose_only_when_asked(bool keepWorldPose)
+    {
+        var parent = new SceneObject("parent").Transform;
+        parent.Position = new Vector3(0, 3, 0);
+        parent.Rotation = Quat.Euler(0, 45, 0);
+        var item = new SceneObject("item").Transform;
+        item.Position = new Vector3(1, 0, 0);
+
+        item.SetParent(parent, keepWorldPose);
+
+        if (keepWorldPose)
+        {
+            Near(new Vector3(1, 0, 0), item.Position);
+            Assert.True(Quat.Angle(Quaternion.Identity, item.Rotation) < 0.01f);
+        }
+        else
+        {
+            Near(new Vector3(1, 0, 0), item.LocalPosition);
+            Near(parent.TransformPoint(new Vector3(1, 0, 0)), item.Position);
+        }
+        Assert.Same(parent, item.Parent);
+        Assert.DoesNotContain(item.SceneObject, host.BootScene.RootObjects);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 0, 0)]
+    [InlineData(0, 120, 0)]
+    [InlineData(10, 200, 30)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = Quat.Euler(x, y, z);
+        var back = Quat.Euler(Quat.ToEuler(q));
+        Assert.True(Quat.Angle(q, back) < 0.01f);
+    }
+
+    [Fact]
+    public void Euler_angles_apply_z_then_x_then_y()
+    {
+        var combined = Quat.Euler(90, 90, 0);
+        var zThenXThenY = Quat.AngleAxis(90, Vectors.Up) * Quat.AngleAxis(90, Vectors.Right);
+        Assert.True(Quat.Angle(combined, zThenXThenY) < 0.01f);
+        Near(Vectors.Right, Vector3.Transform(Vectors.Forward, Quat.Euler(0, 90, 0)));
+    }
+
+    [Fact]
+    public void Look_at_turns_forward_toward_the_target()
+    {
+        var item = new SceneObject("item").Transform;
+        item.Position = new Vector3(1, 1, 1);
+        item.LookAt(new Vector3(1, 1, 5));
+        Near(Vectors.Forward, item.Forward);
+        item.LookAt(new Vector3(-3, 1, 1));
+        Near(Vectors.Left, item.Forward);
+        Near(Vectors.Up, item.Up);
+    }
+}

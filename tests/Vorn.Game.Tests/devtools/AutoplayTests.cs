@@ -1,0 +1,87 @@
+namespace Vorn.Game.Tests.DevTools;
+
+using Vorn.Engine.Runtime;
+using Vorn.Game.Core;
+using Vorn.Game.DevTools;
+using Vorn.Game.Levels;
+using Vorn.Game.Services.Sdk;
+
+/// <summary>The bot plays shipped levels through the pointer alone, and a level left to itself comes to an end.</summary>
+public sealed class AutoplayTests : IDisposable
+{
+    private const int Seed = 1;
+    private const int LevelFrames = 150 * 60;
+    private readonly BootedGame game = new(AdNetworkMode.Instant);
+
+    public AutoplayTests() => Rand.Seed(Seed);
+
+    public void Dispose() => game.Dispose();
+
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, LevelFile.Shipped().Count())];
+
+    public static TheoryData<int> LevelsWithoutLesson() => [.. Enumerable.Range(1, LevelFile.Shipped().Count() - 1)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_bot_wins_every_shipped_level(int level)
+    {
+        StartAt(level);
+        using var results = new AutoplayResults(game.Model);
+        game.Host.World.InputSource = new AutoplayBot(game.Model, results: results, blunderChance: 0f);
+
+        Assert.True(game.Host.RunUntil(() => results.Levels.Count > 0, LevelFrames), $"level {level} did not end");
+        Assert.True(results.Levels[0].Won, results.Levels[0].ToString());
+        Assert.True(results.Levels[0].Souls > 0);
+    }
+
+    /// <summary>
+    /// Without a finger the spirit still leaps into whatever lies straight ahead, so every level needs a turn that only
+    /// a steering player makes. The first level's lesson stops the clock until the finger comes down, so it is left out.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelsWithoutLesson))]
+    public void A_level_started_and_then_left_alone_comes_to_an_end_and_is_lost(int level)
+    {
+        StartAt(level);
+        var pointer = new TestPointer();
+        game.Host.World.InputSource = pointer;
+        Assert.True(game.Host.RunUntil(() => game.Model.State == GameState.StartMenu, 600));
+        pointer.Held = true;
+        game.Host.RunFrames(2);
+        pointer.Held = false;
+
+        Assert.True(game.Host.RunUntil(() => game.Model.State is GameState.LevelFailed or GameState.LevelCompleted, LevelFrames), string.Join(", ", game.States));
+        Assert.Equal(GameState.LevelFailed, game.Model.State);
+    }
+
+    [Fact]
+    public void A_second_run_on_the_same_data_goes_on_where_the_first_stopped()
+    {
+        game.Boot();
+        var first = Play(3);
+        game.Restart();
+        var second = Play(2);
+
+        Assert.Equal(["1", "2", "3"], first.Levels.Select(r => r.Level));
+        Assert.Equal("4", second.Levels[0].Level);
+        Assert.Equal(game.Model.Money, first.Coins + second.Coins);
+    }
+
+    private AutoplayResults Play(int levels)
+    {
+        var output = new StringWriter();
+        var results = new AutoplayResults(game.Model, output);
+        game.Host.World.InputSource = new AutoplayBot(game.Model, results: results, blunderChance: 0f);
+        Assert.True(HeadlessAutoplay.Play(game.Host, results, levels, output), output.ToString());
+        Assert.EndsWith(results.Summary + Environment.NewLine, output.ToString());
+        results.Dispose();
+        return results;
+    }
+
+    private void StartAt(int level)
+    {
+        game.Model.Level = level;
+        game.Model.SaveMe();
+        game.Boot();
+    }
+}
