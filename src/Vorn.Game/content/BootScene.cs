@@ -17,14 +17,13 @@ public static class BootScene
 {
     public static void Build(Scene scene, GameAssets assets)
     {
+        GameLayers.Define();
+        var loader = new SceneObject(nameof(HyperLoader)).AddComponent<HyperLoader>();
+        loader.loadLevelList();
         var scenes = World.Require().Scenes;
         // The host has registered the boot scene alone; the levels follow it in the build.
         if (scenes.BuildSceneCount == 1)
-            LevelScenes.Register(scenes, assets);
-        GameLayers.Define();
-
-        var loader = new SceneObject(nameof(HyperLoader)).AddComponent<HyperLoader>();
-        loader.loadLevelList();
+            LevelScenes.Register(scenes, assets, loader.Levels);
         for (var world = 0; SpriteAtlas.Default.Find("world", world) is { } icon; world++)
             loader.WorldIcons.Add(icon);
 

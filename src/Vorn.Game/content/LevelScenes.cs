@@ -3,11 +3,12 @@ namespace Vorn.Game.Content;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Screens;
+using Vorn.Game.Core;
 using Vorn.Game.Levels;
 
 /// <summary>
-/// The level scenes of the build: one per file in the game's levels folder, in name order after the boot scene, so
-/// the first file has build index 1. A file is read when its scene loads; a broken one shows its fault instead.
+/// The level scenes of the build, as the level list names them after the boot scene. A file is read when its scene
+/// loads; a broken or missing one shows its fault instead.
 /// </summary>
 public static class LevelScenes
 {
@@ -15,13 +16,27 @@ public static class LevelScenes
 
     public static string ScenePath(string file) => PathPrefix + System.IO.Path.GetFileNameWithoutExtension(file);
 
-    public static void Register(SceneManager scenes, GameAssets assets)
+    /// <summary>A list that contradicts itself registers no level, so the game waits in loading with the fault logged.</summary>
+    public static void Register(SceneManager scenes, GameAssets assets, IReadOnlyList<SceneWrapper> levelList)
     {
-        foreach (var file in LevelFile.Shipped())
-            scenes.Register(ScenePath(file), scene => Build(file, scene, assets));
+        IReadOnlyList<ListedScene> listed;
+        try
+        {
+            listed = LevelList.Scenes(levelList, HyperLoader.LevelListPath);
+        }
+        catch (InvalidDataException fault)
+        {
+            Log.Error(fault.Message);
+            return;
+        }
+        foreach (var level in listed)
+        {
+            var file = System.IO.Path.Combine(LevelFile.FolderPath, level.FileName);
+            scenes.Register(ScenePath(file), scene => Build(file, scene, assets, level.Tutorial));
+        }
     }
 
-    public static void Build(string file, Scene scene, GameAssets assets)
+    public static void Build(string file, Scene scene, GameAssets assets, bool tutorial)
     {
         LevelData level;
         try
@@ -34,6 +49,7 @@ public static class LevelScenes
             LevelFaultScreen.Build(fault.Message);
             return;
         }
+        level.Tutorial = tutorial;
         new LevelBuilder(assets.LevelTemplates, assets.FinishFactory).Build(level, scene);
     }
 }

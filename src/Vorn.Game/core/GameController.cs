@@ -3,7 +3,6 @@ namespace Vorn.Game.Core;
 using Vorn.Engine.Input;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Services;
 
 /// <summary>
 /// Drives the level cycle: loads the game model when created, loads its level when started, and moves the model
@@ -20,7 +19,7 @@ public sealed class GameController : Component
     public GameModel? gameModel;
     public GlobalsModel? globals;
     public HyperLoader? LevelLoader;
-    private HyperRewarded? hyperRewarded;
+    private IInterstitials? interstitials;
 
     public GameModel GameModel => gameModel ?? throw new InvalidOperationException("The game controller has no game model.");
     public GlobalsModel Globals => globals ?? throw new InvalidOperationException("The game controller has no globals.");
@@ -85,7 +84,7 @@ public sealed class GameController : Component
     {
         GameModel.LoadMe();
         LevelLoader = Objects.FindObjectOfType<HyperLoader>();
-        hyperRewarded = Objects.FindObjectOfType<HyperRewarded>();
+        interstitials = Objects.FindObjectOfType<IInterstitials>();
     }
 
     protected override void Start() => LoadGame();
@@ -99,7 +98,7 @@ public sealed class GameController : Component
     {
         if (GameModel.State == GameState.Advertisement)
             return;
-        if (!showInterstitial || hyperRewarded is not { } adverts || !adverts.Rewarded.IsInterstitialAvailable())
+        if (!showInterstitial || interstitials is not { } adverts || !adverts.IsInterstitialAvailable())
         {
             LoadGame();
             return;

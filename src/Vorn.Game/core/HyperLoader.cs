@@ -141,7 +141,10 @@ public sealed class HyperLoader : Singleton<HyperLoader>
     {
         var path = LevelListPath;
         if (!File.Exists(path))
+        {
+            Log.Error($"Level list '{path}' is missing.");
             return;
+        }
         try
         {
             var entries = JsonHelper.FromJson<SceneWrapper>(File.ReadAllText(path));

@@ -8,15 +8,13 @@ using Vorn.Engine.Navigation;
 using Vorn.Engine.Physics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Content.Actors;
-using Vorn.Game.Content.Screens;
 using Vorn.Game.Core;
 using Vorn.Game.Level;
 using Vorn.Game.Spirit;
 using Vorn.Game.UI;
 
 /// <summary>Lays out a checked level file in the scene being loaded.</summary>
-public sealed class LevelBuilder(LevelTemplates templates, IFinishFactory finish)
+public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
 {
     public const float CliffDepth = 3f;
     public const int ObstacleLayer = 0;
@@ -43,7 +41,7 @@ public sealed class LevelBuilder(LevelTemplates templates, IFinishFactory finish
         if (level.Tutorial)
         {
             new SceneObject(nameof(Tutorial)).AddComponent<Tutorial>();
-            TutorialScreen.Build();
+            content.BuildTutorialScreen();
         }
         finish.Build(level.Finish, scene);
     }
@@ -89,26 +87,26 @@ public sealed class LevelBuilder(LevelTemplates templates, IFinishFactory finish
         return block;
     }
 
-    private static void NavigationSurface()
+    private void NavigationSurface()
     {
         var surface = new SceneObject(nameof(NavMeshSurface)).AddComponent<NavMeshSurface>();
         surface.WalkableMask = GameLayers.FloorMask;
         surface.ObstacleMask = 1 << ObstacleLayer;
-        surface.AgentRadius = ActorTuning.AgentRadius;
+        surface.AgentRadius = content.AgentRadius;
     }
 
     /// <summary>The picker first, so the spots find the level's set when they wake.</summary>
     private void People(LevelData level)
     {
         var picker = new SceneObject(nameof(CharacterSetPicker)).AddComponent<CharacterSetPicker>();
-        picker.sets = [.. templates.CharacterSets.Values];
-        picker.current = templates.CharacterSets[level.CharacterSet];
+        picker.sets = [.. content.CharacterSets.Values];
+        picker.current = content.CharacterSets[level.CharacterSet];
         for (var i = 0; i < level.Spots.Count; i++)
             Spot(level.Spots[i], i);
         for (var i = 0; i < level.Victims.Count; i++)
         {
             var placed = level.Victims[i];
-            VictimTemplates.Spawn(templates.Victim(placed.Character, placed.Type), placed.Type, placed.At, placed.Yaw, $"{placed.Character}#{i + 1}");
+            content.Spawn(content.Victim(placed.Character, placed.Type), placed.Type, placed.At, placed.Yaw, $"{placed.Character}#{i + 1}");
         }
     }
 
@@ -118,13 +116,13 @@ public sealed class LevelBuilder(LevelTemplates templates, IFinishFactory finish
         holder.Transform.Position = spot.At;
         holder.Transform.Rotation = Quat.Euler(0f, spot.Yaw, 0f);
         if (spot.Placed is { } character)
-            Objects.Instantiate(templates.Victim(character, spot.Type).SceneObject, holder.Transform);
+            Objects.Instantiate(content.Victim(character, spot.Type).SceneObject, holder.Transform);
         holder.AddComponent<CharacterSpot>().type = spot.Type;
     }
 
     private void Spirit(Vector3 start)
     {
-        var root = Objects.Instantiate(templates.Spirit);
+        var root = Objects.Instantiate(content.Spirit);
         root.GetComponentInChildren<Player>(includeInactive: true)!.Transform.Position = start;
     }
 

@@ -39,13 +39,15 @@ public static class LevelFile
 
     public static LevelData Parse(string file, string text)
     {
-        var root = LevelJson.Parse(file, text).Only(
-            "characterSet", "tutorial", "spirit", "environment", "floors", "water", "obstacles", "spots", "victims", "cameras", "dressing", "events", "finish");
+        var root = LevelJson.Parse(file, text).Object();
+        if (root.Optional("tutorial") is { } tutorial)
+            throw tutorial.Fault($"which level teaches is said in the level list ({HyperLoader.LevelListFile}), not in the level file");
+        root.Only(
+            "characterSet", "spirit", "environment", "floors", "water", "obstacles", "spots", "victims", "cameras", "dressing", "events", "finish");
         var level = new LevelData
         {
             File = file,
             CharacterSet = CharacterSetName(root.Required("characterSet")),
-            Tutorial = root.Optional("tutorial")?.Bool() ?? false,
             SpiritStart = root.Required("spirit").Vector3(),
             Environment = root.Optional("environment") is { } environment ? Environment(environment) : new EnvironmentData(),
             Floors = List(root, "floors", Box),
@@ -87,7 +89,7 @@ public static class LevelFile
     private static List<T> List<T>(LevelJson root, string name, Func<LevelJson, T> read) =>
         root.Optional(name) is { } list ? [.. list.Items().Select(read)] : [];
 
-    private static string CharacterSetName(LevelJson value) => value.OneOf([.. CharacterSets.Names]);
+    private static string CharacterSetName(LevelJson value) => value.OneOf([.. CharacterSetNames.All]);
 
     private static EnvironmentData Environment(LevelJson json)
     {

@@ -7,7 +7,7 @@ using Vorn.Game.Core;
 /// What the screens call to show adverts: remembers why a rewarded advert was asked for and reports an earned
 /// reward to analytics. The overloads that take a callback deliver exactly one result, or none when nothing is shown.
 /// </summary>
-public sealed class HyperRewarded : Component
+public sealed class HyperRewarded : Component, IInterstitials
 {
     private GameModel? gameModel;
     private Rewarded? rewarded;
@@ -53,6 +53,8 @@ public sealed class HyperRewarded : Component
             analytics?.InterstitialShowSucceeded(Level);
         Rewarded.ShowInterstitial();
     }
+
+    public bool IsInterstitialAvailable() => Rewarded.IsInterstitialAvailable();
 
     /// <summary>Shows an interstitial if one may be shown and calls <paramref name="onClosed"/> once when it ends, or at once.</summary>
     public void ShowInterstitial(Action onClosed)

@@ -1,22 +1,23 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vorn.Game.UI;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.UI;
-using Vorn.Game.Content;
 using Vorn.Game.Shop;
 
 /// <summary>
-/// The catalogue's pictures, painted into one atlas on first use: every item's thumbnail, and each skin's unlock
-/// pictures (full colour, and the dark silhouette the unlock progress fills).
+/// The items' pictures, each item's painted into an atlas of its own on first use: its thumbnail, and a skin's unlock
+/// pictures (full colour, and the dark silhouette the unlock progress fills). Painting depends on the item alone, so
+/// the atlases are kept for as long as their item lives.
 /// </summary>
 public static class ItemPictures
 {
     private const int ThumbSize = 128;
     private const int UnlockSize = 160;
 
-    private static readonly Lazy<SpriteAtlas> PictureAtlas = new(Build);
+    private static readonly ConditionalWeakTable<ItemModel, SpriteAtlas> Painted = [];
 
     private static readonly Color[] SkinColors =
     [
@@ -34,21 +35,17 @@ public static class ItemPictures
     private static readonly Color Ink = new(0.12f, 0.1f, 0.14f);
     private static readonly Vector2[] Tail = [new(-0.5f, -0.1f), new(0.25f, 0.95f), new(0.5f, -0.1f)];
 
-    public static SpriteAtlas Atlas => PictureAtlas.Value;
+    /// <summary>The item's picture of that name (its thumb or unlock picture), or null for a name it does not have.</summary>
+    public static Sprite? Find(ItemModel item, string name) =>
+        name.Length == 0 ? null : Painted.GetValue(item, Paint).Find(name);
 
-    /// <summary>The picture of that name, or null for a name the catalogue does not paint.</summary>
-    public static Sprite? Find(string name) => name.Length == 0 ? null : Atlas.Find(name);
-
-    private static SpriteAtlas Build()
+    private static SpriteAtlas Paint(ItemModel item)
     {
         var builder = new SpriteAtlasBuilder();
-        foreach (var item in Catalogue.Items())
-        {
-            if (item.Type == ItemType.Skin)
-                AddSkin(builder, item);
-            else
-                AddRope(builder, item);
-        }
+        if (item.Type == ItemType.Skin)
+            AddSkin(builder, item);
+        else
+            AddRope(builder, item);
         return builder.Build();
     }
 

@@ -66,7 +66,7 @@ public sealed class UnlockView : StateView
         if (current != null)
             Shop.SuggestUnlock(current);
         if (UnlockImage != null)
-            UnlockImage.Show(current == null ? null : ItemPictures.Find(current.UnlockFull));
+            UnlockImage.Show(current == null ? null : ItemPictures.Find(current, current.UnlockFull));
         ClaimButton?.SetActive(current != null);
     }
 

@@ -100,11 +100,11 @@ public sealed class VictoryView : StateView
         var from = item.UnlockProgress * 0.01f;
         if (UnlockImage != null)
         {
-            UnlockImage.Show(ItemPictures.Find(item.UnlockFull));
+            UnlockImage.Show(ItemPictures.Find(item, item.UnlockFull));
             UnlockImage.FillAmount = from;
         }
         if (EmptyImage != null)
-            EmptyImage.Show(ItemPictures.Find(item.UnlockEmpty));
+            EmptyImage.Show(ItemPictures.Find(item, item.UnlockEmpty));
         SetText(UnlockText, Percent.Of(item.UnlockProgress));
         Shop.IncreaseUnlockProgress();
         World.Require().Tweens.Value(from, item.UnlockProgress * 0.01f, FillSeconds, ShowFill).SetDelay(FillDelay).SetTarget(this);

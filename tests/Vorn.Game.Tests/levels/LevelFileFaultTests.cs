@@ -46,6 +46,7 @@ public sealed class LevelFileFaultTests : IDisposable
     [InlineData("$.spirit", "\"here\"", "expected 3 numbers")]
     [InlineData("$.spots[0].at", "[0, 0, 27]", "stands on no floor")]
     [InlineData("$.finish.line", "[6, 0, 75]", "stands on no floor")]
+    [InlineData("$.tutorial", "true", "which level teaches is said in the level list (levels.json), not in the level file")]
     public void A_wrong_value_is_reported_with_the_file_its_path_and_what_is_wrong(string path, string value, string fault)
     {
         var level = Valid();

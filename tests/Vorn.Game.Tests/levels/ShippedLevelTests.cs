@@ -85,8 +85,10 @@ public sealed class ShippedLevelTests : IDisposable
     public void The_tutorial_level_has_no_strong_victims_and_calls_the_tutorial_before_its_first_leap()
     {
         var level = LevelFile.Read(LevelFile.Shipped()[0]);
+        var list = JsonHelper.FromJson<SceneWrapper>(File.ReadAllText(HyperLoader.LevelListPath));
 
-        Assert.True(level.Tutorial);
+        Assert.True(list[0].tutorial);
+        Assert.Equal(list[0].scene + ".json", Path.GetFileName(LevelFile.Shipped()[0]));
         Assert.DoesNotContain(level.Spots, s => s.Type == VictimType.Strong);
         var proceed = Assert.Single(level.Events);
         Assert.Equal((nameof(Tutorial), nameof(Tutorial.Proceed)), (proceed.Component, proceed.Method));

@@ -136,7 +136,7 @@ public sealed class LevelEndScreenTests : IDisposable
         player.Tap("NoThanksButton");
 
         Assert.Same(skin, player.Unlock.current);
-        Assert.Same(ItemPictures.Find(skin.UnlockFull), player.Unlock.UnlockImage!.Sprite);
+        Assert.Same(ItemPictures.Find(skin, skin.UnlockFull), player.Unlock.UnlockImage!.Sprite);
         Assert.True(skin.UnlockSuggested);
         player.Tap("ClaimButton");
 

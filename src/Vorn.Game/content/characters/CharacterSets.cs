@@ -1,24 +1,19 @@
-namespace Vorn.Game.Levels;
+namespace Vorn.Game.Content.Characters;
 
 using Vorn.Engine.Animation;
 using Vorn.Game.Content.Actors;
+using Vorn.Game.Levels;
 using Vorn.Game.Level;
 using Vorn.Game.Victims;
 
 /// <summary>The character sets the levels choose from, one per world, with their victim templates.</summary>
 public static class CharacterSets
 {
-    public const string Village = "village";
-    public const string Abbey = "abbey";
-    public const string Parish = "parish";
-
-    public static readonly string[] Names = [Village, Abbey, Parish];
-
     private static readonly (string Name, CharacterName[] Weak, CharacterName[] Strong)[] Casts =
     [
-        (Village, [CharacterName.Red, CharacterName.Girl], [CharacterName.Monk]),
-        (Abbey, [CharacterName.Nun, CharacterName.Red], [CharacterName.Monk]),
-        (Parish, [CharacterName.Girl, CharacterName.Monk], [CharacterName.Nun]),
+        (CharacterSetNames.Village, [CharacterName.Red, CharacterName.Girl], [CharacterName.Monk]),
+        (CharacterSetNames.Abbey, [CharacterName.Nun, CharacterName.Red], [CharacterName.Monk]),
+        (CharacterSetNames.Parish, [CharacterName.Girl, CharacterName.Monk], [CharacterName.Nun]),
     ];
 
     /// <summary>Every set by name; a character's weak and strong templates are shared by the sets that use it.</summary>
