@@ -5,8 +5,8 @@ namespace Vorn.Game.Content;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Content.Screens;
-using Vorn.Game.Levels;
 using Vorn.Game.Level;
+using Vorn.Game.Levels;
 using Vorn.Game.Victims;
 
 /// <summary>The templates every level copies from, made once on first use: the spirit and the character sets.</summary>

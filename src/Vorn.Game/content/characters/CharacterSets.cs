@@ -2,8 +2,8 @@ namespace Vorn.Game.Content.Characters;
 
 using Vorn.Engine.Animation;
 using Vorn.Game.Content.Actors;
-using Vorn.Game.Levels;
 using Vorn.Game.Level;
+using Vorn.Game.Levels;
 using Vorn.Game.Victims;
 
 /// <summary>The character sets the levels choose from, one per world, with their victim templates.</summary>
