@@ -2,19 +2,13 @@ namespace Vorn.Game.UI;
 
 using Vorn.Engine.UI;
 using Vorn.Game.Core;
-using Vorn.Game.Services;
 
 /// <summary>The failed level: a revive for a rewarded advert passes it, a restart plays it again. Its buttons only vibrate.</summary>
-public sealed class LoseView : StateView
+public sealed class LoseView : RewardedStateView
 {
     public const string ReviveReason = "Revive";
 
     public Text? LevelText;
-    private HyperRewarded? hyperRewarded;
-    private RewardedOffer? offer;
-
-    private RewardedOffer Offer => offer ??= new RewardedOffer(this);
-
     public void onRevive_Clicked()
     {
         HyperCore.Vibrate(HapticPattern.Success);
@@ -36,19 +30,9 @@ public sealed class LoseView : StateView
 
     protected override bool IsShownIn(GameModel model) => model.State == GameState.LevelFailed;
 
-    /// <summary>Finds its collaborators, then follows the state.</summary>
-    protected override void Start()
-    {
-        _ = Adverts;
-        _ = Controller;
-        base.Start();
-    }
-
     protected override void OnShow()
     {
         if (LevelText != null)
             LevelText.Content = "LEVEL " + Controller.GameModel.DisplayLevel;
     }
-
-    private HyperRewarded Adverts => Found(ref hyperRewarded);
 }

@@ -3,29 +3,22 @@ namespace Vorn.Game.UI;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Core;
-using Vorn.Game.Services;
 using Vorn.Game.Shop;
 
 /// <summary>
 /// Offers the skin a win just unlocked, once, for a rewarded advert; either way the next level follows. Declined, the
 /// skin stays unlocked and can still be claimed in the shop.
 /// </summary>
-public sealed class UnlockView : StateView
+public sealed class UnlockView : ShopOfferView
 {
     public const string UnlockReason = "Unlock";
 
-    public ShopController? ShopController;
     public Image? UnlockImage;
 
     /// <summary>Hidden when there is nothing to claim.</summary>
     public SceneObject? ClaimButton;
 
     public ItemModel? current;
-    private HyperRewarded? hyperRewarded;
-    private RewardedOffer? offer;
-
-    private RewardedOffer Offer => offer ??= new RewardedOffer(this);
-
     public void onClaim_Clicked()
     {
         ButtonFeedback();
@@ -50,15 +43,6 @@ public sealed class UnlockView : StateView
 
     protected override bool IsShownIn(GameModel model) => model.State == GameState.ItemUnlocked;
 
-    /// <summary>Finds its collaborators, then follows the state.</summary>
-    protected override void Start()
-    {
-        _ = Shop;
-        _ = Adverts;
-        _ = Controller;
-        base.Start();
-    }
-
     /// <summary>The offer marks the skin as suggested, so a second show while still up keeps the skin it offers.</summary>
     protected override void OnShow()
     {
@@ -71,8 +55,4 @@ public sealed class UnlockView : StateView
     }
 
     protected override void OnHide() => current = null;
-
-    private ShopController Shop => Found(ref ShopController);
-
-    private HyperRewarded Adverts => Found(ref hyperRewarded);
 }

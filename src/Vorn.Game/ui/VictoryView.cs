@@ -8,7 +8,6 @@ using Vorn.Engine.Scenes;
 using Vorn.Engine.Tweens;
 using Vorn.Engine.UI;
 using Vorn.Game.Core;
-using Vorn.Game.Services;
 using Vorn.Game.Shop;
 
 /// <summary>
@@ -16,7 +15,7 @@ using Vorn.Game.Shop;
 /// coins once more for a rewarded advert; either button then leads to the unlock screen when a skin was just
 /// unlocked, else to the next level.
 /// </summary>
-public sealed class VictoryView : StateView
+public sealed class VictoryView : ShopOfferView
 {
     public const string ExtraCoinsReason = "ExtraCoins";
     public const string CoinsFormat = "<size=75%><sprite=\"swing\" index=0> <size=100%>{0}";
@@ -28,7 +27,6 @@ public sealed class VictoryView : StateView
     public const float ShakeVibrato = 8f;
     public const float ShakeRandomness = 90f;
 
-    public ShopController? ShopController;
     public GlobalsModel? Globals;
     public Text? LevelText;
     public Text? MulText;
@@ -39,11 +37,6 @@ public sealed class VictoryView : StateView
     public Image? EmptyImage;
     public Image? UnlockImage;
     public bool itemUnlocked;
-    private HyperRewarded? hyperRewarded;
-    private RewardedOffer? offer;
-
-    private RewardedOffer Offer => offer ??= new RewardedOffer(this);
-
     public void onBtnExtraMul_Clicked()
     {
         ButtonFeedback();
@@ -70,15 +63,6 @@ public sealed class VictoryView : StateView
     }
 
     protected override bool IsShownIn(GameModel model) => model.State == GameState.LevelCompleted;
-
-    /// <summary>Finds its collaborators, then follows the state.</summary>
-    protected override void Start()
-    {
-        _ = Shop;
-        _ = Adverts;
-        _ = Controller;
-        base.Start();
-    }
 
     /// <summary>The model has already counted the win: the level is raised, so it is the won level's number from 1.</summary>
     protected override void OnShow()
@@ -137,8 +121,4 @@ public sealed class VictoryView : StateView
         if (text != null)
             text.Content = content;
     }
-
-    private ShopController Shop => Found(ref ShopController);
-
-    private HyperRewarded Adverts => Found(ref hyperRewarded);
 }
