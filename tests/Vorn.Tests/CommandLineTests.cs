@@ -56,7 +56,7 @@ public sealed class CommandLineTests
 
             Assert.Equal(0, run.ExitCode);
             Assert.Contains("level 1 (level00): won in", run.Output);
-            Assert.Contains("1 level ends: 1 won, 0 lost;", run.Output);
+            Assert.Contains("1 level end: 1 won, 0 lost;", run.Output);
             Assert.Equal(0, replay.ExitCode);
             Assert.Contains("state: LevelCompleted", replay.Output + replay.Error);
         }

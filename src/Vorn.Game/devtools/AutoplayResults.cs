@@ -11,7 +11,7 @@ using Vorn.Game.Victims;
 public sealed record LevelResult(string Level, string Scene, bool Won, float Seconds, int Souls, int Crowd)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"level {Level} ({Scene}): {(Won ? "won" : "lost")} in {Seconds:0.0} s, {Souls} souls, crowd of {Crowd}");
+        $"level {Level} ({Scene}): {(Won ? "won" : "lost")} in {Seconds:0.0} s, {Counted.Of(Souls, "soul")}, crowd of {Crowd}");
 }
 
 /// <summary>
@@ -63,8 +63,8 @@ public sealed class AutoplayResults : IDisposable
     public int TapsOf(string button) => taps.GetValueOrDefault(button);
 
     public string Summary => string.Create(CultureInfo.InvariantCulture,
-        $"{Levels.Count} level ends: {Wins} won, {Levels.Count - Wins} lost; adverts watched: {TapsOf(ReviveButton)} to revive, {TapsOf(ExtraCoinsButton)} for extra coins, "
-        + $"{TapsOf(ClaimButton)} to claim an unlock; {Coins} coins and {Souls} souls gained, {model.Money} coins and {model.Souls} souls in all");
+        $"{Counted.Of(Levels.Count, "level end")}: {Wins} won, {Levels.Count - Wins} lost; adverts watched: {TapsOf(ReviveButton)} to revive, {TapsOf(ExtraCoinsButton)} for extra coins, "
+        + $"{TapsOf(ClaimButton)} to claim an unlock; {Counted.Of(Coins, "coin")} and {Counted.Of(Souls, "soul")} gained, {Counted.Of(model.Money, "coin")} and {Counted.Of(model.Souls, "soul")} in all");
 
     public void Tapped(string button)
     {

@@ -21,6 +21,9 @@ public abstract class Fsm<TState, TContext> : Component
     protected TState? _currentState;
     private bool _inited;
     private List<TState> _availableStates = [];
+    private bool exiting;
+    private TState? requestedWhileExiting;
+    private IEnterStateInfo? infoRequestedWhileExiting;
 
     public event Action? OnStateChangedEvent;
 
@@ -49,7 +52,9 @@ public abstract class Fsm<TState, TContext> : Component
 
     /// <summary>
     /// Exits the current state and enters <paramref name="state"/>, which may itself change state from its
-    /// <c>Enter</c>; whatever is current afterwards is enabled and the change is announced.
+    /// <c>Enter</c>; whatever is current afterwards is enabled and the change is announced. A change asked for while a
+    /// state exits waits until the change under way is complete and then follows it (the last such request wins), so
+    /// every exit runs once and exactly one state is current and enabled.
     /// </summary>
     public virtual void SetState(TState? state, IEnterStateInfo? info)
     {
@@ -60,10 +65,24 @@ public abstract class Fsm<TState, TContext> : Component
             Log.Warning($"State Machine on '{SceneObject.Name}' was asked to change to no state; it stays in '{_currentState!.Name}'.");
             return;
         }
+        if (exiting)
+        {
+            requestedWhileExiting = state;
+            infoRequestedWhileExiting = info;
+            return;
+        }
         var previous = _currentState!;
         if (!previous.canChangeToItself && state == previous)
             return;
-        previous.Exit();
+        exiting = true;
+        try
+        {
+            previous.Exit();
+        }
+        finally
+        {
+            exiting = false;
+        }
         previous.Enabled = false;
         if (log)
             Log.Info($"{previous.GetType().Name} => {state.GetType().Name}");
@@ -74,6 +93,17 @@ public abstract class Fsm<TState, TContext> : Component
             state.Enter();
         _currentState.Enabled = true;
         OnStateChangedEvent?.Invoke();
+        FollowRequestMadeWhileExiting();
+    }
+
+    private void FollowRequestMadeWhileExiting()
+    {
+        if (requestedWhileExiting is not { } next)
+            return;
+        var info = infoRequestedWhileExiting;
+        requestedWhileExiting = null;
+        infoRequestedWhileExiting = null;
+        SetState(next, info);
     }
 
     public void SetState(TState? state) => SetState(state, null);

@@ -28,6 +28,7 @@ public sealed class FsmTests : IDisposable
     public class TestState : FsmState<Owner>
     {
         public string? NextOnEnter;
+        public string? NextOnExit;
         public int Updates;
 
         public override void Enter()
@@ -42,7 +43,15 @@ public sealed class FsmTests : IDisposable
 
         public override void Enter(IEnterStateInfo info) => Calls.Add($"{Name}.Enter({info})");
 
-        public override void Exit() => Calls.Add($"{Name}.Exit");
+        public override void Exit()
+        {
+            Calls.Add($"{Name}.Exit");
+            if (NextOnExit is { } next)
+            {
+                NextOnExit = null;
+                SceneObject.GetComponentInParent<Machine>()!.SetState(next);
+            }
+        }
 
         public override void HandleInput() => Calls.Add($"{Name}.HandleInput");
 
@@ -160,6 +169,23 @@ public sealed class FsmTests : IDisposable
             Calls);
         Assert.True(built["fall"].IsActiveAndEnabled);
         Assert.False(built["jump"].IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void A_change_requested_from_exit_follows_the_change_under_way_and_each_exit_runs_once()
+    {
+        var built = Build(["idle", "pursue", "jump"]);
+        built["idle"].NextOnExit = "jump";
+        built.Machine.OnStateChangedEvent += () => Calls.Add($"changed to {built.Machine.Current!.Name}");
+        Calls.Clear();
+
+        built.Machine.SetState("pursue");
+
+        Assert.Equal(
+            ["idle.Exit", "idle.disabled", "pursue.Enter", "pursue.enabled", "changed to pursue",
+             "pursue.Exit", "pursue.disabled", "jump.Enter", "jump.enabled", "changed to jump"],
+            Calls);
+        Assert.Equal(["jump"], built.Machine.GetComponentsInChildren<TestState>().Where(s => s.IsActiveAndEnabled).Select(s => s.Name));
     }
 
     [Fact]
