@@ -7,7 +7,7 @@ using Vorn.Engine.Cameras;
 using Vorn.Engine.Host;
 using Vorn.Engine.Scenes;
 
-/// <summary>A frame of a crowd of rigged characters running the humanoid clips, with a following camera and a brain.</summary>
+/// <summary>A frame of a crowd of rigged characters running looping clips, with a following camera and a brain.</summary>
 [MemoryDiagnoser]
 public class AnimationBenchmarks
 {
@@ -21,8 +21,8 @@ public class AnimationBenchmarks
     {
         host = new HeadlessHost();
         var controller = new AnimatorController("Crowd").AddParameter("Speed", AnimatorParameterType.Float, 1f).AddParameter("Run", AnimatorParameterType.Trigger);
-        var idle = controller.AddState("Idle", HumanoidClips.Idle);
-        var run = controller.AddState("Run", HumanoidClips.Run).WithSpeed(1f, "Speed");
+        var idle = controller.AddState("Idle", BenchClips.Idle);
+        var run = controller.AddState("Run", BenchClips.Run).WithSpeed(1f, "Speed");
         idle.AddTransition(run).WhenTriggered("Run");
         run.AddTransition(idle).AfterExitTime(2f).WithDuration(0.3f);
         for (var i = 0; i < Characters; i++)

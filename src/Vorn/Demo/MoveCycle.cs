@@ -3,6 +3,7 @@ namespace Vorn.Demo;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Characters;
 
 /// <summary>Cross-fades its animator through every state of the demo's controller in turn, a few seconds each.</summary>
 public sealed class MoveCycle : Component

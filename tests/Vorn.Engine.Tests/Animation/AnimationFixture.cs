@@ -8,6 +8,19 @@ using Vorn.Engine.Scenes;
 /// <summary>Small controllers and characters for the animation tests.</summary>
 internal static class AnimationFixture
 {
+    public const float CrouchDrop = -0.4f;
+    public const float CrouchSway = 0.1f;
+
+    /// <summary>From standing to a crouch with the hips lowered and shifted, in 1 s, then held.</summary>
+    public static readonly PoseClip Crouch = new PoseClip("Crouch", 1f, loop: false)
+        .Key(0f, static _ => { })
+        .Key(1f, static k => k.Hips(CrouchSway, CrouchDrop).RotateBoth(HumanJoint.LeftUpperLeg, -60f).RotateBoth(HumanJoint.LeftLowerLeg, 90f));
+
+    /// <summary>Two keys carrying the body 0.6 m forward over 1.5 s, then held.</summary>
+    public static readonly PoseClip Stride = new PoseClip("Stride", 1.5f, loop: false)
+        .Key(0f, static _ => { })
+        .Key(1.5f, static k => k.RootAt(new Vector3(0f, 0f, 0.6f)).Rotate(HumanJoint.LeftUpperLeg, -30f));
+
     public static PoseClip Still(string name, float length = 1f, bool loop = true, float elbow = 0f) =>
         new PoseClip(name, length, loop).Key(0f, k => k.Rotate(HumanJoint.LeftLowerArm, elbow));
 

@@ -39,14 +39,16 @@ public sealed class AnimationRigTests : IDisposable
     [Theory]
     [InlineData(1f)]
     [InlineData(0.6f)]
-    public void Clips_fit_any_body_size_a_small_body_kneels_to_the_ground_too(float scale)
+    public void A_pose_moves_the_hips_in_hip_heights_so_it_fits_any_body_size(float scale)
     {
-        var rig = HumanoidRig.Build(new SceneObject("body").Transform, HumanoidProportions.Default.Scaled(scale), static (_, _, _, _, _) => { });
+        var body = HumanoidProportions.Default.Scaled(scale);
+        var rig = HumanoidRig.Build(new SceneObject("body").Transform, body, static (_, _, _, _, _) => { });
         var pose = new Pose();
 
-        HumanoidClips.Pray.Sample(HumanoidClips.Pray.Length, loop: false, pose);
+        AnimationFixture.Crouch.Sample(AnimationFixture.Crouch.Length, loop: false, pose);
         rig.Apply(pose);
 
-        Assert.InRange(rig[HumanJoint.LeftLowerLeg].Position.Y, -0.02f, 0.1f * scale);
+        Assert.Equal(body.HipHeight * (1f + AnimationFixture.CrouchDrop), rig[HumanJoint.Hips].Position.Y, 4);
+        Assert.Equal(body.HipHeight * AnimationFixture.CrouchSway, rig[HumanJoint.Hips].Position.X, 4);
     }
 }

@@ -176,17 +176,17 @@ public sealed class AnimatorTests : IDisposable
     [InlineData(false, 0f, 0f, 0f)]
     public void Root_motion_moves_the_object_along_its_facing_only_when_applied(bool apply, float yaw, float x, float z)
     {
-        var exorcise = controller.AddState("Exorcise", HumanoidClips.Exorcise);
+        var stride = controller.AddState("Stride", AnimationFixture.Stride);
         var animator = AnimationFixture.Character(controller);
         animator.Transform.Rotation = Quat.Euler(0f, yaw, 0f);
         animator.ApplyRootMotion = apply;
-        animator.Play("Exorcise");
+        animator.Play("Stride");
 
         for (var i = 0; i < 20; i++)
             animator.Update(0.1f);
 
         AssertNear(new Vector3(x, 0f, z), animator.Transform.Position);
-        Assert.True(exorcise.NameHash == animator.GetCurrentStateInfo().ShortNameHash);
+        Assert.True(stride.NameHash == animator.GetCurrentStateInfo().ShortNameHash);
     }
 
     [Fact]

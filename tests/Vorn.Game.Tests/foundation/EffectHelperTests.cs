@@ -5,6 +5,7 @@ using Vorn.Engine.Host;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.Tweens;
+using Vorn.Game.Content.Characters;
 using Vorn.Game.Foundation;
 
 public sealed class EffectHelperTests : IDisposable

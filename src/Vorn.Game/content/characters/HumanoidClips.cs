@@ -1,8 +1,11 @@
 using System.Numerics;
 
-namespace Vorn.Engine.Animation;
+namespace Vorn.Game.Content.Characters;
+
+using Vorn.Engine.Animation;
+
 /// <summary>
-/// Ready-made humanoid clips for the procedural rig. Bend conventions: +X on a leg or arm swings it back,
+/// The characters' clips for the procedural humanoid rig. Bend conventions: +X on a leg or arm swings it back,
 /// -X forward; +X on a knee folds the shin back, -X on an elbow lifts the forearm; +X on the spine bows forward.
 /// </summary>
 public static class HumanoidClips

@@ -1,19 +1,20 @@
 using System.Numerics;
 
-namespace Vorn.Engine.Tests.Animation;
+namespace Vorn.Game.Tests.Content.Characters;
 
 using Vorn.Engine.Animation;
 using Vorn.Engine.Host;
 using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Characters;
 
-/// <summary>The ready-made clips hold readable poses: checked on joint positions of a default body standing at the origin, facing +Z.</summary>
-public sealed class AnimationClipTests : IDisposable
+/// <summary>The characters' clips hold readable poses: checked on joint positions of a default body standing at the origin, facing +Z.</summary>
+public sealed class HumanoidClipsTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly HumanoidRig rig;
     private readonly Pose pose = new();
 
-    public AnimationClipTests()
+    public HumanoidClipsTests()
     {
         host.World.RethrowCallbackExceptions = true;
         rig = HumanoidRig.Build(new SceneObject("body").Transform, HumanoidProportions.Default, static (_, _, _, _, _) => { });
@@ -106,5 +107,18 @@ public sealed class AnimationClipTests : IDisposable
         Assert.True(crouch < HumanoidProportions.Default.HipHeight - 0.1f);
         Assert.True(At(HumanJoint.Hips).Y > crouch + 0.15f);
         Assert.True(At(HumanJoint.LeftHand).Y > At(HumanJoint.Head).Y, "arms thrown up at the spring");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.6f)]
+    public void Clips_fit_any_body_size_a_small_body_kneels_to_the_ground_too(float scale)
+    {
+        var scaled = HumanoidRig.Build(new SceneObject("scaled body").Transform, HumanoidProportions.Default.Scaled(scale), static (_, _, _, _, _) => { });
+
+        HumanoidClips.Pray.Sample(HumanoidClips.Pray.Length, loop: false, pose);
+        scaled.Apply(pose);
+
+        Assert.InRange(scaled[HumanJoint.LeftLowerLeg].Position.Y, -0.02f, 0.1f * scale);
     }
 }
