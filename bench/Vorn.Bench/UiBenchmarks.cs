@@ -71,6 +71,6 @@ public class UiBenchmarks
         var price = RectTransform.Create("price", cell.Transform);
         price.SizeDelta = new Vector2(280f, 60f);
         price.AnchoredPosition = new Vector2(0f, -110f);
-        price.SceneObject.AddComponent<Text>().Content = "<size=75%><sprite=\"swing\" index=0> <size=100%>500";
+        price.SceneObject.AddComponent<Text>().Content = "<size=75%><sprite=\"star\" index=0> <size=100%>500";
     }
 }

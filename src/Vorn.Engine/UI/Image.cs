@@ -60,7 +60,7 @@ public sealed class Image : Graphic
 
     internal override void Emit(UiDrawList list, in UiElement element)
     {
-        var sprite = Sprite ?? SpriteAtlas.Default.White!;
+        var sprite = Sprite ?? UiSystem.Current.Atlas.White!;
         list.BeginItem(element, sprite.Atlas, Sprite);
         var color = DrawColor;
         var rect = PreserveAspect && Sprite != null && Type != ImageType.Sliced ? FitAspect(element.LocalRect, Sprite.Aspect) : element.LocalRect;

@@ -17,7 +17,7 @@ public sealed class SpriteAtlas
         Pixels = new byte[width * height * 4];
     }
 
-    /// <summary>The engine's icon atlas, drawn once per process on first use.</summary>
+    /// <summary>An atlas of the engine's icons alone, drawn once per process on first use.</summary>
     public static SpriteAtlas Default => DefaultAtlas.Value;
 
     public int Width { get; }

@@ -67,7 +67,7 @@ public sealed class Text : Graphic
     /// <summary>Offset of the shadow, or reach of the outline, in canvas units.</summary>
     public Vector2 EffectDistance { get; set; } = new(2f, -2f);
 
-    /// <summary>Where inline sprites are looked up; the engine's icon atlas when none.</summary>
+    /// <summary>Where inline sprites are looked up; the UI's atlas when none.</summary>
     public SpriteAtlas? SpriteAtlas { get; set; }
 
     /// <summary>The lines as laid out in the current rectangle.</summary>
@@ -92,7 +92,7 @@ public sealed class Text : Graphic
 
     internal override void Emit(UiDrawList list, in UiElement element)
     {
-        var atlas = SpriteAtlas ?? SpriteAtlas.Default;
+        var atlas = SpriteAtlas ?? UiSystem.Current.Atlas;
         var rect = element.LocalRect;
         var lines = LayoutFor(rect.Size);
         list.BeginItem(element, atlas);
@@ -134,7 +134,7 @@ public sealed class Text : Graphic
     {
         spans ??= RichText ? UI.RichText.Parse(content) : [new RichSpan(content, 1f, 0f, null, false)];
         var metrics = UiSystem.Current.FontMetrics;
-        var atlas = SpriteAtlas ?? SpriteAtlas.Default;
+        var atlas = SpriteAtlas ?? UiSystem.Current.Atlas;
         var settings = new TextLayoutSettings(box, BestFit ? MaxFontSize : FontSize, Alignment, Wrap, Truncate, LineSpacing);
         var key = new LayoutKey(spans, settings, metrics, atlas, BestFit, MinFontSize);
         if (layout != null && key == laidOut)

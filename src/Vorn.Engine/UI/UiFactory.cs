@@ -38,7 +38,7 @@ public static class UiFactory
     /// <summary>A rounded panel that clicks, with a centred label filling it.</summary>
     public static Button Button(string name, Transform parent, Vector2 size, string label, float fontSize = 48f)
     {
-        var background = Image(name, parent, size, SpriteAtlas.Default.Get("panel"));
+        var background = Image(name, parent, size, UiSystem.Current.Atlas.Get("panel"));
         var button = background.SceneObject.AddComponent<Button>();
         Label("Label", background.Transform, Vector2.Zero, label, fontSize).RectTransform.FillParent();
         return button;
@@ -47,11 +47,11 @@ public static class UiFactory
     /// <summary>A track with a fill stretched to the value and a round handle at it.</summary>
     public static Slider Slider(string name, Transform parent, Vector2 size, Color? fillColor = null)
     {
-        var track = Image(name, parent, size, SpriteAtlas.Default.Get("panel"), Color.Gray);
-        var fill = Image("Fill", track.Transform, Vector2.Zero, SpriteAtlas.Default.Get("panel"), fillColor ?? Color.White);
+        var track = Image(name, parent, size, UiSystem.Current.Atlas.Get("panel"), Color.Gray);
+        var fill = Image("Fill", track.Transform, Vector2.Zero, UiSystem.Current.Atlas.Get("panel"), fillColor ?? Color.White);
         fill.RaycastTarget = false;
         fill.RectTransform.FillParent();
-        var handle = Image("Handle", track.Transform, new Vector2(size.Y * 1.6f), SpriteAtlas.Default.Get("circle"));
+        var handle = Image("Handle", track.Transform, new Vector2(size.Y * 1.6f), UiSystem.Current.Atlas.Get("circle"));
         handle.RaycastTarget = false;
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;

@@ -22,6 +22,7 @@ public sealed class UiSystem : IFrameSystem
     private readonly List<UiElement> elements = [];
     private readonly UiDrawList drawList = new();
     private readonly PointerEventRouter router;
+    private SpriteAtlas atlas = SpriteAtlas.Default;
 
     private UiSystem(World world)
     {
@@ -36,6 +37,16 @@ public sealed class UiSystem : IFrameSystem
 
     /// <summary>Glyph metrics for text layout; the backend sets its font's, headless runs keep the fixed stand-in.</summary>
     public IFontMetrics FontMetrics { get; set; } = new FixedFontMetrics();
+
+    /// <summary>
+    /// Where plain-colour images, engine-made parts and texts without an atlas of their own find their sprites: the
+    /// engine's icons, unless the game hands over an atlas at boot that holds them and its own, so the UI draws from one texture.
+    /// </summary>
+    public SpriteAtlas Atlas
+    {
+        get => atlas;
+        set => atlas = value.White != null ? value : throw new ArgumentException($"A UI atlas needs the '{UiIcons.White}' sprite.", nameof(value));
+    }
 
     /// <summary>How far (pixels) a held pointer moves before a drag begins.</summary>
     public float DragThreshold

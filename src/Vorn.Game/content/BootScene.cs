@@ -8,6 +8,7 @@ using Vorn.Game.Content.Screens;
 using Vorn.Game.Core;
 using Vorn.Game.Services;
 using Vorn.Game.Shop;
+using Vorn.Game.UI;
 
 /// <summary>
 /// The scene that stays loaded for the whole run: the level loader, the application services, the game
@@ -18,13 +19,14 @@ public static class BootScene
     public static void Build(Scene scene, GameAssets assets)
     {
         GameLayers.Define();
+        UiSystem.Current.Atlas = GameIcons.Atlas;
         var loader = new SceneObject(nameof(HyperLoader)).AddComponent<HyperLoader>();
         loader.loadLevelList();
         var scenes = World.Require().Scenes;
         // The host has registered the boot scene alone; the levels follow it in the build.
         if (scenes.BuildSceneCount == 1)
             LevelScenes.Register(scenes, assets, loader.Levels);
-        for (var world = 0; SpriteAtlas.Default.Find("world", world) is { } icon; world++)
+        for (var world = 0; GameIcons.Atlas.Find(GameIcons.World, world) is { } icon; world++)
             loader.WorldIcons.Add(icon);
 
         var services = new SceneObject(nameof(HyperCore));

@@ -7,6 +7,7 @@ using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.Tweens;
 using Vorn.Engine.UI;
+using Vorn.Game.UI;
 
 /// <summary>
 /// The demo's screen over the island, on a portrait canvas: a top bar with coins, souls and settings, the title
@@ -26,6 +27,7 @@ public static class DemoHud
 
     public static void Build()
     {
+        UiSystem.Current.Atlas = GameIcons.Atlas;
         var canvas = new SceneObject("HUD").AddComponent<Canvas>();
         var root = canvas.Transform;
         TopBar(root);
@@ -55,7 +57,7 @@ public static class DemoHud
         return label;
     }
 
-    public static Sprite Panel => SpriteAtlas.Default.Get("panel");
+    public static Sprite Panel => GameIcons.Get("panel");
 
     private static void TopBar(Transform root)
     {
@@ -69,7 +71,7 @@ public static class DemoHud
 
         var settings = At(UiFactory.Button("Settings", root, new Vector2(104f, 104f), ""), new Vector2(1f, 1f), new Vector2(-36f, -TopInset + 4f));
         settings.TargetGraphic!.Color = Ink;
-        UiFactory.Image("Icon", settings.Transform, new Vector2(64f), SpriteAtlas.Default.Get("gear")).RaycastTarget = false;
+        UiFactory.Image("Icon", settings.Transform, new Vector2(64f), GameIcons.Get("gear")).RaycastTarget = false;
     }
 
     private static void Title(Transform root)
@@ -109,7 +111,7 @@ public static class DemoHud
 
     private static void Badge(Transform bar, string level, Color color, Vector2 side)
     {
-        var badge = At(UiFactory.Image("Badge", bar, new Vector2(96f), SpriteAtlas.Default.Get("circle"), color), side, Vector2.Zero);
+        var badge = At(UiFactory.Image("Badge", bar, new Vector2(96f), GameIcons.Get("circle"), color), side, Vector2.Zero);
         var label = Inset(UiFactory.Label("Number", badge.Transform, Vector2.Zero, $"<b>{level}</b>", 50f), 0f, TextAnchor.MiddleCenter);
         label.Color = color == Gold ? Outline : Color.White;
     }

@@ -5,6 +5,7 @@ namespace Vorn.Demo;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
+using Vorn.Game.UI;
 
 /// <summary>The bottom card: a grid of thirteen skins in swipeable pages of six, arrows and dots for the pages, and a slider.</summary>
 public static class DemoShopCard
@@ -56,7 +57,7 @@ public static class DemoShopCard
     {
         var locked = index >= Icons.Length;
         var cell = UiFactory.Image($"Cell {index + 1}", page, CellSize, DemoHud.Panel, locked ? Cell * new Color(0.7f, 0.7f, 0.7f) : Cell);
-        var icon = DemoHud.At(UiFactory.Image("Icon", cell.Transform, new Vector2(84f), SpriteAtlas.Default.Get(locked ? "lock" : Icons[index])), new Vector2(0.5f, 1f), new Vector2(0f, -12f));
+        var icon = DemoHud.At(UiFactory.Image("Icon", cell.Transform, new Vector2(84f), GameIcons.Get(locked ? "lock" : Icons[index])), new Vector2(0.5f, 1f), new Vector2(0f, -12f));
         icon.RaycastTarget = false;
         if (locked)
             icon.Color = new Color(1f, 1f, 1f, 0.45f);
@@ -69,7 +70,7 @@ public static class DemoShopCard
     {
         var button = DemoHud.At(UiFactory.Button(icon, card, new Vector2(72f), ""), new Vector2(1f, 1f), offset);
         button.TargetGraphic!.Color = Cell;
-        UiFactory.Image("Icon", button.Transform, new Vector2(44f), SpriteAtlas.Default.Get(icon)).RaycastTarget = false;
+        UiFactory.Image("Icon", button.Transform, new Vector2(44f), GameIcons.Get(icon)).RaycastTarget = false;
         button.OnClick.AddListener(() => pager.GoToPage(pager.CurrentPage + step));
     }
 
@@ -103,7 +104,7 @@ public sealed class PageDots : Component
         row.Spacing = 18f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         for (var i = 0; i < Pager.PageCount; i++)
-            dots.Add(UiFactory.Image($"Dot {i + 1}", Transform, new Vector2(24f), SpriteAtlas.Default.Get("circle")));
+            dots.Add(UiFactory.Image($"Dot {i + 1}", Transform, new Vector2(24f), GameIcons.Get("circle")));
         Pager.OnPageChanged.AddListener(Light);
         Light(Pager.CurrentPage);
     }

@@ -49,10 +49,10 @@ public sealed class UiImageTests : IDisposable
     [Fact]
     public void A_horizontal_fill_from_the_right_shows_the_right_part_of_the_sprite()
     {
-        var coin = SpriteAtlas.Default.Get("coin");
+        var star = SpriteAtlas.Default.Get("star");
         var (_, _, triangles) = Draw(image =>
         {
-            image.Sprite = coin;
+            image.Sprite = star;
             image.Type = ImageType.Filled;
             image.FillMethod = FillMethod.Horizontal;
             image.FillOrigin = 1;
@@ -62,7 +62,7 @@ public sealed class UiImageTests : IDisposable
         var xs = triangles.SelectMany(t => new[] { t.A, t.B, t.C }).ToArray();
         Assert.Equal(590f, xs.Min(v => v.Position.X), 2);
         Assert.Equal(640f, xs.Max(v => v.Position.X), 2);
-        Assert.Equal(coin.UvAt(new Vector2(0.75f, 0f)).X, xs.Min(v => v.Uv.X), 5);
+        Assert.Equal(star.UvAt(new Vector2(0.75f, 0f)).X, xs.Min(v => v.Uv.X), 5);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class UiRichTextTests
     [InlineData("<size=30>a</size>b", "a 30 | b")]
     [InlineData("<color=#FF0000>r</color>g", "r #FF0000FF | g")]
     [InlineData("<color=#00FF0080>half</color>", "half #00FF0080")]
-    [InlineData("<size=75%><sprite=\"swing\" index=0> <size=100%>{0}", "[swing#0] 75% | ' ' 75% | {0}")]
+    [InlineData("<size=75%><sprite=\"star\" index=0> <size=100%>{0}", "[star#0] 75% | ' ' 75% | {0}")]
     [InlineData("<sprite name=\"world\" index=2>", "[world#2]")]
     [InlineData("<color=#FF0000>a<b>b<color=#0000FF>c</color>d</b></color>e", "a #FF0000FF | b b #FF0000FF | c b #0000FFFF | d b #FF0000FF | e")]
     [InlineData("<i>x</i> <size=abc>", "'<i>x</i> <size=abc>'")]
@@ -38,10 +38,10 @@ public sealed class UiRichTextTests
     [Fact]
     public void An_inline_sprite_is_as_tall_as_its_size_and_pushes_the_text_along()
     {
-        var layout = Lay("<size=50%><sprite=\"coin\"> <size=100%>12", new Vector2(500f, 100f), TextAnchor.UpperLeft, wrap: false);
+        var layout = Lay("<size=50%><sprite=\"star\"> <size=100%>12", new Vector2(500f, 100f), TextAnchor.UpperLeft, wrap: false);
 
         var sprite = layout.Pieces[0];
-        Assert.Same(SpriteAtlas.Default.Get("coin"), sprite.Sprite);
+        Assert.Same(SpriteAtlas.Default.Get("star"), sprite.Sprite);
         Assert.Equal((0f, 20f, 20f), (sprite.X, sprite.Width, sprite.Size));
         Assert.Equal([(" ", 20f), ("12", 30f)], layout.Pieces.Skip(1).Select(p => (p.Text, p.X)));
         Assert.Equal(48f, layout.Size.Y);

@@ -22,7 +22,7 @@ internal static class AdvertScreen
         screen.View = content.SceneObject;
         ScreenKit.Backdrop(content, new Color(0.05f, 0.05f, 0.08f));
         ScreenKit.Title(content, "Title", Title, 120f, 560f, ScreenKit.Gold);
-        var frame = UiFactory.Image("Video", content, new Vector2(860f, 640f), SpriteAtlas.Default.Get("panel"), new Color(0.15f, 0.15f, 0.22f));
+        var frame = UiFactory.Image("Video", content, new Vector2(860f, 640f), GameIcons.Get("panel"), new Color(0.15f, 0.15f, 0.22f));
         ScreenKit.At(frame.RectTransform, 0f, 60f);
         ScreenKit.Icon(frame.Transform, "play", 220f, 0f, 0f, new Color(1f, 1f, 1f, 0.8f));
         var dial = ScreenKit.Icon(content, "circle", 220f, 0f, -420f, ScreenKit.AdvertGreen);

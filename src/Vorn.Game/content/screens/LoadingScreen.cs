@@ -19,7 +19,7 @@ internal static class LoadingScreen
         ScreenKit.Title(content, "Title", "VORN", 220f, 40f);
         ScreenKit.Label(content, "Tagline", "possess them all", 52f, 900f, -120f, ScreenKit.Muted);
 
-        var track = UiFactory.Image("ProgressTrack", content, new Vector2(720f, 44f), SpriteAtlas.Default.Get("panel"), new Color(1f, 1f, 1f, 0.14f));
+        var track = UiFactory.Image("ProgressTrack", content, new Vector2(720f, 44f), GameIcons.Get("panel"), new Color(1f, 1f, 1f, 0.14f));
         track.RaycastTarget = false;
         ScreenKit.At(track.RectTransform, 0f, -560f);
         var fill = UiFactory.Image("ProgressFill", track.Transform, Vector2.Zero, null, ScreenKit.Gold);

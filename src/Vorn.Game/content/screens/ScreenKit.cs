@@ -5,6 +5,7 @@ namespace Vorn.Game.Content.Screens;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
+using Vorn.Game.UI;
 
 /// <summary>The look shared by the game's screens, in the canvas's 1080 × 1920 reference units, origin at the centre.</summary>
 internal static class ScreenKit
@@ -44,9 +45,9 @@ internal static class ScreenKit
     /// <summary>A rounded card with a lighter rim.</summary>
     public static RectTransform Card(Transform parent, Vector2 size, float y)
     {
-        var rim = UiFactory.Image("Card", parent, size, SpriteAtlas.Default.Get("panel"), PanelEdge);
+        var rim = UiFactory.Image("Card", parent, size, GameIcons.Get("panel"), PanelEdge);
         At(rim.RectTransform, 0f, y);
-        var fill = UiFactory.Image("Fill", rim.Transform, Vector2.Zero, SpriteAtlas.Default.Get("panel"), PanelFill);
+        var fill = UiFactory.Image("Fill", rim.Transform, Vector2.Zero, GameIcons.Get("panel"), PanelFill);
         fill.RaycastTarget = false;
         fill.RectTransform.FillParent();
         fill.RectTransform.SizeDelta = new Vector2(-16f);
@@ -76,7 +77,7 @@ internal static class ScreenKit
 
     public static Image Icon(Transform parent, string sprite, float size, float x, float y, Color? color = null)
     {
-        var image = UiFactory.Image(sprite, parent, new Vector2(size), SpriteAtlas.Default.Get(sprite), color);
+        var image = UiFactory.Image(sprite, parent, new Vector2(size), GameIcons.Get(sprite), color);
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         At(image.RectTransform, x, y);
@@ -86,7 +87,7 @@ internal static class ScreenKit
     /// <summary>A coloured pill button with an optional icon before its label.</summary>
     public static Button ActionButton(Transform parent, string name, string label, Vector2 size, float y, Color color, string? icon, Action onClick)
     {
-        var background = UiFactory.Image(name, parent, size, SpriteAtlas.Default.Get("panel"), color);
+        var background = UiFactory.Image(name, parent, size, GameIcons.Get("panel"), color);
         At(background.RectTransform, 0f, y);
         var button = background.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);

@@ -21,7 +21,7 @@ internal static class StartScreen
 
         ScreenKit.Title(content, "Title", "VORN", 160f, 640f);
         ScreenKit.Title(content, "TapToPlay", TapToPlay, 96f, -330f).SceneObject.AddComponent<UiPulse>();
-        var path = UiFactory.Image("SwipePath", content, new Vector2(520f, 12f), SpriteAtlas.Default.Get("panel"), new Color(1f, 1f, 1f, 0.35f));
+        var path = UiFactory.Image("SwipePath", content, new Vector2(520f, 12f), GameIcons.Get("panel"), new Color(1f, 1f, 1f, 0.35f));
         path.RaycastTarget = false;
         ScreenKit.At(path.RectTransform, 0f, -480f);
         ScreenKit.Icon(content, "hand", 200f, 0f, -580f).SceneObject.AddComponent<UiSwipeHint>();
