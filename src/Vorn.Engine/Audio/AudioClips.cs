@@ -23,7 +23,7 @@ public static class AudioClips
     }
 
     /// <summary>Two bright bell notes, a fourth apart, 0.55 s.</summary>
-    public static AudioClip CoinChime() => Synthesize("CoinChime", 0.55f, 0.5f, static (t, _) =>
+    public static AudioClip Chime() => Synthesize("Chime", 0.55f, 0.5f, static (t, _) =>
     {
         const float second = 0.08f;
         var first = t < second ? Bell(t, 987.77f, 0.12f) * Fade(second - t) : 0f;

@@ -151,7 +151,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void A_copy_of_a_template_has_its_own_parameters_state_and_rig()
     {
-        var template = SceneObject.CreateTemplate("victim");
+        var template = SceneObject.CreateTemplate("character");
         var templateRig = HumanoidRig.Build(template.Transform, HumanoidProportions.Default, static (_, _, _, _, _) => { });
         var templateAnimator = template.AddComponent<Animator>();
         templateAnimator.Controller = controller;

@@ -130,7 +130,7 @@ public sealed class AudioTests : IDisposable
     {
         { nameof(AudioClips.Click), 0.035f },
         { nameof(AudioClips.Whoosh), 0.5f },
-        { nameof(AudioClips.CoinChime), 0.55f },
+        { nameof(AudioClips.Chime), 0.55f },
         { nameof(AudioClips.SoftThud), 0.3f },
     };
 
@@ -167,7 +167,7 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void A_clip_encodes_within_half_a_step_and_a_short_buffer_is_refused()
     {
-        var clip = AudioClips.CoinChime();
+        var clip = AudioClips.Chime();
         var pcm = new short[clip.SampleCount];
 
         Pcm16.Encode(clip.Samples, pcm);
@@ -181,7 +181,7 @@ public sealed class AudioTests : IDisposable
     {
         nameof(AudioClips.Click) => AudioClips.Click(),
         nameof(AudioClips.Whoosh) => AudioClips.Whoosh(),
-        nameof(AudioClips.CoinChime) => AudioClips.CoinChime(),
+        nameof(AudioClips.Chime) => AudioClips.Chime(),
         _ => AudioClips.SoftThud(),
     };
 }

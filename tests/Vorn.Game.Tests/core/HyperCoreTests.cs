@@ -11,7 +11,7 @@ public sealed class HyperCoreTests : IDisposable
     private readonly HeadlessHost host;
     private readonly RecordingOutput output = new();
     private readonly AudioClip click = AudioClips.Click();
-    private readonly AudioClip chime = AudioClips.CoinChime();
+    private readonly AudioClip chime = AudioClips.Chime();
 
     public HyperCoreTests()
     {
@@ -62,7 +62,7 @@ public sealed class HyperCoreTests : IDisposable
         HyperCore.Play(chime, 0f);
         HyperCore.Play(chime, 0f);
 
-        Assert.Equal(["play Click", "stop 1", "play Click", "play CoinChime", "play CoinChime"], output.Events);
+        Assert.Equal(["play Click", "stop 1", "play Click", "play Chime", "play Chime"], output.Events);
     }
 
     [Fact]
@@ -77,6 +77,6 @@ public sealed class HyperCoreTests : IDisposable
         host.RunSeconds(0.4f);
         Assert.Empty(output.Events);
         host.RunSeconds(0.2f);
-        Assert.Equal(["play CoinChime"], output.Events);
+        Assert.Equal(["play Chime"], output.Events);
     }
 }
