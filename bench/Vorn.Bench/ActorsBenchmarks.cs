@@ -38,7 +38,7 @@ public class ActorsBenchmarks
         AppFolders.SetPersistentDataPath(folder);
         Log.SetSinks();
         var assets = new GameAssets();
-        host = new HeadlessHost(scene => SandboxBoot.Build(scene, assets, _ => BuildCrowd()));
+        host = new HeadlessHost(GameBoot.Sandbox(assets, _ => BuildCrowd()));
         host.Input.Hold(new Vector2(540f, 600f), 1_000_000);
         if (!host.RunUntil(() => assets.GameModel.State == GameState.StartMenu, 300))
             throw new InvalidOperationException("The sandbox did not load.");

@@ -45,7 +45,7 @@ public class FinishBenchmarks
     public void StartFinish()
     {
         assets = new GameAssets();
-        host = new HeadlessHost(scene => SandboxBoot.Build(scene, assets, _ => BuildFinish()));
+        host = new HeadlessHost(GameBoot.Sandbox(assets, _ => BuildFinish()));
         if (!host.RunUntil(() => assets.GameModel.State == GameState.StartMenu, 300))
             throw new InvalidOperationException("The finish did not load.");
         host.RunFrames(3);

@@ -4,7 +4,6 @@ using Vorn.Engine.Host;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Storage;
 using Vorn.Game.Content;
-using Vorn.Game.Content.Screens;
 
 /// <summary>Boots one screen sample on a private data folder, with an advert that never ends on its own.</summary>
 internal static class ScreenSamples
@@ -15,9 +14,9 @@ internal static class ScreenSamples
         AppFolders.SetPersistentDataPath(folder);
         Log.SetSinks();
         var assets = new GameAssets();
-        ScreenPreview.Prepare(assets, screen);
+        var plan = GameBoot.Preview(assets, screen);
         assets.AdNetwork.RewardedSeconds = float.MaxValue;
-        var host = new HeadlessHost(scene => ScreenPreview.Build(scene, assets, screen));
+        var host = new HeadlessHost(plan);
         host.RunFrames(60);
         return host;
     }

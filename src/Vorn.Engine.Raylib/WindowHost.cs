@@ -4,16 +4,18 @@ using RL = Raylib_cs.Raylib;
 namespace Vorn.Engine.Raylib;
 
 using Vorn.Engine.Audio;
+using Vorn.Engine.Host;
 using Vorn.Engine.Input;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
+using Vorn.Engine.Storage;
 
 /// <summary>
-/// The desktop window: opens it, wires device input and drawing into a world, and runs the frame loop until the
-/// window closes, the game quits or the frame budget is spent. F11 toggles full screen, F12 saves a screenshot.
-/// The clock stands still while the window is minimised.
+/// The desktop window: opens it when a world boots on it, lends that world device input, drawing and sound, and runs
+/// the frame loop until the window closes, the game quits or the frame budget is spent. F11 toggles full screen, F12
+/// saves a screenshot to the persistent data folder. The clock stands still while the window is minimised.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IWorldHost, IDisposable
 {
     private readonly WindowOptions options;
     private readonly FrameEnd frameEnd = new();
@@ -22,23 +24,15 @@ public sealed class WindowHost : IDisposable
     private RaylibAudioOutput? audio;
     private string? failedCapture;
     private int appliedFrameRate = int.MinValue;
+    private bool opened;
 
     public WindowHost(WindowOptions options)
     {
         this.options = options;
-        RequireDisplay();
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        RL.InitWindow(Math.Max(options.Width, WindowOptions.MinimumWidth), Math.Max(options.Height, WindowOptions.MinimumHeight), options.Title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("Could not open a window (is a display available?).");
-        RL.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
-        RL.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-            ToggleFullscreen();
         frameEnd.Captured += OnCaptured;
-        audio = RaylibAudioOutput.Open();
     }
+
+    public IInputSource Input { get; } = new DeviceInputSource();
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -54,7 +48,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>Runs the world in the window; returns once it stops. Throws when a requested screenshot could not be written.</summary>
     public void Run(World world)
     {
-        Attach(world);
+        if (renderer == null)
+            throw new InvalidOperationException("Boot the world on this host before running it.");
         var started = RL.GetTime();
         var warmAllocated = 0L;
         while (!RL.WindowShouldClose() && !world.QuitRequested && !(FrameCount >= options.Frames))
@@ -90,19 +85,14 @@ public sealed class WindowHost : IDisposable
         renderer?.Dispose();
         uiPass?.Dispose();
         audio?.Dispose();
-        RL.CloseWindow();
+        if (opened)
+            RL.CloseWindow();
     }
 
-    private static void RequireDisplay()
+    /// <summary>Opens the window; the log is open by now, so what the window and the sound report reaches it.</summary>
+    public void Attach(World world)
     {
-        if (DisplayCheck.WhyNoDisplay() is { } reason)
-            throw new InvalidOperationException(reason);
-    }
-
-    private void Attach(World world)
-    {
-        IInputSource device = new DeviceInputSource();
-        world.InputSource = options.WrapInput?.Invoke(device) ?? device;
+        Open();
         renderer = new SceneRenderer(RenderScene.Of(world));
         world.AddSystem(FramePhase.Render, new FrameStart(), FrameStart.Order);
         world.AddSystem(FramePhase.Render, renderer);
@@ -110,6 +100,23 @@ public sealed class WindowHost : IDisposable
         world.AddSystem(FramePhase.Render, uiPass, UiPass.Order);
         world.AddSystem(FramePhase.Render, frameEnd, FrameEnd.Order);
         AttachAudio(world);
+    }
+
+    private void Open()
+    {
+        if (DisplayCheck.WhyNoDisplay() is { } reason)
+            throw new InvalidOperationException(reason);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        RL.InitWindow(Math.Max(options.Width, WindowOptions.MinimumWidth), Math.Max(options.Height, WindowOptions.MinimumHeight), options.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("Could not open a window (is a display available?).");
+        opened = true;
+        RL.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+        RL.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+            ToggleFullscreen();
+        audio = RaylibAudioOutput.Open();
     }
 
     private void AttachAudio(World world)
@@ -138,8 +145,8 @@ public sealed class WindowHost : IDisposable
     {
         if (RL.IsKeyPressed(KeyboardKey.F11))
             ToggleFullscreen();
-        if (RL.IsKeyPressed(KeyboardKey.F12) && options.ScreenshotFolder != null)
-            frameEnd.CaptureThisFrame(Path.Combine(options.ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        if (RL.IsKeyPressed(KeyboardKey.F12))
+            frameEnd.CaptureThisFrame(Path.Combine(AppFolders.EnsurePersistentDataPath(), $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
     }
 
     private static void ToggleFullscreen() => RL.ToggleBorderlessWindowed();

@@ -1,7 +1,5 @@
 namespace Vorn.Engine.Raylib;
 
-using Vorn.Engine.Input;
-
 /// <summary>How the window opens and how long it runs.</summary>
 public sealed record WindowOptions
 {
@@ -20,10 +18,4 @@ public sealed record WindowOptions
 
     /// <summary>Write a PNG of the last frame (frame <see cref="Frames"/>, or the first when none is set) and stop.</summary>
     public string? ScreenshotPath { get; init; }
-
-    /// <summary>Folder for the screenshots F12 takes.</summary>
-    public string? ScreenshotFolder { get; init; }
-
-    /// <summary>Puts another source in front of the mouse and keyboard, e.g. a pointer that plays by itself.</summary>
-    public Func<IInputSource, IInputSource>? WrapInput { get; init; }
 }

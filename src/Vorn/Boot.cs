@@ -4,18 +4,20 @@ using Vorn.Engine.Host;
 using Vorn.Engine.Input;
 using Vorn.Engine.Raylib;
 using Vorn.Engine.Runtime;
-using Vorn.Engine.Scenes;
-using Vorn.Engine.Storage;
 using Vorn.Game.Content;
 using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Sandbox;
-using Vorn.Game.Content.Screens;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
 
-/// <summary>Sets up folders, log and random seed, then boots the game (or the demo) on the chosen host.</summary>
+/// <summary>Chooses what to boot (the game, a screen, the sandbox, the demo or the gallery) and the host to run it on.</summary>
 public static class Boot
 {
+    public const string LogFileName = "vorn.log";
+
+    /// <summary>Frames a headless run steps unless told otherwise.</summary>
+    public const int HeadlessFrames = 600;
+
     /// <summary>A screen preview plays sample values into the saves, so without a data folder it gets a throwaway one.</summary>
     public static int Run(CommandLine options)
     {
@@ -33,57 +35,45 @@ public static class Boot
 
     private static int Run(CommandLine options, string? dataDir)
     {
-        if (dataDir != null)
-            AppFolders.SetPersistentDataPath(dataDir);
-        Rand.Seed(options.Seed);
-        using var logFile = new FileLogSink(Path.Combine(AppFolders.EnsurePersistentDataPath(), "vorn.log"));
-        Log.AddSink(logFile);
         using var input = new InputTap(options);
+        var settings = new BootSettings { DataFolder = dataDir, Seed = options.Seed, LogFileName = LogFileName, WrapInput = input.Wrap };
         if (options.Demo)
-            return options.Headless ? RunHeadless(options, input, Demo.DemoScene.Build, null) : RunWindowed(options, input.Wrap, Demo.DemoScene.Build, null);
+            return Run(options, settings, input, new BootPlan(Demo.DemoScene.Build), null);
         if (options.Gallery)
-            return options.Headless ? RunHeadless(options, input, Gallery.GalleryScene.Build, null) : RunWindowed(options, input.Wrap, Gallery.GalleryScene.Build, null);
+            return Run(options, settings, input, new BootPlan(Gallery.GalleryScene.Build), null);
         var assets = new GameAssets();
         assets.AdNetwork.Mode = options.Ads;
         assets.DebugAnalytics = options.DebugAnalytics;
         var model = assets.GameModel;
         model.StateChangedEvent += () => Log.Info($"state: {model.State}");
-        if (options.Screen != null)
-            ScreenPreview.Prepare(assets, options.Screen);
-        else if (options.Level is { } level)
-            StartAt(model, level - 1);
-        void buildBoot(Scene scene)
-        {
-            if (options.Screen != null)
-                ScreenPreview.Build(scene, assets, options.Screen);
-            else if (options.Sandbox)
-                SandboxBoot.Build(scene, assets, level => SandboxLevel.Build(level, new ModelledActorLooks()));
-            else
-                BootScene.Build(scene, assets);
-        }
+        var plan = options.Screen != null ? GameBoot.Preview(assets, options.Screen)
+            : options.Sandbox ? GameBoot.Sandbox(assets, level => SandboxLevel.Build(level, new ModelledActorLooks()))
+            : GameBoot.Plan(assets, options.Level - 1);
         void reportProgress() => Log.Info($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
         if (options.Autoplay)
-            return RunAutoplay(options, input, model, buildBoot);
-        return options.Headless ? RunHeadless(options, input, buildBoot, reportProgress) : RunWindowed(options, input.Wrap, buildBoot, reportProgress);
+            return RunAutoplay(options, settings, input, model, plan);
+        return Run(options, settings, input, plan, reportProgress);
     }
+
+    private static int Run(CommandLine options, BootSettings settings, InputTap input, BootPlan plan, Action? booted) =>
+        options.Headless ? RunHeadless(options, settings, input, plan, booted) : RunWindowed(options, settings, plan, booted);
 
     /// <summary>
     /// In the window the bot wraps the mouse, so the window's size still reaches the game; the window plays on until
     /// it is closed unless a number of level ends was asked for.
     /// </summary>
-    private static int RunAutoplay(CommandLine options, InputTap input, GameModel model, Action<Scene> buildBoot)
+    private static int RunAutoplay(CommandLine options, BootSettings settings, InputTap input, GameModel model, BootPlan plan)
     {
         using var results = new AutoplayResults(model, Console.Out);
         if (!options.Headless)
         {
             if (options.Levels is { } levels)
                 results.LevelEnded += () => QuitAfter(results, levels);
-            var code = RunWindowed(options, device => input.Wrap(new AutoplayBot(model, device, results)), buildBoot, null);
+            var code = RunWindowed(options, settings with { WrapInput = device => input.Wrap(new AutoplayBot(model, device, results)) }, plan, null);
             Console.Out.WriteLine(results.Summary);
             return code;
         }
-        using var host = new HeadlessHost(buildBoot);
-        host.World.InputSource = input.Wrap(new AutoplayBot(model, results: results));
+        using var host = new HeadlessHost(plan, settings with { WrapInput = _ => input.Wrap(new AutoplayBot(model, results: results)) });
         return HeadlessAutoplay.Play(host, results, options.Levels ?? 1, Console.Out) ? 0 : 1;
     }
 
@@ -93,30 +83,21 @@ public static class Boot
             World.Require().RequestQuit();
     }
 
-    /// <summary>The controller loads the save when it wakes, so the level goes into the save first.</summary>
-    private static void StartAt(GameModel model, int level)
-    {
-        model.LoadMe();
-        model.Level = level;
-        model.SaveMe();
-    }
-
     /// <summary>A replay runs to its last frame unless a number of frames was asked for.</summary>
-    private static int RunHeadless(CommandLine options, InputTap input, Action<Scene> buildBoot, Action? booted)
+    private static int RunHeadless(CommandLine options, BootSettings settings, InputTap input, BootPlan plan, Action? booted)
     {
-        using var host = new HeadlessHost(buildBoot);
+        using var host = new HeadlessHost(plan, settings);
         if (options.Sandbox)
             SandboxScript.Win(host.Input, Input.ScreenWidth, Input.ScreenHeight);
-        host.World.InputSource = input.Wrap(host.Input);
         booted?.Invoke();
-        var frames = options.Frames ?? input.ReplayFrames ?? 600;
+        var frames = options.Frames ?? input.ReplayFrames ?? HeadlessFrames;
         for (var i = 0; i < frames && !host.World.QuitRequested; i++)
             host.RunFrame();
         Log.Info($"Ran {frames} frames headless ({host.World.Clock.Elapsed:0.00} s of game time).");
         return 0;
     }
 
-    private static int RunWindowed(CommandLine options, Func<IInputSource, IInputSource> wrapInput, Action<Scene> buildBoot, Action? booted)
+    private static int RunWindowed(CommandLine options, BootSettings settings, BootPlan plan, Action? booted)
     {
         using var window = new WindowHost(new WindowOptions
         {
@@ -125,14 +106,10 @@ public static class Boot
             Fullscreen = options.Fullscreen,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-            ScreenshotFolder = AppFolders.PersistentDataPath,
-            WrapInput = wrapInput,
         });
-        using var world = new World();
-        world.Scenes.Register(HeadlessHost.DefaultBootPath, buildBoot);
-        world.Scenes.LoadImmediately(0);
+        using var world = BootedWorld.Start(plan, window, settings);
         booted?.Invoke();
-        window.Run(world);
+        window.Run(world.World);
         var frameMs = window.AverageFrameSeconds * 1000d;
         Log.Info($"Ran {window.FrameCount} frames in the window, {frameMs:0.0} ms a frame ({(frameMs > 0 ? 1000d / frameMs : 0):0} fps).");
         if (window.FrameCount > WindowHost.WarmUpFrames)

@@ -27,11 +27,11 @@ public sealed class ActorTrack : IDisposable
 
     public ActorTrack(bool director = false, Vector3? spiritAt = null, Action? dress = null)
     {
-        Host = new HeadlessHost(scene => SandboxBoot.Build(scene, Assets, _ =>
+        Host = new HeadlessHost(GameBoot.Sandbox(Assets, _ =>
         {
             dress?.Invoke();
             Populate(director, spiritAt);
-        }), Step);
+        }), step: Step);
         Host.World.RethrowCallbackExceptions = true;
         Host.World.InputSource = Pointer;
     }

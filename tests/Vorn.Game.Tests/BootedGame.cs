@@ -38,7 +38,7 @@ public sealed class BootedGame : IDisposable
     /// <summary>Starts the application; <paramref name="withFocus"/> false starts it in the background.</summary>
     public void Boot(bool withFocus = true)
     {
-        host = new HeadlessHost(scene => BootScene.Build(scene, Assets));
+        host = GameBoot.StartHeadless(Assets);
         host.World.RethrowCallbackExceptions = true;
         if (!withFocus)
             host.World.NotifyFocus(false);

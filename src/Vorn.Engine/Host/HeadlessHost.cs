@@ -5,27 +5,36 @@ using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>
-/// Runs a world without a window at a fixed step: registers and wakes a boot scene, then steps frames with a
-/// scripted (or any) input source. Tests and `vorn --headless` drive the game through it.
+/// Runs a world without a window at a fixed step: boots it with a scripted (or any) input source and a screen of a
+/// set size, then steps frames. Tests and `vorn --headless` drive the game through it.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IWorldHost, IDisposable
 {
-    public const string DefaultBootPath = "Scenes/Boot";
+    private readonly int screenWidth;
+    private readonly int screenHeight;
+    private readonly BootedWorld booted;
 
     public HeadlessHost(Action<Scene>? buildBoot = null, float step = 1f / 60f, int screenWidth = 1080, int screenHeight = 1920)
+        : this(new BootPlan(buildBoot ?? (_ => { })), null, step, screenWidth, screenHeight)
     {
-        Step = step;
-        World = new World();
-        World.Input.SetScreenSize(screenWidth, screenHeight);
-        World.InputSource = Input;
-        World.Scenes.Register(DefaultBootPath, buildBoot ?? (_ => { }));
-        BootScene = World.Scenes.LoadImmediately(0);
     }
 
-    public World World { get; }
-    public Scene BootScene { get; }
+    public HeadlessHost(BootPlan plan, BootSettings? settings = null, float step = 1f / 60f, int screenWidth = 1080, int screenHeight = 1920)
+    {
+        Step = step;
+        this.screenWidth = screenWidth;
+        this.screenHeight = screenHeight;
+        booted = BootedWorld.Start(plan, this, settings);
+    }
+
+    public World World => booted.World;
+    public Scene BootScene => booted.BootScene;
     public float Step { get; }
     public ScriptedInputSource Input { get; } = new();
+
+    IInputSource IWorldHost.Input => Input;
+
+    void IWorldHost.Attach(World world) => world.Input.SetScreenSize(screenWidth, screenHeight);
 
     public void RunFrame() => World.Step(Step);
 
@@ -52,6 +61,6 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         World.NotifyQuit();
-        World.Dispose();
+        booted.Dispose();
     }
 }

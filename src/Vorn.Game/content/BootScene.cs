@@ -18,7 +18,6 @@ public static class BootScene
 {
     public static void Build(Scene scene, GameAssets assets)
     {
-        GameLayers.Define();
         UiSystem.Current.Atlas = GameIcons.Atlas;
         var loader = new SceneObject(nameof(HyperLoader)).AddComponent<HyperLoader>();
         loader.loadLevelList();

@@ -38,10 +38,14 @@ public sealed class GameControllerTests : IDisposable
 
     private void Boot(Action<Scene>? before = null)
     {
-        host = new HeadlessHost(scene =>
+        var plan = GameBoot.Plan(assets);
+        host = new HeadlessHost(plan with
         {
-            before?.Invoke(scene);
-            BootScene.Build(scene, assets);
+            BuildBoot = scene =>
+            {
+                before?.Invoke(scene);
+                plan.BuildBoot(scene);
+            },
         });
         host.World.RethrowCallbackExceptions = true;
     }

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 
 namespace Vorn.Game.Tests.Levels;
 
-using Vorn.Engine.Host;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.Storage;
@@ -115,7 +114,7 @@ public sealed class LevelFileFaultTests : IDisposable
         AppFolders.SetGameDataPath(data);
         using var log = Log.Capture();
         var assets = new GameAssets(new ManualClock()) { Looks = new PrimitiveActorLooks() };
-        using var host = new HeadlessHost(scene => BootScene.Build(scene, assets));
+        using var host = GameBoot.StartHeadless(assets);
 
         Assert.True(host.RunUntil(() => assets.GameModel.State == GameState.StartMenu, 120));
 

@@ -117,7 +117,7 @@ public sealed class ShippedLevelTests : IDisposable
         var assets = new GameAssets(new ManualClock()) { Looks = new PrimitiveActorLooks() };
         assets.GameModel.Level = level;
         assets.GameModel.SaveMe();
-        host = new HeadlessHost(scene => BootScene.Build(scene, assets));
+        host = GameBoot.StartHeadless(assets);
         host.World.RethrowCallbackExceptions = true;
         Assert.True(host.RunUntil(() => assets.GameModel.State == GameState.StartMenu, 120));
     }

@@ -20,7 +20,7 @@ public sealed class SandboxPlayTests
         using var folder = new TempDataFolder();
         using var log = Log.Capture();
         var assets = new GameAssets(new ManualClock());
-        using var host = new HeadlessHost(scene => SandboxBoot.Build(scene, assets, level => SandboxLevel.Build(level, new PrimitiveActorLooks())));
+        using var host = new HeadlessHost(GameBoot.Sandbox(assets, level => SandboxLevel.Build(level, new PrimitiveActorLooks())));
         host.World.RethrowCallbackExceptions = true;
         SandboxScript.Play(host.Input, Input.ScreenWidth, Input.ScreenHeight);
         VornVictim Victim(string name) => Objects.FindObjectsOfType<VornVictim>().Single(v => v.SceneObject.Name == name);
@@ -58,7 +58,7 @@ public sealed class SandboxPlayTests
     {
         using var folder = new TempDataFolder();
         var assets = new GameAssets(new ManualClock());
-        using var host = new HeadlessHost(scene => SandboxBoot.Build(scene, assets, level => SandboxLevel.Build(level, new PrimitiveActorLooks())));
+        using var host = new HeadlessHost(GameBoot.Sandbox(assets, level => SandboxLevel.Build(level, new PrimitiveActorLooks())));
         host.World.RethrowCallbackExceptions = true;
         assets.GameModel.Souls = 14;
         SandboxScript.Win(host.Input, Input.ScreenWidth, Input.ScreenHeight);

@@ -30,8 +30,7 @@ public sealed class ScreenPreviewTests : IDisposable
     public void Each_screen_name_shows_its_screen_with_sample_values(string name, string shown, string levelText)
     {
         var assets = new GameAssets();
-        ScreenPreview.Prepare(assets, name);
-        using var host = new HeadlessHost(scene => ScreenPreview.Build(scene, assets, name));
+        using var host = new HeadlessHost(GameBoot.Preview(assets, name));
         host.World.RethrowCallbackExceptions = true;
 
         host.RunFrames(30);
@@ -45,7 +44,7 @@ public sealed class ScreenPreviewTests : IDisposable
     public void The_unlock_sample_offers_a_skin_to_claim()
     {
         var assets = new GameAssets();
-        using var host = new HeadlessHost(scene => ScreenPreview.Build(scene, assets, ScreenPreview.Unlock));
+        using var host = new HeadlessHost(GameBoot.Preview(assets, ScreenPreview.Unlock));
         host.World.RethrowCallbackExceptions = true;
 
         host.RunFrames(30);
