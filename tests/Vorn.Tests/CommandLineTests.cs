@@ -1,7 +1,56 @@
 namespace Vorn.Tests;
 
+using Vorn.Game.Services.Sdk;
+
+/// <summary>The options, parsed in this process and given to the executable as a user gives them.</summary>
 public sealed class CommandLineTests
 {
+    [Theory]
+    [InlineData("normal", AdNetworkMode.Normal)]
+    [InlineData("none", AdNetworkMode.None)]
+    [InlineData("instant", AdNetworkMode.Instant)]
+    public void The_advert_mode_is_named_on_the_command_line(string value, AdNetworkMode expected)
+    {
+        Assert.Equal(expected, CommandLine.Parse(["--ads", value]).Ads);
+    }
+
+    [Fact]
+    public void Without_options_adverts_are_normal_and_analytics_go_to_the_file()
+    {
+        var options = CommandLine.Parse([]);
+
+        Assert.Equal((AdNetworkMode.Normal, false), (options.Ads, options.DebugAnalytics));
+        Assert.True(CommandLine.Parse(["--debug-analytics"]).DebugAnalytics);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--ads", "loud" }, "option '--ads' needs one of normal, none or instant, not 'loud'")]
+    [InlineData(new[] { "--ads", "Instant" }, "option '--ads' needs one of normal, none or instant, not 'Instant'")]
+    [InlineData(new[] { "--ads" }, "option '--ads' needs a value")]
+    public void A_bad_advert_mode_is_refused_with_a_clear_message(string[] args, string message)
+    {
+        Assert.Equal(message, Assert.Throws<ArgumentException>(() => CommandLine.Parse(args)).Message);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("two")]
+    public void Level_needs_a_positive_whole_number(string value)
+    {
+        var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--level", value]));
+
+        Assert.Equal($"option '--level' needs a positive whole number, not '{value}'", error.Message);
+    }
+
+    [Fact]
+    public void An_unknown_screen_name_is_refused_with_the_list_of_names()
+    {
+        var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--screen", "shop"]));
+
+        Assert.Equal("option '--screen' needs one of start, loading, victory, unlock, lose, advert, not 'shop'", error.Message);
+        Assert.Equal("lose", CommandLine.Parse(["--screen", "lose"]).Screen);
+    }
+
     [Theory]
     [InlineData("option '--width' needs a whole number of at least 360", "--width", "100")]
     [InlineData("option '--height' needs a whole number of at least 640", "--height", "tall")]

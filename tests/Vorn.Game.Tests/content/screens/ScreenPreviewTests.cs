@@ -52,13 +52,4 @@ public sealed class ScreenPreviewTests : IDisposable
         Assert.NotNull(Objects.FindObjectOfType<UnlockView>()!.current);
         Assert.True(ScreenPlayer.IsShown("ClaimButton"));
     }
-
-    [Fact]
-    public void An_unknown_screen_name_is_refused_with_the_list_of_names()
-    {
-        var error = Assert.Throws<ArgumentException>(() => Vorn.CommandLine.Parse(["--screen", "shop"]));
-
-        Assert.Equal("option '--screen' needs one of start, loading, victory, unlock, lose, advert, not 'shop'", error.Message);
-        Assert.Equal("lose", Vorn.CommandLine.Parse(["--screen", "lose"]).Screen);
-    }
 }

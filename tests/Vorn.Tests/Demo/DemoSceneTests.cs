@@ -1,4 +1,4 @@
-namespace Vorn.Game.Tests;
+namespace Vorn.Tests.Demo;
 
 using Vorn.Demo;
 using Vorn.Engine.Animation;

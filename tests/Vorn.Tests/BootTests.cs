@@ -1,20 +1,28 @@
-namespace Vorn.Game.Tests;
+namespace Vorn.Tests;
 
 using Vorn.Engine.Runtime;
+using Vorn.Engine.Storage;
 using Vorn.Game.Core;
 using Vorn.Game.Services.Sdk;
 
-public sealed class HeadlessBootTests : IDisposable
+/// <summary>The executable's boot run in this process, headless, on a private data folder.</summary>
+public sealed class BootTests : IDisposable
 {
-    private readonly TempDataFolder folder = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("vorn-boot-").FullName;
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        AppFolders.SetPersistentDataPath(null);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private string File(string name) => Path.Combine(folder, name);
 
     private List<string> Run(params string[] extra)
     {
         using var log = Log.Capture();
-        var options = Vorn.CommandLine.Parse(["--headless", "--frames", "120", "--data-dir", folder.Path, .. extra]);
-        Assert.Equal(0, Vorn.Boot.Run(options));
+        var options = CommandLine.Parse(["--headless", "--frames", "120", "--data-dir", folder, .. extra]);
+        Assert.Equal(0, Boot.Run(options));
         return [.. log.Messages(LogLevel.Info)];
     }
 
@@ -25,7 +33,7 @@ public sealed class HeadlessBootTests : IDisposable
 
         Assert.Equal(["state: Loading", "state: StartMenu"], lines.Where(l => l.StartsWith("state: ", StringComparison.Ordinal)));
         Assert.Contains("progress: level 1, coins 0, souls 0, best score 0", lines);
-        Assert.True(File.Exists(folder.File("vorn.log")));
+        Assert.True(System.IO.File.Exists(File(Boot.LogFileName)));
     }
 
     [Fact]
@@ -46,7 +54,7 @@ public sealed class HeadlessBootTests : IDisposable
         var lines = Run("--ads", "instant");
 
         Assert.Equal(["state: Loading", "state: StartMenu"], lines.Where(l => l.StartsWith("state: ", StringComparison.Ordinal)));
-        var events = File.ReadAllLines(folder.File(LocalAnalyticsService.FileName));
+        var events = System.IO.File.ReadAllLines(File(LocalAnalyticsService.FileName));
         Assert.Equal(3, events.Length);
         Assert.Contains("\"name\":\"GameLaunched\"", events[0], StringComparison.Ordinal);
         Assert.Contains("\"name\":\"Session:0:Started\"", events[1], StringComparison.Ordinal);
@@ -59,7 +67,7 @@ public sealed class HeadlessBootTests : IDisposable
         var lines = Run("--debug-analytics");
 
         Assert.Contains("<color=#3399ff><b>[Analytics Design]: </b>GameLaunched</color>", lines);
-        Assert.False(File.Exists(folder.File(LocalAnalyticsService.FileName)));
+        Assert.False(System.IO.File.Exists(File(LocalAnalyticsService.FileName)));
     }
 
     [Fact]
@@ -70,15 +78,5 @@ public sealed class HeadlessBootTests : IDisposable
         Assert.Contains("progress: level 5, coins 0, souls 0, best score 0", lines);
         Assert.Contains("state: StartMenu", lines);
         Assert.Contains("progress: level 5, coins 0, souls 0, best score 0", Run());
-    }
-
-    [Theory]
-    [InlineData("0")]
-    [InlineData("two")]
-    public void Level_needs_a_positive_whole_number(string value)
-    {
-        var error = Assert.Throws<ArgumentException>(() => Vorn.CommandLine.Parse(["--level", value]));
-
-        Assert.Equal($"option '--level' needs a positive whole number, not '{value}'", error.Message);
     }
 }
