@@ -16,7 +16,7 @@ public static class Boot
     public const string LogFileName = "vorn.log";
 
     /// <summary>Frames a headless run steps unless told otherwise.</summary>
-    public const int HeadlessFrames = 600;
+    private const int HeadlessFrames = 600;
 
     /// <summary>A screen preview plays sample values into the saves, so without a data folder it gets a throwaway one.</summary>
     public static int Run(CommandLine options)
