@@ -14,12 +14,16 @@ public static class VornProcess
     /// <summary>Runs with some environment variables changed (a null value removes one).</summary>
     public static Result Run(bool underXvfb, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        // xvfb-run -a can race another Xvfb for a display number; the loser fails to start and is worth one more try.
+        // xvfb-run -a can race another Xvfb for a display number; the loser fails to start, or its game finds the
+        // display taken away, and is worth another try.
         var result = RunOnce(underXvfb, environment, args);
-        for (var retry = 0; retry < 2 && underXvfb && result.Error.Contains("Xvfb failed to start", StringComparison.Ordinal); retry++)
+        for (var retry = 0; retry < 3 && underXvfb && LostTheDisplay(result); retry++)
             result = RunOnce(underXvfb, environment, args);
         return result;
     }
+
+    private static bool LostTheDisplay(Result result) =>
+        result.Error.Contains("Xvfb failed to start", StringComparison.Ordinal) || (result.Output + result.Error).Contains("Failed to open display", StringComparison.Ordinal);
 
     private static Result RunOnce(bool underXvfb, IReadOnlyDictionary<string, string?> environment, string[] args)
     {
