@@ -13,7 +13,7 @@ using Vorn.Engine.Runtime;
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
 {
-    private readonly Dictionary<int, ClipSounds?> clips = [];
+    private readonly Dictionary<AudioClip, ClipSounds?> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, SoundChannel> voices = [];
     private readonly List<SoundChannel> loops = [];
     private int lastVoice;
@@ -99,10 +99,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFrameSystem, IDisposable
 
     private ClipSounds? Sounds(AudioClip clip)
     {
-        if (!clips.TryGetValue(clip.Id, out var sounds))
+        if (!clips.TryGetValue(clip, out var sounds))
         {
             sounds = ClipSounds.Upload(clip);
-            clips.Add(clip.Id, sounds);
+            clips.Add(clip, sounds);
         }
         return sounds;
     }

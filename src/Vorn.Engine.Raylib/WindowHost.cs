@@ -146,8 +146,12 @@ public sealed class WindowHost : IWorldHost, IDisposable
         if (RL.IsKeyPressed(KeyboardKey.F11))
             ToggleFullscreen();
         if (RL.IsKeyPressed(KeyboardKey.F12))
-            frameEnd.CaptureThisFrame(Path.Combine(AppFolders.EnsurePersistentDataPath(), $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            frameEnd.CaptureThisFrame(Path.Combine(AppFolders.EnsurePersistentDataPath(), ScreenshotName()));
     }
+
+    private string ScreenshotName() => options.LocalTime is { } now
+        ? $"screenshot-{now():yyyyMMdd-HHmmss}.png"
+        : $"screenshot-frame{FrameCount}.png";
 
     private static void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
 

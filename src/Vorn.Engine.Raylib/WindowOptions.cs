@@ -18,4 +18,7 @@ public sealed record WindowOptions
 
     /// <summary>Write a PNG of the last frame (frame <see cref="Frames"/>, or the first when none is set) and stop.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The local time that names F12's screenshots; without it they are named by frame number.</summary>
+    public Func<DateTime>? LocalTime { get; init; }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 
 // Private fields whose names the game's design gives keep them, though they break the camelCase rule.
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.Core.Singleton`1.m_Instance")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.Core.Singleton`1.Slot.m_Instance")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.Core.Singleton`1.m_Lock")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.Foundation.Fsm`2._availableStates")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.Foundation.Fsm`2._inited")]

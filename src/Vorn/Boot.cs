@@ -9,6 +9,7 @@ using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Sandbox;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
+using Vorn.Game.Services;
 
 /// <summary>Chooses what to boot (the game, a screen, the sandbox, the demo or the gallery) and the host to run it on.</summary>
 public static class Boot
@@ -106,6 +107,7 @@ public static class Boot
             Fullscreen = options.Fullscreen,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            LocalTime = () => SystemLocalClock.Instance.Now,
         });
         using var world = BootedWorld.Start(plan, window, settings);
         booted?.Invoke();

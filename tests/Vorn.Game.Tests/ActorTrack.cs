@@ -82,7 +82,6 @@ public sealed class ActorTrack : IDisposable
 
     public void Dispose()
     {
-        GameController.INPUT_LOCK = false;
         Host.Dispose();
         folder.Dispose();
     }

@@ -18,9 +18,15 @@ using Vorn.Game.Shop;
 public sealed class BootedGame : IDisposable
 {
     private readonly TempDataFolder folder = new();
+    private readonly int seed;
     private HeadlessHost? host;
 
-    public BootedGame(AdNetworkMode ads = AdNetworkMode.Instant) => Assets = NewAssets(ads);
+    /// <summary><paramref name="seed"/> seeds the random generator of every start.</summary>
+    public BootedGame(AdNetworkMode ads = AdNetworkMode.Instant, int seed = 0)
+    {
+        this.seed = seed;
+        Assets = NewAssets(ads);
+    }
 
     public ManualClock Clock { get; } = new();
     public GameAssets Assets { get; private set; }
@@ -38,7 +44,7 @@ public sealed class BootedGame : IDisposable
     /// <summary>Starts the application; <paramref name="withFocus"/> false starts it in the background.</summary>
     public void Boot(bool withFocus = true)
     {
-        host = GameBoot.StartHeadless(Assets);
+        host = new HeadlessHost(GameBoot.Plan(Assets), new BootSettings { Seed = seed });
         host.World.RethrowCallbackExceptions = true;
         if (!withFocus)
             host.World.NotifyFocus(false);
@@ -76,7 +82,6 @@ public sealed class BootedGame : IDisposable
 
     public void Dispose()
     {
-        GameController.INPUT_LOCK = false;
         Quit();
         folder.Dispose();
     }

@@ -3,7 +3,6 @@ namespace Vorn.Engine.Audio;
 /// <summary>Mono PCM samples in [-1, 1] at a sample rate; made in code (see <see cref="AudioClips"/>).</summary>
 public sealed class AudioClip
 {
-    private static int lastId;
     private readonly float[] samples;
 
     public AudioClip(string name, int sampleRate, float[] samples)
@@ -12,11 +11,8 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         this.samples = samples;
-        Id = Interlocked.Increment(ref lastId);
     }
 
-    /// <summary>Unique per clip, so an output can cache what it uploads.</summary>
-    public int Id { get; }
     public string Name { get; }
     public int SampleRate { get; }
     public ReadOnlySpan<float> Samples => samples;

@@ -7,6 +7,7 @@ public sealed class CameraSystem : IFrameSystem
 {
     private readonly List<VirtualCamera> cameras = [];
     private readonly List<CameraBrain> brains = [];
+    private long lastStamp;
 
     public static CameraSystem Of(World world) => world.GetOrCreate(static w =>
     {
@@ -35,6 +36,9 @@ public sealed class CameraSystem : IFrameSystem
         }
         return best;
     }
+
+    /// <summary>Orders activations, so that among cameras of equal priority the latest wins.</summary>
+    internal long NextStamp() => ++lastStamp;
 
     internal void Add(VirtualCamera camera)
     {

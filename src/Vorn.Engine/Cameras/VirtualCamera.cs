@@ -26,8 +26,6 @@ public enum FollowSpace
 /// </summary>
 public sealed class VirtualCamera : Component
 {
-    private static long lastStamp;
-
     private int priority;
     private bool snapNextUpdate = true;
 
@@ -58,7 +56,9 @@ public sealed class VirtualCamera : Component
         set
         {
             priority = value;
-            ActivationStamp = ++lastStamp;
+            // A template outside every world is stamped again when it is enabled in one.
+            if (World.Current is { } world)
+                ActivationStamp = CameraSystem.Of(world).NextStamp();
         }
     }
 
@@ -91,9 +91,10 @@ public sealed class VirtualCamera : Component
 
     protected internal override void OnEnable()
     {
-        ActivationStamp = ++lastStamp;
+        var system = CameraSystem.Of(World.Require());
+        ActivationStamp = system.NextStamp();
         snapNextUpdate = true;
-        CameraSystem.Of(World.Require()).Add(this);
+        system.Add(this);
     }
 
     protected internal override void OnDisable() => CameraSystem.Of(World.Require()).Remove(this);

@@ -8,7 +8,7 @@ public sealed record BootSettings
     /// <summary>The persistent data folder (saves, log).</summary>
     public string? DataFolder { get; init; }
 
-    /// <summary>Seed of the random generator.</summary>
+    /// <summary>Seed of the new world's random generator (0 when unset).</summary>
     public int? Seed { get; init; }
 
     /// <summary>A log file of this name in the persistent data folder, kept while the world runs.</summary>

@@ -27,10 +27,8 @@ public sealed class BootedWorld : IDisposable
         settings ??= new BootSettings();
         if (settings.DataFolder != null)
             AppFolders.SetPersistentDataPath(settings.DataFolder);
-        if (settings.Seed is { } seed)
-            Rand.Seed(seed);
         var logFile = OpenLog(settings.LogFileName);
-        var world = new World();
+        var world = new World(settings.Seed ?? 0);
         try
         {
             plan.DefineLayers?.Invoke();

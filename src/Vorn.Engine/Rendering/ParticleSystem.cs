@@ -14,8 +14,6 @@ using Vorn.Engine.Scenes;
 /// </summary>
 public sealed class ParticleSystem : Component, IRenderListed
 {
-    private static int seedCounter;
-
     public float Duration = 5f;
     public bool Looping = true;
     public bool PlayOnAwake = true;
@@ -40,7 +38,7 @@ public sealed class ParticleSystem : Component, IRenderListed
     public int RandomSeed;
 
     private Particle[] particles = [];
-    private Random? random;
+    private RandomStream? random;
     private double emitDebt;
     private bool emitting;
 
@@ -197,7 +195,7 @@ public sealed class ParticleSystem : Component, IRenderListed
     {
         if (ParticleCount >= particles.Length)
             return;
-        var rng = random ??= new Random(RandomSeed != 0 ? RandomSeed : Interlocked.Increment(ref seedCounter));
+        var rng = random ??= new RandomStream(RandomSeed != 0 ? RandomSeed : RenderScene.Of(World.Require()).NextParticleSeed());
         var (position, direction) = PickShapePoint(rng);
         var velocity = direction * StartSpeed.Pick(rng);
         if (SimulationSpace == ParticleSpace.World)
@@ -218,29 +216,29 @@ public sealed class ParticleSystem : Component, IRenderListed
         };
     }
 
-    private (Vector3 Position, Vector3 Direction) PickShapePoint(Random rng)
+    private (Vector3 Position, Vector3 Direction) PickShapePoint(RandomStream rng)
     {
         switch (Shape)
         {
             case ParticleShape.Sphere:
                 var onSphere = RandomDirection(rng);
-                return (onSphere * (ShapeRadius * MathF.Cbrt(rng.NextSingle())), onSphere);
+                return (onSphere * (ShapeRadius * MathF.Cbrt(rng.Value)), onSphere);
             case ParticleShape.Box:
-                var box = new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f) * BoxSize;
+                var box = new Vector3(rng.Value - 0.5f, rng.Value - 0.5f, rng.Value - 0.5f) * BoxSize;
                 return (box, Vectors.Forward);
             default:
-                var angle = rng.NextSingle() * MathF.Tau;
-                var radial = MathF.Sqrt(rng.NextSingle());
+                var angle = rng.Value * MathF.Tau;
+                var radial = MathF.Sqrt(rng.Value);
                 var (sin, cos) = MathF.SinCos(angle);
                 var spread = MathF.Tan(Mathf.Clamp(ConeAngle, 0f, 89f) * Mathf.Deg2Rad) * radial;
                 return (new Vector3(cos, sin, 0f) * (ShapeRadius * radial), Vector3.Normalize(new Vector3(cos * spread, sin * spread, 1f)));
         }
     }
 
-    private static Vector3 RandomDirection(Random rng)
+    private static Vector3 RandomDirection(RandomStream rng)
     {
-        var z = rng.NextSingle() * 2f - 1f;
-        var (sin, cos) = MathF.SinCos(rng.NextSingle() * MathF.Tau);
+        var z = rng.Value * 2f - 1f;
+        var (sin, cos) = MathF.SinCos(rng.Value * MathF.Tau);
         var r = MathF.Sqrt(1f - z * z);
         return new Vector3(r * cos, r * sin, z);
     }

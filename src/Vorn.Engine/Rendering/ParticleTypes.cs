@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Vorn.Engine.Rendering;
 
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
 
 /// <summary>Where new particles are born and which way they fly: out of a sphere, along a cone or a box's forward axis.</summary>
 public enum ParticleShape
@@ -37,7 +38,7 @@ public readonly record struct FloatRange(float Min, float Max)
 
     public static implicit operator FloatRange(float value) => new(value);
 
-    public float Pick(Random random) => Min + (Max - Min) * random.NextSingle();
+    public float Pick(RandomStream random) => random.Range(Min, Max);
 }
 
 /// <summary>A value that runs linearly from <see cref="Start"/> to <see cref="End"/> over a particle's life.</summary>

@@ -16,6 +16,7 @@ public sealed class RenderScene
     private readonly World world;
     private readonly List<InstancedDraw> instancedDraws = [];
     private int instancedDrawFrame = -1;
+    private int particleSeeds;
 
     private RenderScene(World world)
     {
@@ -36,6 +37,9 @@ public sealed class RenderScene
     /// <summary>The instanced draws submitted during the current frame.</summary>
     public ReadOnlySpan<InstancedDraw> InstancedDraws =>
         instancedDrawFrame == world.Clock.FrameCount ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(instancedDraws) : [];
+
+    /// <summary>A seed for a particle system that has none of its own, different for each one in this world.</summary>
+    public int NextParticleSeed() => ++particleSeeds;
 
     public static RenderScene Of(World world) => world.GetOrCreate(static w => new RenderScene(w));
 

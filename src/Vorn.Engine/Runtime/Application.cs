@@ -1,10 +1,14 @@
 namespace Vorn.Engine.Runtime;
 
-/// <summary>Application-wide settings the host honours.</summary>
+/// <summary>Application-wide settings the host honours, kept by the current world.</summary>
 public static class Application
 {
     /// <summary>Frames a second the window host aims for; -1 lets the display decide.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate
+    {
+        get => World.Require().TargetFrameRate;
+        set => World.Require().TargetFrameRate = value;
+    }
 
     public static void Quit() => World.Current?.RequestQuit();
 }

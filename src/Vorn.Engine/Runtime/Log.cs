@@ -15,11 +15,21 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The engine's log: info, warning and error lines to every registered sink.</summary>
+/// <summary>
+/// The engine's log: info, warning and error lines to every registered sink. Sinks belong to the line of
+/// execution that registered them (and the tasks it starts), so a test's capture sees only its own lines while
+/// others run beside it; until one is registered, lines go to the console.
+/// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static ILogSink[] sinks = [new ConsoleLogSink()];
+    private static readonly ILogSink[] ConsoleOnly = [new ConsoleLogSink()];
+    private static readonly AsyncLocal<ILogSink[]?> FlowSinks = new();
+
+    private static ILogSink[] Sinks
+    {
+        get => FlowSinks.Value ?? ConsoleOnly;
+        set => FlowSinks.Value = value;
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -27,28 +37,16 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        foreach (var sink in sinks)
+        foreach (var sink in Sinks)
             sink.Write(level, message);
     }
 
-    public static void AddSink(ILogSink sink)
-    {
-        lock (Gate)
-            sinks = [.. sinks, sink];
-    }
+    public static void AddSink(ILogSink sink) => Sinks = [.. Sinks, sink];
 
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (Gate)
-            sinks = [.. sinks.Where(s => s != sink)];
-    }
+    public static void RemoveSink(ILogSink sink) => Sinks = [.. Sinks.Where(s => s != sink)];
 
     /// <summary>Replaces every sink; tests and quiet runs use it.</summary>
-    public static void SetSinks(params ILogSink[] replacement)
-    {
-        lock (Gate)
-            sinks = [.. replacement];
-    }
+    public static void SetSinks(params ILogSink[] replacement) => Sinks = [.. replacement];
 
     /// <summary>Captures lines until disposed, on top of the existing sinks.</summary>
     public static LogCapture Capture()
@@ -64,6 +62,7 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public bool ShowInfo { get; set; } = true;
 
+#pragma warning disable RS0030 // The console is where this sink writes.
     public void Write(LogLevel level, string message)
     {
         if (level == LogLevel.Info)
@@ -74,6 +73,7 @@ public sealed class ConsoleLogSink : ILogSink
         }
         Console.Error.WriteLine($"{(level == LogLevel.Warning ? "warning" : "error")}: {message}");
     }
+#pragma warning restore RS0030
 }
 
 /// <summary>Appends time-stamped lines to a file, flushed per line so a crash loses nothing.</summary>
@@ -93,7 +93,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message)
     {
         lock (writer)
+        {
+#pragma warning disable RS0030 // The log stamps its lines with the local wall-clock time; it runs before any clock.
             writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
+#pragma warning restore RS0030
+        }
     }
 
     public void Dispose()

@@ -3,85 +3,31 @@ using System.Numerics;
 namespace Vorn.Engine.Runtime;
 
 /// <summary>
-/// The engine's one random generator (xoshiro128**), seedable and the same on every platform and run.
+/// The current world's random generator (<see cref="World.Random"/>), seedable and deterministic across runs.
 /// Integer ranges exclude the maximum; float ranges include both ends.
 /// </summary>
 public static class Rand
 {
-    private static uint s0, s1, s2, s3;
-
-    static Rand() => Seed(0);
-
-    public static int CurrentSeed { get; private set; }
-
-    public static void Seed(int seed)
-    {
-        CurrentSeed = seed;
-        var x = (ulong)(uint)seed;
-        s0 = SplitMix(ref x);
-        s1 = SplitMix(ref x);
-        s2 = SplitMix(ref x);
-        s3 = SplitMix(ref x);
-    }
+    public static int CurrentSeed => Stream.CurrentSeed;
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
+    public static float Value => Stream.Value;
+
+    public static Vector2 InsideUnitCircle => Stream.InsideUnitCircle;
+
+    public static Vector3 OnUnitSphere => Stream.OnUnitSphere;
+
+    public static Vector3 InsideUnitSphere => Stream.InsideUnitSphere;
+
+    private static RandomStream Stream => World.Require().Random;
+
+    public static void Seed(int seed) => Stream.Seed(seed);
 
     /// <summary>An integer in [min, max); returns min when max &lt;= min.</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min)
-            return min;
-        var span = (uint)((long)max - min);
-        return (int)(min + (long)(NextUInt() % span));
-    }
+    public static int Range(int min, int max) => Stream.Range(min, max);
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => Stream.Range(min, max);
 
-    public static bool Chance(float probability) => Value < probability;
-
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            var angle = Range(0f, MathF.Tau);
-            var radius = MathF.Sqrt(Value);
-            return new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
-        }
-    }
-
-    public static Vector3 OnUnitSphere
-    {
-        get
-        {
-            var z = Range(-1f, 1f);
-            var angle = Range(0f, MathF.Tau);
-            var r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-            return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
-        }
-    }
-
-    public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
-
-    private static uint NextUInt()
-    {
-        var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
-        var t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitOperations.RotateLeft(s3, 11);
-        return result;
-    }
-
-    private static uint SplitMix(ref ulong x)
-    {
-        var z = x += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return (uint)((z ^ (z >> 31)) >> 16);
-    }
+    public static bool Chance(float probability) => Stream.Chance(probability);
 }

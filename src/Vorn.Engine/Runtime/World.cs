@@ -6,17 +6,23 @@ using Vorn.Engine.Tweens;
 
 /// <summary>
 /// One running game: its scenes, clock, input, routines, tweens and engine systems, and the frame loop
-/// that drives them in a fixed order. Exactly one world is current at a time.
+/// that drives them in a fixed order. Exactly one world is current at a time on a line of execution: the one made
+/// last there, seen by the code that runs after it on that line (and by tasks it starts), so separate runs in one
+/// process (tests side by side) each see their own.
 /// </summary>
 public sealed class World : IDisposable
 {
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
+
     private readonly Dictionary<Type, object> services = [];
     private readonly Dictionary<FramePhase, List<(int Order, IFrameSystem System)>> systems = [];
 
-    public World()
+    /// <summary>Makes this world current, ending the one that was; <paramref name="seed"/> seeds <see cref="Random"/>.</summary>
+    public World(int seed = 0)
     {
         Current?.Dispose();
-        Current = this;
+        CurrentWorld.Value = this;
+        Random = new RandomStream(seed);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenManager(Clock);
@@ -25,13 +31,21 @@ public sealed class World : IDisposable
             systems[phase] = [];
     }
 
-    public static World? Current { get; private set; }
+    public static World? Current => CurrentWorld.Value;
 
     public GameClock Clock { get; } = new();
     public InputState Input { get; } = new();
     public IInputSource? InputSource { get; set; }
     public SceneManager Scenes { get; }
     public TweenManager Tweens { get; }
+
+    /// <summary>The generator behind <see cref="Rand"/>.</summary>
+    public RandomStream Random { get; }
+
+    public LayerNames Layers { get; } = new();
+
+    /// <summary>Frames a second the window host aims for; -1 lets the display decide.</summary>
+    public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>When set, an exception thrown by a component callback propagates instead of being logged (tests want to see it).</summary>
     public bool RethrowCallbackExceptions { get; set; }
@@ -111,7 +125,7 @@ public sealed class World : IDisposable
             (service as IDisposable)?.Dispose();
         services.Clear();
         if (Current == this)
-            Current = null;
+            CurrentWorld.Value = null;
     }
 
     internal void HandleCallbackException(Exception exception, Component component)

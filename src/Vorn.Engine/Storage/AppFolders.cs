@@ -2,24 +2,25 @@ namespace Vorn.Engine.Storage;
 
 /// <summary>
 /// The two folders the game reads and writes: the persistent data folder (saves, logs, screenshots) and the
-/// game's data folder (content shipped next to the executable).
+/// game's data folder (content shipped next to the executable). An override belongs to the line of execution
+/// that set it (the host that starts a run, or a test) and the tasks it starts, so runs side by side keep theirs.
 /// </summary>
 public static class AppFolders
 {
     public const string DataDirVariable = "VORN_DATA_DIR";
 
-    private static string? persistentOverride;
-    private static string? gameDataOverride;
+    private static readonly AsyncLocal<string?> PersistentOverride = new();
+    private static readonly AsyncLocal<string?> GameDataOverride = new();
 
     /// <summary>--data-dir, else $VORN_DATA_DIR, else $XDG_DATA_HOME/vorn, else ~/.local/share/vorn.</summary>
-    public static string PersistentDataPath => persistentOverride ?? DefaultPersistentPath();
+    public static string PersistentDataPath => PersistentOverride.Value ?? DefaultPersistentPath();
 
     /// <summary>The content folder next to the executable.</summary>
-    public static string GameDataPath => gameDataOverride ?? Path.Combine(AppContext.BaseDirectory, "content");
+    public static string GameDataPath => GameDataOverride.Value ?? Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static void SetPersistentDataPath(string? path) => persistentOverride = path == null ? null : Path.GetFullPath(path);
+    public static void SetPersistentDataPath(string? path) => PersistentOverride.Value = path == null ? null : Path.GetFullPath(path);
 
-    public static void SetGameDataPath(string? path) => gameDataOverride = path == null ? null : Path.GetFullPath(path);
+    public static void SetGameDataPath(string? path) => GameDataOverride.Value = path == null ? null : Path.GetFullPath(path);
 
     /// <summary>Makes sure the persistent folder exists and returns it.</summary>
     public static string EnsurePersistentDataPath()

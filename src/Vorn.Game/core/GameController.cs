@@ -13,13 +13,19 @@ public sealed class GameController : Component
 {
     public const int LevelEndCoins = 10;
 
-    /// <summary>While set, <see cref="InputDown"/> and <see cref="InputUp"/> report nothing.</summary>
-    public static bool INPUT_LOCK;
+    /// <summary>While set, <see cref="InputDown"/> and <see cref="InputUp"/> report nothing; kept by the current world.</summary>
+    public static bool INPUT_LOCK
+    {
+        get => Lock.Locked;
+        set => Lock.Locked = value;
+    }
 
     public GameModel? gameModel;
     public GlobalsModel? globals;
     public HyperLoader? LevelLoader;
     private IInterstitials? interstitials;
+
+    private static InputLock Lock => World.Require().GetOrCreate(static _ => new InputLock());
 
     public GameModel GameModel => gameModel ?? throw new InvalidOperationException("The game controller has no game model.");
     public GlobalsModel Globals => globals ?? throw new InvalidOperationException("The game controller has no globals.");
@@ -105,5 +111,10 @@ public sealed class GameController : Component
         }
         GameModel.StartAdvertisement();
         adverts.ShowInterstitial(LoadGame);
+    }
+
+    private sealed class InputLock
+    {
+        public bool Locked;
     }
 }

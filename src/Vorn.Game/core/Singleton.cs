@@ -10,8 +10,6 @@ using Vorn.Engine.Scenes;
 public abstract class Singleton<T> : Component where T : Component, new()
 {
     private static readonly object m_Lock = new();
-    private static T? m_Instance;
-    private static World? instanceWorld;
 
     public static T Instance
     {
@@ -19,29 +17,25 @@ public abstract class Singleton<T> : Component where T : Component, new()
         {
             lock (m_Lock)
             {
-                if (IsStale())
-                {
-                    m_Instance = Objects.FindObjectOfType<T>() ?? Create();
-                    instanceWorld = World.Current;
-                }
-                return m_Instance!;
+                var slot = Slot.Of(World.Require());
+                if (IsStale(slot.m_Instance))
+                    slot.m_Instance = Objects.FindObjectOfType<T>() ?? Create();
+                return slot.m_Instance!;
             }
         }
     }
 
-    /// <summary>Forgets the stored instance; a new run of the world starts without one.</summary>
+    /// <summary>Forgets the current world's instance.</summary>
     public static void Init()
     {
         lock (m_Lock)
         {
-            m_Instance = null;
-            instanceWorld = null;
+            if (World.Current?.Find<Slot>() is { } slot)
+                slot.m_Instance = null;
         }
     }
 
-    // An instance left over from an earlier world (tests run many) is as good as none.
-    private static bool IsStale() =>
-        m_Instance == null || m_Instance.IsDestroyed || m_Instance.SceneObject.IsDestroyed || instanceWorld != World.Current;
+    private static bool IsStale(T? instance) => instance == null || instance.IsDestroyed || instance.SceneObject.IsDestroyed;
 
     private static T Create()
     {
@@ -49,5 +43,13 @@ public abstract class Singleton<T> : Component where T : Component, new()
         var instance = owner.AddComponent<T>();
         Objects.MarkPersistent(owner);
         return instance;
+    }
+
+    // Each world has its own instance, so runs side by side (tests) never see each other's.
+    private sealed class Slot
+    {
+        public T? m_Instance;
+
+        public static Slot Of(World world) => world.GetOrCreate(static _ => new Slot());
     }
 }

@@ -28,7 +28,9 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, Au
     private readonly AutoplaySteering steering = new();
 
     // The bot's own dice, so that a recording of its play replays into the same game without it.
+#pragma warning disable RS0030 // Its choices for a seed are kept as they were first played, so earlier autoplay results still hold.
     private readonly Random random = new(Rand.CurrentSeed);
+#pragma warning restore RS0030
     private GameState seenState = GameState.Unknown;
     private int frames;
     private int pressLeft;

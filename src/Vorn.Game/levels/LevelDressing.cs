@@ -57,7 +57,7 @@ public static class LevelDressing
 
     private static void Place(DressingData entry, EnvironmentData environment, Action<Mesh, Color, Matrix4x4> add)
     {
-        var random = new Random(entry.Seed);
+        var random = new RandomStream(entry.Seed);
         if (entry.Kind == "ground")
         {
             // Scenery only: no collider, so nothing stands on it and the track's edges stay the edges.
@@ -76,8 +76,8 @@ public static class LevelDressing
             var along = entry.Count > 1 ? i / (float)(entry.Count - 1) : 0f;
             var at = Vector3.Lerp(entry.From, entry.To, along);
             var jitter = entry.Kind == "fence" ? Vector3.Zero : new Vector3(Spread(random, 0.8f), 0f, Spread(random, spacing * 0.3f));
-            var scale = entry.Scale * (entry.Kind == "fence" ? 1f : 0.8f + random.NextSingle() * 0.4f);
-            var yaw = entry.Kind == "fence" ? 0f : random.NextSingle() * 360f;
+            var scale = entry.Scale * (entry.Kind == "fence" ? 1f : 0.8f + random.Value * 0.4f);
+            var yaw = entry.Kind == "fence" ? 0f : random.Value * 360f;
             Prop(entry, at + jitter, scale, yaw, spacing, add);
         }
     }
@@ -112,15 +112,15 @@ public static class LevelDressing
         }
     }
 
-    private static void Grass(DressingData entry, Random random, Color ground, Action<Mesh, Color, Matrix4x4> add)
+    private static void Grass(DressingData entry, RandomStream random, Color ground, Action<Mesh, Color, Matrix4x4> add)
     {
         var count = GrassCount(entry.Area, entry.Density);
         var tint = entry.Color ?? Color.Lerp(ground, Color.White, 0.12f);
         for (var i = 0; i < count; i++)
         {
             var offset = new Vector3(Spread(random, entry.Area.X * 0.5f), 0f, Spread(random, entry.Area.Y * 0.5f));
-            var scale = entry.Scale * (0.7f + random.NextSingle() * 0.6f);
-            var rotation = Quat.Euler(Spread(random, 10f), random.NextSingle() * 360f, 0f);
+            var scale = entry.Scale * (0.7f + random.Value * 0.6f);
+            var rotation = Quat.Euler(Spread(random, 10f), random.Value * 360f, 0f);
             add(Blade, tint, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(entry.From + offset));
         }
     }
@@ -128,7 +128,7 @@ public static class LevelDressing
     private static Matrix4x4 Part(Vector3 at, Vector3 size, float height, float yaw) =>
         Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(Quat.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(at + new Vector3(0f, height, 0f));
 
-    private static float Spread(Random random, float half) => (random.NextSingle() * 2f - 1f) * half;
+    private static float Spread(RandomStream random, float half) => (random.Value * 2f - 1f) * half;
 
     private static void Draw(string name, Mesh mesh, Color color, List<Matrix4x4> matrices, bool shadows)
     {

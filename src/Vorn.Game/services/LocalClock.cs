@@ -10,5 +10,7 @@ public sealed class SystemLocalClock : ILocalClock
 {
     public static readonly SystemLocalClock Instance = new();
 
+#pragma warning disable RS0030 // This is the game's one reading of the wall clock.
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }

@@ -3,11 +3,19 @@ using System.Numerics;
 namespace Vorn.Game.Spirit;
 
 using Vorn.Engine.Input;
+using Vorn.Engine.Runtime;
 
 /// <summary>The pointer in normalised screen units (-1 to 1 across each axis) and its movement between calls.</summary>
 public static class InputEx
 {
-    public static Vector3 lastPos;
+    /// <summary>The last sampled pointer position, kept by the current world.</summary>
+    public static Vector3 lastPos
+    {
+        get => Sample.Position;
+        set => Sample.Position = value;
+    }
+
+    private static LastPointer Sample => World.Require().GetOrCreate(static _ => new LastPointer());
 
     public static Vector3 GetMousePos()
     {
@@ -22,11 +30,17 @@ public static class InputEx
     /// <summary>Zero in the frame a touch begins, whatever the pointer did before it.</summary>
     public static Vector3 GetDelta()
     {
+        var sample = Sample;
         if (Input.PointerPressed)
-            lastPos = GetMousePos();
+            sample.Position = GetMousePos();
         var current = GetMousePos();
-        var delta = current - lastPos;
-        lastPos = current;
+        var delta = current - sample.Position;
+        sample.Position = current;
         return delta;
+    }
+
+    private sealed class LastPointer
+    {
+        public Vector3 Position;
     }
 }

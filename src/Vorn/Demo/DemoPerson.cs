@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Vorn.Demo;
@@ -14,7 +15,8 @@ internal static class DemoPerson
     private static readonly Mesh Sphere = Meshes.Sphere();
     private static readonly Mesh Cylinder = Meshes.Cylinder(0.5f, 1f);
     private static readonly Mesh Cone = Meshes.Cone();
-    private static readonly Dictionary<int, Mesh> Capsules = [];
+    // Shared by every world in the process, so it must take concurrent look-ups.
+    private static readonly ConcurrentDictionary<int, Mesh> Capsules = new();
 
     // A larger head and a shorter neck than life read as friendly at a distance.
     private static readonly HumanoidProportions Body = HumanoidProportions.Default with { HeadSize = 0.3f, NeckLength = 0.06f };
@@ -90,11 +92,6 @@ internal static class DemoPerson
     private static Mesh Capsule(float aspect)
     {
         var key = (int)MathF.Round(aspect * 100f);
-        if (!Capsules.TryGetValue(key, out var mesh))
-        {
-            mesh = Meshes.Capsule(0.5f, MathF.Max(key / 100f, 1f), 16, 4);
-            Capsules.Add(key, mesh);
-        }
-        return mesh;
+        return Capsules.GetOrAdd(key, static k => Meshes.Capsule(0.5f, MathF.Max(k / 100f, 1f), 16, 4));
     }
 }

@@ -4,6 +4,7 @@ namespace Vorn.Demo;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
+using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>The demo island's pieces, each made from the engine's primitive meshes.</summary>
@@ -83,14 +84,14 @@ internal static class DemoProps
         var material = new Material("Grass") { DoubleSided = true };
         var matrices = new Matrix4x4[700];
         var count = 0;
-        var random = new Random(11);
+        var random = new RandomStream(11);
         while (count < matrices.Length)
         {
-            var p = new Vector2(random.NextSingle() * 16f - 8f, random.NextSingle() * 16f - 8f);
+            var p = new Vector2(random.Value * 16f - 8f, random.Value * 16f - 8f);
             if (p.Length() > 7.8f || MathF.Abs(p.X) < 0.9f)
                 continue;
-            var scale = 0.6f + random.NextSingle() * 0.7f;
-            matrices[count++] = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Quat.Euler(random.NextSingle() * 16f - 8f, random.NextSingle() * 360f, 0f))
+            var scale = 0.6f + random.Value * 0.7f;
+            matrices[count++] = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Quat.Euler(random.Value * 16f - 8f, random.Value * 360f, 0f))
                 * Matrix4x4.CreateTranslation(p.X, ground, p.Y);
         }
         var grass = new SceneObject("Grass").AddComponent<InstancedMeshRenderer>();

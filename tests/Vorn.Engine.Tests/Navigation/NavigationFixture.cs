@@ -26,7 +26,6 @@ public class NavigationFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Layers.Reset();
         GC.SuppressFinalize(this);
     }
 

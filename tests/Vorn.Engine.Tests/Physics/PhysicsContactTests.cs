@@ -21,7 +21,6 @@ public sealed class PhysicsContactTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Layers.Reset();
     }
 
     private static BoxCollider TriggerBox(Vector3 position, Vector3 size)

@@ -204,4 +204,23 @@ public sealed class RenderingParticleTests : IDisposable
         Assert.Equal(0, system.ParticleCount);
         Assert.Equal(0, RenderScene.Of(host.World).ParticleSystems.Count);
     }
+
+    [Fact]
+    public void Systems_without_a_seed_differ_from_each_other_and_the_next_world_repeats_them()
+    {
+        static Vector3[][] Emit(HeadlessHost run)
+        {
+            ParticleSystem[] systems = [NewSystem(s => s.RandomSeed = 0), NewSystem(s => s.RandomSeed = 0)];
+            run.RunSeconds(0.5f);
+            return [.. systems.Select(s => s.Particles.ToArray().Select(p => p.Velocity).ToArray())];
+        }
+
+        var first = Emit(host);
+        using var next = new HeadlessHost();
+        var again = Emit(next);
+
+        Assert.NotEmpty(first[0]);
+        Assert.NotEqual(first[0], first[1]);
+        Assert.Equal(first, again);
+    }
 }

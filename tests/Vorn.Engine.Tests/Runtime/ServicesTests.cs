@@ -13,6 +13,7 @@ public sealed class ServicesTests
     [Fact]
     public void The_random_generator_repeats_for_a_seed_and_keeps_its_range_rules()
     {
+        using var world = new World();
         Rand.Seed(42);
         var first = Enumerable.Range(0, 20).Select(_ => Rand.Range(0, 1000)).ToArray();
         Rand.Seed(42);

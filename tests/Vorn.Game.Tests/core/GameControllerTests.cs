@@ -9,6 +9,7 @@ using Vorn.Engine.Storage;
 using Vorn.Game.Content;
 using Vorn.Game.Core;
 using Vorn.Game.Levels;
+using Vorn.Game.Spirit;
 
 public sealed class GameControllerTests : IDisposable
 {
@@ -21,7 +22,6 @@ public sealed class GameControllerTests : IDisposable
 
     public void Dispose()
     {
-        GameController.INPUT_LOCK = false;
         host?.Dispose();
         folder.Dispose();
     }
@@ -144,6 +144,21 @@ public sealed class GameControllerTests : IDisposable
 
         Assert.False(GameController.INPUT_LOCK);
         Assert.Equal(GameState.Game, Model.State);
+    }
+
+    [Fact]
+    public void The_input_lock_and_the_last_pointer_position_end_with_their_world()
+    {
+        using (new HeadlessHost())
+        {
+            GameController.INPUT_LOCK = true;
+            InputEx.lastPos = Vector3.One;
+        }
+
+        using var next = new HeadlessHost();
+
+        Assert.False(GameController.INPUT_LOCK);
+        Assert.Equal(Vector3.Zero, InputEx.lastPos);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 namespace Vorn.Game.Tests.DevTools;
 
-using Vorn.Engine.Runtime;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
 using Vorn.Game.Levels;
@@ -11,9 +10,7 @@ public sealed class AutoplayTests : IDisposable
 {
     private const int Seed = 1;
     private const int LevelFrames = 150 * 60;
-    private readonly BootedGame game = new(AdNetworkMode.Instant);
-
-    public AutoplayTests() => Rand.Seed(Seed);
+    private readonly BootedGame game = new(AdNetworkMode.Instant, Seed);
 
     public void Dispose() => game.Dispose();
 

@@ -8,8 +8,13 @@ using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Foundation;
 
-public sealed class HelperTests
+public sealed class HelperTests : IDisposable
 {
+    // The random draws come from the current world's generator.
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(-5, "-5")]

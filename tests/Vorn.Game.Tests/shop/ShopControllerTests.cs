@@ -93,9 +93,9 @@ public sealed class ShopControllerTests : IDisposable
     [InlineData(true, 2, 520, 20)]
     public void Unlocking_a_random_rope_owns_selects_and_saves_it_and_takes_the_price(bool isDiscount, int owned, int money, int left)
     {
-        Rand.Seed(3);
         var items = Ropes(4);
         Boot(items, ownedRopes: owned, money: money);
+        Rand.Seed(3);
 
         var rope = Shop.UnlockRandomRope(isDiscount);
 

@@ -5,7 +5,6 @@ using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Content;
 using Vorn.Game.Content.Screens;
-using Vorn.Game.Core;
 using Vorn.Game.Tests.UI;
 using Vorn.Game.UI;
 
@@ -14,11 +13,7 @@ public sealed class ScreenPreviewTests : IDisposable
 {
     private readonly TempDataFolder folder = new();
 
-    public void Dispose()
-    {
-        GameController.INPUT_LOCK = false;
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(ScreenPreview.Start, "StartView", "")]
