@@ -3,6 +3,7 @@ namespace Vorn.Tests;
 using Vorn.Game.Services.Sdk;
 
 /// <summary>The options, parsed in this process and given to the executable as a user gives them.</summary>
+[Collection(StartsTheGame.Name)]
 public sealed class CommandLineTests
 {
     [Theory]

@@ -1,5 +1,6 @@
 namespace Vorn.Tests;
 
+[Collection(StartsTheGame.Name)]
 public sealed class SandboxCommandTests
 {
     [Fact]

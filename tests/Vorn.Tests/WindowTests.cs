@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 namespace Vorn.Tests;
 
 
+[Collection(StartsTheGame.Name)]
 public sealed class WindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("vorn-window-").FullName;

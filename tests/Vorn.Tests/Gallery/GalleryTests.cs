@@ -2,6 +2,7 @@ using Xunit.Abstractions;
 
 namespace Vorn.Tests.Gallery;
 
+[Collection(StartsTheGame.Name)]
 public sealed class GalleryTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("vorn-gallery-").FullName;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Vorn.Game.Content.Characters;
@@ -18,7 +19,8 @@ public static class CharacterBuilder
     /// <summary>The colour the body glows in at full "_BlendPower"; its alpha only marks it as the glow colour and leaves the surface untinted.</summary>
     public static readonly Color DefaultHighlight = Color.FromRgba32(0x8C2EE6FF).WithAlpha(0.02f);
 
-    private static readonly Dictionary<(CharacterName, HumanJoint), Mesh> JointMeshes = [];
+    // Shared by every world in the process, so it must take concurrent look-ups.
+    private static readonly ConcurrentDictionary<(CharacterName, HumanJoint), Mesh> JointMeshes = new();
     private static readonly Material BodyTemplate = MakeBodyTemplate();
 
     public static CharacterModel Build(CharacterName name, Transform parent)
@@ -107,12 +109,7 @@ public static class CharacterBuilder
 
     private static Mesh JointMesh(CharacterName name, HumanJoint joint, IReadOnlyList<BodyPiece> pieces)
     {
-        if (!JointMeshes.TryGetValue((name, joint), out var mesh))
-        {
-            mesh = PieceMeshes.Bake($"{name} {joint}", pieces);
-            JointMeshes[(name, joint)] = mesh;
-        }
-        return mesh;
+        return JointMeshes.GetOrAdd((name, joint), static (key, pieces) => PieceMeshes.Bake($"{key.Item1} {key.Item2}", pieces), pieces);
     }
 
     private static void ShareMaterial(SceneObject view, MeshRenderer owner, MeshRenderer?[] parts)
