@@ -6,9 +6,8 @@ using Vorn.Engine.Tweens;
 
 /// <summary>
 /// One running game: its scenes, clock, input, routines, tweens and engine systems, and the frame loop
-/// that drives them in a fixed order. Exactly one world is current at a time on a line of execution: the one made
-/// last there, seen by the code that runs after it on that line (and by tasks it starts), so separate runs in one
-/// process (tests side by side) each see their own.
+/// that drives them in a fixed order. Each run has exactly one current world: the one made last on the run's line of
+/// execution (which the tasks it starts inherit), so runs side by side in one process, as tests are, never meet.
 /// </summary>
 public sealed class World : IDisposable
 {
