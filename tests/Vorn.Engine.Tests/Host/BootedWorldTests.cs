@@ -13,7 +13,6 @@ public sealed class BootedWorldTests : IDisposable
     public void Dispose()
     {
         AppFolders.SetPersistentDataPath(null);
-        Rand.Seed(0);
         Directory.Delete(folder, recursive: true);
     }
 
@@ -72,15 +71,16 @@ public sealed class BootedWorldTests : IDisposable
     }
 
     [Fact]
-    public void Without_settings_the_boot_leaves_the_seed_the_folders_and_the_input_as_they_were()
+    public void Without_settings_the_world_starts_at_seed_0_and_the_folders_and_the_input_stay_as_they_were()
     {
-        Rand.Seed(3);
+        using (new World(3))
+            _ = Rand.Value;
         var before = AppFolders.PersistentDataPath;
         var host = new RecordingHost(steps);
 
         using var booted = BootedWorld.Start(new BootPlan(_ => { }), host);
 
-        Assert.Equal((3, before), (Rand.CurrentSeed, AppFolders.PersistentDataPath));
+        Assert.Equal((0, before), (Rand.CurrentSeed, AppFolders.PersistentDataPath));
         Assert.Same(host.Input, booted.World.InputSource);
     }
 }
