@@ -13,6 +13,9 @@ public sealed class InputFrame
     public HashSet<Key> KeysHeld { get; } = [];
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
+
+    /// <summary>What the screen's notches take from its edges; a desktop window has none.</summary>
+    public ScreenInsets SafeAreaInsets { get; set; }
 }
 
 /// <summary>Fills each frame's input: the device, a bot, a scripted test or a replay.</summary>

@@ -19,6 +19,23 @@ public sealed class InputState
     public int ScreenWidth => frame.ScreenWidth;
     public int ScreenHeight => frame.ScreenHeight;
 
+    /// <summary>The screen less its insets, never larger than the screen nor smaller than nothing.</summary>
+    public ScreenRect SafeArea
+    {
+        get
+        {
+            var insets = frame.SafeAreaInsets;
+            var left = Math.Clamp(insets.Left, 0, ScreenWidth);
+            var bottom = Math.Clamp(insets.Bottom, 0, ScreenHeight);
+            var right = Math.Max(left, ScreenWidth - Math.Max(insets.Right, 0));
+            var top = Math.Max(bottom, ScreenHeight - Math.Max(insets.Top, 0));
+            return new ScreenRect(left, bottom, right - left, top - bottom);
+        }
+    }
+
+    /// <summary>A window wider than tall is held on its side.</summary>
+    public ScreenOrientation Orientation => ScreenWidth > ScreenHeight ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
+
     public bool GetKey(Key key) => frame.KeysHeld.Contains(key);
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
 
@@ -28,6 +45,9 @@ public sealed class InputState
         frame.ScreenWidth = width;
         frame.ScreenHeight = height;
     }
+
+    /// <summary>Sets the insets read when no source reports them (headless runs).</summary>
+    public void SetSafeAreaInsets(ScreenInsets insets) => frame.SafeAreaInsets = insets;
 
     internal void BeginFrame(IInputSource? source, GameClock clock)
     {
@@ -57,6 +77,8 @@ public static class Input
     public static bool PointerReleased => State.PointerReleased;
     public static int ScreenWidth => State.ScreenWidth;
     public static int ScreenHeight => State.ScreenHeight;
+    public static ScreenRect SafeArea => State.SafeArea;
+    public static ScreenOrientation Orientation => State.Orientation;
     public static bool GetKey(Key key) => State.GetKey(key);
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 }
