@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Vorn;
 
+using Vorn.Engine.Input;
 using Vorn.Game.Content.Screens;
 using Vorn.Game.Services.Sdk;
 
@@ -37,6 +38,9 @@ public sealed class CommandLine
     /// <summary>A recording whose frames stand in for the pointer.</summary>
     public string? ReplayPath { get; private set; }
 
+    /// <summary>Pixels taken from the window's edges, to try a notched screen; none on a desktop.</summary>
+    public ScreenInsets? SafeArea { get; private set; }
+
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
 
@@ -52,7 +56,9 @@ public sealed class CommandLine
           --screenshot FILE   write a PNG of frame N (--frames, default 1) and quit
           --demo              show the rendering demo scene
           --screen NAME       show one screen with sample values on a throwaway data folder:
-                              start, loading, victory, unlock, lose or advert
+                              start, loading, victory, unlock, lose or advert; or the overlay kit's
+                              kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message,
+                              kit-confetti, kit-popup or kit-fly
           --level N           start at level N (1 is the first, as the screens count); saved as the player's level
           --sandbox           play the actors' test track at once (headless: a scripted pointer, state changes printed)
           --autoplay          a bot plays through the pointer (headless: results printed, one line a level)
@@ -62,6 +68,7 @@ public sealed class CommandLine
           --ads MODE          test adverts: normal, none (never ready) or instant (default normal)
           --debug-analytics   write analytics events to the log instead of the analytics file
           --gallery           show the characters and the spirit (Tab switches the camera)
+          --safe-area L,T,R,B keep the overlay's panel this many pixels off the left, top, right and bottom edges
           --help              show this text
         """;
 
@@ -131,6 +138,9 @@ public sealed class CommandLine
                 case "--gallery":
                     options.Gallery = true;
                     break;
+                case "--safe-area":
+                    options.SafeArea = Insets(arg, Value(args, ref i));
+                    break;
                 case "--help" or "-h":
                     options.Help = true;
                     break;
@@ -191,6 +201,15 @@ public sealed class CommandLine
         ScreenPreview.Names.Contains(text)
             ? text
             : throw new ArgumentException($"option '{option}' needs one of {string.Join(", ", ScreenPreview.Names)}, not '{text}'");
+
+    private static ScreenInsets Insets(string option, string text)
+    {
+        var parts = text.Split(',');
+        var values = new int[4];
+        if (parts.Length != values.Length || !parts.Select((part, i) => int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out values[i])).All(ok => ok))
+            throw new ArgumentException($"option '{option}' needs four whole numbers of pixels, left,top,right,bottom, not '{text}'");
+        return new ScreenInsets(values[0], values[1], values[2], values[3]);
+    }
 
     private static int AnyInt(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

@@ -7,6 +7,7 @@ public sealed class InputTap : IDisposable
 {
     private readonly StreamWriter? recording;
     private readonly ReplayInputSource? replay;
+    private readonly ScreenInsets? safeArea;
 
     public InputTap(CommandLine options)
     {
@@ -14,13 +15,17 @@ public sealed class InputTap : IDisposable
             replay = ReplayInputSource.FromFile(options.ReplayPath);
         if (options.RecordPath != null)
             recording = new StreamWriter(options.RecordPath);
+        safeArea = options.SafeArea;
     }
 
     /// <summary>Frames in the replay, if there is one.</summary>
     public int? ReplayFrames => replay?.FrameCount;
 
-    public IInputSource Wrap(IInputSource source) =>
-        replay ?? (recording != null ? new RecordingInputSource(source, recording) : source);
+    public IInputSource Wrap(IInputSource source)
+    {
+        var tapped = replay ?? (recording != null ? new RecordingInputSource(source, recording) : source);
+        return safeArea is { } insets ? new InsetScreen(tapped, insets) : tapped;
+    }
 
     public void Dispose() => recording?.Dispose();
 }

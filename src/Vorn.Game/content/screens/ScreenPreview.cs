@@ -20,7 +20,7 @@ public static class ScreenPreview
     public const string Lose = "lose";
     public const string Advert = "advert";
 
-    public static readonly IReadOnlyList<string> Names = [Start, Loading, Victory, Unlock, Lose, Advert];
+    public static readonly IReadOnlyList<string> Names = [Start, Loading, Victory, Unlock, Lose, Advert, .. KitPreview.Names];
 
     /// <summary>The advert sample needs an advert ready at once and long enough on screen to be seen.</summary>
     public static void Prepare(GameAssets assets, string screen)
@@ -34,6 +34,12 @@ public static class ScreenPreview
 
     public static void Build(Scene scene, GameAssets assets, string screen)
     {
+        // The overlay kit stands apart from the game: its samples play on a stage of their own.
+        if (KitPreview.Names.Contains(screen))
+        {
+            KitPreview.Build(screen);
+            return;
+        }
         BootScene.Build(scene, assets);
         new SceneObject(nameof(ScreenSample)).AddComponent<ScreenSample>().Screen = screen;
     }
