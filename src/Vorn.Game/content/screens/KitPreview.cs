@@ -30,7 +30,7 @@ public static class KitPreview
 
     public static void Build(string screen)
     {
-        var villagers = KitStage.Build();
+        var villagers = KitPreviewStage.Build();
         var manager = OverlayScreen.Build();
         var sample = new SceneObject(nameof(KitSample));
         sample.AddComponent<DemoHelper>();
@@ -50,7 +50,7 @@ public static class KitPreview
 }
 
 /// <summary>A pale ground, three villagers facing the camera and a camera a little above them, lit like a level.</summary>
-internal static class KitStage
+internal static class KitPreviewStage
 {
     private static readonly CharacterName[] Cast = [CharacterName.Girl, CharacterName.Red, CharacterName.Nun];
 
@@ -92,6 +92,7 @@ public sealed class KitSample : Component
     public const float CoinEvery = 0.6f;
     public const float ConfettiEvery = 3.5f;
     public const int SampleLevel = 3;
+    public const float StartingCoins = 120f;
     public const string FailReason = "The spirit was driven out";
     public const string SampleMessage = "Nice leap!";
 
@@ -110,7 +111,7 @@ public sealed class KitSample : Component
     {
         var kit = QuilloUIManager.Instance;
         var helper = GetComponent<DemoHelper>()!;
-        kit.Coins?.SetValue(120f);
+        kit.Coins?.SetValue(StartingCoins);
         kit.Progress?.SetLevel(SampleLevel);
         kit.Progress?.SetProgress01(0.6f, instant: false);
         switch (Screen)

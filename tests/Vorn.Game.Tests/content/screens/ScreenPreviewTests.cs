@@ -1,12 +1,14 @@
 namespace Vorn.Game.Tests.Content.Screens;
 
 using Vorn.Engine.Host;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Content;
 using Vorn.Game.Content.Screens;
 using Vorn.Game.Tests.UI;
 using Vorn.Game.UI;
+using Vorn.Game.UI.Kit;
 
 /// <summary>`vorn --screen NAME`: each name brings its screen up with sample values.</summary>
 public sealed class ScreenPreviewTests : IDisposable
@@ -46,5 +48,44 @@ public sealed class ScreenPreviewTests : IDisposable
 
         Assert.NotNull(Objects.FindObjectOfType<UnlockView>()!.current);
         Assert.True(ScreenPlayer.IsShown("ClaimButton"));
+    }
+
+    [Theory]
+    [InlineData(KitPreview.Success, "ScreenSuccess")]
+    [InlineData(KitPreview.Fail, "ScreenFail")]
+    [InlineData(KitPreview.Slide, "ScreenTutorialSlide")]
+    [InlineData(KitPreview.Swerve, "ScreenTutorialSwerve")]
+    [InlineData(KitPreview.Swipe, "ScreenTutorialSwipe")]
+    public void Each_kit_screen_name_shows_its_screen(string name, string shown)
+    {
+        using var host = new HeadlessHost(GameBoot.Preview(new GameAssets(), name));
+        host.World.RethrowCallbackExceptions = true;
+
+        host.RunFrames(30);
+
+        Assert.True(ScreenPlayer.IsShown(shown));
+        Assert.Null(Objects.FindObjectOfType<GameController>());
+    }
+
+    [Theory]
+    [InlineData(KitPreview.Message)]
+    [InlineData(KitPreview.Popup)]
+    [InlineData(KitPreview.Confetti)]
+    [InlineData(KitPreview.Fly)]
+    public void The_kit_samples_play_their_effect(string name)
+    {
+        using var host = new HeadlessHost(GameBoot.Preview(new GameAssets(), name));
+        host.World.RethrowCallbackExceptions = true;
+
+        host.RunSeconds(3f);
+
+        var kit = QuilloUIManager.Instance;
+        Assert.True(name switch
+        {
+            KitPreview.Message => Objects.FindObjectOfType<SimpleMessage>()!.IsShown,
+            KitPreview.Popup => Objects.FindObjectsOfType<DamagePopup>().Count > 0,
+            KitPreview.Confetti => Objects.FindObjectsOfType<ParticleSystem>().Any(system => system.ParticleCount > 0),
+            _ => kit.Coins!.Value > KitSample.StartingCoins,
+        });
     }
 }

@@ -10,13 +10,13 @@ using Vorn.Engine.UI;
 /// <summary>A headless world on a 1080 × 1920 screen (one canvas unit a pixel) with a main camera and a canvas.</summary>
 public sealed class KitStage : IDisposable
 {
-    public KitStage(Action<Scene>? build = null)
+    public KitStage(Action<KitStage>? build = null)
     {
-        Host = new HeadlessHost(scene =>
+        Host = new HeadlessHost(_ =>
         {
             Camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-            build?.Invoke(scene);
+            build?.Invoke(this);
         });
         Host.World.RethrowCallbackExceptions = true;
     }
