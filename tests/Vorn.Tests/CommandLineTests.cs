@@ -63,7 +63,7 @@ public sealed class CommandLineTests
     [InlineData("option '--autoplay' plays the game; leave out", "--autoplay", "--demo")]
     [InlineData("options '--record' and '--replay' take turns", "--record", "a.txt", "--replay", "b.txt")]
     [InlineData("option '--replay' needs a recording that exists; there is no file 'missing.txt'", "--replay", "missing.txt")]
-    [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, not 'shop'", "--screen", "shop")]
+    [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'shop'", "--screen", "shop")]
     public void Bad_arguments_exit_with_code_2_and_say_what_is_wrong(string message, params string[] args)
     {
         var run = VornProcess.Run(false, args);
