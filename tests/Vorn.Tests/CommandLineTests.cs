@@ -48,7 +48,7 @@ public sealed class CommandLineTests
     {
         var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--screen", "shop"]));
 
-        Assert.Equal("option '--screen' needs one of start, loading, victory, unlock, lose, advert, not 'shop'", error.Message);
+        Assert.Equal("option '--screen' needs one of start, loading, victory, unlock, lose, advert, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'shop'", error.Message);
         Assert.Equal("lose", CommandLine.Parse(["--screen", "lose"]).Screen);
     }
 
