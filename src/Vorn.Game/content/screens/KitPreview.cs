@@ -5,6 +5,7 @@ namespace Vorn.Game.Content.Screens;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
 using Vorn.Game.Content.Characters;
 using Vorn.Game.UI;
 using Vorn.Game.UI.Kit;
@@ -30,6 +31,7 @@ public static class KitPreview
 
     public static void Build(string screen)
     {
+        UiSystem.Current.Atlas = GameIcons.Atlas;
         var villagers = KitPreviewStage.Build();
         var manager = OverlayScreen.Build();
         var sample = new SceneObject(nameof(KitSample));
@@ -41,7 +43,7 @@ public static class KitPreview
         if (screen == Fly)
         {
             var fly = sample.AddComponent<WorldToUi>();
-            fly.uiElement = manager.GetComponentInChildren<CoinCounter>(includeInactive: true)?.Transform.Find("Coin")?.SceneObject.GetComponent<Engine.UI.RectTransform>();
+            fly.uiElement = manager.GetComponentInChildren<CoinCounter>(includeInactive: true)?.Transform.Find("Coin")?.SceneObject.GetComponent<RectTransform>();
             fly.autoDestroy = true;
             fly.duration = 0.9f;
             play.Fly = fly;

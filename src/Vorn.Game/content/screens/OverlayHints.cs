@@ -5,6 +5,7 @@ namespace Vorn.Game.Content.Screens;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
+using Vorn.Game.UI;
 using Vorn.Game.UI.Kit;
 
 /// <summary>The overlay's three control hints: a hand moving over a faint guide of its path, under the hint's words.</summary>
@@ -64,7 +65,7 @@ internal static class OverlayHints
     /// <summary>The words on a dark pill, readable over sky and ground alike.</summary>
     private static Text Words(Transform group, string message)
     {
-        var pill = UiFactory.Image("Pill", group, new Vector2(820f, 150f), SpriteAtlas.Default.Get("panel"), ScreenKit.Dim);
+        var pill = UiFactory.Image("Pill", group, new Vector2(820f, 150f), GameIcons.Get("panel"), ScreenKit.Dim);
         pill.RaycastTarget = false;
         ScreenKit.At(pill.RectTransform, 0f, 190f);
         return ScreenKit.Title(group, "Message", message, 92f, 190f);
@@ -80,7 +81,7 @@ internal static class OverlayHints
 
     private static void Track(Transform group, float length)
     {
-        var track = UiFactory.Image("Track", group, new Vector2(length, 22f), SpriteAtlas.Default.Get("panel"), Guide);
+        var track = UiFactory.Image("Track", group, new Vector2(length, 22f), GameIcons.Get("panel"), Guide);
         track.RaycastTarget = false;
     }
 }

@@ -6,6 +6,7 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
+using Vorn.Game.UI;
 using Vorn.Game.UI.Kit;
 
 /// <summary>
@@ -93,7 +94,7 @@ public static class OverlayScreen
     /// <summary>A pill in the top right corner: coin, then the count.</summary>
     private static void Coins(Transform root)
     {
-        var pill = UiFactory.Image(nameof(CoinCounter), root, new Vector2(300f, 110f), SpriteAtlas.Default.Get("panel"), ScreenKit.Dim);
+        var pill = UiFactory.Image(nameof(CoinCounter), root, new Vector2(300f, 110f), GameIcons.Get("panel"), ScreenKit.Dim);
         pill.RaycastTarget = false;
         pill.RectTransform.AnchorMin = pill.RectTransform.AnchorMax = new Vector2(1f, 1f);
         pill.RectTransform.Pivot = new Vector2(1f, 1f);
@@ -120,7 +121,7 @@ public static class OverlayScreen
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * (segment + 12f);
-            var track = UiFactory.Image("Track" + i, holder.Transform, new Vector2(segment, 34f), SpriteAtlas.Default.Get("panel"), ScreenKit.Dim);
+            var track = UiFactory.Image("Track" + i, holder.Transform, new Vector2(segment, 34f), GameIcons.Get("panel"), ScreenKit.Dim);
             track.RaycastTarget = false;
             ScreenKit.At(track.RectTransform, x, -45f);
             var fill = UiFactory.Image("Fill" + i, holder.Transform, new Vector2(segment, 34f), null, ScreenKit.Gold);
