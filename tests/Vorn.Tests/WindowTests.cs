@@ -99,6 +99,25 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void The_overlay_kit_keeps_its_coin_counter_below_a_notch_given_on_the_command_line()
+    {
+        if (!VornProcess.HasXvfb)
+        {
+            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            return;
+        }
+        var shot = Path.Combine(folder, "kit.png");
+        var run = VornProcess.Run(true, "--screen", "kit-slide", "--safe-area", "0,200,0,0", "--screenshot", shot, "--frames", "30");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+
+        // The count is gold on a dark pill in the top right corner, 20 pixels under the safe area's top.
+        var image = PngImage.Load(shot);
+        var screen = new CanvasArea(image);
+        Assert.True(screen.Share(860, 450, 160, 90, IsGold) > 0.05, "the count is not under the notch");
+        Assert.True(screen.Share(860, 50, 160, 90, IsGold) < 0.01, "the count sits in the notch");
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_written_fails_with_exit_code_1()
     {
         if (!VornProcess.HasXvfb)
