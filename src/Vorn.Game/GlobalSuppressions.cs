@@ -42,7 +42,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.UI.Kit.QuilloUIManager._coinCounter")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.UI.Kit.QuilloUIManager._confetti")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.UI.Kit.QuilloUIManager._failScreen")]
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.UI.Kit.QuilloUIManager._instance")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.UI.Kit.QuilloUIManager._levelProgress")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.UI.Kit.QuilloUIManager._message")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.UI.Kit.QuilloUIManager._slideTutorial")]

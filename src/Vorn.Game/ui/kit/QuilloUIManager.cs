@@ -15,9 +15,6 @@ public sealed class QuilloUIManager : Component
     public const float DefaultVerticalAlignment = 0.5f;
     public const float UntilHidden = -1f;
 
-    private static QuilloUIManager? _instance;
-    private static World? instanceWorld;
-
     public Material? confettiMaterial;
     public UiEvent onNextLevelEvent = new();
     public UiEvent onRestartLevelEvent = new();
@@ -36,18 +33,16 @@ public sealed class QuilloUIManager : Component
     private ParticleSystem? _confetti;
     private SimpleMessage? _message;
 
-    /// <summary>The manager in the loaded scenes; there must be one.</summary>
+    /// <summary>The manager in the loaded scenes, cached by each world; there must be one.</summary>
     public static QuilloUIManager Instance
     {
         get
         {
-            // One cached from an earlier world, or destroyed with its scene, is as good as none.
-            if (_instance == null || _instance.IsDestroyed || _instance.SceneObject.IsDestroyed || instanceWorld != World.Current)
-            {
-                _instance = Objects.FindObjectOfType<QuilloUIManager>() ?? throw new InvalidOperationException(MissingMessage);
-                instanceWorld = World.Current;
-            }
-            return _instance;
+            var slot = Slot.Of(World.Require());
+            // One destroyed with its scene is as good as none.
+            if (slot._instance is not { IsDestroyed: false, SceneObject.IsDestroyed: false })
+                slot._instance = Objects.FindObjectOfType<QuilloUIManager>() ?? throw new InvalidOperationException(MissingMessage);
+            return slot._instance;
         }
     }
 
@@ -154,4 +149,12 @@ public sealed class QuilloUIManager : Component
 
     private void Message(string message, float duration, float verticalAlignment, QuilloUIFontOptions options) =>
         _message?.Show(message, duration, verticalAlignment, options);
+
+    // Each world caches its own manager, so runs side by side never see each other's.
+    private sealed class Slot
+    {
+        public QuilloUIManager? _instance;
+
+        public static Slot Of(World world) => world.GetOrCreate(static _ => new Slot());
+    }
 }

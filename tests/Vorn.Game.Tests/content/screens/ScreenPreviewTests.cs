@@ -6,6 +6,7 @@ using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Content;
 using Vorn.Game.Content.Screens;
+using Vorn.Game.Core;
 using Vorn.Game.Tests.UI;
 using Vorn.Game.UI;
 using Vorn.Game.UI.Kit;
