@@ -20,7 +20,7 @@ public static class OverlayPopups
         popup.NegativeColor = new Color(1f, 0.38f, 0.36f);
         popup.RegularColor = Color.White;
         // Lands just over a head and stays clear of the top of a landscape view.
-        popup.ExtraY = 1.3f;
+        popup.ExtraY = 1.1f;
         popup.JumpPower = 1.2f;
         popup.Duration = 0.6f;
         popup.FloatDuration = 1.2f;
