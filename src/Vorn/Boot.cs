@@ -45,6 +45,7 @@ public static class Boot
         var assets = new GameAssets();
         assets.AdNetwork.Mode = options.Ads;
         assets.DebugAnalytics = options.DebugAnalytics;
+        options.Configure(assets.Console);
         var model = assets.GameModel;
         model.StateChangedEvent += () => Log.Info($"state: {model.State}");
         var plan = options.Screen != null ? GameBoot.Preview(assets, options.Screen)

@@ -4,6 +4,7 @@ namespace Vorn;
 
 using Vorn.Engine.Input;
 using Vorn.Game.Content.Screens;
+using Vorn.Game.DevTools;
 using Vorn.Game.Services.Sdk;
 
 /// <summary>The executable's options, parsed from its arguments.</summary>
@@ -41,6 +42,15 @@ public sealed class CommandLine
     /// <summary>Pixels taken from the window's edges, to try a notched screen; none on a desktop.</summary>
     public ScreenInsets? SafeArea { get; private set; }
 
+    /// <summary>Shows the levels' tuning console; a plain run leaves it out, so players meet no cheats.</summary>
+    public bool ShowConsole { get; private set; }
+
+    /// <summary>Tunable values to set in every level, checked against the names and ranges the game declares.</summary>
+    public List<TuneRequest> Tunes { get; } = [];
+
+    /// <summary>Console commands to run once the first level is ready to play.</summary>
+    public List<string> Commands { get; } = [];
+
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
 
@@ -69,6 +79,10 @@ public sealed class CommandLine
           --debug-analytics   write analytics events to the log instead of the analytics file
           --gallery           show the characters and the spirit (Tab switches the camera)
           --safe-area L,T,R,B keep the overlay's panel this many pixels off the left, top, right and bottom edges
+          --console           show the tuning console: the gear in the bottom left corner or the ` key opens it
+          --tune NAME=VALUE   set a tunable value in every level, e.g. --tune "Run Speed=8" (repeatable)
+          --command NAME      run a console command when the first level is ready to play,
+                              e.g. --command "Open Shop" (repeatable); --tune and --command turn the console on
           --help              show this text
         """;
 
@@ -141,6 +155,15 @@ public sealed class CommandLine
                 case "--safe-area":
                     options.SafeArea = Insets(arg, Value(args, ref i));
                     break;
+                case "--console":
+                    options.ShowConsole = true;
+                    break;
+                case "--tune":
+                    options.Tunes.Add(GameConsole().ParseTune(Value(args, ref i)));
+                    break;
+                case "--command":
+                    options.Commands.Add(GameConsole().ParseCommand(Value(args, ref i)));
+                    break;
                 case "--help" or "-h":
                     options.Help = true;
                     break;
@@ -155,10 +178,32 @@ public sealed class CommandLine
         if (options.Autoplay && (options.Sandbox || options.Demo || options.Gallery || options.Screen != null))
             throw new ArgumentException("option '--autoplay' plays the game; leave out '--sandbox', '--demo', '--gallery' and '--screen'");
         CheckRecording(options);
+        if ((options.ShowConsole || options.Tunes.Count > 0 || options.Commands.Count > 0) && (options.Demo || options.Gallery))
+            throw new ArgumentException("the tuning console lives in the game's levels; leave out '--demo' and '--gallery'");
         if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new ArgumentException($"option '--screenshot' writes a PNG; give a file name ending in .png, not '{options.ScreenshotPath}'");
         return options;
     }
+
+    /// <summary>The console is on when shown or when the command line has work for it.</summary>
+    public void Configure(ConsoleLaunch console)
+    {
+        console.Enabled = ShowConsole || Tunes.Count > 0 || Commands.Count > 0;
+        console.Tunes.AddRange(Tunes);
+        console.Commands.AddRange(Commands);
+    }
+
+    /// <summary>The names the console offers, for the help text.</summary>
+    public static string ConsoleNames()
+    {
+        var catalogue = GameConsole();
+        return $"""
+            tunable values: {string.Join(", ", catalogue.Tunables.Select(t => t.Name))}
+            commands: {string.Join(", ", catalogue.Commands.Select(c => c.Name))}
+            """;
+    }
+
+    private static ConsoleCatalogue GameConsole() => ConsoleCatalogue.Of(typeof(UAConsole).Assembly);
 
     private static void CheckRecording(CommandLine options)
     {

@@ -16,6 +16,7 @@ catch (ArgumentException error)
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
+    Console.WriteLine(CommandLine.ConsoleNames());
     return 0;
 }
 

@@ -21,10 +21,13 @@ public static class MemberInspector
         PropertiesByMarker.GetOrAdd((type, typeof(TMarker)), static key =>
             key.Item1.GetProperties(BindingFlags.Instance | BindingFlags.Public).Where(p => p.CanRead && p.IsDefined(key.Item2, true)).ToArray());
 
-    /// <summary>Instance methods without parameters that carry the marker, base classes included.</summary>
+    /// <summary>
+    /// Instance methods without parameters that carry the marker (on them or on the declarations they override),
+    /// base classes included, base-most first; an overridden method is listed once, at its first declaration.
+    /// </summary>
     public static IReadOnlyList<MethodInfo> MethodsWith<TMarker>(Type type) where TMarker : Attribute =>
         MethodsByMarker.GetOrAdd((type, typeof(TMarker)), static key =>
-            AllMethods(key.Item1).Where(m => m.IsDefined(key.Item2, true)).ToArray());
+            AllMethods(key.Item1).Where(m => m.IsDefined(key.Item2, true)).DistinctBy(Declaration).ToArray());
 
     public static object? GetField(object target, FieldInfo field) => field.GetValue(target);
 
@@ -32,8 +35,30 @@ public static class MemberInspector
 
     public static object? Invoke(object target, MethodInfo method, params object?[] arguments) => method.Invoke(target, arguments);
 
-    /// <summary>A public instance property of the object by name, or null.</summary>
-    public static PropertyInfo? PublicProperty(Type type, string name) => type.GetProperty(name, BindingFlags.Instance | BindingFlags.Public);
+    /// <summary>A public readable instance property by name (not an indexer), or null; one hidden by a derived class gives way to it.</summary>
+    public static PropertyInfo? PublicProperty(Type type, string name) =>
+        MostDerived(type.GetProperties(BindingFlags.Instance | BindingFlags.Public).Where(p => p.Name == name && p.CanRead && p.GetIndexParameters().Length == 0));
+
+    /// <summary>A public instance field by name, base classes included, or null; one hidden by a derived class gives way to it.</summary>
+    public static FieldInfo? PublicField(Type type, string name) =>
+        MostDerived(type.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(f => f.Name == name));
+
+    private static T? MostDerived<T>(IEnumerable<T> members) where T : MemberInfo
+    {
+        T? found = null;
+        foreach (var member in members)
+        {
+            if (found == null || member.DeclaringType!.IsSubclassOf(found.DeclaringType!))
+                found = member;
+        }
+        return found;
+    }
+
+    private static (Module, int) Declaration(MethodInfo method)
+    {
+        var first = method.GetBaseDefinition();
+        return (first.Module, first.MetadataToken);
+    }
 
     private static IEnumerable<FieldInfo> AllFields(Type type)
     {

@@ -4,6 +4,7 @@ using Vorn.Game.Content.Actors;
 using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Finish;
 using Vorn.Game.Core;
+using Vorn.Game.DevTools;
 using Vorn.Game.Levels;
 using Vorn.Game.Services;
 using Vorn.Game.Services.Sdk;
@@ -49,4 +50,7 @@ public sealed class GameAssets
 
     /// <summary>Analytics events go to the log instead of the local analytics service.</summary>
     public bool DebugAnalytics { get; set; }
+
+    /// <summary>Whether the levels' tuning console is on, and what the command line asks of it.</summary>
+    public ConsoleLaunch Console { get; } = new();
 }

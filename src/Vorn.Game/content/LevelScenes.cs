@@ -50,6 +50,8 @@ public static class LevelScenes
             return;
         }
         level.Tutorial = tutorial;
+        // First in the scene, so the console lists its own commands before the level's values.
+        ConsoleScreen.Build(assets.Console);
         new LevelBuilder(assets.LevelTemplates, assets.FinishFactory).Build(level, scene);
     }
 }

@@ -3,6 +3,7 @@ namespace Vorn.Game.Core;
 using Vorn.Engine.Input;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
 
 /// <summary>
 /// Drives the level cycle: loads the game model when created, loads its level when started, and moves the model
@@ -82,6 +83,7 @@ public sealed class GameController : Component
 
     public void Shop() => GameModel.SetState(GameState.Shop);
 
+    [ConsoleCommand("Toggle Steer Back", null)]
     public void ToggleSteerBack() => Globals.steerBack = !Globals.steerBack;
 
     public HellGatesInfo GetHellGatesInfo() => HellGatesInfo.FromSouls(GameModel.Souls);

@@ -3,6 +3,7 @@ namespace Vorn.Game.Level;
 using Vorn.Engine.Cameras;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.Tweens;
+using Vorn.Game.Foundation;
 
 /// <summary>Decides which virtual camera is live: the one handed over last gets the top priority.</summary>
 public sealed class CameraController : Component
@@ -12,6 +13,12 @@ public sealed class CameraController : Component
     public VirtualCamera followCam = null!;
     public VirtualCamera failCam = null!;
     public VirtualCamera winCam = null!;
+
+    // The follow camera's height above and distance behind the spirit, taken from it when the rig wakes.
+    [ConsoleCommand("Camera Height", 0f, 20f)]
+    private float followHeight;
+    [ConsoleCommand("Camera Distance", 0f, 30f)]
+    private float followDistance;
 
     public VirtualCamera? Current { get; private set; }
 
@@ -47,5 +54,13 @@ public sealed class CameraController : Component
         }, realTime: true);
     }
 
+    protected override void Awake()
+    {
+        followHeight = followCam.FollowOffset.Y;
+        followDistance = -followCam.FollowOffset.Z;
+    }
+
     protected override void Start() => SetCameraActive(followCam);
+
+    protected override void LateUpdate() => followCam.FollowOffset = followCam.FollowOffset with { Y = followHeight, Z = -followDistance };
 }

@@ -6,6 +6,7 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Physics;
 using Vorn.Engine.Runtime;
 using Vorn.Game.Core;
+using Vorn.Game.Foundation;
 using Vorn.Game.Victims;
 
 /// <summary>
@@ -14,10 +15,15 @@ using Vorn.Game.Victims;
 /// </summary>
 public sealed class UserVornControlState : VornControlState
 {
+    [ConsoleCommand("Steer Sensitivity", 0f, 40f)]
     public float sensitivity = 1500f;
+    [ConsoleCommand("Steer Back Speed", 0f, 20f)]
     public float steerBackSpeed = 3f;
+    [ConsoleCommand("Max Steer Angle", 0f, 90f)]
     public float maxSteerAngle = 50f;
+    [ConsoleCommand("Leap Radius", 0f, 30f)]
     public float repossessionRadius = 10f;
+    [ConsoleCommand("Leap Sector Angle", 0f, 90f)]
     public float repossessionSectorAngle = 30f;
     private float _turnAngle;
     private readonly List<Collider> found = [];

@@ -12,6 +12,7 @@ using Vorn.Game.Level;
 /// </summary>
 public sealed class VictimBridgeSeekState : VornVictimStateBase<BridgeSeekInfo>
 {
+    [ConsoleCommand("Bridge Walk Speed", 0f, 15f)]
     public float walkSpeed = 5f;
     public float foundDistance = 0.5f;
     private BridgeSection? _lastSection;

@@ -16,6 +16,7 @@ public sealed class VictimConvertedState : VornVictimStateBase<VictimConvertedEn
     public const float HopDamping = 5f;
     public static readonly Vector3 Behind = new(0f, 0f, -1f);
 
+    [ConsoleCommand("Follower Speed Multiplier", 0f, 3f)]
     public float followSpeedMultiplier = 1.2f;
     public float followAcceleration = 30f;
     private Player _followingDemon = null!;

@@ -3,11 +3,13 @@ using System.Numerics;
 namespace Vorn.Game.Victims;
 
 using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
 using Vorn.Game.Spirit;
 
 /// <summary>"idle": every victim rests; a strong one watches for a ridden victim coming within reach and gives chase once.</summary>
 public sealed class VictimIdleState : VornVictimStateBase
 {
+    [ConsoleCommand("Chase Trigger Distance", 0f, 30f)]
     public float triggerDistance = 5f;
     private List<Player> _demons = [];
 

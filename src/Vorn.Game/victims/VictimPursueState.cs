@@ -8,6 +8,11 @@ using Vorn.Game.Foundation;
 public sealed class VictimPursueState : VornVictimStateBase<VornVictimPursueEnterInfo>
 {
     public float forwardOffset;
+
+    /// <summary>Set on the agent every frame of the chase, so a tuned speed takes hold at once.</summary>
+    [ConsoleCommand("Chase Speed", 0f, 20f)]
+    public float chaseSpeed = 8.5f;
+    [ConsoleCommand("Lunge Distance", 0f, 15f)]
     public float jumpDistance = 5f;
     private VornVictim _target = null!;
 
@@ -25,6 +30,7 @@ public sealed class VictimPursueState : VornVictimStateBase<VornVictimPursueEnte
     protected override void Update()
     {
         var agent = Victim.agent;
+        agent.Speed = chaseSpeed;
         if (!agent.PathPending)
             agent.SetDestination(_target.Transform.Position + _target.Transform.Forward * forwardOffset);
         UpdateRunAnimationSpeed(agent.Velocity.Length());

@@ -37,6 +37,7 @@ public sealed class VornVictim : FsmUser<VornVictimStateMachine, VornVictimState
     public ParticleSystem stepsFx = null!;
     public ParticleSystem possessFx = null!;
     public VictimType type = VictimType.Strong;
+    [ConsoleCommand("Run Speed", 0f, 20f)]
     public float controlSpeed = 1f;
     private bool _highlight;
     private Color _defaultColor;

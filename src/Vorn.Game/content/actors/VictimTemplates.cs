@@ -114,6 +114,7 @@ public static class VictimTemplates
         var pursue = State<VictimPursueState>(machine, VictimStates.Pursue);
         pursue.jumpDistance = ActorTuning.JumpDistance;
         pursue.forwardOffset = ActorTuning.PursuitForwardOffset;
+        pursue.chaseSpeed = ActorTuning.PursuitSpeed;
         var jump = State<VictimJumpState>(machine, VictimStates.Jump);
         jump.jumpVerticalAngle = ActorTuning.LungeVerticalAngle;
         jump.jumpForwardPower = ActorTuning.LungePower;

@@ -1,0 +1,72 @@
+namespace Vorn.Game.DevTools;
+
+using Vorn.Engine.Runtime;
+using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
+
+/// <summary>
+/// Carries out the command line's console requests next to the console: the tunable values as soon as the console
+/// has collected this level's members, the commands once, when the first level is ready to play.
+/// </summary>
+[ExecutionOrder(-99)]
+public sealed class LaunchTuning : Component
+{
+    public ConsoleLaunch? Launch;
+    private UAConsole? console;
+    private GameModel? model;
+
+    protected override void Start()
+    {
+        console = GetComponent<UAConsole>();
+        model = Objects.FindObjectOfType<GameController>()?.gameModel;
+        if (Launch == null || console == null)
+            return;
+        foreach (var tune in Launch.Tunes)
+            Apply(console, tune);
+    }
+
+    protected override void Update()
+    {
+        if (Launch == null || console == null || Launch.CommandsRun)
+        {
+            Enabled = false;
+            return;
+        }
+        if (model?.State != GameState.StartMenu)
+            return;
+        Launch.CommandsRun = true;
+        foreach (var name in Launch.Commands)
+            Run(console, name);
+    }
+
+    private static void Apply(UAConsole console, TuneRequest tune)
+    {
+        var count = 0;
+        foreach (var entry in console.Commands)
+        {
+            if (entry.Command.IsMethod || !ConsoleCatalogue.SameName(entry.Name, tune.Name))
+                continue;
+            entry.SetValue(tune.Value);
+            count++;
+        }
+        if (count == 0)
+            Log.Warning($"tune: nothing in this level is called \"{tune.Name}\"");
+        else
+            Log.Info($"tune: {tune.Name} = {tune.Value:0.###} on {count} member{(count == 1 ? "" : "s")}");
+    }
+
+    private static void Run(UAConsole console, string name)
+    {
+        var found = false;
+        foreach (var entry in console.Commands)
+        {
+            if (!entry.Command.IsMethod || !ConsoleCatalogue.SameName(entry.Name, name))
+                continue;
+            Log.Info($"command: {entry.Name}");
+            entry.Invoke();
+            found = true;
+        }
+        if (!found)
+            Log.Warning($"command: nothing in this level is called \"{name}\"");
+    }
+}

@@ -1,0 +1,31 @@
+namespace Vorn.Game.Foundation;
+
+/// <summary>
+/// Marks a float field as a tunable value with a slider range, or a parameterless method as a command with an
+/// optional hot key, for the tuning console to collect.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Method, AllowMultiple = false, Inherited = true)]
+public sealed class ConsoleCommand : Attribute
+{
+    /// <summary>A command; <paramref name="key"/> names a keyboard key that invokes it, or is empty or null for none.</summary>
+    public ConsoleCommand(string name, string? key)
+    {
+        Name = name;
+        Key = key;
+        IsMethod = true;
+    }
+
+    /// <summary>A tunable value shown on a slider from <paramref name="minValue"/> to <paramref name="maxValue"/>.</summary>
+    public ConsoleCommand(string name, float minValue, float maxValue)
+    {
+        Name = name;
+        MinValue = minValue;
+        MaxValue = maxValue;
+    }
+
+    public string Name { get; }
+    public string? Key { get; }
+    public float MinValue { get; }
+    public float MaxValue { get; }
+    public bool IsMethod { get; }
+}
