@@ -1,5 +1,6 @@
 namespace Vorn.Tests;
 
+using Vorn.Game.DevTools;
 using Vorn.Game.Services.Sdk;
 
 /// <summary>The options, parsed in this process and given to the executable as a user gives them.</summary>
@@ -13,6 +14,27 @@ public sealed class CommandLineTests
     public void The_advert_mode_is_named_on_the_command_line(string value, AdNetworkMode expected)
     {
         Assert.Equal(expected, CommandLine.Parse(["--ads", value]).Ads);
+    }
+
+    [Fact]
+    public void The_console_is_off_in_a_plain_run_and_on_when_shown_or_given_work()
+    {
+        Assert.Equal([false, true, true, true], new[]
+        {
+            Array.Empty<string>(),
+            ["--console"],
+            ["--tune", "Run Speed=8"],
+            ["--command", "Open Shop"],
+        }.Select(args => Configured(args).Enabled));
+    }
+
+    [Fact]
+    public void Tunes_and_commands_are_kept_in_order_as_the_game_spells_them()
+    {
+        var console = Configured(["--tune", "run speed=8", "--command", "open shop", "--tune", "Camera Height=3", "--command", "Win Level"]);
+
+        Assert.Equal([new TuneRequest("Run Speed", 8f), new TuneRequest("Camera Height", 3f)], console.Tunes);
+        Assert.Equal(["Open Shop", "Win Level"], console.Commands);
     }
 
     [Fact]
@@ -64,6 +86,10 @@ public sealed class CommandLineTests
     [InlineData("options '--record' and '--replay' take turns", "--record", "a.txt", "--replay", "b.txt")]
     [InlineData("option '--replay' needs a recording that exists; there is no file 'missing.txt'", "--replay", "missing.txt")]
     [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'shop'", "--screen", "shop")]
+    [InlineData("option '--tune' knows no tunable value 'Warp Speed'; the tunable values are: Bridge Walk Speed (0 to 15)", "--tune", "Warp Speed=2")]
+    [InlineData("option '--tune' sets 'Run Speed' to a number from 0 to 20, not '99'; the tunable values are:", "--tune", "Run Speed=99")]
+    [InlineData("option '--command' knows no command 'Fly'; the commands are: Add 1000 Coins, Lose Level", "--command", "Fly")]
+    [InlineData("the tuning console lives in the game's levels", "--console", "--gallery")]
     public void Bad_arguments_exit_with_code_2_and_say_what_is_wrong(string message, params string[] args)
     {
         var run = VornProcess.Run(false, args);
@@ -85,6 +111,27 @@ public sealed class CommandLineTests
             var help = VornProcess.Run(false, "--help");
             Assert.Equal(0, help.ExitCode);
             Assert.All(new[] { "--width", "--height", "--fullscreen", "--screenshot", "--demo" }, option => Assert.Contains(option, help.Output));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Headless_the_command_line_tunes_every_level_and_runs_its_command_when_play_can_begin()
+    {
+        var data = Directory.CreateTempSubdirectory("vorn-console-").FullName;
+        try
+        {
+            var run = VornProcess.Run(false, "--headless", "--frames", "120", "--data-dir", data, "--tune", "Run Speed=9", "--command", "Win Level");
+            var log = run.Output + run.Error;
+
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains("tune: Run Speed = 9 on", log);
+            Assert.Contains("command: Win Level", log);
+            Assert.Contains("state: LevelCompleted", log);
+            Assert.Contains("\"Level\":1", File.ReadAllText(Path.Combine(data, "GameModel.save")));
         }
         finally
         {
@@ -115,5 +162,12 @@ public sealed class CommandLineTests
             Directory.Delete(first, recursive: true);
             Directory.Delete(second, recursive: true);
         }
+    }
+
+    private static ConsoleLaunch Configured(string[] args)
+    {
+        var console = new ConsoleLaunch();
+        CommandLine.Parse(args).Configure(console);
+        return console;
     }
 }

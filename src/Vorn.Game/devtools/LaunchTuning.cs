@@ -5,8 +5,8 @@ using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
 
 /// <summary>
-/// Carries out the command line's console requests next to the console: the tunable values as soon as the console
-/// has collected this level's members, the commands once, when the first level is ready to play.
+/// Carries out the command line's console requests next to the console, after it each frame: the tunable values as
+/// soon as the console has collected this level's members, the commands once, when the first level is ready to play.
 /// </summary>
 [ExecutionOrder(-99)]
 public sealed class LaunchTuning : Component
@@ -14,29 +14,33 @@ public sealed class LaunchTuning : Component
     public ConsoleLaunch? Launch;
     private UAConsole? console;
     private GameModel? model;
+    private bool tuned;
 
     protected override void Start()
     {
         console = GetComponent<UAConsole>();
         model = Objects.FindObjectOfType<GameController>()?.gameModel;
-        if (Launch == null || console == null)
-            return;
-        foreach (var tune in Launch.Tunes)
-            Apply(console, tune);
     }
 
     protected override void Update()
     {
-        if (Launch == null || console == null || Launch.CommandsRun)
+        if (Launch == null || console is not { Enabled: true } || (tuned && Launch.CommandsRun))
         {
             Enabled = false;
             return;
         }
-        if (model?.State != GameState.StartMenu)
-            return;
-        Launch.CommandsRun = true;
-        foreach (var name in Launch.Commands)
-            Run(console, name);
+        if (!tuned && console.HasCollected)
+        {
+            tuned = true;
+            foreach (var tune in Launch.Tunes)
+                Apply(console, tune);
+        }
+        if (tuned && !Launch.CommandsRun && model?.State == GameState.StartMenu)
+        {
+            Launch.CommandsRun = true;
+            foreach (var name in Launch.Commands)
+                Run(console, name);
+        }
     }
 
     private static void Apply(UAConsole console, TuneRequest tune)

@@ -6,9 +6,9 @@ using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 
 /// <summary>
-/// The tuning console: when started it collects the marked members of the loaded scenes; the first time it is shown
-/// it builds a button for each command and a slider for each tunable value. Hot keys, and the back-quote key that
-/// opens and closes it, work whether it is shown or not.
+/// The tuning console: on its first frame it collects the marked members of the loaded scenes; the first time it is
+/// shown it builds a button for each command and a slider for each tunable value. Hot keys, and the back-quote key
+/// that opens and closes it, work whether it is shown or not.
 /// </summary>
 [ExecutionOrder(-100)]
 public sealed class UAConsole : Component
@@ -36,6 +36,8 @@ public sealed class UAConsole : Component
 
     public bool IsVisible => consoleVisible;
 
+    public bool HasCollected => hotKeys != null;
+
     public void Show()
     {
         if (!SceneObject.ActiveInHierarchy || !Enabled)
@@ -45,6 +47,8 @@ public sealed class UAConsole : Component
         InputBlocker.SetActive(consoleVisible);
         if (inited)
             return;
+        if (!HasCollected)
+            Collect();
         var parent = Controls ?? InputBlocker.Transform;
         foreach (var group in ConsoleControls.Groups(cache))
         {
@@ -60,18 +64,23 @@ public sealed class UAConsole : Component
     {
         ConsoleCanvas.SceneObject.SetActive(Enabled);
         InputBlocker.SetActive(false);
-        if (!Enabled)
-            return;
-        cache = ConsoleCollector.CollectLoadedScenes();
-        hotKeys = new ConsoleHotKeys(cache);
     }
 
+    /// <summary>Collecting waits for the first frame: a level's character spots place their victims when they start.</summary>
     protected override void Update()
     {
-        if (!Enabled || hotKeys == null)
+        if (!Enabled)
             return;
+        if (hotKeys == null)
+            Collect();
         if (Input.GetKeyDown(ToggleKey))
             Show();
-        hotKeys.Run();
+        hotKeys!.Run();
+    }
+
+    private void Collect()
+    {
+        cache = ConsoleCollector.CollectLoadedScenes();
+        hotKeys = new ConsoleHotKeys(cache);
     }
 }

@@ -37,11 +37,13 @@ public static class ConsoleScreen
         console.ConsoleCanvas = canvas;
         var blocker = UiFactory.Image("InputBlocker", canvas.RectTransform.Transform, Vector2.Zero, null, Shade);
         blocker.RectTransform.FillParent();
-        blocker.SceneObject.AddComponent<ConsoleInputLock>();
         console.InputBlocker = blocker.SceneObject;
         var pages = BuildControlsArea(blocker.Transform);
         console.Controls = pages.Transform;
         BuildHeader(blocker.Transform, pages);
+        // Closed from the start, so the lock it holds while shown is never taken while the level wakes.
+        blocker.SceneObject.SetActive(false);
+        blocker.SceneObject.AddComponent<ConsoleInputLock>();
         BuildToggle(canvas.RectTransform.Transform, console);
         console.ConsoleButton = ButtonTemplate();
         console.ConsoleSlider = SliderTemplate();
