@@ -3,7 +3,6 @@ namespace Vorn.Game.Tests.DevTools;
 using Vorn.Engine.Host;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Screens;
-using Vorn.Game.Core;
 using Vorn.Game.DevTools;
 using Vorn.Game.Foundation;
 
@@ -37,11 +36,7 @@ public sealed class ConsoleRig : IDisposable
 
     public ConsoleSlider Slider(string name) => Sliders.Single(s => s.Name.Content == name);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameController.INPUT_LOCK = false;
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>One member of each kind the console meets, rightly and wrongly marked.</summary>
