@@ -45,6 +45,21 @@ public sealed class ConsoleTests
     }
 
     [Fact]
+    public void Hidden_controls_keep_listening_and_a_console_on_an_inactive_object_does_not_open()
+    {
+        using var rig = new ConsoleRig();
+        rig.Console.Show();
+        rig.Console.Show();
+
+        rig.Slider("Speed").Slider.Value = 6f;
+        rig.Console.SceneObject.SetActive(false);
+        rig.Console.Show();
+
+        Assert.Equal(6f, rig.Knobs.speed);
+        Assert.False(rig.Console.IsVisible);
+    }
+
+    [Fact]
     public void A_slider_starts_at_the_field_and_moving_it_writes_the_field_and_shows_the_value_read_back()
     {
         using var rig = new ConsoleRig();
