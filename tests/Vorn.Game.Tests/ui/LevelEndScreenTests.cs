@@ -245,6 +245,33 @@ public sealed class LevelEndScreenTests : IDisposable
         Assert.Equal(GameState.Loading, game.Model.State);
     }
 
+    /// <summary>Taps before the advert has loaded find none ready; taps while it plays land on the advert or wait behind it.</summary>
+    [Theory]
+    [InlineData("ExtraCoinsButton", "design Rewarded:ExtraCoins:Triggered 2", 20)]
+    [InlineData("ReviveButton", "design Rewarded:Revive:Triggered 1", 0)]
+    public void Tapping_an_advert_button_over_and_over_while_the_advert_loads_and_plays_requests_and_pays_one(string button, string reward, int money)
+    {
+        BootAtLevel(1, AdNetworkMode.Normal);
+        if (button == "ReviveButton")
+            LoseAtStart();
+        else
+            WinAtStart();
+        var at = ScreenPlayer.Shown(button).ScreenPosition;
+        Assert.False(game.Network.IsRewardedVideoReady());
+
+        for (var tap = 0; tap < 40 && game.Model.State is GameState.LevelCompleted or GameState.LevelFailed; tap++)
+        {
+            player.TapAt(at);
+            game.Host.RunFrames(10);
+        }
+        game.SettleLoad();
+
+        Assert.Equal([reward], game.Events().Where(e => e.Contains("Triggered", StringComparison.Ordinal)));
+        Assert.Equal(money, game.Model.Money);
+        Assert.Equal(2, game.Model.Level);
+        Assert.Equal([GameState.Loading, GameState.StartMenu], game.States);
+    }
+
     [Fact]
     public void Closing_the_test_advert_early_grants_nothing_and_the_lose_screen_stays()
     {
