@@ -71,11 +71,11 @@ public static class Boot
         {
             if (options.Levels is { } levels)
                 results.LevelEnded += () => QuitAfter(results, levels);
-            var code = RunWindowed(options, settings with { WrapInput = device => input.Wrap(new AutoplayBot(model, device, results)) }, plan, null);
+            var code = RunWindowed(options, settings with { WrapInput = device => input.Wrap(new AutoplayBot(model, device)) }, plan, null);
             Console.Out.WriteLine(results.Summary);
             return code;
         }
-        using var host = new HeadlessHost(plan, settings with { WrapInput = _ => input.Wrap(new AutoplayBot(model, results: results)) });
+        using var host = new HeadlessHost(plan, settings with { WrapInput = _ => input.Wrap(new AutoplayBot(model)) });
         return HeadlessAutoplay.Play(host, results, options.Levels ?? 1, Console.Out) ? 0 : 1;
     }
 

@@ -15,7 +15,7 @@ using Vorn.Game.UI;
 /// finger when a safe weak victim lights up, and taps the level-end screens' buttons, now and then the advert ones.
 /// Now and then it also holds on too long, as people do, and rides off the track, so that losing gets played too.
 /// </summary>
-public sealed class AutoplayBot(GameModel model, IInputSource? device = null, AutoplayResults? results = null, float blunderChance = AutoplayBot.BlunderChance)
+public sealed class AutoplayBot(GameModel model, IInputSource? device = null, float blunderChance = AutoplayBot.BlunderChance)
     : IInputSource
 {
     public const int PressFrames = 2;
@@ -24,6 +24,12 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, Au
     public const int LiftFrames = 3;
     public const float AdvertChance = 0.5f;
     public const float BlunderChance = 0.2f;
+
+    private const string ExtraCoinsButton = "ExtraCoinsButton";
+    private const string NoThanksButton = "NoThanksButton";
+    private const string ReviveButton = "ReviveButton";
+    private const string RetryButton = "RetryButton";
+    private const string ClaimButton = "ClaimButton";
 
     private readonly AutoplaySteering steering = new();
 
@@ -107,10 +113,7 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, Au
         if (choice == null)
             return;
         if (FindShown(choice) is { } button)
-        {
             pointer = button.ScreenPosition;
-            results?.Tapped(choice);
-        }
         else if (model.State == GameState.StartMenu)
             pointer = new Vector2(frame.ScreenWidth / 2f, frame.ScreenHeight / 2f);
         else
@@ -122,9 +125,9 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, Au
     private string? ChooseButton(GameState state) => state switch
     {
         GameState.StartMenu => nameof(StartScreenPanel),
-        GameState.LevelCompleted => random.NextSingle() < AdvertChance ? AutoplayResults.ExtraCoinsButton : AutoplayResults.NoThanksButton,
-        GameState.LevelFailed => random.NextSingle() < AdvertChance ? AutoplayResults.ReviveButton : AutoplayResults.RetryButton,
-        GameState.ItemUnlocked => random.NextSingle() < AdvertChance ? AutoplayResults.ClaimButton : AutoplayResults.NoThanksButton,
+        GameState.LevelCompleted => random.NextSingle() < AdvertChance ? ExtraCoinsButton : NoThanksButton,
+        GameState.LevelFailed => random.NextSingle() < AdvertChance ? ReviveButton : RetryButton,
+        GameState.ItemUnlocked => random.NextSingle() < AdvertChance ? ClaimButton : NoThanksButton,
         GameState.Advertisement => "CloseButton",
         _ => null,
     };

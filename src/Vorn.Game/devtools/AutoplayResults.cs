@@ -5,6 +5,8 @@ namespace Vorn.Game.DevTools;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
+using Vorn.Game.Services;
+using Vorn.Game.UI;
 using Vorn.Game.Victims;
 
 /// <summary>One level end as the bot met it.</summary>
@@ -15,30 +17,27 @@ public sealed record LevelResult(string Level, string Scene, bool Won, float Sec
 }
 
 /// <summary>
-/// Writes down each level end from the model's state changes and each level-end button the bot taps, with the coins
-/// and souls gained over the run.
+/// Writes down what the game did over the run: each level end and what followed it on its screens (an advert that earned
+/// its reward, a failed level played again), from the model's state changes and the advert facade's rewards, however
+/// often the bot tapped; with the coins and souls gained.
 /// </summary>
 public sealed class AutoplayResults : IDisposable
 {
-    public const string ExtraCoinsButton = "ExtraCoinsButton";
-    public const string NoThanksButton = "NoThanksButton";
-    public const string ReviveButton = "ReviveButton";
-    public const string RetryButton = "RetryButton";
-    public const string ClaimButton = "ClaimButton";
-
-    private static readonly Dictionary<string, string> Choices = new()
+    private static readonly Dictionary<string, string> Rewards = new()
     {
-        [ExtraCoinsButton] = "watched the advert for extra coins",
-        [ReviveButton] = "watched the advert to revive",
-        [RetryButton] = "retried",
-        [ClaimButton] = "watched the advert to claim the unlocked item",
+        [VictoryView.ExtraCoinsReason] = "watched the advert for extra coins",
+        [LoseView.ReviveReason] = "watched the advert to revive",
+        [UnlockView.UnlockReason] = "watched the advert to claim the unlocked item",
     };
 
     private readonly GameModel model;
     private readonly TextWriter? output;
     private readonly int startMoney;
     private readonly int startSouls;
-    private readonly Dictionary<string, int> taps = [];
+    private readonly Dictionary<string, int> rewards = [];
+    private HyperRewarded? adverts;
+    private GameState state = GameState.Unknown;
+    private int levelAtEnd;
     private string level = "";
     private float startedAt;
 
@@ -60,20 +59,19 @@ public sealed class AutoplayResults : IDisposable
     public int Coins => model.Money - startMoney;
     public int Souls => model.Souls - startSouls;
     public int Wins => Levels.Count(level => level.Won);
-    public int TapsOf(string button) => taps.GetValueOrDefault(button);
+    /// <summary>Rewarded adverts that earned their reward, by the reason the game asked for them.</summary>
+    public int AdvertsWatched(string reason) => rewards.GetValueOrDefault(reason);
 
     public string Summary => string.Create(CultureInfo.InvariantCulture,
-        $"{Counted.Of(Levels.Count, "level end")}: {Wins} won, {Levels.Count - Wins} lost; adverts watched: {TapsOf(ReviveButton)} to revive, {TapsOf(ExtraCoinsButton)} for extra coins, "
-        + $"{TapsOf(ClaimButton)} to claim an unlock; {Counted.Of(Coins, "coin")} and {Counted.Of(Souls, "soul")} gained, {Counted.Of(model.Money, "coin")} and {Counted.Of(model.Souls, "soul")} in all");
+        $"{Counted.Of(Levels.Count, "level end")}: {Wins} won, {Levels.Count - Wins} lost; adverts watched: {AdvertsWatched(LoseView.ReviveReason)} to revive, "
+        + $"{AdvertsWatched(VictoryView.ExtraCoinsReason)} for extra coins, {AdvertsWatched(UnlockView.UnlockReason)} to claim an unlock; "
+        + $"{Counted.Of(Coins, "coin")} and {Counted.Of(Souls, "soul")} gained, {Counted.Of(model.Money, "coin")} and {Counted.Of(model.Souls, "soul")} in all");
 
-    public void Tapped(string button)
+    public void Dispose()
     {
-        taps[button] = TapsOf(button) + 1;
-        if (Choices.TryGetValue(button, out var choice))
-            Write("  " + choice);
+        model.StateChangedEvent -= OnStateChanged;
+        ListenTo(null);
     }
-
-    public void Dispose() => model.StateChangedEvent -= OnStateChanged;
 
     /// <summary>A level end also raises this, after it has been written down.</summary>
     public event Action? LevelEnded;
@@ -84,8 +82,33 @@ public sealed class AutoplayResults : IDisposable
         output?.WriteLine(line);
     }
 
+    private void OnRewardEarned(string reason)
+    {
+        rewards[reason] = AdvertsWatched(reason) + 1;
+        if (Rewards.TryGetValue(reason, out var line))
+            Write("  " + line);
+    }
+
+    /// <summary>The facade lives in the boot scene, which the model's first state change already finds built.</summary>
+    private void ListenTo(HyperRewarded? found)
+    {
+        if (found == adverts)
+            return;
+        if (adverts != null)
+            adverts.RewardEarnedEvent -= OnRewardEarned;
+        adverts = found;
+        if (adverts != null)
+            adverts.RewardEarnedEvent += OnRewardEarned;
+    }
+
     private void OnStateChanged()
     {
+        ListenTo(Objects.FindObjectOfType<HyperRewarded>());
+        var left = state;
+        state = model.State;
+        // A revive passes the failed level before it loads the next, so only a retry leaves the level as it was.
+        if (left == GameState.LevelFailed && state != left && model.Level == levelAtEnd)
+            Write("  retried");
         switch (model.State)
         {
             case GameState.Game when level == "":
@@ -96,6 +119,7 @@ public sealed class AutoplayResults : IDisposable
                 var result = new LevelResult(level, World.Require().Scenes.ActiveScene?.Name ?? "", model.State == GameState.LevelCompleted,
                     Time.Elapsed - startedAt, model.LevelSouls, Crowd());
                 Levels.Add(result);
+                levelAtEnd = model.Level;
                 Write(result.ToString());
                 level = "";
                 LevelEnded?.Invoke();

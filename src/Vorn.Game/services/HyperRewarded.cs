@@ -15,6 +15,9 @@ public sealed class HyperRewarded : Component, IInterstitials
     private int lastLevel;
     private Analytics? analytics;
 
+    /// <summary>A rewarded advert earned its reward; carries the reason it was asked for.</summary>
+    public event Action<string>? RewardEarnedEvent;
+
     public Rewarded Rewarded => rewarded ?? throw new InvalidOperationException("The rewarded facade found no advert front.");
 
     public string LastReason => lastReason;
@@ -79,7 +82,9 @@ public sealed class HyperRewarded : Component, IInterstitials
 
     private void RewardedOnRewardedShownEvent(bool shown)
     {
-        if (shown)
-            analytics?.RewardedTriggered(lastReason, lastLevel);
+        if (!shown)
+            return;
+        analytics?.RewardedTriggered(lastReason, lastLevel);
+        RewardEarnedEvent?.Invoke(lastReason);
     }
 }

@@ -24,7 +24,7 @@ public sealed class AutoplayTests : IDisposable
     {
         StartAt(level);
         using var results = new AutoplayResults(game.Model);
-        game.Host.World.InputSource = new AutoplayBot(game.Model, results: results, blunderChance: 0f);
+        game.Host.World.InputSource = new AutoplayBot(game.Model, blunderChance: 0f);
 
         Assert.True(game.Host.RunUntil(() => results.Levels.Count > 0, LevelFrames), $"level {level} did not end");
         Assert.True(results.Levels[0].Won, results.Levels[0].ToString());
@@ -68,7 +68,7 @@ public sealed class AutoplayTests : IDisposable
     {
         var output = new StringWriter();
         var results = new AutoplayResults(game.Model, output);
-        game.Host.World.InputSource = new AutoplayBot(game.Model, results: results, blunderChance: 0f);
+        game.Host.World.InputSource = new AutoplayBot(game.Model, blunderChance: 0f);
         Assert.True(HeadlessAutoplay.Play(game.Host, results, levels, output), output.ToString());
         Assert.EndsWith(results.Summary + Environment.NewLine, output.ToString());
         results.Dispose();
