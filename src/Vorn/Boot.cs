@@ -54,11 +54,12 @@ public static class Boot
         void reportProgress() => Log.Info($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
         if (options.Autoplay)
             return RunAutoplay(options, settings, input, model, plan);
-        return Run(options, settings, input, plan, reportProgress);
+        var finish = options is { Sandbox: true, Headless: true, Frames: null } && input.ReplayFrames == null ? new SandboxFinish(model) : null;
+        return Run(options, settings, input, plan, reportProgress, finish);
     }
 
-    private static int Run(CommandLine options, BootSettings settings, InputTap input, BootPlan plan, Action? booted) =>
-        options.Headless ? RunHeadless(options, settings, input, plan, booted) : RunWindowed(options, settings, plan, booted);
+    private static int Run(CommandLine options, BootSettings settings, InputTap input, BootPlan plan, Action? booted, SandboxFinish? finish = null) =>
+        options.Headless ? RunHeadless(options, settings, input, plan, booted, finish) : RunWindowed(options, settings, plan, booted);
 
     /// <summary>
     /// In the window the bot wraps the mouse, so the window's size still reaches the game; the window plays on until
@@ -85,17 +86,20 @@ public static class Boot
             World.Require().RequestQuit();
     }
 
-    /// <summary>A replay runs to its last frame unless a number of frames was asked for.</summary>
-    private static int RunHeadless(CommandLine options, BootSettings settings, InputTap input, BootPlan plan, Action? booted)
+    /// <summary>A replay runs to its last frame and the sandbox to its level's end, unless a number of frames was asked for.</summary>
+    private static int RunHeadless(CommandLine options, BootSettings settings, InputTap input, BootPlan plan, Action? booted, SandboxFinish? finish)
     {
         using var host = new HeadlessHost(plan, settings);
         if (options.Sandbox)
             SandboxScript.Win(host.Input, Input.ScreenWidth, Input.ScreenHeight);
         booted?.Invoke();
-        var frames = options.Frames ?? input.ReplayFrames ?? HeadlessFrames;
-        for (var i = 0; i < frames && !host.World.QuitRequested; i++)
+        var frames = options.Frames ?? input.ReplayFrames ?? (finish != null ? SandboxFinish.MaxFrames : HeadlessFrames);
+        var ran = 0;
+        for (; ran < frames && !host.World.QuitRequested; ran++)
             host.RunFrame();
-        Log.Info($"Ran {frames} frames headless ({host.World.Clock.Elapsed:0.00} s of game time).");
+        Log.Info($"Ran {ran} frames headless ({host.World.Clock.Elapsed:0.00} s of game time).");
+        if (finish is { Reached: false })
+            throw new InvalidOperationException($"the sandbox level had not ended after {frames} frames");
         return 0;
     }
 

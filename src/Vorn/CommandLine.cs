@@ -56,7 +56,7 @@ public sealed class CommandLine
 
     public const string Usage = """
         usage: vorn [options]
-          --headless          run without a window, at a fixed step
+          --headless          run without a window, at a fixed step (600 frames unless told otherwise)
           --frames N          stop after N frames
           --seed N            seed of the random generator (default 0)
           --data-dir DIR      persistent data folder (saves, log)
@@ -70,7 +70,8 @@ public sealed class CommandLine
                               kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message,
                               kit-confetti, kit-popup or kit-fly
           --level N           start at level N (1 is the first, as the screens count); saved as the player's level
-          --sandbox           play the actors' test track at once (headless: a scripted pointer, state changes printed)
+          --sandbox           play the actors' test track at once (headless: a scripted pointer, state changes
+                              printed, on to the level's end)
           --autoplay          a bot plays through the pointer (headless: results printed, one line a level)
           --levels N          with --autoplay: stop after N level ends (headless default 1)
           --record FILE       write the pointer of every frame to FILE
