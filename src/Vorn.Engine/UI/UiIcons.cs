@@ -21,6 +21,10 @@ public static class UiIcons
     private static readonly Vector2[] ArrowHead = [new(0f, 0.55f), new(0.8f, 0f), new(0f, -0.55f)];
     private static readonly Vector2[] Star = StarCorners(0.95f, 0.42f);
 
+    private const float RestartRadius = 0.55f;
+    private static readonly Vector2[] RestartGap = [Vector2.Zero, Polar(12f, 1.5f), Polar(72f, 1.5f)];
+    private static readonly Vector2[] RestartHead = [Polar(72f, RestartRadius - 0.3f), Polar(72f, RestartRadius + 0.3f), Polar(72f, RestartRadius) + Polar(-18f, 0.36f)];
+
     public static SpriteAtlas BuildAtlas() => AddAll(new SpriteAtlasBuilder()).Build();
 
     /// <summary>Adds the engine's icons; a game adds its own after them and hands the built atlas to <see cref="UiSystem.Atlas"/>.</summary>
@@ -33,6 +37,7 @@ public static class UiIcons
         .Add("check", CellSize, p => p.Fill(Check, Color.White))
         .Add("arrow_right", CellSize, p => p.Fill(Arrow, Color.White))
         .Add("arrow_left", CellSize, p => p.Fill(q => Arrow(Sdf.Rotate(q, 180f)), Color.White))
+        .Add("restart", CellSize, p => p.Fill(Restart, Color.White))
         .Add("arrow_up", CellSize, p => p.Fill(q => Arrow(Sdf.Rotate(q, -90f)), Color.White))
         .Add("gear", CellSize, p => p.Fill(Gear, Color.White))
         .Add("play", CellSize, p => p.Fill(q => Sdf.Polygon(q, PlayTriangle), Color.White))
@@ -41,19 +46,29 @@ public static class UiIcons
         .Add("circle", CellSize, p => p.Fill(q => Sdf.Circle(q, Vector2.Zero, 0.96f), Color.White))
         .Add("glow", CellSize, p => p.Glow(q => q.Length(), Color.White, 0.98f));
 
-    private static void PaintLock(SpritePainter p, bool open)
+    private static void PaintLock(SpritePainter p, bool open) => p.Fill(q => Lock(q, open), Color.White);
+
+    /// <summary>The shape of the lock icon (open: the shackle lifted), for pictures that paint a lock of their own colour.</summary>
+    public static float Lock(Vector2 q, bool open = false)
     {
         var lift = open ? 0.25f : 0f;
         var top = new Vector2(0f, 0.25f + lift);
-        p.Fill(q =>
-        {
-            var arch = Sdf.Intersect(Sdf.Ring(q, top, 0.4f, 0.1f), top.Y - q.Y);
-            var leftLeg = Sdf.Segment(q, top - new Vector2(0.4f, 0f), new Vector2(-0.4f, 0f), 0.1f);
-            var rightLeg = Sdf.Segment(q, top + new Vector2(0.4f, 0f), new Vector2(0.4f, open ? top.Y - 0.15f : 0f), 0.1f);
-            var body = Sdf.RoundBox(q, new Vector2(0f, -0.35f), new Vector2(0.64f, 0.5f), 0.14f);
-            var keyhole = Sdf.Union(Sdf.Circle(q, new Vector2(0f, -0.25f), 0.12f), Sdf.Box(q, new Vector2(0f, -0.45f), new Vector2(0.05f, 0.16f)));
-            return Sdf.Union(Sdf.Union(arch, Sdf.Union(leftLeg, rightLeg)), Sdf.Subtract(body, keyhole));
-        }, Color.White);
+        var arch = Sdf.Intersect(Sdf.Ring(q, top, 0.4f, 0.1f), top.Y - q.Y);
+        var leftLeg = Sdf.Segment(q, top - new Vector2(0.4f, 0f), new Vector2(-0.4f, 0f), 0.1f);
+        var rightLeg = Sdf.Segment(q, top + new Vector2(0.4f, 0f), new Vector2(0.4f, open ? top.Y - 0.15f : 0f), 0.1f);
+        var body = Sdf.RoundBox(q, new Vector2(0f, -0.35f), new Vector2(0.64f, 0.5f), 0.14f);
+        var keyhole = Sdf.Union(Sdf.Circle(q, new Vector2(0f, -0.25f), 0.12f), Sdf.Box(q, new Vector2(0f, -0.45f), new Vector2(0.05f, 0.16f)));
+        return Sdf.Union(Sdf.Union(arch, Sdf.Union(leftLeg, rightLeg)), Sdf.Subtract(body, keyhole));
+    }
+
+    /// <summary>A ring open at the upper right, its arrowhead turning clockwise into the gap: round again from the start.</summary>
+    private static float Restart(Vector2 q) =>
+        Sdf.Union(Sdf.Subtract(Sdf.Ring(q, Vector2.Zero, RestartRadius, 0.12f), Sdf.Polygon(q, RestartGap)), Sdf.Polygon(q, RestartHead));
+
+    private static Vector2 Polar(float degrees, float radius)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * radius;
     }
 
     private static void PaintHand(SpritePainter p)

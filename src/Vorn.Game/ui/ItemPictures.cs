@@ -9,7 +9,7 @@ using Vorn.Game.Shop;
 
 /// <summary>
 /// The items' pictures, each item's painted into an atlas of its own on first use: its thumbnail, and a skin's unlock
-/// pictures (full colour, and the dark silhouette the unlock progress fills). Painting depends on the item alone, so
+/// pictures (full colour, and the same skin darkened under a padlock, which the unlock progress fills). Painting depends on the item alone, so
 /// the atlases are kept for as long as their item lives.
 /// </summary>
 public static class ItemPictures
@@ -31,9 +31,13 @@ public static class ItemPictures
         new(0.95f, 0.9f, 1f), new(0.55f, 0.3f, 0.25f), new(0.55f, 0.7f, 1f),
     ];
 
-    private static readonly Color Silhouette = new(0.2f, 0.17f, 0.27f);
+    private const float LockedShade = 0.6f;
+    private const float LockScale = 0.32f;
+    private static readonly Vector2 LockAt = new(0f, -0.2f);
     private static readonly Color Ink = new(0.12f, 0.1f, 0.14f);
     private static readonly Vector2[] Tail = [new(-0.5f, -0.1f), new(0.25f, 0.95f), new(0.5f, -0.1f)];
+
+    private static float Body(Vector2 q) => Sdf.Union(Sdf.Circle(q, new Vector2(0f, -0.3f), 0.56f), Sdf.Polygon(q, Tail));
 
     /// <summary>The item's picture of that name (its thumb or unlock picture), or null for a name it does not have.</summary>
     public static Sprite? Find(ItemModel item, string name) =>
@@ -54,7 +58,7 @@ public static class ItemPictures
         var color = SkinColors[item.Order % SkinColors.Length];
         builder.Add(item.Thumb, ThumbSize, p => PaintSpirit(p, color, face: true));
         builder.Add(item.UnlockFull, UnlockSize, p => PaintSpirit(p, color, face: true));
-        builder.Add(item.UnlockEmpty, UnlockSize, p => PaintSpirit(p, Silhouette, face: false));
+        builder.Add(item.UnlockEmpty, UnlockSize, p => PaintLocked(p, color));
     }
 
     private static void AddRope(SpriteAtlasBuilder builder, ItemModel item)
@@ -67,9 +71,16 @@ public static class ItemPictures
         });
     }
 
+    /// <summary>The share still locked reads as this skin in the shadows, a padlock where its face will be.</summary>
+    private static void PaintLocked(SpritePainter p, Color color)
+    {
+        var dark = Color.Lerp(color, Color.Black, LockedShade);
+        PaintSpirit(p, dark, face: false);
+        p.Fill(q => UiIcons.Lock((q - LockAt) / LockScale) * LockScale, Color.Lerp(dark, Color.White, 0.4f));
+    }
+
     private static void PaintSpirit(SpritePainter p, Color color, bool face)
     {
-        static float Body(Vector2 q) => Sdf.Union(Sdf.Circle(q, new Vector2(0f, -0.3f), 0.56f), Sdf.Polygon(q, Tail));
         if (face)
             p.Glow(Body, color.WithAlpha(0.45f), 0.1f);
         p.Fill(Body, color);

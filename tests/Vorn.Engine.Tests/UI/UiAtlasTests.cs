@@ -9,7 +9,7 @@ public sealed class UiAtlasTests
 {
     public static readonly TheoryData<string> Names =
     [
-        "lock", "padlock", "hand", "star", "check", "arrow_left", "arrow_right",
+        "lock", "padlock", "hand", "star", "check", "arrow_left", "arrow_right", "restart",
         "arrow_up", "gear", "play", "film", "panel", "circle", "glow", "white",
     ];
 

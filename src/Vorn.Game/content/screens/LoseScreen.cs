@@ -22,7 +22,7 @@ internal static class LoseScreen
         ScreenKit.ActionButton(card, "ReviveButton", ReviveLabel, new Vector2(ScreenKit.WideButton, ScreenKit.ButtonHeight), -150f,
             ScreenKit.AdvertGreen, "film", view.onRevive_Clicked);
         ScreenKit.Label(card, "ReviveHint", "and go on to the next level", 40f, 800f, -270f, ScreenKit.Muted);
-        ScreenKit.ActionButton(card, "RetryButton", RetryLabel, new Vector2(520f, 140f), -410f, ScreenKit.RetryBlue, "arrow_left", view.onBtnNo_Clicked);
+        ScreenKit.ActionButton(card, "RetryButton", RetryLabel, new Vector2(520f, 140f), -410f, ScreenKit.RetryBlue, "restart", view.onBtnNo_Clicked);
         return view;
     }
 }
