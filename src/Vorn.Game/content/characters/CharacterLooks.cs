@@ -80,7 +80,8 @@ internal sealed class MonkLook : CharacterLook
         // The hair rings the sides and back and stops short of the crown: the tonsure.
         outfit.Add(HumanJoint.Head, new BodyPiece(PartShape.Sphere, Heads(0.98f, 0.84f, 1.0f), Heads(0f, 0.47f, -0.09f), Hair));
         Eyes(outfit);
-        outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Sphere, new Vector3(0.36f, 0.3f, 0.24f), new Vector3(0f, body.ChestLength * 0.86f, -body.BodyDepth * 0.58f), RobeShade));
+        // The hood lies low between the shoulder blades, below the arms when they raise the cross.
+        outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Sphere, new Vector3(0.32f, 0.26f, 0.22f), new Vector3(0f, body.ChestLength * 0.5f, -body.BodyDepth * 0.56f), RobeShade));
         outfit.Add(HumanJoint.Chest, new BodyPiece(PartShape.Cylinder, new Vector3(0.34f, 0.07f, body.BodyDepth + 0.04f), new Vector3(0f, body.ChestLength * 0.98f, 0f), RobeShade));
         outfit.Add(HumanJoint.Spine, new BodyPiece(PartShape.Cylinder, new Vector3(body.HipWidth + 0.14f, 0.045f, body.BodyDepth + 0.06f), new Vector3(0f, 0.03f, 0f), Rope));
         outfit.Add(HumanJoint.Spine, new BodyPiece(PartShape.Capsule, new Vector3(0.035f, 0.3f, 0.035f), new Vector3(0.09f, -0.12f, body.BodyDepth * 0.55f), Rope));
