@@ -1,6 +1,5 @@
 namespace Vorn.Game.Tests.DevTools;
 
-using Vorn.Engine.Runtime;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
 using Vorn.Game.Services.Sdk;
@@ -10,7 +9,10 @@ using Vorn.Game.UI;
 /// <summary>The bot's results write down what the game did on the level-end screens, not how often a button was tapped.</summary>
 public sealed class AutoplayResultsTests : IDisposable
 {
-    private readonly BootedGame game = new(AdNetworkMode.Normal);
+    /// <summary>The bot's dice with this seed take adverts and lose levels within a few level ends.</summary>
+    private const int Seed = 2;
+
+    private readonly BootedGame game = new(AdNetworkMode.Normal, Seed);
 
     public void Dispose() => game.Dispose();
 
@@ -18,7 +20,6 @@ public sealed class AutoplayResultsTests : IDisposable
     [Fact]
     public void Over_several_levels_each_watched_advert_is_written_once_as_the_game_rewarded_it()
     {
-        Rand.Seed(2);
         game.Model.Level = 1;
         game.Model.SaveMe();
         game.Boot();
