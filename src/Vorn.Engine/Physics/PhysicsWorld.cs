@@ -60,13 +60,31 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         Sync(deltaTime);
         Jitter.Step(deltaTime, multiThread: false);
         foreach (var body in bodies)
+        {
             body.Finish();
+            body.ForgetStaleProxies();
+        }
         Contacts.DetectTriggers();
         Contacts.Dispatch();
     }
 
     /// <summary>Brings shapes and bodies up to date with colliders and transforms, so queries see the scene as it is now.</summary>
     public void SyncTransforms() => Sync(stepTime: null);
+
+    /// <summary>
+    /// What a query needs: shapes of moved or edited colliders, and the poses of moved bodies, with the broadphase told
+    /// only about shapes on <paramref name="layerMask"/>'s layers; the others wait for the step, which refreshes them anyway.
+    /// </summary>
+    public void SyncForQuery(int layerMask)
+    {
+        foreach (var collider in colliders)
+        {
+            if (!IsSynced(collider))
+                SyncCollider(collider);
+        }
+        foreach (var body in bodies)
+            body.PushTransformIfMoved(layerMask);
+    }
 
     public bool TryGetShape(ulong shapeId, out ColliderShape shape) => shapesById.TryGetValue(shapeId, out shape!);
 
@@ -122,9 +140,21 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     private void Sync(float? stepTime)
     {
         foreach (var collider in colliders)
-            SyncCollider(collider);
+        {
+            if (!IsSynced(collider))
+                SyncCollider(collider);
+        }
         foreach (var body in bodies)
             body.Prepare(stepTime);
+    }
+
+    // Only a root's pose is told by its own version; a child's also moves with its ancestors, so it is always re-read.
+    private bool IsSynced(Collider collider)
+    {
+        var transform = collider.Transform;
+        return collider.Shape != null && transform.Parent == null && collider.ResolvedParent == null
+            && collider.ResolvedVersion == bodiesVersion && collider.SyncedVersion == transform.LocalVersion
+            && collider.SyncedInputs == collider.Inputs;
     }
 
     private void SyncCollider(Collider collider)
@@ -144,6 +174,8 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         var layout = LayoutOf(collider, owner.Transform);
         if (collider.Shape == null || collider.Body != owner || layout != collider.BuiltLayout)
             AttachShape(collider, owner, layout);
+        collider.SyncedVersion = collider.Transform.LocalVersion;
+        collider.SyncedInputs = collider.Inputs;
     }
 
     // Re-resolved when bodies come or go or the collider changes parent; a re-parented ancestor is picked up with the next body change.
