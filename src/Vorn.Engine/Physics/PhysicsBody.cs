@@ -124,9 +124,23 @@ internal sealed class PhysicsBody
         var wanted = Component.IsKinematic || IsDriven ? MotionType.Kinematic : MotionType.Dynamic;
         if (Jitter.MotionType == wanted)
             return;
+        // The broadphase keeps no pairs of two unsimulated bodies, so the shapes re-enter it to find their pairs anew.
+        var tree = Jitter.World.DynamicTree;
+        foreach (var collider in Colliders)
+        {
+            if (collider.Shape is { } shape)
+                tree.RemoveProxy(shape);
+        }
         Jitter.MotionType = wanted;
         Jitter.Velocity = JVector.Zero;
         Jitter.AngularVelocity = JVector.Zero;
+        foreach (var collider in Colliders)
+        {
+            if (collider.Shape is not { } shape)
+                continue;
+            shape.UpdateWorldBoundingBox();
+            tree.AddProxy(shape, Jitter.IsActive);
+        }
     }
 
     /// <summary>Places the body where its transform is, with the broadphase told at once.</summary>

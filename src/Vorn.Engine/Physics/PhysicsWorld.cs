@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Vorn.Engine.Physics;
@@ -29,6 +31,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         // flat ground rest on one point anyway; the persistent manifold fills in the rest over a few steps.
         Jitter = new Jitter2.World { Gravity = DefaultGravity, NarrowPhaseFilter = null, EnableAuxiliaryContactPoints = false };
         Jitter.BroadPhaseFilter = new LayerCollisionFilter(LayerCollisions);
+        Jitter.DynamicTree.Filter = MayTouch;
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         world.AddSystem(FramePhase.FixedStep, this);
@@ -52,6 +55,12 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
 
     /// <summary>Whether queries report triggers unless a query says otherwise.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Only a simulated body is ever pushed apart from another, so a pair with none never enters the broadphase's list.</summary>
+    public static bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is not RigidBodyShape first || b is not RigidBodyShape second
+        || (first.RigidBody != second.RigidBody
+            && (first.RigidBody.MotionType == MotionType.Dynamic || second.RigidBody.MotionType == MotionType.Dynamic));
 
     public static PhysicsWorld Of(World world) => world.GetOrCreate(static w => new PhysicsWorld(w));
 
