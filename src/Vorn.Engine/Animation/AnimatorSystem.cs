@@ -12,7 +12,7 @@ public sealed class AnimatorSystem : IFrameSystem
     public static AnimatorSystem Of(World world) => world.GetOrCreate(static w =>
     {
         var system = new AnimatorSystem();
-        w.AddSystem(FramePhase.AfterUpdate, system);
+        w.AddSystem(FramePhase.AfterUpdate, system, stage: FrameStage.Animation);
         return system;
     });
 
