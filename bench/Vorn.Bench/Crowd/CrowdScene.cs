@@ -71,7 +71,7 @@ internal sealed class CrowdScene : IDisposable
         GameLayers.Define();
         var floor = new SceneObject("Floor") { Layer = Layers.NameToLayer(GameLayers.Floor) };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(PerRow * Spacing + 8f, 1f, 400f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(PerRow * Spacing + 8f, 1f, 800f);
         floor.AddComponent<NavMeshSurface>().WalkableMask = GameLayers.FloorMask;
         SandboxLevel.AddSpirit(looks).Transform.Position = new Vector3(0f, 1.5f, LeaderZ - 4f);
         var templates = VictimTemplates.BuildAll(looks);
