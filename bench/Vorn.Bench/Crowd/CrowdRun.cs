@@ -31,14 +31,19 @@ internal static class CrowdRun
         Console.WriteLine($"{frames} frames after {WarmupFrames} of warm-up, median of {runs} run(s)");
         Console.WriteLine("| N | ms/frame | p99 ms | max ms | B/frame | spawn s | load s | moving | behind start→end |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        var stages = new List<string>();
         foreach (var size in sizes)
         {
             var results = new List<CrowdResult>();
             for (var run = 0; run < runs; run++)
                 results.Add(Measure(size, frames));
             results.Sort((a, b) => a.MeanMs.CompareTo(b.MeanMs));
-            Console.WriteLine(results[results.Count / 2].Row(size));
+            var median = results[results.Count / 2];
+            Console.WriteLine(median.Row(size));
+            stages.Add($"N = {size}, by stage:{Environment.NewLine}{median.Stages}");
         }
+        foreach (var figures in stages)
+            Console.WriteLine(figures);
     }
 
     private static CrowdResult Measure(int size, int frames)
@@ -52,6 +57,7 @@ internal static class CrowdRun
         var behindStart = Behind(scene);
         var times = new double[frames];
         GC.Collect();
+        host.World.Timings.Reset();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < frames; frame++)
         {
@@ -70,7 +76,7 @@ internal static class CrowdRun
         var mean = times.Average();
         Array.Sort(times);
         return new CrowdResult(mean, times[(int)(frames * 0.99)], times[^1], allocated / (double)frames, scene.SpawnSeconds, scene.LoadSeconds,
-            moving / (double)size, behindStart, Behind(scene));
+            moving / (double)size, behindStart, Behind(scene), host.World.Timings.Describe());
     }
 
     private static float Behind(CrowdScene scene)
@@ -82,7 +88,7 @@ internal static class CrowdRun
     }
 
     private sealed record CrowdResult(double MeanMs, double P99Ms, double MaxMs, double BytesPerFrame, double SpawnSeconds, double LoadSeconds,
-        double Moving, float BehindStart, float BehindEnd)
+        double Moving, float BehindStart, float BehindEnd, string Stages)
     {
         public string Row(int size) => string.Create(CultureInfo.InvariantCulture,
             $"| {size} | {MeanMs:F2} | {P99Ms:F2} | {MaxMs:F1} | {BytesPerFrame:F0} | {SpawnSeconds:F2} | {LoadSeconds:F2} | {Moving:P0} | {BehindStart:F1}→{BehindEnd:F1} |");
