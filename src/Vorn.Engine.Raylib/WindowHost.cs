@@ -107,7 +107,8 @@ public sealed class WindowHost : IWorldHost, IDisposable
         if (DisplayCheck.WhyNoDisplay() is { } reason)
             throw new InvalidOperationException(reason);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        var sync = options.FrameRateCap == 0 ? 0 : ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | sync | ConfigFlags.HighDpiWindow);
         RL.InitWindow(Math.Max(options.Width, WindowOptions.MinimumWidth), Math.Max(options.Height, WindowOptions.MinimumHeight), options.Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("Could not open a window (is a display available?).");
@@ -130,7 +131,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
     // The game may change its frame rate at any time; -1 leaves the pace to the display's vertical sync.
     private void ApplyFrameRate()
     {
-        var wanted = Application.TargetFrameRate;
+        var wanted = options.FrameRateCap ?? Application.TargetFrameRate;
         if (wanted == appliedFrameRate)
             return;
         appliedFrameRate = wanted;

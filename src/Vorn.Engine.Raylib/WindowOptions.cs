@@ -13,6 +13,9 @@ public sealed record WindowOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
 
+    /// <summary>Frames a second whatever the game asks; 0 for no cap and no vertical sync.</summary>
+    public int? FrameRateCap { get; init; }
+
     /// <summary>Stop after this many frames (none: run until closed or asked to quit).</summary>
     public int? Frames { get; init; }
 

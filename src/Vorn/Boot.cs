@@ -110,6 +110,7 @@ public static class Boot
             Width = options.Width ?? WindowOptions.DefaultWidth,
             Height = options.Height ?? WindowOptions.DefaultHeight,
             Fullscreen = options.Fullscreen,
+            FrameRateCap = options.FrameRateCap,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             LocalTime = () => SystemLocalClock.Instance.Now,

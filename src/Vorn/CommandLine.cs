@@ -20,6 +20,9 @@ public sealed class CommandLine
     public int? Width { get; private set; }
     public int? Height { get; private set; }
     public bool Fullscreen { get; private set; }
+
+    /// <summary>The window's frame cap, 0 for none; without it the game's own rate holds.</summary>
+    public int? FrameRateCap { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Demo { get; private set; }
     public string? Screen { get; private set; }
@@ -63,6 +66,7 @@ public sealed class CommandLine
           --width N           window width in pixels (default 540, at least 360)
           --height N          window height in pixels (default 960, at least 640)
           --fullscreen        start in full screen (F11 toggles it)
+          --fps N             cap the window at N frames a second, 0 for no cap (default: the game's rate)
           --screenshot FILE   write a PNG of frame N (--frames, default 1) and quit
           --demo              show the rendering demo scene
           --screen NAME       show one screen with sample values on a throwaway data folder:
@@ -113,6 +117,9 @@ public sealed class CommandLine
                     break;
                 case "--height":
                     options.Height = AtLeast(arg, Value(args, ref i), MinimumHeight);
+                    break;
+                case "--fps":
+                    options.FrameRateCap = AtLeast(arg, Value(args, ref i), 0);
                     break;
                 case "--fullscreen":
                     options.Fullscreen = true;
@@ -174,6 +181,8 @@ public sealed class CommandLine
         }
         if (options.Headless && options.ScreenshotPath != null)
             throw new ArgumentException("option '--screenshot' needs a window; leave out '--headless'");
+        if (options.Headless && options.FrameRateCap != null)
+            throw new ArgumentException("option '--fps' caps the window; leave out '--headless'");
         if (options.Levels != null && !options.Autoplay)
             throw new ArgumentException("option '--levels' counts the levels the bot plays; give '--autoplay' too");
         if (options.Autoplay && (options.Sandbox || options.Demo || options.Gallery || options.Screen != null))

@@ -81,6 +81,8 @@ public sealed class CommandLineTests
     [InlineData("option '--screenshot' writes a PNG", "--screenshot", "a.jpg")]
     [InlineData("option '--screenshot' needs a value", "--screenshot")]
     [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("option '--fps' needs a whole number of at least 0", "--fps", "-1")]
+    [InlineData("option '--fps' caps the window; leave out '--headless'", "--headless", "--fps", "0")]
     [InlineData("option '--levels' counts the levels the bot plays; give '--autoplay' too", "--levels", "3")]
     [InlineData("option '--autoplay' plays the game; leave out", "--autoplay", "--demo")]
     [InlineData("options '--record' and '--replay' take turns", "--record", "a.txt", "--replay", "b.txt")]
@@ -110,7 +112,7 @@ public sealed class CommandLineTests
             Assert.Contains("state: LevelCompleted", screen.Output + screen.Error);
             var help = VornProcess.Run(false, "--help");
             Assert.Equal(0, help.ExitCode);
-            Assert.All(new[] { "--width", "--height", "--fullscreen", "--screenshot", "--demo" }, option => Assert.Contains(option, help.Output));
+            Assert.All(new[] { "--width", "--height", "--fullscreen", "--fps", "--screenshot", "--demo" }, option => Assert.Contains(option, help.Output));
         }
         finally
         {
@@ -154,6 +156,7 @@ public sealed class CommandLineTests
             Assert.Equal(0, run.ExitCode);
             Assert.Contains("level 1 (level00): won in", run.Output);
             Assert.Contains("1 level end: 1 won, 0 lost;", run.Output);
+            Assert.Contains("  navigation  median", run.Output);
             Assert.Equal(0, replay.ExitCode);
             Assert.Contains("state: LevelCompleted", replay.Output + replay.Error);
         }

@@ -24,6 +24,15 @@ public sealed class Animator : Component
     /// <summary>When on, the clips' root displacement moves this object; the displacement is in <see cref="DeltaPosition"/> either way.</summary>
     public bool ApplyRootMotion;
 
+    /// <summary>
+    /// Off screen the animator keeps its time, states and root motion but leaves the rig as it was; sampling is
+    /// absolute in time, so the first frame back on screen shows the pose of that moment.
+    /// </summary>
+    public bool CullWhenOffScreen;
+
+    /// <summary>How far the figure reaches from its object's origin, for the off-screen test.</summary>
+    public float CullRadius = 2f;
+
     public AnimatorController? Controller
     {
         get => controller;
@@ -105,7 +114,10 @@ public sealed class Animator : Component
     public float GetIKHintPositionWeight(IKHint hint) => IK.GetHintWeight(hint);
 
     /// <summary>Advances by <paramref name="deltaTime"/> seconds (times <see cref="Speed"/>) and poses the rig; 0 just refreshes the pose.</summary>
-    public void Update(float deltaTime)
+    public void Update(float deltaTime) => Update(deltaTime, pose: true);
+
+    /// <summary>Advances time, states and root motion; the rig is posed only when <paramref name="pose"/> says so.</summary>
+    internal void Update(float deltaTime, bool pose)
     {
         var run = Playback;
         if (run == null)
@@ -114,7 +126,8 @@ public sealed class Animator : Component
         DeltaPosition = Vector3.Transform(run.RootDelta, Transform.Rotation);
         if (ApplyRootMotion && DeltaPosition != Vector3.Zero)
             Transform.Position += DeltaPosition;
-        PoseRig(run);
+        if (pose)
+            PoseRig(run);
     }
 
     /// <summary>Refreshes the pose (and the IK pass) now, without advancing time.</summary>

@@ -1,5 +1,9 @@
+using System.Numerics;
+
 namespace Vorn.Engine.Animation;
 
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
 
 /// <summary>Evaluates every enabled animator once a frame, after Update, routines and tweens.</summary>
@@ -12,17 +16,31 @@ public sealed class AnimatorSystem : IFrameSystem
     public static AnimatorSystem Of(World world) => world.GetOrCreate(static w =>
     {
         var system = new AnimatorSystem();
-        w.AddSystem(FramePhase.AfterUpdate, system);
+        w.AddSystem(FramePhase.AfterUpdate, system, stage: FrameStage.Animation);
         return system;
     });
 
     public void Tick(float deltaTime)
     {
+        Frustum? view = null;
+        var looked = false;
         for (var i = 0; i < animators.Count; i++)
-            animators[i]?.Update(deltaTime);
+        {
+            if (animators[i] is not { } animator)
+                continue;
+            if (animator.CullWhenOffScreen && !looked)
+            {
+                view = Camera.Main?.Frustum;
+                looked = true;
+            }
+            animator.Update(deltaTime, pose: !animator.CullWhenOffScreen || view is not { } frustum || InView(frustum, animator));
+        }
         if (hasGaps)
             Compact();
     }
+
+    private static bool InView(Frustum frustum, Animator animator) =>
+        frustum.MayContain(new Bounds(animator.Transform.Position, new Vector3(2f * animator.CullRadius)));
 
     internal void Add(Animator animator)
     {

@@ -6,6 +6,7 @@ using Vorn.Engine.Runtime;
 public sealed class CameraSystem : IFrameSystem
 {
     private readonly List<VirtualCamera> cameras = [];
+    private readonly HashSet<VirtualCamera> listed = [];
     private readonly List<CameraBrain> brains = [];
     private long lastStamp;
 
@@ -40,13 +41,18 @@ public sealed class CameraSystem : IFrameSystem
     /// <summary>Orders activations, so that among cameras of equal priority the latest wins.</summary>
     internal long NextStamp() => ++lastStamp;
 
+    // The set keeps adding a crowd's cameras linear; the list keeps their order.
     internal void Add(VirtualCamera camera)
     {
-        if (!cameras.Contains(camera))
+        if (listed.Add(camera))
             cameras.Add(camera);
     }
 
-    internal void Remove(VirtualCamera camera) => cameras.Remove(camera);
+    internal void Remove(VirtualCamera camera)
+    {
+        if (listed.Remove(camera))
+            cameras.Remove(camera);
+    }
 
     internal void Add(CameraBrain brain)
     {

@@ -33,6 +33,14 @@ public abstract class Collider : Component
     internal int ResolvedVersion { get; set; } = -1;
     internal Transform? ResolvedParent { get; set; }
     internal PhysicsBody? ResolvedOwner { get; set; }
+    internal int SyncedVersion { get; set; } = -1;
+    internal ShapeInputs SyncedInputs { get; set; }
+
+    /// <summary>What the shape is built from besides the transform.</summary>
+    internal ShapeInputs Inputs => new(Center, Dimensions, IsTrigger);
+
+    /// <summary>The collider's own size fields (box size; sphere radius; capsule radius and height).</summary>
+    private protected abstract Vector3 Dimensions { get; }
 
     protected Vector3 WorldCenter => Transform.TransformPoint(Center);
 
@@ -70,6 +78,7 @@ public abstract class Collider : Component
         ResolvedVersion = -1;
         ResolvedParent = null;
         ResolvedOwner = null;
+        SyncedVersion = -1;
     }
 }
 
@@ -77,6 +86,8 @@ public abstract class Collider : Component
 public sealed class BoxCollider : Collider
 {
     public Vector3 Size = Vector3.One;
+
+    private protected override Vector3 Dimensions => Size;
 
     public override Bounds WorldBounds
     {
@@ -104,6 +115,8 @@ public sealed class SphereCollider : Collider
 
     public override Bounds WorldBounds => new(WorldCenter, new Vector3(WorldRadius * 2f));
 
+    private protected override Vector3 Dimensions => new(Radius, 0f, 0f);
+
     internal override Vector3 ScaledSize(Vector3 absoluteScale) =>
         new(ShapeLayout.AtLeastMinimum(MathF.Abs(Radius) * MathF.Max(absoluteScale.X, MathF.Max(absoluteScale.Y, absoluteScale.Z))), 0f, 0f);
 
@@ -115,6 +128,8 @@ public sealed class CapsuleCollider : Collider
 {
     public float Radius = 0.5f;
     public float Height = 2f;
+
+    private protected override Vector3 Dimensions => new(Radius, Height, 0f);
 
     public override Bounds WorldBounds
     {

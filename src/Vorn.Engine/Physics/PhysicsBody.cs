@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -16,6 +17,8 @@ internal sealed class PhysicsBody
     /// <summary>Kinematic moves longer than this in one step are teleports, not sweeps that would fling what they touch.</summary>
     public const float TeleportDistance = 2f;
 
+    private const int NoLayers = 0;
+
     private readonly List<IPositionDriver> drivers = [];
     private JVector sweepPosition;
     private JQuaternion sweepRotation;
@@ -27,6 +30,8 @@ internal sealed class PhysicsBody
     private JVector pulledPosition;
     private JQuaternion pulledRotation;
     private int scannedCount = -1;
+    private int syncedVersion = -1;
+    private int staleLayers;
     private Component? scannedLast;
 
     public PhysicsBody(Jitter2.World world, Transform transform, Rigidbody? component, Action<PhysicsBody, Arbiter> onBeginContact)
@@ -119,9 +124,23 @@ internal sealed class PhysicsBody
         var wanted = Component.IsKinematic || IsDriven ? MotionType.Kinematic : MotionType.Dynamic;
         if (Jitter.MotionType == wanted)
             return;
+        // The broadphase keeps no pairs of two unsimulated bodies, so the shapes re-enter it to find their pairs anew.
+        var tree = Jitter.World.DynamicTree;
+        foreach (var collider in Colliders)
+        {
+            if (collider.Shape is { } shape)
+                tree.RemoveProxy(shape);
+        }
         Jitter.MotionType = wanted;
         Jitter.Velocity = JVector.Zero;
         Jitter.AngularVelocity = JVector.Zero;
+        foreach (var collider in Colliders)
+        {
+            if (collider.Shape is not { } shape)
+                continue;
+            shape.UpdateWorldBoundingBox();
+            tree.AddProxy(shape, Jitter.IsActive);
+        }
     }
 
     /// <summary>Places the body where its transform is, with the broadphase told at once.</summary>
@@ -137,31 +156,77 @@ internal sealed class PhysicsBody
             TeleportToTransform(refreshBroadphase);
     }
 
-    private void TeleportToTransform(bool refreshBroadphase)
+    /// <summary>For a query: follows a moved transform, telling the broadphase about the shapes on <paramref name="layerMask"/>'s layers.</summary>
+    public void PushTransformIfMoved(int layerMask)
     {
+        if ((Transform.Parent != null || Transform.LocalVersion != syncedVersion)
+            && (Transform.Position != SyncedPosition || Transform.Rotation != SyncedRotation))
+        {
+            TeleportToTransform(layerMask);
+            return;
+        }
+        syncedVersion = Transform.LocalVersion;
+        if (staleLayers != NoLayers && (staleLayers & layerMask) != NoLayers)
+            RefreshProxies(layerMask);
+    }
+
+    /// <summary>The step has refreshed every awake body's broadphase entries.</summary>
+    public void ForgetStaleProxies() => staleLayers = NoLayers;
+
+    private void TeleportToTransform(bool refreshBroadphase) => TeleportToTransform(refreshBroadphase ? Layers.Everything : NoLayers);
+
+    private void TeleportToTransform(int refreshMask)
+    {
+        syncedVersion = Transform.LocalVersion;
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
-        Place(SyncedPosition, SyncedRotation, refreshBroadphase);
+        Place(SyncedPosition, SyncedRotation, refreshMask);
         pulledPosition = Jitter.Position;
         pulledRotation = Jitter.Orientation;
     }
 
+    private void Place(JVector position, JQuaternion rotation, bool refreshBroadphase) =>
+        Place(position, rotation, refreshBroadphase ? Layers.Everything : NoLayers);
+
     // Writing the pose directly skips the engine's setters, which rebuild each shape's broadphase entry twice.
-    private void Place(JVector position, JQuaternion rotation, bool refreshBroadphase)
+    private void Place(JVector position, JQuaternion rotation, int refreshMask)
     {
         ref var data = ref Jitter.Data;
         data.Position = position;
         data.Orientation = rotation;
-        if (refreshBroadphase || Jitter.MotionType == MotionType.Static)
-        {
-            foreach (var collider in Colliders)
-            {
-                if (collider.Shape is { } shape)
-                    Jitter.World.DynamicTree.Update(shape);
-            }
-        }
+        if (Jitter.MotionType == MotionType.Static)
+            refreshMask = Layers.Everything;
+        staleLayers = Layers.Everything;
+        RefreshProxies(refreshMask);
         if (!Jitter.IsActive)
             Jitter.SetActivationState(true);
+    }
+
+    // Shapes left out stay stale in the broadphase until a query on their layer or the next step.
+    private void RefreshProxies(int layerMask)
+    {
+        var stale = NoLayers;
+        foreach (var collider in Colliders)
+        {
+            if (collider.Shape is not { } shape)
+                continue;
+            var layer = collider.SceneObject.Layer;
+            if (Layers.Contains(layerMask, layer))
+                RefreshProxy(Jitter.World.DynamicTree, shape);
+            else if ((staleLayers & LayerBit(layer)) != NoLayers)
+                stale |= LayerBit(layer);
+        }
+        staleLayers = stale;
+    }
+
+    private static int LayerBit(int layer) => layer is >= 0 and < Layers.Count ? 1 << layer : NoLayers;
+
+    // A shape still inside its node's margin is found by every query as it is; reinserting it would only churn the tree's pairs.
+    private static void RefreshProxy(DynamicTree tree, ColliderShape shape)
+    {
+        shape.UpdateWorldBoundingBox();
+        if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+            tree.Update(shape);
     }
 
     /// <summary>Brings the body up to date with its component and transform; with a step time, also applies moves and forces.</summary>
@@ -221,6 +286,7 @@ internal sealed class PhysicsBody
             Transform.SetPositionAndRotation(position, rotation);
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
+        syncedVersion = Transform.LocalVersion;
     }
 
     private void PlaceAtPendingPose(Rigidbody component, float dt)
@@ -243,6 +309,7 @@ internal sealed class PhysicsBody
         {
             SyncedPosition = Transform.Position;
             SyncedRotation = Transform.Rotation;
+            syncedVersion = Transform.LocalVersion;
         }
         else if (!sweepMovesTransform)
         {

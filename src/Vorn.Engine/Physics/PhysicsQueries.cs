@@ -41,7 +41,7 @@ internal sealed class PhysicsQueries
     /// <summary>Every collider that overlaps the sphere, in creation order, appended to <paramref name="results"/>.</summary>
     public void OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggerInteraction triggers)
     {
-        physics.SyncTransforms();
+        physics.SyncForQuery(layerMask);
         var hitTriggers = HitsTriggers(triggers);
         candidates.Clear();
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
@@ -112,7 +112,7 @@ internal sealed class PhysicsQueries
     {
         if (direction.LengthSquared() < 1e-12f)
             return false;
-        physics.SyncTransforms();
+        physics.SyncForQuery(layerMask);
         castHits.Clear();
         castMask = layerMask;
         castHitsTriggers = HitsTriggers(triggers);

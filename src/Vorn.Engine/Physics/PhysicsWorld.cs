@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Vorn.Engine.Physics;
@@ -29,6 +31,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         // flat ground rest on one point anyway; the persistent manifold fills in the rest over a few steps.
         Jitter = new Jitter2.World { Gravity = DefaultGravity, NarrowPhaseFilter = null, EnableAuxiliaryContactPoints = false };
         Jitter.BroadPhaseFilter = new LayerCollisionFilter(LayerCollisions);
+        Jitter.DynamicTree.Filter = MayTouch;
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         world.AddSystem(FramePhase.FixedStep, this);
@@ -53,6 +56,12 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     /// <summary>Whether queries report triggers unless a query says otherwise.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>Only a simulated body is ever pushed apart from another, so a pair with none never enters the broadphase's list.</summary>
+    public static bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is not RigidBodyShape first || b is not RigidBodyShape second
+        || (first.RigidBody != second.RigidBody
+            && (first.RigidBody.MotionType == MotionType.Dynamic || second.RigidBody.MotionType == MotionType.Dynamic));
+
     public static PhysicsWorld Of(World world) => world.GetOrCreate(static w => new PhysicsWorld(w));
 
     public void Tick(float deltaTime)
@@ -60,13 +69,31 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         Sync(deltaTime);
         Jitter.Step(deltaTime, multiThread: false);
         foreach (var body in bodies)
+        {
             body.Finish();
+            body.ForgetStaleProxies();
+        }
         Contacts.DetectTriggers();
         Contacts.Dispatch();
     }
 
     /// <summary>Brings shapes and bodies up to date with colliders and transforms, so queries see the scene as it is now.</summary>
     public void SyncTransforms() => Sync(stepTime: null);
+
+    /// <summary>
+    /// What a query needs: shapes of moved or edited colliders, and the poses of moved bodies, with the broadphase told
+    /// only about shapes on <paramref name="layerMask"/>'s layers; the others wait for the step, which refreshes them anyway.
+    /// </summary>
+    public void SyncForQuery(int layerMask)
+    {
+        foreach (var collider in colliders)
+        {
+            if (!IsSynced(collider))
+                SyncCollider(collider);
+        }
+        foreach (var body in bodies)
+            body.PushTransformIfMoved(layerMask);
+    }
 
     public bool TryGetShape(ulong shapeId, out ColliderShape shape) => shapesById.TryGetValue(shapeId, out shape!);
 
@@ -122,9 +149,21 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     private void Sync(float? stepTime)
     {
         foreach (var collider in colliders)
-            SyncCollider(collider);
+        {
+            if (!IsSynced(collider))
+                SyncCollider(collider);
+        }
         foreach (var body in bodies)
             body.Prepare(stepTime);
+    }
+
+    // Only a root's pose is told by its own version; a child's also moves with its ancestors, so it is always re-read.
+    private bool IsSynced(Collider collider)
+    {
+        var transform = collider.Transform;
+        return collider.Shape != null && transform.Parent == null && collider.ResolvedParent == null
+            && collider.ResolvedVersion == bodiesVersion && collider.SyncedVersion == transform.LocalVersion
+            && collider.SyncedInputs == collider.Inputs;
     }
 
     private void SyncCollider(Collider collider)
@@ -144,6 +183,8 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         var layout = LayoutOf(collider, owner.Transform);
         if (collider.Shape == null || collider.Body != owner || layout != collider.BuiltLayout)
             AttachShape(collider, owner, layout);
+        collider.SyncedVersion = collider.Transform.LocalVersion;
+        collider.SyncedInputs = collider.Inputs;
     }
 
     // Re-resolved when bodies come or go or the collider changes parent; a re-parented ancestor is picked up with the next body change.

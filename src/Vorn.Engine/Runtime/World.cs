@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Vorn.Engine.Runtime;
 
 using Vorn.Engine.Input;
@@ -14,7 +16,7 @@ public sealed class World : IDisposable
     private static readonly AsyncLocal<World?> CurrentWorld = new();
 
     private readonly Dictionary<Type, object> services = [];
-    private readonly Dictionary<FramePhase, List<(int Order, IFrameSystem System)>> systems = [];
+    private readonly Dictionary<FramePhase, List<(int Order, IFrameSystem System, FrameStage Stage)>> systems = [];
 
     /// <summary>Makes this world current, ending the one that was; <paramref name="seed"/> seeds <see cref="Random"/>.</summary>
     public World(int seed = 0)
@@ -46,6 +48,9 @@ public sealed class World : IDisposable
     /// <summary>Frames a second the window host aims for; -1 lets the display decide.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Time spent in each stage of the frame.</summary>
+    public FrameTimings Timings { get; } = new();
+
     /// <summary>When set, an exception thrown by a component callback propagates instead of being logged (tests want to see it).</summary>
     public bool RethrowCallbackExceptions { get; set; }
 
@@ -58,10 +63,10 @@ public sealed class World : IDisposable
     public static World Require() => Current ?? throw new InvalidOperationException("No world is running: create a World (or a HeadlessHost) first.");
 
     /// <summary>Registers a system to be ticked in a phase; lower order ticks first.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system, int order = 0)
+    public void AddSystem(FramePhase phase, IFrameSystem system, int order = 0, FrameStage? stage = null)
     {
         var list = systems[phase];
-        list.Add((order, system));
+        list.Add((order, system, stage ?? StageOf(phase)));
         list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
@@ -88,20 +93,28 @@ public sealed class World : IDisposable
     /// <summary>Runs one whole frame: time, input, starts, fixed steps, updates, routines, tweens, systems, late updates, render, end of frame.</summary>
     public void Step(float unscaledDeltaTime)
     {
+        var lap = Stopwatch.GetTimestamp();
         Clock.Advance(unscaledDeltaTime);
         Input.BeginFrame(InputSource, Clock);
+        lap = Timings.Lap(FrameStage.Input, lap);
         Lifecycle.RunStarts();
+        lap = Timings.Lap(FrameStage.Update, lap);
         RunFixedSteps();
+        lap = Timings.Lap(FrameStage.FixedStep, lap);
         Lifecycle.Updates.Run(static c => c.Update());
         Routines.RunFrame();
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
-        Tick(FramePhase.AfterUpdate, Clock.DeltaTime);
+        lap = Timings.Lap(FrameStage.Update, lap);
+        lap = Tick(FramePhase.AfterUpdate, Clock.DeltaTime, lap);
         Lifecycle.LateUpdates.Run(static c => c.LateUpdate());
-        Tick(FramePhase.AfterLateUpdate, Clock.DeltaTime);
-        Tick(FramePhase.Render, Clock.UnscaledDeltaTime);
+        lap = Timings.Lap(FrameStage.LateUpdate, lap);
+        lap = Tick(FramePhase.AfterLateUpdate, Clock.DeltaTime, lap);
+        lap = Tick(FramePhase.Render, Clock.UnscaledDeltaTime, lap);
         Routines.RunEndOfFrame();
         Lifecycle.FlushDestroys();
         Scenes.ProgressOperations();
+        Timings.Lap(FrameStage.Update, lap);
+        Timings.EndFrame();
     }
 
     public void NotifyFocus(bool hasFocus)
@@ -146,7 +159,7 @@ public sealed class World : IDisposable
             try
             {
                 Lifecycle.FixedUpdates.Run(static c => c.FixedUpdate());
-                Tick(FramePhase.FixedStep, Clock.FixedDeltaTime);
+                TickUntimed(FramePhase.FixedStep, Clock.FixedDeltaTime);
             }
             finally
             {
@@ -158,12 +171,32 @@ public sealed class World : IDisposable
             Clock.FixedAccumulator = MathF.Min(Clock.FixedAccumulator, Clock.FixedDeltaTime);
     }
 
-    private void Tick(FramePhase phase, float deltaTime)
+    private void TickUntimed(FramePhase phase, float deltaTime)
     {
         var list = systems[phase];
         for (var i = 0; i < list.Count; i++)
             list[i].System.Tick(deltaTime);
     }
+
+    private long Tick(FramePhase phase, float deltaTime, long lap)
+    {
+        var list = systems[phase];
+        for (var i = 0; i < list.Count; i++)
+        {
+            var (_, system, stage) = list[i];
+            system.Tick(deltaTime);
+            lap = Timings.Lap(stage, lap);
+        }
+        return lap;
+    }
+
+    private static FrameStage StageOf(FramePhase phase) => phase switch
+    {
+        FramePhase.FixedStep => FrameStage.FixedStep,
+        FramePhase.AfterUpdate => FrameStage.Update,
+        FramePhase.AfterLateUpdate => FrameStage.LateUpdate,
+        _ => FrameStage.Drawing,
+    };
 }
 
 /// <summary>A component callback failed while the world was set to rethrow.</summary>

@@ -26,6 +26,7 @@ public static class HeadlessAutoplay
             frameMs.Add(clock.Elapsed.TotalMilliseconds - start);
         }
         output.WriteLine(FrameTimes(frameMs));
+        output.WriteLine(host.World.Timings.Describe());
         var finished = results.Levels.Count >= levels;
         if (!finished)
             output.WriteLine($"stopped: {results.Levels.Count} of {levels} level ends in {host.World.Clock.Elapsed:0} s of game time");

@@ -12,6 +12,7 @@ public sealed class VictimIdleState : VornVictimStateBase
     [ConsoleCommand("Chase Trigger Distance", 0f, 30f)]
     public float triggerDistance = 5f;
     private List<Player> _demons = [];
+    private bool demonsStale = true;
 
     public override void Enter()
     {
@@ -19,13 +20,19 @@ public sealed class VictimIdleState : VornVictimStateBase
         if (agent.Enabled && agent.IsOnNavMesh)
             agent.IsStopped = true;
         Trigger(IdleTrigger);
-        _demons = Objects.FindObjectsOfType<Player>();
+        demonsStale = true;
     }
 
     protected override void Update()
     {
         if (Victim.type != VictimType.Strong || !Victim.AbilityAvailable)
             return;
+        // Searched on the first watch after entering, not on entry, so a crowd of weak victims never searches the scene.
+        if (demonsStale)
+        {
+            _demons = Objects.FindObjectsOfType<Player>();
+            demonsStale = false;
+        }
         foreach (var demon in _demons)
         {
             if (demon.IsDestroyed || !demon.StateMachine.IsState(VornStates.Control) || demon.Victim == null)

@@ -5,6 +5,7 @@ namespace Vorn.Engine.Tests.Animation;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Host;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
@@ -245,6 +246,32 @@ public sealed class AnimatorTests : IDisposable
 
         AssertNear(hand, animator.GetIKPosition(IKGoal.RightHand));
         AssertNear(hand, animator.Rig[HumanJoint.RightHand].Position);
+    }
+
+    [Theory]
+    [InlineData(true, -60f, false)]
+    [InlineData(true, 60f, true)]
+    [InlineData(false, -60f, true)]
+    public void An_animator_culled_off_screen_keeps_its_states_but_poses_only_once_seen(bool cull, float aheadOfCamera, bool posedWhileAway)
+    {
+        var view = new SceneObject("camera") { Tag = Camera.MainCameraTag };
+        view.Transform.Position = new Vector3(0f, 1f, -50f);
+        view.AddComponent<Camera>();
+        var animator = AnimationFixture.Character(controller, withRig: true);
+        animator.CullWhenOffScreen = cull;
+        animator.Transform.Position = new Vector3(0f, 0f, -50f + aheadOfCamera);
+        host.RunFrame();
+        var elbow = animator.Rig![HumanJoint.LeftLowerArm];
+        var straight = elbow.LocalRotation;
+
+        animator.Play("B");
+        host.RunFrame();
+
+        Assert.True(animator.GetCurrentStateInfo().IsName("B"));
+        Assert.Equal(posedWhileAway, MathF.Abs(Quaternion.Dot(straight, elbow.LocalRotation)) < 0.99f);
+        animator.Transform.Position = new Vector3(0f, 0f, -40f);
+        host.RunFrame();
+        Assert.True(MathF.Abs(Quaternion.Dot(straight, elbow.LocalRotation)) < 0.99f, "seen again, the figure shows the pose of its state");
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

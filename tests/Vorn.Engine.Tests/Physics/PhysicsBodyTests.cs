@@ -216,6 +216,43 @@ public sealed class PhysicsBodyTests : IDisposable
     }
 
     [Fact]
+    public void Two_driven_bodies_walking_through_each_other_keep_no_broadphase_pair_and_report_no_contact()
+    {
+        var first = Capsule(new Vector3(-2f, 1f, 0f), "first");
+        first.SceneObject.AddComponent<Driver>();
+        var second = Capsule(new Vector3(2f, 1f, 0f), "second");
+        second.SceneObject.AddComponent<Driver>();
+        var seen = Record(first);
+
+        for (var i = 0; i < 40; i++)
+        {
+            first.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            second.Transform.Position -= new Vector3(0.1f, 0f, 0f);
+            host.RunFrame();
+            Assert.Equal(0, PhysicsWorld.Of(host.World).Jitter.DynamicTree.HashSetInfo.Count);
+        }
+
+        Assert.Empty(seen.Collisions);
+    }
+
+    [Fact]
+    public void A_body_released_inside_a_driven_one_is_pushed_out_of_it()
+    {
+        var still = Capsule(new Vector3(0f, 1f, 0f), "still");
+        still.UseGravity = false;
+        still.SceneObject.AddComponent<Driver>();
+        var released = Capsule(new Vector3(0.4f, 1f, 0f), "released");
+        released.UseGravity = false;
+        var driver = released.SceneObject.AddComponent<Driver>();
+        host.RunFrames(5);
+
+        driver.Driving = false;
+        host.RunFrames(30);
+
+        Assert.True(released.Transform.Position.X > 0.9f, $"the released body should be pushed clear, it is at {released.Transform.Position}");
+    }
+
+    [Fact]
     public void Setting_a_dynamic_body_s_transform_teleports_its_body()
     {
         var ball = Ball(Vector3.Zero);

@@ -216,4 +216,38 @@ public sealed class PhysicsQueryTests : IDisposable
         Assert.True(Physics.Raycast(new Vector3(15f, 5f, 0f), -Vector3.UnitY, 10f));
         Assert.False(Physics.Raycast(new Vector3(17f, 5f, 0f), -Vector3.UnitY, 10f));
     }
+
+    [Fact]
+    public void A_body_moved_before_a_query_on_another_layer_is_found_by_the_next_query_on_its_own()
+    {
+        var ball = Ball(Vector3.Zero, layer: VictimLayer);
+        ball.IsKinematic = true;
+        Floor(top: -5f, layer: FloorLayer);
+        host.RunFrame();
+        var results = new List<Collider>();
+
+        ball.Transform.Position = new Vector3(10f, 0f, 0f);
+        Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 20f, 1 << FloorLayer);
+        Physics.OverlapSphere(new Vector3(10f, 0f, 0f), 1f, results, 1 << VictimLayer);
+
+        Assert.Equal([ball.GetComponent<Collider>()!], results);
+    }
+
+    [Fact]
+    public void A_query_after_a_step_sees_a_body_moved_since_the_last_query()
+    {
+        var ball = Ball(Vector3.Zero, layer: VictimLayer);
+        ball.IsKinematic = true;
+        host.RunFrame();
+        var results = new List<Collider>();
+        Physics.OverlapSphere(Vector3.Zero, 1f, results, 1 << VictimLayer);
+
+        ball.Transform.Position = new Vector3(0f, 0f, 10f);
+        host.RunFrame();
+        ball.Transform.Position = new Vector3(0f, 0f, 20f);
+        results.Clear();
+        Physics.OverlapSphere(new Vector3(0f, 0f, 20f), 1f, results, 1 << VictimLayer);
+
+        Assert.Equal([ball.GetComponent<Collider>()!], results);
+    }
 }

@@ -49,6 +49,7 @@ public static class VictimTemplates
         root.Layer = Layers.NameToLayer(GameLayers.Victim);
         var model = looks.BuildCharacter(name, root.Transform);
         model.Animator.Controller = controller;
+        model.Animator.CullWhenOffScreen = true;
         var victim = root.AddComponent<VornVictim>();
         victim.character = name;
         victim.type = VictimType.Weak;

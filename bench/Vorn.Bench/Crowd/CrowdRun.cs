@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Vorn.Bench.Crowd;
+
+/// <summary>
+/// Frame time, bytes allocated per frame and spawn time for crowds of the game's followers, and whether the crowd
+/// keeps up with its leader. <c>crowd [--quick] [N ...]</c>; quick runs fewer frames once.
+/// </summary>
+internal static class CrowdRun
+{
+    public const string Command = "crowd";
+    private const int WarmupFrames = 120;
+    private static readonly int[] DefaultSizes = [100, 300, 1000, 3000];
+
+    public static void Run(ReadOnlySpan<string> args)
+    {
+        var quick = false;
+        var sizes = new List<int>();
+        foreach (var arg in args)
+        {
+            if (arg == "--quick")
+                quick = true;
+            else
+                sizes.Add(int.Parse(arg, CultureInfo.InvariantCulture));
+        }
+        if (sizes.Count == 0)
+            sizes.AddRange(DefaultSizes);
+        var frames = quick ? 200 : 600;
+        var runs = quick ? 1 : 3;
+        Console.WriteLine($"{frames} frames after {WarmupFrames} of warm-up, median of {runs} run(s)");
+        Console.WriteLine("| N | ms/frame | p99 ms | max ms | B/frame | spawn s | load s | moving | behind start→end |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        var stages = new List<string>();
+        foreach (var size in sizes)
+        {
+            var results = new List<CrowdResult>();
+            for (var run = 0; run < runs; run++)
+                results.Add(Measure(size, frames));
+            results.Sort((a, b) => a.MeanMs.CompareTo(b.MeanMs));
+            var median = results[results.Count / 2];
+            Console.WriteLine(median.Row(size));
+            stages.Add($"N = {size}, by stage:{Environment.NewLine}{median.Stages}");
+        }
+        foreach (var figures in stages)
+            Console.WriteLine(figures);
+    }
+
+    private static CrowdResult Measure(int size, int frames)
+    {
+        using var scene = new CrowdScene(size);
+        var host = scene.Host;
+        host.RunFrames(WarmupFrames);
+        var startZ = new float[size];
+        for (var i = 0; i < size; i++)
+            startZ[i] = scene.Followers[i].Transform.Position.Z;
+        var behindStart = Behind(scene);
+        var times = new double[frames];
+        GC.Collect();
+        host.World.Timings.Reset();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var seconds = frames * host.Step;
+        var moving = 0;
+        for (var i = 0; i < size; i++)
+        {
+            if ((scene.Followers[i].Transform.Position.Z - startZ[i]) / seconds > 1f)
+                moving++;
+        }
+        var mean = times.Average();
+        Array.Sort(times);
+        return new CrowdResult(mean, times[(int)(frames * 0.99)], times[^1], allocated / (double)frames, scene.SpawnSeconds, scene.LoadSeconds,
+            moving / (double)size, behindStart, Behind(scene), host.World.Timings.Describe());
+    }
+
+    private static float Behind(CrowdScene scene)
+    {
+        var sum = 0f;
+        foreach (var follower in scene.Followers)
+            sum += scene.Leader.Transform.Position.Z - follower.Transform.Position.Z;
+        return sum / scene.Followers.Count;
+    }
+
+    private sealed record CrowdResult(double MeanMs, double P99Ms, double MaxMs, double BytesPerFrame, double SpawnSeconds, double LoadSeconds,
+        double Moving, float BehindStart, float BehindEnd, string Stages)
+    {
+        public string Row(int size) => string.Create(CultureInfo.InvariantCulture,
+            $"| {size} | {MeanMs:F2} | {P99Ms:F2} | {MaxMs:F1} | {BytesPerFrame:F0} | {SpawnSeconds:F2} | {LoadSeconds:F2} | {Moving:P0} | {BehindStart:F1}→{BehindEnd:F1} |");
+    }
+}

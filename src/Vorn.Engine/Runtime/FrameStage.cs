@@ -1,0 +1,19 @@
+namespace Vorn.Engine.Runtime;
+
+/// <summary>A part of the frame whose time <see cref="FrameTimings"/> keeps apart.</summary>
+public enum FrameStage
+{
+    Input,
+
+    /// <summary>Fixed updates and the physics step.</summary>
+    FixedStep,
+
+    /// <summary>Starts, updates, routines, tweens, the systems after them that are none of the below, and end-of-frame work.</summary>
+    Update,
+    Navigation,
+    Animation,
+
+    /// <summary>Late updates and the systems after them (the camera brain).</summary>
+    LateUpdate,
+    Drawing,
+}
