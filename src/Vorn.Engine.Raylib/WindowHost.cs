@@ -70,6 +70,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
     {
         ApplyFrameRate();
         HandleHotKeys();
+        KeepMinimumSize();
         world.NotifyFocus(RL.IsWindowFocused());
         if (ScreenshotDue())
             frameEnd.CaptureThisFrame(options.ScreenshotPath!);
@@ -109,11 +110,14 @@ public sealed class WindowHost : IWorldHost, IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var sync = options.FrameRateCap == 0 ? 0 : ConfigFlags.VSyncHint;
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | sync | ConfigFlags.HighDpiWindow);
-        RL.InitWindow(Math.Max(options.Width, WindowOptions.MinimumWidth), Math.Max(options.Height, WindowOptions.MinimumHeight), options.Title);
+        var (width, height) = options.RequestedSize();
+        RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("Could not open a window (is a display available?).");
         opened = true;
         RL.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+        if (options.FitsMonitor)
+            FitToMonitor();
         RL.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
             ToggleFullscreen();
@@ -155,6 +159,31 @@ public sealed class WindowHost : IWorldHost, IDisposable
         : $"screenshot-frame{FrameCount}.png";
 
     private static void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
+
+    /// <summary>Shrinks the default window to the monitor it opened on and centres it there.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var monitorWidth = RL.GetMonitorWidth(monitor);
+        var monitorHeight = RL.GetMonitorHeight(monitor);
+        var (width, height) = WindowOptions.DefaultSizeFor(monitorHeight);
+        if (width == RL.GetScreenWidth() && height == RL.GetScreenHeight())
+            return;
+        RL.SetWindowSize(width, height);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+    }
+
+    // Not every window manager honours the size limit (and without one nothing does), so it is enforced here too.
+    private static void KeepMinimumSize()
+    {
+        if (RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen())
+            return;
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        if (width < WindowOptions.MinimumWidth || height < WindowOptions.MinimumHeight)
+            RL.SetWindowSize(Math.Max(width, WindowOptions.MinimumWidth), Math.Max(height, WindowOptions.MinimumHeight));
+    }
 
     private void OnCaptured(string path, bool written)
     {

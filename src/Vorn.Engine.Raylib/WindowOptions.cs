@@ -8,9 +8,14 @@ public sealed record WindowOptions
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
 
+    /// <summary>The most of the monitor's height the default window takes.</summary>
+    public const float MonitorShare = 0.9f;
+
     public string Title { get; init; } = "Vorn";
-    public int Width { get; init; } = DefaultWidth;
-    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Window size in pixels; with neither given, the default size fitted to the monitor.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool Fullscreen { get; init; }
 
     /// <summary>Frames a second whatever the game asks; 0 for no cap and no vertical sync.</summary>
@@ -24,4 +29,23 @@ public sealed record WindowOptions
 
     /// <summary>The local time that names F12's screenshots; without it they are named by frame number.</summary>
     public Func<DateTime>? LocalTime { get; init; }
+
+    /// <summary>
+    /// The default window on a monitor: 540 × 960, or smaller so that it takes at most <see cref="MonitorShare"/> of
+    /// the monitor's height, keeping 9:16; never below the minimum. An unknown monitor (size 0) gets 540 × 960.
+    /// </summary>
+    public static (int Width, int Height) DefaultSizeFor(int monitorHeight)
+    {
+        if (monitorHeight <= 0)
+            return (DefaultWidth, DefaultHeight);
+        var height = Math.Clamp((int)(monitorHeight * MonitorShare), MinimumHeight, DefaultHeight);
+        var width = Math.Max(MinimumWidth, (int)MathF.Round(height * DefaultWidth / (float)DefaultHeight));
+        return (width, height);
+    }
+
+    /// <summary>The size to open at before the monitor is known.</summary>
+    internal (int Width, int Height) RequestedSize() =>
+        (Math.Max(Width ?? DefaultWidth, MinimumWidth), Math.Max(Height ?? DefaultHeight, MinimumHeight));
+
+    internal bool FitsMonitor => Width == null && Height == null;
 }

@@ -107,8 +107,8 @@ public static class Boot
     {
         using var window = new WindowHost(new WindowOptions
         {
-            Width = options.Width ?? WindowOptions.DefaultWidth,
-            Height = options.Height ?? WindowOptions.DefaultHeight,
+            Width = options.Width,
+            Height = options.Height,
             Fullscreen = options.Fullscreen,
             FrameRateCap = options.FrameRateCap,
             Frames = options.Frames,

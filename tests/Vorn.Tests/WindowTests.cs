@@ -23,7 +23,8 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
 
         var image = PngImage.Load(shot);
-        Assert.Equal((540, 960), (image.Width, image.Height));
+        // The default window keeps 9:16 within 90% of xvfb-run's 1024-pixel-tall screen.
+        Assert.Equal((518, 921), (image.Width, image.Height));
         Assert.True(DistinctColors(image) > 200, "the screenshot is nearly one colour");
 
         // The sky is bluer at the top and warmer toward the horizon, row after row.
@@ -32,6 +33,16 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
             Assert.True(blueness[i] < blueness[i - 1], $"sky row {i * 12} is not warmer than the row above: {string.Join(", ", blueness)}");
         Assert.True(blueness[0] - blueness[^1] > 10, $"the sky hardly changes: {string.Join(", ", blueness)}");
     }
+
+    [Theory]
+    [InlineData(1080, 540, 960)]
+    [InlineData(1440, 540, 960)]
+    [InlineData(1024, 518, 921)]
+    [InlineData(768, 389, 691)]
+    [InlineData(600, 360, 640)]
+    [InlineData(0, 540, 960)]
+    public void The_default_window_fits_the_monitor_keeping_its_shape_and_the_minimum(int monitorHeight, int width, int height) =>
+        Assert.Equal((width, height), Vorn.Engine.Raylib.WindowOptions.DefaultSizeFor(monitorHeight));
 
     // Places on the demo's screen in canvas units (1080 × 1920, y down from the top): the canvas scales a portrait
     // window evenly, so the same fractions of the screenshot hold at every 9:16 size.
@@ -95,7 +106,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
 
         var image = PngImage.Load(shot);
-        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.Equal((518, 921), (image.Width, image.Height));
     }
 
     [Fact]

@@ -6,10 +6,20 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
+/// <summary>How a canvas turns its reference resolution into screen pixels.</summary>
+public enum CanvasScaleMode
+{
+    /// <summary>The whole reference rectangle fits the window, centred; the canvas reaches further along the window's longer side.</summary>
+    Expand,
+
+    /// <summary>A blend of the width and height ratios set by <see cref="Canvas.MatchWidthOrHeight"/>; parts of the reference may fall outside.</summary>
+    MatchWidthOrHeight,
+}
+
 /// <summary>
 /// A screen-space canvas drawn over the 3D view. Its children are laid out in reference units
-/// (<see cref="ReferenceResolution"/>, portrait by default) scaled to the window by a geometric blend of the
-/// width and height ratios. Canvases draw in ascending <see cref="SortOrder"/>, later ones on top.
+/// (<see cref="ReferenceResolution"/>, portrait by default) scaled to the window by <see cref="ScaleMode"/>.
+/// Canvases draw in ascending <see cref="SortOrder"/>, later ones on top.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -18,7 +28,9 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
-    /// <summary>0 scales by width only, 1 by height only, 0.5 by the geometric mean of both ratios.</summary>
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales by width only, 1 by height only, 0.5 by the geometric mean of both ratios.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
@@ -45,6 +57,8 @@ public sealed class Canvas : Component
 
     public float ScaleFor(int screenWidth, int screenHeight)
     {
+        if (ScaleMode == CanvasScaleMode.Expand)
+            return MathF.Min(MathF.Max(1f, screenWidth) / ReferenceResolution.X, MathF.Max(1f, screenHeight) / ReferenceResolution.Y);
         var logWidth = MathF.Log(MathF.Max(1f, screenWidth) / ReferenceResolution.X);
         var logHeight = MathF.Log(MathF.Max(1f, screenHeight) / ReferenceResolution.Y);
         return MathF.Exp(Mathf.LerpUnclamped(logWidth, logHeight, MatchWidthOrHeight));

@@ -18,8 +18,8 @@ public sealed class UiRectTransformTests
     [InlineData(540, 960, 0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, -40f, -40f, 10f, 10f, 520f, 940f)]
     [InlineData(1080, 1920, 1f, 0f, 1f, 0f, 1f, 0f, -10f, 10f, 300f, 300f, 770f, 10f, 300f, 300f)]
     [InlineData(540, 960, 1f, 0f, 1f, 0f, 1f, 0f, -10f, 10f, 300f, 300f, 385f, 5f, 150f, 150f)]
-    // A square window blends the two ratios: scale sqrt(1 * 0.5625) = 0.75, a 1440-unit canvas.
-    [InlineData(1080, 1080, 0f, 1f, 0f, 1f, 0f, 1f, 20f, -30f, 200f, 100f, 15f, 982.5f, 150f, 75f)]
+    // A square window fits the reference height: scale 0.5625, a canvas 1920 units wide.
+    [InlineData(1080, 1080, 0f, 1f, 0f, 1f, 0f, 1f, 20f, -30f, 200f, 100f, 11.25f, 1006.875f, 112.5f, 56.25f)]
     public void Anchors_pivot_and_size_place_the_element_on_screen(
         int width, int height, float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
         float posX, float posY, float sizeX, float sizeY, float x, float y, float w, float h)
@@ -33,6 +33,36 @@ public sealed class UiRectTransformTests
         rect.SizeDelta = new Vector2(sizeX, sizeY);
 
         AssertRect(new UiRect(x, y, w, h), UiFixture.ScreenRect(rect));
+    }
+
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(720, 1600)]
+    public void The_whole_reference_rectangle_fits_any_window_centred_and_unstretched(int width, int height)
+    {
+        using var ui = new UiFixture(width, height);
+        var panel = ui.Element("panel", new Vector2(1080f, 1920f));
+
+        var screen = UiFixture.ScreenRect(panel);
+
+        Assert.True(screen.X >= -0.01f && screen.Y >= -0.01f && screen.XMax <= width + 0.01f && screen.YMax <= height + 0.01f, $"{screen}");
+        Assert.True(MathF.Abs(screen.Width - width) < 0.01f || MathF.Abs(screen.Height - height) < 0.01f, "one side spans the window");
+        Assert.Equal(1080f / 1920f, screen.Width / screen.Height, 3);
+        Assert.Equal(new Vector2(width, height) * 0.5f, screen.Center);
+    }
+
+    [Fact]
+    public void The_blend_mode_scales_by_the_geometric_mean_of_the_two_ratios()
+    {
+        using var ui = new UiFixture(1080, 1080);
+        ui.Canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
+
+        Assert.Equal(0.75f, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(1440f, ui.Canvas.Size.X, 2);
     }
 
     [Fact]
