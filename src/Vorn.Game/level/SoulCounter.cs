@@ -1,17 +1,18 @@
 namespace Vorn.Game.Level;
 
 using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
 using Vorn.Game.Core;
 using Vorn.Game.Foundation;
 using Vorn.Game.UI;
 
-/// <summary>The level's souls, shown during play only; every new soul restarts the counter's bump.</summary>
+/// <summary>The level's souls on the HUD, shown during play only; every new soul restarts the counter's bump.</summary>
 public sealed class SoulCounter : HyperView
 {
-    public DigitDisplay textfield = null!;
+    public Text textfield = null!;
     private GameModel? _gameModel;
 
-    public void UpdateView() => textfield.Text = _gameModel!.LevelSouls.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public void UpdateView() => textfield.Content = _gameModel!.LevelSouls.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void Start()
     {

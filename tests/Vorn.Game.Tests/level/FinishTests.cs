@@ -198,14 +198,12 @@ public sealed class FinishTests
     }
 
     [Fact]
-    public void The_soul_counter_shows_the_level_souls_during_play_only_and_bumps_on_each_soul()
+    public void The_gate_digits_show_the_level_souls_during_play_and_bump_on_each_soul()
     {
         using var track = FinishTrack(souls: 0);
-        var counter = Objects.FindObjectOfType<SoulCounter>(includeInactive: true)!;
-        var digits = counter.textfield;
-        Assert.False(counter.IsVisible);
+        var digits = Objects.FindObjectOfType<GateSoulDigits>()!.Display!;
         Objects.FindObjectOfType<GameController>()!.BeginGame();
-        Assert.True(counter.IsVisible);
+        Assert.True(digits.SceneObject.ActiveInHierarchy);
         Assert.Equal("0", digits.Text);
 
         track.Model.AddLevelSoul(1);
@@ -213,8 +211,23 @@ public sealed class FinishTests
 
         Assert.Equal("1", digits.Text);
         Assert.True(digits.Transform.LocalScale.X > 1.05f);
-        track.Model.StartFinishSequence();
-        Assert.False(counter.IsVisible);
+        track.Model.SetState(GameState.LevelCompleted);
+        Assert.False(digits.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(7, "7")]
+    [InlineData(100, "100")]
+    [InlineData(999, "999")]
+    [InlineData(1500, "999")]
+    public void The_gate_digits_show_a_count_too_long_for_them_as_all_nines_never_cut(int souls, string shown)
+    {
+        using var track = FinishTrack(souls: 0);
+        var gate = Objects.FindObjectOfType<GateSoulDigits>()!;
+
+        track.Model.AddLevelSoul(souls);
+
+        Assert.Equal(shown, gate.Display!.Text);
     }
 
     [Theory]

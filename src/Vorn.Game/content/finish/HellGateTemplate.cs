@@ -91,25 +91,23 @@ public static class HellGateTemplate
 
     private static Color Ember => FinishParts.Ember;
 
-    /// <summary>Two digits on a dark plate; each new soul bumps them.</summary>
+    /// <summary>Three digits on a dark plate; each new soul bumps them.</summary>
     private static void AddCounter(Transform t)
     {
-        var counter = new SceneObject(nameof(SoulCounter), t);
+        var counter = new SceneObject("GateSouls", t);
         counter.Transform.LocalPosition = CounterPoint;
         var digits = new SceneObject("Digits", counter.Transform);
-        FinishParts.Box("Plate", digits.Transform, new Vector3(2.2f, 1.4f, 0.1f), new Vector3(0f, 0f, 0.05f), new Color(0.06f, 0.04f, 0.05f));
+        FinishParts.Box("Plate", digits.Transform, new Vector3(3.1f, 1.4f, 0.1f), new Vector3(0f, 0f, 0.05f), new Color(0.06f, 0.04f, 0.05f));
         var display = digits.AddComponent<DigitDisplay>();
-        for (var digit = 0; digit < 2; digit++)
-            AddDigit(display, digits.Transform, new Vector3(0.45f - digit * 0.9f, 0f, -0.05f));
+        for (var digit = 0; digit < 3; digit++)
+            AddDigit(display, digits.Transform, new Vector3(0.9f - digit * 0.9f, 0f, -0.05f));
         var bump = digits.AddComponent<TweenAnimation>();
         bump.EndValue = new Vector3(1.3f);
         bump.Duration = 0.12f;
         bump.Loops = 2;
         bump.LoopType = LoopType.Yoyo;
         bump.PlayOnStart = false;
-        var view = counter.AddComponent<SoulCounter>();
-        view.View = digits;
-        view.textfield = display;
+        counter.AddComponent<GateSoulDigits>().Display = display;
     }
 
     private static void AddDigit(DigitDisplay display, Transform parent, Vector3 centre)

@@ -116,6 +116,29 @@ internal static class ScreenKit
         return button;
     }
 
+    /// <summary>Pins an element to a point of its parent (0,0 bottom left, 1,1 top right), pivot alike, at an offset.</summary>
+    public static RectTransform Pin(RectTransform rect, Vector2 anchor, float x, float y)
+    {
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = new Vector2(x, y);
+        return rect;
+    }
+
+    /// <summary>A dark rounded pill with an icon at its left end and a number after it.</summary>
+    public static Text Counter(Transform parent, string name, string icon, Vector2 anchor, float x, float y)
+    {
+        var pill = UiFactory.Image(name, parent, new Vector2(320f, 112f), SpriteAtlas.Default.Get("panel"), Dim);
+        pill.RaycastTarget = false;
+        Pin(pill.RectTransform, anchor, x, y);
+        Icon(pill.Transform, icon, 92f, -104f, 0f);
+        var text = Label(pill.Transform, "Text", "0", 66f, 200f, 0f);
+        At(text.RectTransform, 46f, 0f);
+        text.Content = "0";
+        return text;
+    }
+
     public static RectTransform At(RectTransform rect, float x, float y)
     {
         rect.AnchoredPosition = new Vector2(x, y);

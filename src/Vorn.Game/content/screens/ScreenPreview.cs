@@ -5,6 +5,7 @@ using Vorn.Game.Core;
 using Vorn.Game.Services.Sdk;
 using Vorn.Game.Shop;
 using Vorn.Game.UI;
+using Vorn.Game.UI.Shop;
 
 /// <summary>
 /// Shows one screen of the level cycle with sample values, so anyone can look at it: the game boots as usual and,
@@ -19,8 +20,11 @@ public static class ScreenPreview
     public const string Unlock = "unlock";
     public const string Lose = "lose";
     public const string Advert = "advert";
+    public const string Shop = "shop";
+    public const string ShopRopes = "shop-ropes";
+    public const string Hud = "hud";
 
-    public static readonly IReadOnlyList<string> Names = [Start, Loading, Victory, Unlock, Lose, Advert, .. KitPreview.Names];
+    public static readonly IReadOnlyList<string> Names = [Start, Loading, Victory, Unlock, Lose, Advert, Shop, ShopRopes, Hud, .. KitPreview.Names];
 
     /// <summary>The advert sample needs an advert ready at once and long enough on screen to be seen.</summary>
     public static void Prepare(GameAssets assets, string screen)
@@ -51,6 +55,8 @@ public sealed class ScreenSample : Component
     private const int SampleCoins = 20;
     private const int SampleSouls = 6;
     private const int SampleProgress = 25;
+    private const int SampleBank = 1250;
+    private const float SampleLevelProgress = 0.45f;
 
     public string Screen = ScreenPreview.Start;
     private GameController? controller;
@@ -101,7 +107,33 @@ public sealed class ScreenSample : Component
                 Win(game, unlocksSkin: false);
                 Objects.FindObjectOfType<VictoryView>()?.onBtnExtraMul_Clicked();
                 break;
+            case ScreenPreview.Shop or ScreenPreview.ShopRopes:
+                OpenShop(game, Screen == ScreenPreview.ShopRopes);
+                break;
+            case ScreenPreview.Hud:
+                game.BeginGame();
+                game.GameModel.AddMoney(SampleBank);
+                game.GameModel.AddLevelMoney(SampleCoins);
+                game.GameModel.AddLevelSoul(SampleSouls);
+                game.GameModel.SetProgress(SampleLevelProgress);
+                break;
         }
+    }
+
+    /// <summary>A shop with coins to spend, a skin won but not claimed and the next one on its way.</summary>
+    private static void OpenShop(GameController game, bool ropes)
+    {
+        if (Objects.FindObjectOfType<ShopController>() is { } shop)
+        {
+            if (shop.GetCurrentUnlockableItem() is { } won)
+                won.UnlockProgress = ItemModel.FullProgress;
+            if (shop.GetCurrentUnlockableItem() is { } next)
+                next.UnlockProgress = SampleProgress;
+        }
+        game.GameModel.AddMoney(SampleBank);
+        game.Shop();
+        if (ropes)
+            Objects.FindObjectsOfType<TabView>().Find(tab => tab.SceneObject.Name == ShopScreen.RopesTab)?.TabButton?.OnClick.Invoke();
     }
 
     /// <summary>A win that fills the chain's next skin part of the way, or completes it.</summary>

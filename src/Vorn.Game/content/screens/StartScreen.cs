@@ -19,7 +19,7 @@ internal static class StartScreen
         panel.RectTransform.FillParent();
         panel.SceneObject.AddComponent<StartScreenPanel>();
 
-        ScreenKit.Title(content, "Title", "VORN", 160f, 640f);
+        ScreenKit.Title(content, "Title", "VORN", 160f, 540f);
         ScreenKit.Title(content, "TapToPlay", TapToPlay, 96f, -330f).SceneObject.AddComponent<UiPulse>();
         var path = UiFactory.Image("SwipePath", content, new Vector2(520f, 12f), GameIcons.Get("panel"), new Color(1f, 1f, 1f, 0.35f));
         path.RaycastTarget = false;

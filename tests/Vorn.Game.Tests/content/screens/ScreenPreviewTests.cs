@@ -25,6 +25,9 @@ public sealed class ScreenPreviewTests : IDisposable
     [InlineData(ScreenPreview.Unlock, "UnlockView", "")]
     [InlineData(ScreenPreview.Lose, "LoseView", "LEVEL 5")]
     [InlineData(ScreenPreview.Advert, "TestAdvertScreen", "LEVEL 3")]
+    [InlineData(ScreenPreview.Shop, "SkinTab", "")]
+    [InlineData(ScreenPreview.ShopRopes, "RopeTab", "")]
+    [InlineData(ScreenPreview.Hud, "HyperProgressBar", "")]
     public void Each_screen_name_shows_its_screen_with_sample_values(string name, string shown, string levelText)
     {
         var assets = new GameAssets();
