@@ -28,14 +28,15 @@ public sealed class ViewTests : IDisposable
     [Theory]
     [InlineData(GameState.Loading, 3, "LoadingView")]
     [InlineData(GameState.StartMenu, 0, "")]
-    [InlineData(GameState.StartMenu, 3, "StartView")]
-    [InlineData(GameState.Game, 3, "SoulCounter")]
+    [InlineData(GameState.StartMenu, 1, "StartView WorldProgressBarView")]
+    [InlineData(GameState.StartMenu, 3, "StartView WorldProgressBarView")]
+    [InlineData(GameState.Game, 3, "CoinCounterView HyperProgressBar SoulCounter")]
     [InlineData(GameState.FinishSequence, 3, "")]
     [InlineData(GameState.LevelCompleted, 3, "VictoryView")]
     [InlineData(GameState.LevelFailed, 3, "LoseView")]
     [InlineData(GameState.ItemUnlocked, 3, "UnlockView")]
     [InlineData(GameState.Advertisement, 3, "")]
-    [InlineData(GameState.Shop, 3, "")]
+    [InlineData(GameState.Shop, 3, "CoinCounterView ShopView")]
     [InlineData(GameState.TutorialStep1Started, 0, "")]
     [InlineData(GameState.Unknown, 3, "")]
     public void Each_state_shows_exactly_its_view(GameState state, int level, string visible)
@@ -47,7 +48,7 @@ public sealed class ViewTests : IDisposable
 
         game.Model.SetState(state);
 
-        Assert.Equal(visible.Length == 0 ? [] : [visible], VisibleViews());
+        Assert.Equal(visible.Split(' ', StringSplitOptions.RemoveEmptyEntries), VisibleViews());
     }
 
     [Fact]
