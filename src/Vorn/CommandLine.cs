@@ -63,16 +63,16 @@ public sealed class CommandLine
           --frames N          stop after N frames
           --seed N            seed of the random generator (default 0)
           --data-dir DIR      persistent data folder (saves, log)
-          --width N           window width in pixels (default 540, at least 360)
-          --height N          window height in pixels (default 960, at least 640)
+          --width N           window width in pixels (at least 360; default 540, less on a small monitor)
+          --height N          window height in pixels (at least 640; default 960, at most 90% of the monitor)
           --fullscreen        start in full screen (F11 toggles it)
           --fps N             cap the window at N frames a second, 0 for no cap (default: the game's rate)
           --screenshot FILE   write a PNG of frame N (--frames, default 1) and quit
           --demo              show the rendering demo scene
           --screen NAME       show one screen with sample values on a throwaway data folder:
-                              start, loading, victory, unlock, lose or advert; or the overlay kit's
-                              kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message,
-                              kit-confetti, kit-popup or kit-fly
+                              start, loading, victory, unlock, lose, advert, shop, shop-ropes or hud;
+                              or the overlay kit's kit-success, kit-fail, kit-slide, kit-swerve,
+                              kit-swipe, kit-message, kit-confetti, kit-popup or kit-fly
           --level N           start at level N (1 is the first, as the screens count); saved as the player's level
           --sandbox           play the actors' test track at once (headless: a scripted pointer, state changes
                               printed, on to the level's end)

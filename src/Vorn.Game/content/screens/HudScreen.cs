@@ -65,18 +65,18 @@ internal static class HudScreen
         var marker = UiFactory.Image("Marker", track.Transform, new Vector2(18f, 78f), SpriteAtlas.Default.Get("panel"), Color.White);
         marker.RaycastTarget = false;
         view.VerticalSprite = marker;
-        view.CurrentLevelText = LevelBadge(track.Transform, "CurrentLevel", -BarWidth * 0.5f - 52f, ScreenKit.Gold);
-        view.NextLevelText = LevelBadge(track.Transform, "NextLevel", BarWidth * 0.5f + 52f, ScreenKit.PanelFill);
+        view.CurrentLevelText = LevelBadge(track.Transform, "CurrentLevel", -BarWidth * 0.5f - 52f, ScreenKit.Gold, ScreenKit.Night);
+        view.NextLevelText = LevelBadge(track.Transform, "NextLevel", BarWidth * 0.5f + 52f, ScreenKit.PanelFill, Color.White);
         return view;
     }
 
-    private static Text LevelBadge(Transform bar, string name, float x, Color color)
+    private static Text LevelBadge(Transform bar, string name, float x, Color color, Color ink)
     {
         var badge = UiFactory.Image(name, bar, new Vector2(104f), SpriteAtlas.Default.Get("circle"), color);
         badge.RaycastTarget = false;
         ScreenKit.At(badge.RectTransform, x, 0f);
-        var text = ScreenKit.Label(badge.Transform, "Text", "1", 52f, 104f, 0f);
-        text.Content = "<b>1</b>";
+        var text = ScreenKit.Label(badge.Transform, "Text", "1", 56f, 104f, 0f, ink);
+        text.Effect = TextEffect.None;
         return text;
     }
 }
