@@ -68,9 +68,9 @@ public sealed class CommandLineTests
     [Fact]
     public void An_unknown_screen_name_is_refused_with_the_list_of_names()
     {
-        var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--screen", "shop"]));
+        var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--screen", "store"]));
 
-        Assert.Equal("option '--screen' needs one of start, loading, victory, unlock, lose, advert, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'shop'", error.Message);
+        Assert.Equal("option '--screen' needs one of start, loading, victory, unlock, lose, advert, shop, shop-ropes, hud, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'store'", error.Message);
         Assert.Equal("lose", CommandLine.Parse(["--screen", "lose"]).Screen);
     }
 
@@ -87,7 +87,7 @@ public sealed class CommandLineTests
     [InlineData("option '--autoplay' plays the game; leave out", "--autoplay", "--demo")]
     [InlineData("options '--record' and '--replay' take turns", "--record", "a.txt", "--replay", "b.txt")]
     [InlineData("option '--replay' needs a recording that exists; there is no file 'missing.txt'", "--replay", "missing.txt")]
-    [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'shop'", "--screen", "shop")]
+    [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, shop, shop-ropes, hud, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'store'", "--screen", "store")]
     [InlineData("option '--tune' knows no tunable value 'Warp Speed'; the tunable values are: Bridge Walk Speed (0 to 15)", "--tune", "Warp Speed=2")]
     [InlineData("option '--tune' sets 'Run Speed' to a number from 0 to 20, not '99'; the tunable values are:", "--tune", "Run Speed=99")]
     [InlineData("option '--command' knows no command 'Fly'; the commands are: Add 1000 Coins, Lose Level", "--command", "Fly")]
