@@ -53,7 +53,7 @@ internal static class HudScreen
     private static HyperProgressBar ProgressBar(Transform canvas)
     {
         var (view, content) = ScreenKit.View<HyperProgressBar>(canvas, nameof(HyperProgressBar));
-        var track = UiFactory.Image("Bar", content, new Vector2(BarWidth, 52f), SpriteAtlas.Default.Get("panel"), ScreenKit.Dim);
+        var track = UiFactory.Image("Bar", content, new Vector2(BarWidth, 52f), GameIcons.Get("panel"), ScreenKit.Dim);
         track.RaycastTarget = false;
         ScreenKit.Pin(track.RectTransform, TopCentre, 0f, -Margin - 28f);
         track.RectTransform.Pivot = new Vector2(0.5f);
@@ -62,7 +62,7 @@ internal static class HudScreen
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         view.ValueSprite = fill;
-        var marker = UiFactory.Image("Marker", track.Transform, new Vector2(18f, 78f), SpriteAtlas.Default.Get("panel"), Color.White);
+        var marker = UiFactory.Image("Marker", track.Transform, new Vector2(18f, 78f), GameIcons.Get("panel"), Color.White);
         marker.RaycastTarget = false;
         view.VerticalSprite = marker;
         view.CurrentLevelText = LevelBadge(track.Transform, "CurrentLevel", -BarWidth * 0.5f - 52f, ScreenKit.Gold, ScreenKit.Night);
@@ -72,7 +72,7 @@ internal static class HudScreen
 
     private static Text LevelBadge(Transform bar, string name, float x, Color color, Color ink)
     {
-        var badge = UiFactory.Image(name, bar, new Vector2(104f), SpriteAtlas.Default.Get("circle"), color);
+        var badge = UiFactory.Image(name, bar, new Vector2(104f), GameIcons.Get("circle"), color);
         badge.RaycastTarget = false;
         ScreenKit.At(badge.RectTransform, x, 0f);
         var text = ScreenKit.Label(badge.Transform, "Text", "1", 56f, 104f, 0f, ink);

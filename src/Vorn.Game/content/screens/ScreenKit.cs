@@ -129,7 +129,7 @@ internal static class ScreenKit
     /// <summary>A dark rounded pill with an icon at its left end and a number after it.</summary>
     public static Text Counter(Transform parent, string name, string icon, Vector2 anchor, float x, float y)
     {
-        var pill = UiFactory.Image(name, parent, new Vector2(320f, 112f), SpriteAtlas.Default.Get("panel"), Dim);
+        var pill = UiFactory.Image(name, parent, new Vector2(320f, 112f), GameIcons.Get("panel"), Dim);
         pill.RaycastTarget = false;
         Pin(pill.RectTransform, anchor, x, y);
         Icon(pill.Transform, icon, 92f, -104f, 0f);

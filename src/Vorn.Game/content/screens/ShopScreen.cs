@@ -6,6 +6,7 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Shop;
+using Vorn.Game.UI;
 using Vorn.Game.UI.Shop;
 
 /// <summary>
@@ -67,7 +68,7 @@ internal static class ShopScreen
     {
         var (root, tab) = Tab<ShopSkinTabView>(card, "SkinTab", ItemType.Skin);
         tab.NumFakeItems = SkinPlaceholders;
-        var hint = UiFactory.Image("UnlockByPlayButton", root, new Vector2(720f, 150f), SpriteAtlas.Default.Get("panel"), ScreenKit.Dim);
+        var hint = UiFactory.Image("UnlockByPlayButton", root, new Vector2(720f, 150f), GameIcons.Get("panel"), ScreenKit.Dim);
         hint.RaycastTarget = false;
         ScreenKit.At(hint.RectTransform, 0f, -420f);
         ScreenKit.Icon(hint.Transform, "lock", 80f, -300f, 0f);
@@ -165,7 +166,7 @@ internal static class ShopScreen
 
     private static Image Part(Transform parent, string name, float size, string? sprite, Color color)
     {
-        var image = UiFactory.Image(name, parent, new Vector2(size), sprite == null ? null : SpriteAtlas.Default.Get(sprite), color);
+        var image = UiFactory.Image(name, parent, new Vector2(size), sprite == null ? null : GameIcons.Get(sprite), color);
         image.RaycastTarget = false;
         return image;
     }
@@ -175,7 +176,7 @@ internal static class ShopScreen
         var dot = SceneObject.CreateTemplate("PageDot");
         dot.AddComponent<RectTransform>().SizeDelta = new Vector2(30f);
         var image = dot.AddComponent<Image>();
-        image.Sprite = SpriteAtlas.Default.Get("circle");
+        image.Sprite = GameIcons.Get("circle");
         image.RaycastTarget = false;
         return dot;
     }

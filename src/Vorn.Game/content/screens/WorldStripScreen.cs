@@ -39,7 +39,7 @@ internal static class WorldStripScreen
         var template = SceneObject.CreateTemplate(nameof(WorldMarker));
         template.AddComponent<RectTransform>().SizeDelta = new Vector2(MarkerSize);
         var dot = template.AddComponent<Image>();
-        dot.Sprite = SpriteAtlas.Default.Get("circle");
+        dot.Sprite = GameIcons.Get("circle");
         dot.Color = ScreenKit.Dim;
         dot.RaycastTarget = false;
         var marker = template.AddComponent<WorldMarker>();
@@ -50,7 +50,7 @@ internal static class WorldStripScreen
 
     private static Image Disc(Transform parent, string name, float size, Color color)
     {
-        var image = UiFactory.Image(name, parent, new Vector2(size), SpriteAtlas.Default.Get("circle"), color);
+        var image = UiFactory.Image(name, parent, new Vector2(size), GameIcons.Get("circle"), color);
         image.RaycastTarget = false;
         return image;
     }

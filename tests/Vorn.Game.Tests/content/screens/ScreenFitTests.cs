@@ -7,18 +7,13 @@ using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Content;
 using Vorn.Game.Content.Screens;
-using Vorn.Game.Core;
 
 /// <summary>Every screen, the HUD and the shop stay whole inside windows of every shape from the smallest up.</summary>
 public sealed class ScreenFitTests : IDisposable
 {
     private readonly TempDataFolder folder = new();
 
-    public void Dispose()
-    {
-        GameController.INPUT_LOCK = false;
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     public static TheoryData<string, int, int> Cases()
     {
@@ -37,8 +32,7 @@ public sealed class ScreenFitTests : IDisposable
     public void Every_shown_element_lies_inside_the_window(string screen, int width, int height)
     {
         var assets = new GameAssets();
-        ScreenPreview.Prepare(assets, screen);
-        using var host = new HeadlessHost(scene => ScreenPreview.Build(scene, assets, screen), screenWidth: width, screenHeight: height);
+        using var host = new HeadlessHost(GameBoot.Preview(assets, screen), screenWidth: width, screenHeight: height);
         host.World.RethrowCallbackExceptions = true;
         host.RunFrames(40);
 
