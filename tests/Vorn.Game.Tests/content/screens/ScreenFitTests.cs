@@ -19,7 +19,8 @@ public sealed class ScreenFitTests : IDisposable
     {
         var cases = new TheoryData<string, int, int>();
         (int, int)[] windows = [(360, 640), (540, 960), (1280, 720), (1920, 1080), (2560, 1080), (720, 1600)];
-        foreach (var screen in ScreenPreview.Names)
+        // The overlay kit's samples animate in from the edges on a stage of their own; these are the game's screens.
+        foreach (var screen in ScreenPreview.Names.Except(KitPreview.Names))
         {
             foreach (var (width, height) in windows)
                 cases.Add(screen, width, height);
