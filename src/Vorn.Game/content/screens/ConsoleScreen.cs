@@ -34,6 +34,8 @@ public static class ConsoleScreen
 
         var canvas = new SceneObject("ConsoleCanvas", root.Transform).AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
+        // The console spans the window edge to edge and pages what does not fit, so it keeps the larger blended scale.
+        canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
         console.ConsoleCanvas = canvas;
         var blocker = UiFactory.Image("InputBlocker", canvas.RectTransform.Transform, Vector2.Zero, null, Shade);
         blocker.RectTransform.FillParent();
