@@ -59,3 +59,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.UI.Kit.WorldToUi._recycle")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.UI.Kit.WorldToUi._startScale")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.UI.Kit.WorldToUi._tweens")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.Fx.CameraFacingBillboard._cam")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.Fx.Flickering._positionNoise")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "Named by the game's design", Scope = "member", Target = "~F:Vorn.Game.Fx.Flickering._color")]
