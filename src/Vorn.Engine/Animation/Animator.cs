@@ -170,6 +170,7 @@ public sealed class Animator : Component
                 ikHandlers[i].OnAnimatorIK(this);
         }
         IK.Solve(Rig);
+        IK.ReleaseGoals();
     }
 
     private float Get(int hash, AnimatorParameterType type) => Playback?.Parameters.Get(hash, type) ?? 0f;

@@ -28,8 +28,8 @@ public interface IAnimatorIKHandler
 }
 
 /// <summary>
-/// Goals and hints of the four limbs. A goal that was never set follows the animated pose, so reading it
-/// tells where the animation put the hand or foot; a set goal stays where it was put.
+/// Goals and hints of the four limbs. A goal not set since the last solve follows the animated pose, so reading it
+/// tells where the animation put the hand or foot; a set goal holds for the next solve only.
 /// </summary>
 internal sealed class AnimatorIK
 {
@@ -107,6 +107,14 @@ internal sealed class AnimatorIK
             if (rotationWeight > 0f)
                 end.Rotation = Quaternion.Slerp(end.Rotation, goalRotations[limb], rotationWeight);
         }
+    }
+
+    /// <summary>After a solve every goal and hint follows the animation again until it is set anew.</summary>
+    public void ReleaseGoals()
+    {
+        Array.Clear(goalPositionSet);
+        Array.Clear(goalRotationSet);
+        Array.Clear(hintSet);
     }
 
     private static (Transform Upper, Transform Middle, Transform End) Chain(HumanoidRig rig, int limb)
