@@ -14,13 +14,16 @@ public enum RenderMode
 /// <summary>
 /// Named colour and float properties read by the backend's lit shader: "_Color" (base colour), "_Color2"
 /// (a highlight the surface is tinted toward by the highlight's alpha) and "_BlendPower" (0 plain, 1 fully
-/// glowing in the highlight colour). Other names are kept for effects and tweens.
+/// glowing in the highlight colour), "_Reflectivity" (how much of the baked sky it mirrors). Other names are kept for effects and tweens.
 /// </summary>
 public sealed class Material : ITweenableProperties
 {
     public const string ColorProperty = "_Color";
     public const string HighlightColorProperty = "_Color2";
     public const string BlendPowerProperty = "_BlendPower";
+
+    /// <summary>How much of the baked sky the surface mirrors (0 none, 1 a mirror); water sets it.</summary>
+    public const string ReflectivityProperty = "_Reflectivity";
 
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);

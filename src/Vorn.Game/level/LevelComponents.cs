@@ -1,5 +1,9 @@
+using System.Reflection;
+
 namespace Vorn.Game.Level;
 
+using Vorn.Engine.Inspection;
+using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 
 /// <summary>The game's component types that a level's wired event may name and call.</summary>
@@ -8,4 +12,18 @@ public static class LevelComponents
     /// <summary>The concrete component type of that name, or null.</summary>
     public static Type? Find(string name) =>
         typeof(LevelComponents).Assembly.GetTypes().FirstOrDefault(t => t.Name == name && typeof(Component).IsAssignableFrom(t) && !t.IsAbstract);
+
+    /// <summary>Calls the method on the first component of that type in the loaded scenes; a warning names the caller when there is none.</summary>
+    public static void Call(string component, string method, string caller)
+    {
+        var type = Find(component);
+        var target = type == null ? null : Objects.FindObjectsOfType<Component>().FirstOrDefault(type.IsInstanceOfType);
+        var call = type?.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        if (target == null || call == null)
+        {
+            Log.Warning($"Level event '{caller}' found no {component}.{method}() to call.");
+            return;
+        }
+        MemberInspector.Invoke(target, call);
+    }
 }

@@ -1,10 +1,6 @@
-using System.Reflection;
-
 namespace Vorn.Game.Level;
 
-using Vorn.Engine.Inspection;
 using Vorn.Engine.Physics;
-using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Victims;
 
@@ -23,15 +19,7 @@ public sealed class LevelEvent : Component
     public void Fire()
     {
         fired = true;
-        var type = LevelComponents.Find(component);
-        var target = type == null ? null : Objects.FindObjectsOfType<Component>().FirstOrDefault(type.IsInstanceOfType);
-        var call = type?.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-        if (target == null || call == null)
-        {
-            Log.Warning($"Level event '{Name}' found no {component}.{method}() to call.");
-            return;
-        }
-        MemberInspector.Invoke(target, call);
+        LevelComponents.Call(component, method, Name);
     }
 
     protected override void OnTriggerEnter(Collider other)

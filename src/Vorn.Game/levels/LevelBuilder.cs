@@ -19,14 +19,22 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
     public const float CliffDepth = 3f;
     public const int ObstacleLayer = 0;
 
+    /// <summary>How much of the baked sky the water mirrors, seen straight on; more toward the horizon.</summary>
+    public const float WaterReflectivity = 0.55f;
+
     public void Build(LevelData level, Scene scene)
     {
         GameLayers.Define();
         ApplyEnvironment(level.Environment);
         foreach (var floor in level.Floors)
             Floor(floor, level.Environment.Ground);
+        for (var i = 0; i < level.Tracks.Count; i++)
+            LevelTrack.Build(level.Tracks[i], level.Environment.Ground, i);
         foreach (var water in level.Water)
-            Block("Water", Layers.NameToLayer(GameLayers.Water), water, water.Color ?? level.Environment.WaterColor);
+        {
+            var block = Block("Water", Layers.NameToLayer(GameLayers.Water), water, water.Color ?? level.Environment.WaterColor);
+            block.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(Material.ReflectivityProperty, WaterReflectivity);
+        }
         foreach (var obstacle in level.Obstacles)
             Block("Obstacle", ObstacleLayer, obstacle, obstacle.Color ?? Color.Lerp(level.Environment.Ground, Color.Black, 0.35f));
         NavigationSurface();
@@ -38,6 +46,10 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
         LevelDressing.Build(level.Dressing, level.Environment);
         foreach (var wired in level.Events)
             Event(wired);
+        for (var i = 0; i < level.Props.Count; i++)
+            LevelProps.Build(level.Props[i], i);
+        foreach (var volume in level.Volumes)
+            LevelVolume.Build(volume);
         if (level.Tutorial)
         {
             new SceneObject(nameof(Tutorial)).AddComponent<Tutorial>();
@@ -46,12 +58,11 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
         finish.Build(level.Finish, scene);
     }
 
+    /// <summary>The sky, its reflections and the ambient light come from a sky setter, which bakes them when the level starts.</summary>
     private static void ApplyEnvironment(EnvironmentData environment)
     {
-        RenderSettings.Skybox = null;
-        RenderSettings.SkyTop = environment.SkyTop;
-        RenderSettings.SkyBottom = environment.SkyBottom;
-        RenderSettings.AmbientLight = environment.Ambient;
+        var sky = new SceneObject(nameof(SkySetter)).AddComponent<SkySetter>();
+        (sky.Top, sky.Bottom, sky.Ambient) = (environment.SkyTop, environment.SkyBottom, environment.Ambient);
         RenderSettings.Fog = environment.FogColor != null;
         RenderSettings.FogMode = FogMode.Exponential;
         RenderSettings.FogColor = environment.FogColor ?? environment.SkyBottom;

@@ -15,6 +15,7 @@ public sealed class LevelData
     public Vector3 SpiritStart;
     public EnvironmentData Environment = new();
     public List<BoxData> Floors = [];
+    public List<TrackData> Tracks = [];
     public List<BoxData> Water = [];
     public List<BoxData> Obstacles = [];
     public List<SpotData> Spots = [];
@@ -22,7 +23,12 @@ public sealed class LevelData
     public List<CameraData> Cameras = [];
     public List<DressingData> Dressing = [];
     public List<EventData> Events = [];
+    public List<PropData> Props = [];
+    public List<VolumeData> Volumes = [];
     public FinishData Finish = new();
+
+    /// <summary>Everything walkable: the floor boxes and the boxes under every track.</summary>
+    public IEnumerable<BoxData> WalkableBoxes => Floors.Concat(Tracks.SelectMany(t => t.Boxes));
 }
 
 public sealed class EnvironmentData
@@ -40,6 +46,31 @@ public sealed class EnvironmentData
 }
 
 public sealed record BoxData(Vector3 At, Vector3 Size, Color? Color);
+
+/// <summary>
+/// A floor laid along a spline through <see cref="Points"/> (each further along +Z than the one before): drawn as one
+/// smooth ribbon, stood on through <see cref="Boxes"/>, axis-aligned boxes of <see cref="Step"/> length that cover it.
+/// </summary>
+public sealed record TrackData(IReadOnlyList<Vector3> Points, float Width, float Thickness, float Step, Color? Color)
+{
+    public List<BoxData> Boxes { get; } = TrackLayout.Boxes(Points, Width, Thickness, Step);
+}
+
+/// <summary>A prop with its looks and the motions and effects put on it.</summary>
+public sealed record PropData(string Kind, Vector3 At, Vector3 Size, float Yaw, Color? Color, bool Solid)
+{
+    public Vector3? Rotate { get; init; }
+    public (Vector3 Amplitude, Vector3 Frequency)? Swing { get; init; }
+    public (float Height, float Period)? Bob { get; init; }
+    public bool Forward { get; init; }
+    public (Color On, Color Off, float OnTime, float OffTime)? Blink { get; init; }
+    public (float Min, float Max, float Speed)? Flicker { get; init; }
+    public bool Billboard { get; init; }
+    public float Length { get; init; } = 4f;
+}
+
+/// <summary>A trigger box that calls a level component's method whenever something on <see cref="Layer"/> enters it.</summary>
+public sealed record VolumeData(Vector3 At, Vector3 Size, string Layer, string Component, string Method);
 
 public sealed record SpotData(Vector3 At, VictimType Type, float Yaw, CharacterName? Placed);
 

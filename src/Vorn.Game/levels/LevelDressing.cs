@@ -6,14 +6,15 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
+using Vorn.Game.Level;
 
 /// <summary>
-/// Banks of ground, trees, rocks, bushes, fences, lamps and grass beside the track, gathered per mesh and colour into instanced
-/// batches of at most 1023, so a well-dressed track costs a few draw calls. Placement is seeded per entry.
+/// Banks of ground, trees, rocks, bushes, fences and lamps beside the track, gathered per mesh and colour into instanced
+/// batches of at most 1023, so a well-dressed track costs a few draw calls. Placement is seeded per entry. Each grass
+/// patch is a grass renderer of its own, which scatters its blades when the level starts.
 /// </summary>
 public static class LevelDressing
 {
-    public const string GrassWarning = "Grass number {0} exceeded. Max {1}. Recommended density = {2}";
     public const int MaxInstances = 1023;
     public const float BankDepth = 3f;
 
@@ -41,33 +42,22 @@ public static class LevelDressing
             Place(entry, environment, Add);
         var index = 0;
         foreach (var ((mesh, color), matrices) in batches)
-            Draw($"Dressing {index++}", mesh, color, matrices, shadows: mesh != Blade);
-    }
-
-    /// <summary>How many blades a patch gets: area × density, at most 1023 (with the warning past that).</summary>
-    public static int GrassCount(Vector2 area, float density)
-    {
-        var size = area.X * area.Y;
-        var count = (int)MathF.Floor(size * density);
-        if (count < 1024)
-            return Math.Max(0, count);
-        Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, GrassWarning, count, MaxInstances, (int)MathF.Floor(MaxInstances / size)));
-        return MaxInstances;
+            Draw($"Dressing {index++}", mesh, color, matrices);
     }
 
     private static void Place(DressingData entry, EnvironmentData environment, Action<Mesh, Color, Matrix4x4> add)
     {
+        if (entry.Kind == "grass")
+        {
+            Grass(entry, entry.Color ?? Color.Lerp(environment.Ground, Color.White, 0.12f));
+            return;
+        }
         var random = new RandomStream(entry.Seed);
         if (entry.Kind == "ground")
         {
             // Scenery only: no collider, so nothing stands on it and the track's edges stay the edges.
             var size = new Vector3(entry.Area.X, BankDepth, entry.Area.Y);
             add(Post, entry.Color ?? environment.Ground, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(entry.From - new Vector3(0f, BankDepth * 0.5f, 0f)));
-            return;
-        }
-        if (entry.Kind == "grass")
-        {
-            Grass(entry, random, entry.Color ?? environment.Ground, add);
             return;
         }
         var spacing = entry.Count > 1 ? Vector3.Distance(entry.From, entry.To) / (entry.Count - 1) : 0f;
@@ -112,17 +102,14 @@ public static class LevelDressing
         }
     }
 
-    private static void Grass(DressingData entry, RandomStream random, Color ground, Action<Mesh, Color, Matrix4x4> add)
+    private static void Grass(DressingData entry, Color tint)
     {
-        var count = GrassCount(entry.Area, entry.Density);
-        var tint = entry.Color ?? Color.Lerp(ground, Color.White, 0.12f);
-        for (var i = 0; i < count; i++)
-        {
-            var offset = new Vector3(Spread(random, entry.Area.X * 0.5f), 0f, Spread(random, entry.Area.Y * 0.5f));
-            var scale = entry.Scale * (0.7f + random.Value * 0.6f);
-            var rotation = Quat.Euler(Spread(random, 10f), random.Value * 360f, 0f);
-            add(Blade, tint, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(entry.From + offset));
-        }
+        var holder = new SceneObject("Grass");
+        holder.Transform.Position = entry.From;
+        var grass = holder.AddComponent<GrassRenderer>();
+        (grass.Mesh, grass.Material, grass.Seed, grass.Size, grass.Density) = (Blade, new Material("Grass") { Color = tint, DoubleSided = true }, entry.Seed, entry.Area, entry.Density);
+        (grass.RotationMin, grass.RotationMax) = (new Vector3(-10f, 0f, 0f), new Vector3(10f, 360f, 0f));
+        (grass.ScaleMin, grass.ScaleMax) = (new Vector3(entry.Scale * 0.7f), new Vector3(entry.Scale * 1.3f));
     }
 
     private static Matrix4x4 Part(Vector3 at, Vector3 size, float height, float yaw) =>
@@ -130,15 +117,15 @@ public static class LevelDressing
 
     private static float Spread(RandomStream random, float half) => (random.Value * 2f - 1f) * half;
 
-    private static void Draw(string name, Mesh mesh, Color color, List<Matrix4x4> matrices, bool shadows)
+    private static void Draw(string name, Mesh mesh, Color color, List<Matrix4x4> matrices)
     {
-        var material = new Material(name) { Color = color, DoubleSided = mesh == Blade };
+        var material = new Material(name) { Color = color };
         for (var start = 0; start < matrices.Count; start += MaxInstances)
         {
             var renderer = new SceneObject(name).AddComponent<InstancedMeshRenderer>();
             renderer.Mesh = mesh;
             renderer.SharedMaterial = material;
-            renderer.CastShadows = shadows;
+            renderer.CastShadows = true;
             renderer.SetMatrices(matrices.GetRange(start, Math.Min(MaxInstances, matrices.Count - start)).ToArray());
         }
     }

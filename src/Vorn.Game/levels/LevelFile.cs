@@ -12,6 +12,7 @@ public static class LevelFile
 {
     public const string Folder = "levels";
     public static readonly string[] DressingKinds = ["tree", "pine", "rock", "bush", "fence", "lamp", "grass", "ground"];
+    public static readonly string[] PropKinds = ["box", "sphere", "cylinder", "tile", "lamp", "barrier", "sign"];
 
     public static string FolderPath => Path.Combine(AppFolders.GameDataPath, Folder);
 
@@ -43,7 +44,8 @@ public static class LevelFile
         if (root.Optional("tutorial") is { } tutorial)
             throw tutorial.Fault($"which level teaches is said in the level list ({HyperLoader.LevelListFile}), not in the level file");
         root.Only(
-            "characterSet", "spirit", "environment", "floors", "water", "obstacles", "spots", "victims", "cameras", "dressing", "events", "finish");
+            "characterSet", "spirit", "environment", "floors", "track", "water", "obstacles", "spots", "victims", "cameras", "dressing", "events", "props",
+            "volumes", "finish");
         var level = new LevelData
         {
             File = file,
@@ -51,6 +53,7 @@ public static class LevelFile
             SpiritStart = root.Required("spirit").Vector3(),
             Environment = root.Optional("environment") is { } environment ? Environment(environment) : new EnvironmentData(),
             Floors = List(root, "floors", Box),
+            Tracks = List(root, "track", Track),
             Water = List(root, "water", Box),
             Obstacles = List(root, "obstacles", Box),
             Spots = List(root, "spots", Spot),
@@ -58,15 +61,18 @@ public static class LevelFile
             Cameras = List(root, "cameras", Camera),
             Dressing = List(root, "dressing", Dressing),
             Events = List(root, "events", Event),
+            Props = List(root, "props", Prop),
+            Volumes = List(root, "volumes", Volume),
             Finish = Finish(root.Required("finish")),
         };
-        if (level.Floors.Count == 0)
-            throw root.Required("floors").Fault("expected at least one floor");
+        if (level.Floors.Count == 0 && level.Tracks.Count == 0)
+            throw (root.Optional("floors") ?? root).Fault("expected at least one floor or track");
         if (!level.Spots.Any(s => s.Type == VictimType.Weak) && !level.Victims.Any(v => v.Type == VictimType.Weak))
             throw root.Fault("expected at least one weak spot or victim for the spirit to start in");
-        CheckFooting(root, "spots", level.Spots.Select(s => s.At), level.Floors);
-        CheckFooting(root, "victims", level.Victims.Select(v => v.At), level.Floors);
-        if (!OnFloor(level.Finish.Line, level.Floors))
+        var walkable = level.WalkableBoxes.ToList();
+        CheckFooting(root, "spots", level.Spots.Select(s => s.At), walkable);
+        CheckFooting(root, "victims", level.Victims.Select(v => v.At), walkable);
+        if (!OnFloor(level.Finish.Line, walkable))
             throw new LevelDataException(file, "$.finish.line", "stands on no floor");
         return level;
     }
@@ -169,12 +175,110 @@ public static class LevelFile
     private static EventData Event(LevelJson json)
     {
         json.Object().Only("at", "size", "component", "method");
+        var (component, method) = Wired(json);
+        return new EventData(json.Required("at").Vector3(), json.Required("size").Size(), component, method);
+    }
+
+    /// <summary>The level component and its public method without arguments that a trigger calls.</summary>
+    private static (string Component, string Method) Wired(LevelJson json)
+    {
         var componentJson = json.Required("component");
         var type = LevelComponents.Find(componentJson.Text()) ?? throw componentJson.Fault($"no level component is called \"{componentJson.Text()}\"");
         var methodJson = json.Required("method");
         if (type.GetMethod(methodJson.Text(), BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) == null)
             throw methodJson.Fault($"{type.Name} has no public method \"{methodJson.Text()}\" without arguments");
-        return new EventData(json.Required("at").Vector3(), json.Required("size").Size(), type.Name, methodJson.Text());
+        return (type.Name, methodJson.Text());
+    }
+
+    private static TrackData Track(LevelJson json)
+    {
+        json.Object().Only("points", "width", "thickness", "step", "color");
+        var pointsJson = json.Required("points");
+        var points = pointsJson.Items().Select(p => p.Vector3()).ToList();
+        if (points.Count < 2)
+            throw pointsJson.Fault("expected at least 2 points");
+        for (var i = 1; i < points.Count; i++)
+        {
+            if (points[i].Z <= points[i - 1].Z)
+                throw new LevelDataException(json.File, $"{pointsJson.Path}[{i}]", "a track runs along +Z: each point must lie further along z than the one before");
+        }
+        return new TrackData(points, json.Optional("width")?.Number(1f, 60f) ?? 8f, json.Optional("thickness")?.Number(0.1f, 10f) ?? 1f,
+            json.Optional("step")?.Number(0.25f, 10f) ?? 1f, json.Optional("color")?.Color());
+    }
+
+    private static PropData Prop(LevelJson json)
+    {
+        json.Object().Only("kind", "at", "size", "yaw", "color", "solid", "rotate", "swing", "bob", "forward", "blink", "flicker", "billboard", "length");
+        var kind = json.Required("kind").OneOf(PropKinds);
+        var prop = new PropData(kind, json.Required("at").Vector3(), json.Optional("size")?.Size() ?? System.Numerics.Vector3.One,
+            json.Optional("yaw")?.Number(-360f, 360f) ?? 0f, json.Optional("color")?.Color(), json.Optional("solid")?.Bool() ?? false)
+        {
+            Rotate = json.Optional("rotate")?.Vector3(),
+            Swing = json.Optional("swing") is { } swing ? SwingOf(swing) : null,
+            Bob = json.Optional("bob") is { } bob ? BobOf(bob) : null,
+            Forward = json.Optional("forward")?.Bool() ?? false,
+            Blink = json.Optional("blink") is { } blink ? BlinkOf(blink) : null,
+            Flicker = json.Optional("flicker") is { } flicker ? FlickerOf(flicker) : null,
+            Billboard = json.Optional("billboard")?.Bool() ?? false,
+            Length = json.Optional("length")?.Number(0.5f, 30f) ?? 4f,
+        };
+        if (prop.Rotate is { } rotate && rotate.Length() > 3600f)
+            throw json.Required("rotate").Fault("expected at most 3600 degrees a second");
+        if (prop.Solid && (prop.Rotate != null || prop.Swing != null || prop.Bob != null || prop.Forward))
+            throw json.Required("solid").Fault("a prop that moves cannot be solid: the navigation mesh is laid once, when the level loads");
+        RequireKind(json, "flicker", prop.Flicker != null, kind, "lamp");
+        RequireKind(json, "billboard", prop.Billboard, kind, "sign");
+        RequireKind(json, "length", json.Optional("length") != null, kind, "barrier");
+        return prop;
+    }
+
+    private static void RequireKind(LevelJson json, string field, bool given, string kind, string needed)
+    {
+        if (given && kind != needed)
+            throw json.Required(field).Fault($"only a {needed} takes \"{field}\", not a {kind}");
+    }
+
+    private static (System.Numerics.Vector3, System.Numerics.Vector3) SwingOf(LevelJson json)
+    {
+        json.Object().Only("amp", "freq");
+        var amp = json.Required("amp").Vector3();
+        var freq = json.Required("freq").Vector3();
+        if (MathF.Max(amp.X, MathF.Max(amp.Y, amp.Z)) > 180f)
+            throw json.Required("amp").Fault("expected at most 180 degrees on each axis");
+        if (MathF.Max(freq.X, MathF.Max(freq.Y, freq.Z)) > 50f)
+            throw json.Required("freq").Fault("expected at most 50 radians a second on each axis");
+        return (amp, freq);
+    }
+
+    private static (float, float) BobOf(LevelJson json)
+    {
+        json.Object().Only("height", "period");
+        return (json.Optional("height")?.Number(0f, 10f) ?? 0.1f, json.Optional("period")?.Number(0.01f, 100f) ?? 1f);
+    }
+
+    private static (Vorn.Engine.Mathematics.Color, Vorn.Engine.Mathematics.Color, float, float) BlinkOf(LevelJson json)
+    {
+        json.Object().Only("on", "off", "onTime", "offTime");
+        return (json.Required("on").Color(), json.Required("off").Color(), json.Optional("onTime")?.Number(0.02f, 60f) ?? 0.5f,
+            json.Optional("offTime")?.Number(0.02f, 60f) ?? 0.5f);
+    }
+
+    private static (float, float, float) FlickerOf(LevelJson json)
+    {
+        json.Object().Only("min", "max", "speed");
+        var min = json.Optional("min")?.Number(0f, 255f) ?? 34f;
+        var max = json.Optional("max")?.Number(0f, 255f) ?? 134f;
+        if (max < min)
+            throw json.Required("max").Fault($"expected at least min ({min})");
+        return (min, max, json.Optional("speed")?.Number(0.01f, 50f) ?? 2f);
+    }
+
+    private static VolumeData Volume(LevelJson json)
+    {
+        json.Object().Only("at", "size", "layer", "component", "method");
+        var layer = json.Optional("layer")?.OneOf(GameLayers.Victim, GameLayers.Spirit, GameLayers.Floor, GameLayers.Water) ?? GameLayers.Victim;
+        var (component, method) = Wired(json);
+        return new VolumeData(json.Required("at").Vector3(), json.Required("size").Size(), layer, component, method);
     }
 
     private static FinishData Finish(LevelJson json)

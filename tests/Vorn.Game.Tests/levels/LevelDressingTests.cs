@@ -6,6 +6,7 @@ using Vorn.Engine.Host;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
+using Vorn.Game.Level;
 using Vorn.Game.Levels;
 
 public sealed class LevelDressingTests
@@ -19,7 +20,7 @@ public sealed class LevelDressingTests
     {
         using var log = Log.Capture();
 
-        Assert.Equal(blades, LevelDressing.GrassCount(new Vector2(width, depth), density));
+        Assert.Equal(blades, GrassRenderer.BladeCount(new Vector2(width, depth), density));
 
         Assert.Equal(warning == null ? [] : [warning], log.Messages(LogLevel.Warning));
     }

@@ -28,6 +28,12 @@ public sealed class LevelFileFaultTests : IDisposable
           "spots": [{ "at": [0, 0, 2], "type": "weak" }],
           "events": [{ "at": [0, 1, 8], "size": [8, 3, 1], "component": "Tutorial", "method": "Proceed" }],
           "dressing": [{ "kind": "grass", "at": [6, 0, 10], "area": [4, 20] }],
+          "track": [{ "points": [[30, 0, 0], [32, 0, 10], [30, 0, 20]], "width": 6 }],
+          "props": [
+            { "kind": "lamp", "at": [5, 0, 12], "flicker": { "min": 30, "max": 120 } },
+            { "kind": "box", "at": [-5, 0, 12], "size": [1, 2, 1], "swing": { "amp": [0, 20, 0], "freq": [0, 2, 0] }, "bob": { "height": 0.2 }, "blink": { "on": "#FF0000", "off": "#200000" } }
+          ],
+          "volumes": [{ "at": [0, 1, 20], "size": [8, 3, 1], "component": "Tutorial", "method": "Proceed" }],
           "finish": { "line": [0, 0, 75], "bridge": { "kind": "modular", "at": [0, 0, 80] }, "gate": [0, 0, 100] }
         }
         """)!.AsObject();
@@ -45,6 +51,22 @@ public sealed class LevelFileFaultTests : IDisposable
     [InlineData("$.spirit", "\"here\"", "expected 3 numbers")]
     [InlineData("$.spots[0].at", "[0, 0, 27]", "stands on no floor")]
     [InlineData("$.finish.line", "[6, 0, 75]", "stands on no floor")]
+    [InlineData("$.track[0].points[1]", "[32, 0, -1]", "a track runs along +Z: each point must lie further along z than the one before")]
+    [InlineData("$.track[0].points", "[[30, 0, 0]]", "expected at least 2 points")]
+    [InlineData("$.track[0].width", "0", "expected a number from 1 to 60, not 0")]
+    [InlineData("$.props[0].kind", "\"statue\"", "expected one of \"box\", \"sphere\", \"cylinder\", \"tile\", \"lamp\", \"barrier\", \"sign\", not \"statue\"")]
+    [InlineData("$.props[1].solid", "true", "a prop that moves cannot be solid: the navigation mesh is laid once, when the level loads")]
+    [InlineData("$.props[1].flicker", "{}", "only a lamp takes \"flicker\", not a box")]
+    [InlineData("$.props[1].length", "3", "only a barrier takes \"length\", not a box")]
+    [InlineData("$.props[0].flicker.max", "10", "expected at least min (30)")]
+    [InlineData("$.props[1].swing.amp", "[0, 200, 0]", "expected at most 180 degrees on each axis")]
+    [InlineData("$.props[1].blink.on", "\"red\"", "expected a colour \"#RRGGBB\" or \"#RRGGBBAA\"")]
+    [InlineData("$.props[1].blink.onTime", "0", "expected a number from 0.02 to 60, not 0")]
+    [InlineData("$.props[1].rotate", "[0, 5000, 0]", "expected at most 3600 degrees a second")]
+    [InlineData("$.props[1].bob.period", "0", "expected a number from 0.01 to 100, not 0")]
+    [InlineData("$.volumes[0].layer", "\"Sky\"", "expected one of \"Victim\", \"Spirit\", \"Floor\", \"Water\", not \"Sky\"")]
+    [InlineData("$.volumes[0].method", "\"Skip\"", "Tutorial has no public method \"Skip\" without arguments")]
+    [InlineData("$.volumes[0].size", "[8, 3]", "expected 3 numbers")]
     [InlineData("$.tutorial", "true", "which level teaches is said in the level list (levels.json), not in the level file")]
     public void A_wrong_value_is_reported_with_the_file_its_path_and_what_is_wrong(string path, string value, string fault)
     {
@@ -58,11 +80,13 @@ public sealed class LevelFileFaultTests : IDisposable
 
     [Theory]
     [InlineData("finish", "$", "missing property \"finish\"")]
-    [InlineData("floors", "$", "missing property \"floors\"")]
+    [InlineData("floors", "$.spots[0].at", "stands on no floor")]
+    [InlineData("floors,track", "$", "expected at least one floor or track")]
     public void A_missing_section_is_reported_on_its_parent(string removed, string path, string fault)
     {
         var level = Valid();
-        level.Remove(removed);
+        foreach (var section in removed.Split(','))
+            level.Remove(section);
 
         var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
 
