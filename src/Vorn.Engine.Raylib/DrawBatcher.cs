@@ -109,11 +109,12 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes)
     }
 
     /// <summary>What makes two draws interchangeable: the mesh and every surface value the shader reads.</summary>
-    private readonly record struct BatchKey(Mesh Mesh, Color Color, Color Highlight, float BlendPower, bool DoubleSided)
+    private readonly record struct BatchKey(Mesh Mesh, Color Color, Color Highlight, float BlendPower, bool DoubleSided, float Reflectivity)
     {
         public static BatchKey Of(Mesh mesh, Material? material) => material == null
-            ? new BatchKey(mesh, Color.White, Color.Clear, 0f, false)
-            : new BatchKey(mesh, material.Color, material.GetColor(Material.HighlightColorProperty), material.GetFloat(Material.BlendPowerProperty), material.DoubleSided);
+            ? new BatchKey(mesh, Color.White, Color.Clear, 0f, false, 0f)
+            : new BatchKey(mesh, material.Color, material.GetColor(Material.HighlightColorProperty), material.GetFloat(Material.BlendPowerProperty), material.DoubleSided,
+                material.GetFloat(Material.ReflectivityProperty));
     }
 }
 

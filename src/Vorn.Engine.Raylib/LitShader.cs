@@ -16,8 +16,9 @@ internal enum SurfaceMode
 }
 
 /// <summary>
-/// The one surface shader: a directional light with a soft wrap, sky-to-ground ambient, a rim light, exponential
-/// or linear fog, "_Color" as the base, "_Color2" as a highlight mixed in by its alpha and "_BlendPower" as a glow.
+/// The one surface shader: a directional light with a soft wrap, sky-to-ground ambient and a rim light in the baked
+/// sky's light from above (the sky's top colour until a bake), exponential or linear fog, "_Color" as the base, "_Color2"
+/// as a highlight mixed in by its alpha, "_BlendPower" as a glow and "_Reflectivity" as a mirror of the baked cube map.
 /// Built twice from the same fragment code: once for single draws, once for instanced draws.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -105,6 +106,9 @@ internal sealed class LitShader : IDisposable
         uniform vec4 fogParams;
         uniform int surfaceMode;
         uniform int doubleSided;
+        uniform samplerCube environmentMap;
+        uniform int hasEnvironment;
+        uniform float reflectivity;
         out vec4 finalColor;
 
         FOG
@@ -131,8 +135,14 @@ internal sealed class LitShader : IDisposable
             float diffuse = max(dot(n, -lightDirection), 0.0);
             float wrapped = diffuse * 0.85 + 0.15;
             vec3 ambient = mix(ambientColor * 0.75, mix(ambientColor, skyColor, 0.35), n.y * 0.5 + 0.5);
-            float rim = pow(1.0 - max(dot(n, toCamera), 0.0), 3.0);
+            float facing = max(dot(n, toCamera), 0.0);
+            float rim = pow(1.0 - facing, 3.0);
             vec3 lit = albedo * (ambient + lightColor * wrapped) + skyColor * rim * 0.3;
+            if (reflectivity > 0.0 && hasEnvironment == 1)
+            {
+                float fresnel = reflectivity + (1.0 - reflectivity) * pow(1.0 - facing, 5.0);
+                lit = mix(lit, texture(environmentMap, reflect(-toCamera, n)).rgb, clamp(fresnel, 0.0, 1.0));
+            }
             vec3 glow = highlightColor.a > 0.0 ? highlightColor.rgb : albedo;
             lit = mix(lit, glow * 1.25 + vec3(0.08), clamp(blendPower, 0.0, 1.0));
             float fog = fogAmount(length(cameraPosition - worldPosition));
@@ -175,7 +185,9 @@ internal readonly record struct FrameLighting(
     Vector3 CameraPosition,
     Vector3 FogColor,
     Vector4 FogParams,
-    SurfaceMode Mode);
+    SurfaceMode Mode,
+    Texture2D EnvironmentMap,
+    bool HasEnvironment);
 
 /// <summary>One compiled program with its uniform locations and a raylib material that draws with it.</summary>
 internal sealed unsafe class ShaderProgram : IDisposable
@@ -192,6 +204,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly int fogParams;
     private readonly int surfaceMode;
     private readonly int doubleSided;
+    private readonly int hasEnvironment;
+    private readonly int reflectivity;
 
     public ShaderProgram(string vertex, string fragment, bool instanced)
     {
@@ -213,6 +227,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
         fogParams = Location("fogParams");
         surfaceMode = Location("surfaceMode");
         doubleSided = Location("doubleSided");
+        hasEnvironment = Location("hasEnvironment");
+        reflectivity = Location("reflectivity");
+        Shader.Locs[(int)ShaderLocationIndex.MapCubemap] = Location("environmentMap");
         Material = RL.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -230,6 +247,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
         Set(fogColor, lighting.FogColor);
         RL.SetShaderValue(Shader, fogParams, lighting.FogParams, ShaderUniformDataType.Vec4);
         RL.SetShaderValue(Shader, surfaceMode, (int)lighting.Mode, ShaderUniformDataType.Int);
+        RL.SetShaderValue(Shader, hasEnvironment, lighting.HasEnvironment ? 1 : 0, ShaderUniformDataType.Int);
+        // raylib binds a material's cube-map slot as a cube map on every draw with this program.
+        Material.Maps[(int)MaterialMapIndex.Cubemap].Texture = lighting.EnvironmentMap;
     }
 
     /// <summary>Sets the material's surface values for the next draw.</summary>
@@ -242,6 +262,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         RL.SetShaderValue(Shader, highlightColor, new Vector4(highlight.R, highlight.G, highlight.B, highlight.A), ShaderUniformDataType.Vec4);
         RL.SetShaderValue(Shader, blendPower, blend, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, doubleSided, material?.DoubleSided == true ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(Shader, reflectivity, material?.GetFloat(Rendering.Material.ReflectivityProperty) ?? 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>Sets a plain colour for the next draw (shadow blobs).</summary>

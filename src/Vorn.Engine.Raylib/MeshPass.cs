@@ -56,6 +56,9 @@ internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
                 batcher.DrawInstanced(batch.Mesh, batch.SharedMaterial, batch.Matrices);
         }
         foreach (var draw in scene.InstancedDraws)
-            batcher.DrawInstanced(draw.Mesh, draw.Material, draw.Matrices.AsSpan(0, draw.Count));
+        {
+            if ((view.Camera.CullingMask & (1 << draw.Layer)) != 0)
+                batcher.DrawInstanced(draw.Mesh, draw.Material, draw.Matrices.AsSpan(0, draw.Count));
+        }
     }
 }

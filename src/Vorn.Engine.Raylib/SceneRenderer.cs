@@ -10,7 +10,8 @@ using Vorn.Engine.Runtime;
 /// <summary>
 /// Draws the world's cameras in ascending depth: each clears (sky gradient, colour, depth or nothing), then draws
 /// opaque meshes, instanced batches, blob shadows, see-through meshes, particles and trails, into the window or
-/// into its target texture.
+/// into its target texture, and its edge outline if it has one. A normals camera clears to nothing and draws only the
+/// opaque surfaces' normals, with a depth texture when it asks for one.
 /// </summary>
 internal sealed class SceneRenderer : IFrameSystem, IDisposable
 {
@@ -23,6 +24,8 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly ShadowPass shadowPass;
     private readonly ParticlePass particlePass;
     private readonly TrailPass trailPass;
+    private readonly OutlinePass outlinePass = new();
+    private readonly SkyCubemaps cubemaps = new();
     private readonly List<Camera> ordered = [];
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
@@ -53,11 +56,14 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
         }
         meshes.EndFrame();
         targets.EndFrame();
+        cubemaps.KeepOnly(scene.Environment.ReflectionCubemap);
     }
 
     public void Dispose()
     {
         particlePass.Dispose();
+        outlinePass.Dispose();
+        cubemaps.Dispose();
         effects.Dispose();
         targets.Dispose();
         meshes.Dispose();
@@ -66,7 +72,7 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
 
     private void DrawIntoTexture(Camera camera, RenderTexture texture)
     {
-        RL.BeginTextureMode(targets.Get(texture));
+        RL.BeginTextureMode(targets.Get(texture, camera.DepthTextureMode != DepthTextureMode.None));
         DrawCamera(camera, texture.Width, texture.Height, texture.Width, texture.Height);
         RL.EndTextureMode();
     }
@@ -74,11 +80,14 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
     // Pixels size the 3D view; 2D drawing (the sky) works in screen units, which differ on high-DPI screens.
     private void DrawCamera(Camera camera, int width, int height, int width2D, int height2D)
     {
-        Clear(camera, width2D, height2D);
+        var normalsOnly = camera.ReplacementShader?.Name == Shader.NormalsName;
+        if (normalsOnly)
+            RL.ClearBackground(Raylib_cs.Color.Blank);
+        else
+            Clear(camera, width2D, height2D);
         if (camera.CullingMask == 0)
             return;
         var view = new CameraView(camera, width, height);
-        var normalsOnly = camera.ReplacementShader?.Name == Shader.NormalsName;
         var lighting = Lighting(view, normalsOnly ? SurfaceMode.Normals : SurfaceMode.Lit);
         shader.SetFrame(lighting);
         effects.SetFrame(lighting);
@@ -92,6 +101,8 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
             trailPass.Draw(view);
         }
         End3D();
+        if (!normalsOnly && camera.TargetTexture == null)
+            outlinePass.Draw(camera, scene, targets, width2D, height2D);
     }
 
     private void Clear(Camera camera, int width, int height)
@@ -121,8 +132,9 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
         var lightColor = light == null ? new Vector3(0.9f) : Colors.Rgb(light.Color) * light.Intensity;
         var fog = new Vector4(environment.Fog ? 1f : 0f, environment.FogMode == FogMode.Exponential ? 1f : 0f, environment.FogStart,
             environment.FogMode == FogMode.Exponential ? environment.FogDensity : environment.FogEnd);
+        var (environmentMap, baked) = cubemaps.For(environment.ReflectionCubemap);
         return new FrameLighting(direction, lightColor, Colors.Rgb(environment.AmbientLight), Colors.Rgb(environment.SkyLight),
-            view.Position, Colors.Rgb(environment.FogColor), fog, mode);
+            view.Position, Colors.Rgb(environment.FogColor), fog, mode, environmentMap, baked);
     }
 
     private static void Begin3D(in CameraView view)

@@ -49,6 +49,9 @@ public sealed class Camera : Component, IRenderListed
     public RenderTexture? TargetTexture;
     public DepthTextureMode DepthTextureMode;
 
+    /// <summary>When set, this camera draws with that camera's field of view and clip planes as they are at drawing time (a helper of an animated lens).</summary>
+    public Camera? LensSource;
+
     int IRenderListed.ListIndex { get; set; } = -1;
 
     public Shader? ReplacementShader { get; private set; }
@@ -81,9 +84,10 @@ public sealed class Camera : Component, IRenderListed
     /// <summary>OpenGL perspective projection from eye space to clip space (depth −1 at the near plane, +1 at the far one).</summary>
     public Matrix4x4 ProjectionMatrix(float aspect)
     {
-        var f = 1f / MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad);
-        var near = MathF.Max(NearClipPlane, 1e-3f);
-        var far = MathF.Max(FarClipPlane, near + 1e-3f);
+        var lens = LensSource ?? this;
+        var f = 1f / MathF.Tan(lens.FieldOfView * 0.5f * Mathf.Deg2Rad);
+        var near = MathF.Max(lens.NearClipPlane, 1e-3f);
+        var far = MathF.Max(lens.FarClipPlane, near + 1e-3f);
         return new Matrix4x4(
             f / aspect, 0f, 0f, 0f,
             0f, f, 0f, 0f,

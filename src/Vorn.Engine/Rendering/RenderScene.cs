@@ -5,7 +5,7 @@ namespace Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
 
 /// <summary>One instanced draw submitted for this frame through <see cref="Graphics.DrawMeshInstanced"/>.</summary>
-public readonly record struct InstancedDraw(Mesh Mesh, Material Material, Matrix4x4[] Matrices, int Count);
+public readonly record struct InstancedDraw(Mesh Mesh, Material Material, Matrix4x4[] Matrices, int Count, int Layer);
 
 /// <summary>
 /// Everything live that the backend draws this frame: renderers, particle systems, trails, instanced batches,
@@ -97,12 +97,12 @@ public static class Graphics
 {
     public const int MaxInstances = 1023;
 
-    /// <summary>Draws <paramref name="count"/> copies of a mesh, one per world matrix, as one batch this frame.</summary>
-    public static void DrawMeshInstanced(Mesh mesh, Material material, Matrix4x4[] matrices, int count)
+    /// <summary>Draws <paramref name="count"/> copies of a mesh, one per world matrix, as one batch this frame, for cameras that see the layer.</summary>
+    public static void DrawMeshInstanced(Mesh mesh, Material material, Matrix4x4[] matrices, int count, int layer = 0)
     {
         if (count > MaxInstances || count > matrices.Length)
             throw new ArgumentOutOfRangeException(nameof(count), $"At most {Math.Min(MaxInstances, matrices.Length)} instances in one draw, not {count}.");
         if (count > 0)
-            RenderScene.Of(World.Require()).Submit(new InstancedDraw(mesh, material, matrices, count));
+            RenderScene.Of(World.Require()).Submit(new InstancedDraw(mesh, material, matrices, count, layer));
     }
 }

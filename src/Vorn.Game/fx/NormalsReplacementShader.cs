@@ -14,6 +14,9 @@ public sealed class NormalsReplacementShader : Component
     public const string ReplacementTag = "RenderType";
 
     public Shader normalsShader = Shader.Find(Shader.NormalsName);
+
+    /// <summary>The layers the normals camera draws; −1 keeps the camera's own.</summary>
+    public int cullingMask = -1;
     private RenderTexture? renderTexture;
     private Camera? camera;
 
@@ -33,5 +36,9 @@ public sealed class NormalsReplacementShader : Component
         camera.TargetTexture = renderTexture;
         camera.SetReplacementShader(normalsShader, ReplacementTag);
         camera.Depth = cam.Depth - 1f;
+        // The camera rig animates the lens; the normals must line up with the picture in every frame.
+        camera.LensSource = cam;
+        if (cullingMask != -1)
+            camera.CullingMask = cullingMask;
     }
 }

@@ -67,6 +67,6 @@ public sealed class GrassRenderer : Component
     protected override void Update()
     {
         if (Mesh != null && Material != null && drawn.Length > 0)
-            Graphics.DrawMeshInstanced(Mesh, Material, drawn, drawn.Length);
+            Graphics.DrawMeshInstanced(Mesh, Material, drawn, drawn.Length, SceneObject.Layer);
     }
 }

@@ -9,6 +9,7 @@ using Vorn.Engine.Physics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
+using Vorn.Game.Fx;
 using Vorn.Game.Level;
 using Vorn.Game.Spirit;
 using Vorn.Game.UI;
@@ -18,9 +19,6 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
 {
     public const float CliffDepth = 3f;
     public const int ObstacleLayer = 0;
-
-    /// <summary>How much of the baked sky the water mirrors, seen straight on; more toward the horizon.</summary>
-    public const float WaterReflectivity = 0.55f;
 
     public void Build(LevelData level, Scene scene)
     {
@@ -33,13 +31,13 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
         foreach (var water in level.Water)
         {
             var block = Block("Water", Layers.NameToLayer(GameLayers.Water), water, water.Color ?? level.Environment.WaterColor);
-            block.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(Material.ReflectivityProperty, WaterReflectivity);
+            block.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(Material.ReflectivityProperty, level.Environment.Reflection);
         }
         foreach (var obstacle in level.Obstacles)
             Block("Obstacle", ObstacleLayer, obstacle, obstacle.Color ?? Color.Lerp(level.Environment.Ground, Color.Black, 0.35f));
         NavigationSurface();
         People(level);
-        Spirit(level.SpiritStart);
+        Spirit(level.SpiritStart, level.Environment.Outline);
         new SceneObject(nameof(LevelController)).AddComponent<LevelController>();
         foreach (var camera in level.Cameras)
             Camera(camera);
@@ -131,10 +129,20 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
         holder.AddComponent<CharacterSpot>().type = spot.Type;
     }
 
-    private void Spirit(Vector3 start)
+    private void Spirit(Vector3 start, bool outline)
     {
         var root = Objects.Instantiate(content.Spirit);
         root.GetComponentInChildren<Player>(includeInactive: true)!.Transform.Position = start;
+        if (outline && root.GetComponentInChildren<Camera>(includeInactive: true) is { } main)
+            Outline(main.SceneObject);
+    }
+
+    /// <summary>The people's normals and depth are drawn just before the view, and their edges outlined over it, so they stand out from the track.</summary>
+    private static void Outline(SceneObject main)
+    {
+        main.AddComponent<CameraDepthTextureMode>().depthTextureMode = DepthTextureMode.Depth;
+        main.AddComponent<NormalsReplacementShader>().cullingMask = GameLayers.CharacterMask;
+        main.AddComponent<EdgeOutline>();
     }
 
     private static void Camera(CameraData data)

@@ -43,6 +43,12 @@ public sealed class EnvironmentData
     public Vector3 LightRotation = new(50f, -30f, 0f);
     public Color LightColor = Color.White;
     public float LightIntensity = 1f;
+
+    /// <summary>How much of the baked sky the water mirrors.</summary>
+    public float Reflection = 0.35f;
+
+    /// <summary>Outline the people against the track (an extra pass over them and the screen).</summary>
+    public bool Outline;
 }
 
 public sealed record BoxData(Vector3 At, Vector3 Size, Color? Color);

@@ -99,13 +99,15 @@ public static class LevelFile
 
     private static EnvironmentData Environment(LevelJson json)
     {
-        json.Object().Only("skyTop", "skyBottom", "ambient", "ground", "water", "fog", "light");
+        json.Object().Only("skyTop", "skyBottom", "ambient", "ground", "water", "reflection", "outline", "fog", "light");
         var data = new EnvironmentData();
         data.SkyTop = json.Optional("skyTop")?.Color() ?? data.SkyTop;
         data.SkyBottom = json.Optional("skyBottom")?.Color() ?? data.SkyBottom;
         data.Ambient = json.Optional("ambient")?.Color() ?? data.Ambient;
         data.Ground = json.Optional("ground")?.Color() ?? data.Ground;
         data.WaterColor = json.Optional("water")?.Color() ?? data.WaterColor;
+        data.Reflection = json.Optional("reflection")?.Number(0f, 1f) ?? data.Reflection;
+        data.Outline = json.Optional("outline")?.Bool() ?? data.Outline;
         if (json.Optional("fog") is { } fog)
         {
             fog.Object().Only("color", "density");

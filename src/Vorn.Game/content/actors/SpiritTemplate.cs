@@ -124,4 +124,5 @@ public static class SpiritTemplate
         var brain = main.AddComponent<CameraBrain>();
         brain.UseUnscaledTime = true;
     }
+
 }

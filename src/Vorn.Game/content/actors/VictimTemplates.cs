@@ -7,6 +7,7 @@ using Vorn.Engine.Cameras;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Navigation;
 using Vorn.Engine.Physics;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Characters;
 using Vorn.Game.Core;
@@ -50,6 +51,7 @@ public static class VictimTemplates
         var model = looks.BuildCharacter(name, root.Transform);
         model.Animator.Controller = controller;
         model.Animator.CullWhenOffScreen = true;
+        OnCharacterLayer(model.View.Transform, Layers.NameToLayer(GameLayers.Character));
         var victim = root.AddComponent<VornVictim>();
         victim.character = name;
         victim.type = VictimType.Weak;
@@ -61,6 +63,14 @@ public static class VictimTemplates
         victim.prayCam = CameraAt(model.PrayCameraPoint, root.Transform);
         victim.stateMachine = AddStates(victim, model);
         return victim;
+    }
+
+    private static void OnCharacterLayer(Transform part, int layer)
+    {
+        if (part.SceneObject.GetComponent<MeshRenderer>() != null)
+            part.SceneObject.Layer = layer;
+        foreach (var child in part.Children)
+            OnCharacterLayer(child, layer);
     }
 
     private static void WireModel(VornVictim victim, CharacterModel model)
