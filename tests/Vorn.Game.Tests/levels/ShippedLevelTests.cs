@@ -54,7 +54,7 @@ public sealed class ShippedLevelTests : IDisposable
     public void A_shipped_track_runs_along_z_for_a_sensible_length_and_needs_a_leap(string file)
     {
         var level = LevelFile.Read(Path.Combine(LevelFile.FolderPath, file));
-        var track = level.Floors.Where(f => f.At.Z - f.Size.Z / 2f < level.Finish.Line.Z).OrderBy(f => f.At.Z).ToList();
+        var track = Stretches(level).Where(f => f.At.Z - f.Size.Z / 2f < level.Finish.Line.Z).OrderBy(f => f.At.Z).ToList();
         var length = level.Finish.Line.Z - (track[0].At.Z - track[0].Size.Z / 2f);
 
         Assert.InRange(length, 60f, 150f);
@@ -68,7 +68,7 @@ public sealed class ShippedLevelTests : IDisposable
     public void Every_gap_of_a_shipped_track_has_a_weak_victim_in_leaping_reach_and_is_narrow_enough_for_followers(string file)
     {
         var level = LevelFile.Read(Path.Combine(LevelFile.FolderPath, file));
-        var track = level.Floors.Where(f => f.At.Z - f.Size.Z / 2f < level.Finish.Line.Z).OrderBy(f => f.At.Z).ToList();
+        var track = Stretches(level).Where(f => f.At.Z - f.Size.Z / 2f < level.Finish.Line.Z).OrderBy(f => f.At.Z).ToList();
         var reach = new UserVornControlState().repossessionRadius - 1f;
 
         foreach (var (near, far) in track.Zip(track.Skip(1)))
@@ -92,7 +92,7 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.DoesNotContain(level.Spots, s => s.Type == VictimType.Strong);
         var proceed = Assert.Single(level.Events);
         Assert.Equal((nameof(Tutorial), nameof(Tutorial.Proceed)), (proceed.Component, proceed.Method));
-        var firstGap = level.Floors.OrderBy(f => f.At.Z).First().At.Z + level.Floors.OrderBy(f => f.At.Z).First().Size.Z / 2f;
+        var firstGap = Stretches(level).OrderBy(f => f.At.Z).First().At.Z + Stretches(level).OrderBy(f => f.At.Z).First().Size.Z / 2f;
         Assert.True(proceed.At.Z < firstGap);
     }
 
@@ -127,4 +127,12 @@ public sealed class ShippedLevelTests : IDisposable
     {
         public SceneWrapper[] Entries { get; } = JsonHelper.FromJson<SceneWrapper>(File.ReadAllText(HyperLoader.LevelListPath));
     }
+
+    /// <summary>The pieces of the track between its gaps: each floor, and each track laid along a spline as the box around it.</summary>
+    private static IEnumerable<BoxData> Stretches(LevelData level) => level.Floors.Concat(level.Tracks.Select(t =>
+    {
+        var min = t.Boxes.Select(b => b.At - b.Size / 2f).Aggregate(Vector3.Min);
+        var max = t.Boxes.Select(b => b.At + b.Size / 2f).Aggregate(Vector3.Max);
+        return new BoxData((min + max) / 2f, max - min, null);
+    }));
 }

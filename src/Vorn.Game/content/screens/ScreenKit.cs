@@ -5,6 +5,7 @@ namespace Vorn.Game.Content.Screens;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
+using Vorn.Game.Fx;
 using Vorn.Game.UI;
 
 /// <summary>The look shared by the game's screens, in the canvas's 1080 × 1920 reference units, origin at the centre.</summary>
@@ -23,6 +24,9 @@ internal static class ScreenKit
     public const float ButtonHeight = 170f;
     public const float WideButton = 680f;
 
+    /// <summary>Seconds a screen takes to fade in when shown.</summary>
+    public const float FadeIn = 0.3f;
+
     /// <summary>A view over the whole canvas, and the content it shows and hides.</summary>
     public static (T View, Transform Content) View<T>(Transform canvas, string name) where T : Component, new()
     {
@@ -31,6 +35,7 @@ internal static class ScreenKit
         var view = root.SceneObject.AddComponent<T>();
         var content = RectTransform.Create("Content", root.Transform);
         content.FillParent();
+        content.SceneObject.AddComponent<FadeInFx>().Duration = FadeIn;
         return (view, content.Transform);
     }
 
