@@ -40,6 +40,8 @@ public static class Boot
         var settings = new BootSettings { DataFolder = dataDir, Seed = options.Seed, LogFileName = LogFileName, WrapInput = input.Wrap };
         if (options.Demo)
             return Run(options, settings, input, new BootPlan(Demo.DemoScene.Build), null);
+        if (options.Effect is { } effect)
+            return Run(options, settings, input, new BootPlan(scene => Gallery.EffectScene.Build(scene, effect)), null);
         if (options.Gallery)
             return Run(options, settings, input, new BootPlan(Gallery.GalleryScene.Build), null);
         var assets = new GameAssets();

@@ -27,6 +27,7 @@ public sealed class CommandLine
     public bool Demo { get; private set; }
     public string? Screen { get; private set; }
     public bool Gallery { get; private set; }
+    public string? Effect { get; private set; }
     public bool Sandbox { get; private set; }
     public bool Autoplay { get; private set; }
 
@@ -88,6 +89,8 @@ public sealed class CommandLine
           --tune NAME=VALUE   set a tunable value in every level, e.g. --tune "Run Speed=8" (repeatable)
           --command NAME      run a console command when the first level is ready to play,
                               e.g. --command "Open Shop" (repeatable); --tune and --command turn the console on
+          --effect NAME       show one effect or environment component on its own: blink, color, flicker, swing,
+                              bob, billboard, rotate, forward, tiles, barrier, grass, sky, outline, volume, spline, hand
           --help              show this text
         """;
 
@@ -129,6 +132,9 @@ public sealed class CommandLine
                     break;
                 case "--demo":
                     options.Demo = true;
+                    break;
+                case "--effect":
+                    options.Effect = EffectName(arg, Value(args, ref i));
                     break;
                 case "--screen":
                     options.Screen = ScreenName(arg, Value(args, ref i));
@@ -185,7 +191,7 @@ public sealed class CommandLine
             throw new ArgumentException("option '--fps' caps the window; leave out '--headless'");
         if (options.Levels != null && !options.Autoplay)
             throw new ArgumentException("option '--levels' counts the levels the bot plays; give '--autoplay' too");
-        if (options.Autoplay && (options.Sandbox || options.Demo || options.Gallery || options.Screen != null))
+        if (options.Autoplay && (options.Sandbox || options.Demo || options.Gallery || options.Effect != null || options.Screen != null))
             throw new ArgumentException("option '--autoplay' plays the game; leave out '--sandbox', '--demo', '--gallery' and '--screen'");
         CheckRecording(options);
         if ((options.ShowConsole || options.Tunes.Count > 0 || options.Commands.Count > 0) && (options.Demo || options.Gallery))
@@ -251,6 +257,11 @@ public sealed class CommandLine
         "instant" => AdNetworkMode.Instant,
         _ => throw new ArgumentException($"option '{option}' needs one of normal, none or instant, not '{text}'"),
     };
+
+    private static string EffectName(string option, string text) =>
+        Vorn.Gallery.EffectScene.Names.Contains(text)
+            ? text
+            : throw new ArgumentException($"option '{option}' needs one of {string.Join(", ", Vorn.Gallery.EffectScene.Names)}, not '{text}'");
 
     private static string ScreenName(string option, string text) =>
         ScreenPreview.Names.Contains(text)
