@@ -206,6 +206,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly int doubleSided;
     private readonly int hasEnvironment;
     private readonly int reflectivity;
+    private Texture2D environmentMap;
 
     public ShaderProgram(string vertex, string fragment, bool instanced)
     {
@@ -248,8 +249,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         RL.SetShaderValue(Shader, fogParams, lighting.FogParams, ShaderUniformDataType.Vec4);
         RL.SetShaderValue(Shader, surfaceMode, (int)lighting.Mode, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, hasEnvironment, lighting.HasEnvironment ? 1 : 0, ShaderUniformDataType.Int);
-        // raylib binds a material's cube-map slot as a cube map on every draw with this program.
-        Material.Maps[(int)MaterialMapIndex.Cubemap].Texture = lighting.EnvironmentMap;
+        environmentMap = lighting.EnvironmentMap;
     }
 
     /// <summary>Sets the material's surface values for the next draw.</summary>
@@ -262,7 +262,10 @@ internal sealed unsafe class ShaderProgram : IDisposable
         RL.SetShaderValue(Shader, highlightColor, new Vector4(highlight.R, highlight.G, highlight.B, highlight.A), ShaderUniformDataType.Vec4);
         RL.SetShaderValue(Shader, blendPower, blend, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, doubleSided, material?.DoubleSided == true ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(Shader, reflectivity, material?.GetFloat(Rendering.Material.ReflectivityProperty) ?? 0f, ShaderUniformDataType.Float);
+        var mirror = material?.GetFloat(Rendering.Material.ReflectivityProperty) ?? 0f;
+        RL.SetShaderValue(Shader, reflectivity, mirror, ShaderUniformDataType.Float);
+        // raylib binds a material's cube-map slot on every draw; only mirroring surfaces pay for that bind.
+        Material.Maps[(int)MaterialMapIndex.Cubemap].Texture = mirror > 0f ? environmentMap : default;
     }
 
     /// <summary>Sets a plain colour for the next draw (shadow blobs).</summary>
