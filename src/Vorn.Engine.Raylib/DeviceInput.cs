@@ -10,10 +10,15 @@ using Vorn.Engine.Runtime;
 /// <summary>
 /// Reads the window's mouse, first touch and keyboard into the engine's input frame. Positions are in
 /// framebuffer pixels with the origin at the bottom left, so they match the screen size on high-DPI screens.
+/// Presses that begin and end between two frames still reach the game: keys from the window's press queue, clicks
+/// from the X server's raw button events.
 /// </summary>
-public sealed class DeviceInputSource : IInputSource
+public sealed class DeviceInputSource : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Device)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOfDevice = KeyMap.ToDictionary(k => k.Device, k => k.Key);
+    private RawPointerButtons? rawButtons;
+    private bool rawOpened;
 
     public void Fill(InputFrame frame, GameClock clock)
     {
@@ -25,13 +30,37 @@ public sealed class DeviceInputSource : IInputSource
         var touching = RL.GetTouchPointCount() > 0;
         var position = (touching ? RL.GetTouchPosition(0) : RL.GetMousePosition()) * scale;
         frame.PointerPosition = new Vector2(position.X, height - position.Y);
+        var wasHeld = frame.PointerHeld;
         frame.PointerHeld = touching || RL.IsMouseButtonDown(MouseButton.Left);
+        AddMissedClick(frame, wasHeld);
         frame.KeysHeld.Clear();
         foreach (var (key, device) in KeyMap)
         {
             if (RL.IsKeyDown(device))
                 frame.KeysHeld.Add(key);
         }
+        for (var pressed = (KeyboardKey)RL.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)RL.GetKeyPressed())
+        {
+            if (KeyOfDevice.TryGetValue(pressed, out var key))
+                frame.KeysPressed.Add(key);
+        }
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
+
+    // Only a whole click that the sampled state never saw adds edges; every other click shows in the held state.
+    private void AddMissedClick(InputFrame frame, bool wasHeld)
+    {
+        if (!rawOpened)
+        {
+            rawOpened = true;
+            rawButtons = RawPointerButtons.Open();
+        }
+        if (rawButtons == null)
+            return;
+        var (presses, releases) = rawButtons.Drain();
+        if (presses > 0 && releases > 0 && !wasHeld && !frame.PointerHeld && RL.IsWindowFocused() && RL.IsCursorOnScreen())
+            frame.PointerPresses = frame.PointerReleases = 1;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -32,7 +32,9 @@ public sealed class WindowHost : IWorldHost, IDisposable
         frameEnd.Captured += OnCaptured;
     }
 
-    public IInputSource Input { get; } = new DeviceInputSource();
+    private readonly DeviceInputSource device = new();
+
+    public IInputSource Input => device;
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -69,12 +71,12 @@ public sealed class WindowHost : IWorldHost, IDisposable
     private bool StepFrame(World world)
     {
         ApplyFrameRate();
-        HandleHotKeys();
         KeepMinimumSize();
         world.NotifyFocus(RL.IsWindowFocused());
         if (ScreenshotDue())
             frameEnd.CaptureThisFrame(options.ScreenshotPath!);
         world.Step(RL.IsWindowMinimized() ? 0f : RL.GetFrameTime());
+        HandleHotKeys(world.Input);
         FrameCount++;
         if (failedCapture != null)
             throw new IOException($"could not write the screenshot '{failedCapture}'");
@@ -85,6 +87,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
     {
         renderer?.Dispose();
         uiPass?.Dispose();
+        device.Dispose();
         audio?.Dispose();
         if (opened)
             RL.CloseWindow();
@@ -146,11 +149,12 @@ public sealed class WindowHost : IWorldHost, IDisposable
 
     private bool ScreenshotDue() => options.ScreenshotPath != null && FrameCount + 1 == ScreenshotFrame();
 
-    private void HandleHotKeys()
+    // Read from the frame's input, which keeps presses the window's own key state drops.
+    private void HandleHotKeys(InputState input)
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11))
+        if (input.GetKeyDown(Key.F11))
             ToggleFullscreen();
-        if (RL.IsKeyPressed(KeyboardKey.F12))
+        if (input.GetKeyDown(Key.F12))
             frameEnd.CaptureThisFrame(Path.Combine(AppFolders.EnsurePersistentDataPath(), ScreenshotName()));
     }
 

@@ -10,7 +10,17 @@ public sealed class InputFrame
     /// <summary>Pointer position in pixels, origin at the bottom left of the window.</summary>
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
+
+    /// <summary>Presses the source saw since its last fill that the held state alone does not show (a press and release between two fills).</summary>
+    public int PointerPresses { get; set; }
+
+    /// <summary>Releases the source saw since its last fill that the held state alone does not show.</summary>
+    public int PointerReleases { get; set; }
+
     public HashSet<Key> KeysHeld { get; } = [];
+
+    /// <summary>Keys pressed since the last fill, even those already released again.</summary>
+    public HashSet<Key> KeysPressed { get; } = [];
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
 

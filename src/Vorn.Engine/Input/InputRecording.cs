@@ -19,7 +19,7 @@ public sealed class RecordingInputSource(IInputSource inner, TextWriter output) 
 /// <summary>Plays back a recorded input file frame by frame; after its end the pointer stays up.</summary>
 public sealed class ReplayInputSource : IInputSource
 {
-    private readonly List<(Vector2 Position, bool Held, Key[] Keys)> frames;
+    private readonly List<(Vector2 Position, char Held, Key[] Keys)> frames;
     private int next;
 
     public ReplayInputSource(IEnumerable<string> lines)
@@ -51,12 +51,17 @@ public sealed class ReplayInputSource : IInputSource
         }
         var (position, held, keys) = frames[next++];
         frame.PointerPosition = position;
-        frame.PointerHeld = held;
+        frame.PointerHeld = held == '1';
+        if (held == 't')
+            frame.PointerPresses = frame.PointerReleases = 1;
         frame.KeysHeld.UnionWith(keys);
     }
 }
 
-/// <summary>One frame per line: "x y held [key,key...]", invariant culture.</summary>
+/// <summary>
+/// One frame per line: "x y held [key,key...]", invariant culture. Held is 1 or 0, or t for a press and release
+/// between two frames; a key pressed and released between two frames is written as held for that frame.
+/// </summary>
 internal static class InputReplayFormat
 {
     public static string Format(InputFrame frame)
@@ -64,23 +69,23 @@ internal static class InputReplayFormat
         var text = new StringBuilder();
         text.Append(frame.PointerPosition.X.ToString("R", CultureInfo.InvariantCulture)).Append(' ');
         text.Append(frame.PointerPosition.Y.ToString("R", CultureInfo.InvariantCulture)).Append(' ');
-        text.Append(frame.PointerHeld ? '1' : '0');
-        if (frame.KeysHeld.Count > 0)
-            text.Append(' ').Append(string.Join(',', frame.KeysHeld.Order()));
+        text.Append(frame.PointerHeld ? '1' : frame.PointerPresses > 0 ? 't' : '0');
+        if (frame.KeysHeld.Count > 0 || frame.KeysPressed.Count > 0)
+            text.Append(' ').Append(string.Join(',', frame.KeysHeld.Union(frame.KeysPressed).Order()));
         return text.ToString();
     }
 
-    public static (Vector2, bool, Key[]) Parse(string line, int number)
+    public static (Vector2, char, Key[]) Parse(string line, int number)
     {
         var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 3
             || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
             || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
-            || parts[2] is not ("0" or "1"))
+            || parts[2] is not ("0" or "1" or "t"))
             throw new FormatException($"Replay line {number}: expected \"x y held [keys]\", got \"{line}\".");
         var keys = parts.Length > 3
             ? parts[3].Split(',').Select(k => Enum.TryParse<Key>(k, out var key) ? key : throw new FormatException($"Replay line {number}: unknown key \"{k}\".")).ToArray()
             : [];
-        return (new Vector2(x, y), parts[2] == "1", keys);
+        return (new Vector2(x, y), parts[2][0], keys);
     }
 }

@@ -16,6 +16,10 @@ public sealed class InputState
     public bool PointerHeld => frame.PointerHeld;
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
+
+    /// <summary>True when a press from an earlier frame ended this frame before a new press began.</summary>
+    public bool ReleasedBeforePress { get; private set; }
+
     public int ScreenWidth => frame.ScreenWidth;
     public int ScreenHeight => frame.ScreenHeight;
 
@@ -54,10 +58,15 @@ public sealed class InputState
         previousHeld = frame.PointerHeld;
         previousKeys.Clear();
         previousKeys.UnionWith(frame.KeysHeld);
+        frame.PointerPresses = frame.PointerReleases = 0;
+        frame.KeysPressed.Clear();
         source?.Fill(frame, clock);
-        PointerPressed = frame.PointerHeld && !previousHeld;
-        PointerReleased = !frame.PointerHeld && previousHeld;
+        PointerPressed = (frame.PointerHeld && !previousHeld) || frame.PointerPresses > 0;
+        PointerReleased = (!frame.PointerHeld && previousHeld) || frame.PointerReleases > 0;
+        // A press while the pointer was already down means a release came first.
+        ReleasedBeforePress = PointerPressed && previousHeld;
         keysDown.Clear();
+        keysDown.UnionWith(frame.KeysPressed);
         foreach (var key in frame.KeysHeld)
         {
             if (!previousKeys.Contains(key))

@@ -46,6 +46,20 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>Presses and lifts the pointer at a position: down one frame, up the next.</summary>
     public ScriptedInputSource Tap(Vector2 at) => Hold(at).Release();
 
+    /// <summary>Presses and lifts the pointer at a position between two frames, as a quick click does.</summary>
+    public ScriptedInputSource QuickTap(Vector2 at)
+    {
+        steps.Add(new Step(at, false, Key.None, QuickTap: true));
+        return this;
+    }
+
+    /// <summary>Presses and lifts a key between two frames: never seen held.</summary>
+    public ScriptedInputSource QuickKey(Key key)
+    {
+        steps.Add(new Step(null, false, key, QuickTap: false, KeyReleased: true));
+        return this;
+    }
+
     /// <summary>Holds a key for one frame.</summary>
     public ScriptedInputSource PressKey(Key key)
     {
@@ -67,9 +81,11 @@ public sealed class ScriptedInputSource : IInputSource
             position = at;
         frame.PointerPosition = position;
         frame.PointerHeld = step.Held;
+        if (step.QuickTap)
+            frame.PointerPresses = frame.PointerReleases = 1;
         if (step.Key != Key.None)
-            frame.KeysHeld.Add(step.Key);
+            (step.KeyReleased ? frame.KeysPressed : frame.KeysHeld).Add(step.Key);
     }
 
-    private readonly record struct Step(Vector2? Position, bool Held, Key Key);
+    private readonly record struct Step(Vector2? Position, bool Held, Key Key, bool QuickTap = false, bool KeyReleased = false);
 }

@@ -29,11 +29,13 @@ internal sealed class PointerEventRouter(UiSystem ui)
         data.Delta = position - lastPosition;
         data.Position = position;
         lastPosition = position;
+        if (input.ReleasedBeforePress && pressActive)
+            Release(position);
         if (input.PointerPressed)
             Press(position);
         else if (input.PointerHeld && pressActive)
             Hold(position);
-        if (input.PointerReleased && pressActive)
+        if (input.PointerReleased && !input.PointerHeld && pressActive)
             Release(position);
     }
 
