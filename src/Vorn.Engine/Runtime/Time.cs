@@ -24,10 +24,13 @@ public sealed class GameClock
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>Stops scaled time whatever the time scale, so code that sets the scale cannot restart it.</summary>
+    public bool Paused { get; set; }
+
     internal void Advance(float unscaledDelta)
     {
         UnscaledDeltaTime = Math.Clamp(float.IsFinite(unscaledDelta) ? unscaledDelta : 0f, 0f, MaxDeltaTime);
-        DeltaTime = UnscaledDeltaTime * timeScale;
+        DeltaTime = Paused ? 0f : UnscaledDeltaTime * timeScale;
         Elapsed += DeltaTime;
         UnscaledElapsed += UnscaledDeltaTime;
         FrameCount++;
@@ -53,5 +56,11 @@ public static class Time
     {
         get => Clock.TimeScale;
         set => Clock.TimeScale = value;
+    }
+
+    public static bool Paused
+    {
+        get => Clock.Paused;
+        set => Clock.Paused = value;
     }
 }

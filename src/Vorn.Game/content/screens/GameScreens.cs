@@ -22,6 +22,7 @@ public static class GameScreens
         UnlockScreen.Build(root);
         ShopScreen.Build(root);
         HudScreen.Coins(root);
+        PauseScreen.Build(root);
         LoadingScreen.Build(root);
         AdvertScreen.Build();
     }
