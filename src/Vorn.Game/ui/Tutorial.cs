@@ -29,6 +29,7 @@ public sealed class Tutorial : Component
         if (_steps.Count == 0)
             return;
         _steps.RemoveAt(0);
+        _view?.Hide();
         if (_steps.Count > 0)
             _steps[0].Begin();
     }
@@ -75,8 +76,16 @@ public sealed class Tutorial : Component
         NextStep();
     }
 
+    // Once the finish has begun the lesson has nothing left to teach, and its hints would cover the crowd.
+    private bool PlayOver => controller?.GameModel.State is { } state && state is not (GameState.Game or GameState.StartMenu);
+
     private void TouchAndHoldAction(TutorialStep step)
     {
+        if (PlayOver)
+        {
+            _view?.Hide();
+            return;
+        }
         _view?.ShowTouchHold();
         if (Input.PointerHeld)
             _view?.Hide();
@@ -84,7 +93,7 @@ public sealed class Tutorial : Component
 
     private void ReleaseAction(TutorialStep step)
     {
-        if (Input.PointerHeld)
+        if (Input.PointerHeld && !PlayOver)
         {
             _view?.ShowRelease();
             Time.TimeScale = 0f;

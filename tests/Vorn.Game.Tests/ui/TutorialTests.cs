@@ -142,4 +142,35 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(game.Host.RunUntil(() => Spirit.StateMachine.IsState(VornStates.Control) && !ridden.StateMachine.IsState(VictimStates.Control), 300));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hints_leave_with_their_step_and_stay_away_through_the_finish(bool fingerDown)
+    {
+        Tap();
+        Hold(fingerDown);
+        Tutorial.Proceed();
+        game.Host.RunFrame();
+        Assert.Equal(fingerDown, View.IsVisible);
+
+        game.Model.StartFinishSequence();
+        Hold(fingerDown, 3);
+        Hold(false, 3);
+
+        Assert.False(View.IsVisible);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_finish_reached_without_the_levels_event_takes_the_hold_hint_away()
+    {
+        Tap();
+        Assert.True(Shows(View.TouchAndHold));
+
+        game.Model.StartFinishSequence();
+        Hold(false, 2);
+
+        Assert.False(View.IsVisible);
+    }
 }
