@@ -31,7 +31,11 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes)
             buckets.Add(key, bucket);
         }
         if (bucket.Count == 0)
+        {
+            // The draw reads its surface from a material; one kept from an earlier frame may have changed since.
+            bucket.Material = material;
             active.Add(bucket);
+        }
         bucket.Append(world);
     }
 
