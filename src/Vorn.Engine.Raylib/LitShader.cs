@@ -144,7 +144,9 @@ internal sealed class LitShader : IDisposable
                 lit = mix(lit, texture(environmentMap, reflect(-toCamera, n)).rgb, clamp(fresnel, 0.0, 1.0));
             }
             vec3 glow = highlightColor.a > 0.0 ? highlightColor.rgb : albedo;
-            lit = mix(lit, glow * 1.25 + vec3(0.08), clamp(blendPower, 0.0, 1.0));
+            // The glow keeps the light's shading and a trace of the surface, so a glowing crowd still reads as figures.
+            vec3 glowing = mix(albedo, glow, 0.8) * (0.62 + 0.68 * wrapped) + vec3(0.05) + skyColor * rim * 0.35;
+            lit = mix(lit, glowing, clamp(blendPower, 0.0, 1.0));
             float fog = fogAmount(length(cameraPosition - worldPosition));
             finalColor = vec4(mix(lit, fogColor, fog), base.a);
         }

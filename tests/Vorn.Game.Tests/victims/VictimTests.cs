@@ -130,6 +130,28 @@ public sealed class VictimTests
         Assert.True(watcher.StateMachine.IsState(state), watcher.StateMachine.CurrentState);
     }
 
+    [Theory]
+    [InlineData(4.9f, VictimType.Strong, true)]
+    [InlineData(5f, VictimType.Strong, false)]
+    [InlineData(2f, VictimType.Weak, false)]
+    public void A_strong_victim_on_the_chase_shows_a_warning_mark_and_a_red_ring_and_the_ridden_one_a_ring_of_its_own(float distance, VictimType type, bool chases)
+    {
+        using var track = new ActorTrack().With(VictimType.Weak, RideSpot, name: "ridden").With(type, RideSpot + new Vector3(0f, 0f, distance), name: "watcher").Load();
+        var watcher = track.Victim("watcher");
+        var ridden = track.Victim("ridden");
+        watcher.GetComponentInChildren<VictimIdleState>()!.triggerDistance = 5f;
+        watcher.GetComponentInChildren<VictimPursueState>(includeInactive: true)!.jumpDistance = 1f;
+        track.Ride(ridden, controlSpeed: 0f);
+        track.Host.RunFrames(3);
+
+        var marks = watcher.GetComponent<VictimMarks>()!;
+        Assert.Equal(chases, marks.ChaseMark!.ActiveSelf);
+        Assert.Equal(chases, marks.ChaseRing!.ActiveSelf);
+        Assert.False(marks.RiddenRing!.ActiveSelf);
+        Assert.True(ridden.GetComponent<VictimMarks>()!.RiddenRing!.ActiveSelf);
+        Assert.False(ridden.GetComponent<VictimMarks>()!.ChaseMark!.ActiveSelf);
+    }
+
     [Fact]
     public void A_pursuer_keeps_chasing_the_victim_it_first_saw_ridden()
     {

@@ -62,6 +62,7 @@ public static class VictimTemplates
         victim.possessCam = CameraAt(model.PossessCameraPoint, root.Transform);
         victim.prayCam = CameraAt(model.PrayCameraPoint, root.Transform);
         victim.stateMachine = AddStates(victim, model);
+        AddMarks(victim, root.Transform);
         return victim;
     }
 
@@ -71,6 +72,15 @@ public static class VictimTemplates
             part.SceneObject.Layer = layer;
         foreach (var child in part.Children)
             OnCharacterLayer(child, layer);
+    }
+
+    private static void AddMarks(VornVictim victim, Transform root)
+    {
+        var marks = root.SceneObject.AddComponent<VictimMarks>();
+        marks.Victim = victim;
+        marks.RiddenRing = CharacterProps.RiddenRing(root);
+        marks.ChaseRing = CharacterProps.ChaseRing(root);
+        marks.ChaseMark = CharacterProps.ChaseMark(root, CapsuleHeight + 0.75f);
     }
 
     private static void WireModel(VornVictim victim, CharacterModel model)

@@ -27,6 +27,18 @@ internal static class CharacterProps
 
     private static readonly Material RingMaterial = new("Highlight Ring") { Mode = RenderMode.Additive, Color = Color.FromRgba32(0xFFF2B0E6), DoubleSided = true };
 
+    private static readonly Mesh WideRingMesh = PieceMeshes.Torus(0.7f, 0.07f);
+    private static readonly Material RiddenMaterial = new("Ridden Ring") { Mode = RenderMode.Additive, Color = Color.FromRgba32(0x5FE8FFD0), DoubleSided = true };
+    private static readonly Material ChaseMaterial = new("Chase Ring") { Mode = RenderMode.Additive, Color = Color.FromRgba32(0xFF3322F0), DoubleSided = true };
+
+    private static readonly Mesh WarningMesh = PieceMeshes.Bake("Warning",
+    [
+        new BodyPiece(PartShape.Box, new Vector3(0.13f, 0.38f, 0.13f), new Vector3(0f, 0.27f, 0f), Color.FromRgba32(0xFF3A2EFF)),
+        new BodyPiece(PartShape.Sphere, new Vector3(0.16f, 0.16f, 0.16f), new Vector3(0f, -0.04f, 0f), Color.FromRgba32(0xFF3A2EFF)),
+    ]);
+
+    private static readonly Material WarningMaterial = MakeGlowing("Warning", 0.45f);
+
     /// <summary>A golden cross held by its wooden grip in the hand, rising along the hand's length (up once the arm is raised); inactive.</summary>
     public static SceneObject Cross(Transform hand)
     {
@@ -54,10 +66,44 @@ internal static class CharacterProps
         return ring;
     }
 
-    private static Material MakeCrossMaterial()
+    /// <summary>A wide cold ring at the feet of the ridden victim, apart from the warm ring of the one a release would reach; inactive.</summary>
+    public static SceneObject RiddenRing(Transform parent) => GroundRing("RiddenRing", parent, RiddenMaterial);
+
+    /// <summary>A red ring at the feet of a strong victim on the chase; inactive.</summary>
+    public static SceneObject ChaseRing(Transform parent) => GroundRing("ChaseRing", parent, ChaseMaterial);
+
+    /// <summary>A red warning mark over the head of a strong victim on the chase; inactive.</summary>
+    public static SceneObject ChaseMark(Transform parent, float height)
     {
-        var material = new Material("Cross");
-        material.SetFloat(Material.BlendPowerProperty, 0.3f);
+        var mark = new SceneObject("ChaseMark", parent);
+        mark.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        var renderer = mark.AddComponent<MeshRenderer>();
+        renderer.Mesh = WarningMesh;
+        renderer.SharedMaterial = WarningMaterial;
+        renderer.ReceiveShadows = false;
+        mark.AddComponent<HighlightPulse>().Strength = 0.15f;
+        mark.SetActive(false);
+        return mark;
+    }
+
+    private static SceneObject GroundRing(string name, Transform parent, Material material)
+    {
+        var ring = new SceneObject(name, parent);
+        ring.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        var renderer = ring.AddComponent<MeshRenderer>();
+        renderer.Mesh = WideRingMesh;
+        renderer.SharedMaterial = material;
+        renderer.ReceiveShadows = false;
+        ring.SetActive(false);
+        return ring;
+    }
+
+    private static Material MakeCrossMaterial() => MakeGlowing("Cross", 0.3f);
+
+    private static Material MakeGlowing(string name, float glow)
+    {
+        var material = new Material(name);
+        material.SetFloat(Material.BlendPowerProperty, glow);
         return material;
     }
 }

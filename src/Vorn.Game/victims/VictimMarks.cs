@@ -1,0 +1,35 @@
+namespace Vorn.Game.Victims;
+
+using Vorn.Engine.Scenes;
+
+/// <summary>
+/// Tells a victim's role at a glance: a ring at the feet of the ridden one, and a warning mark over a strong victim
+/// that gives chase with its ring turned red.
+/// </summary>
+public sealed class VictimMarks : Component
+{
+    public VornVictim? Victim;
+    public SceneObject? RiddenRing;
+    public SceneObject? ChaseMark;
+    public SceneObject? ChaseRing;
+
+    public bool IsChasing => Victim is { type: VictimType.Strong } victim && victim.StateMachine.IsState(VictimStates.Pursue, VictimStates.Jump);
+
+    public bool IsRidden => Victim is { } victim && victim.StateMachine.IsState(VictimStates.Control);
+
+    protected override void LateUpdate()
+    {
+        if (Victim == null)
+            return;
+        var chasing = IsChasing;
+        Show(RiddenRing, IsRidden);
+        Show(ChaseMark, chasing);
+        Show(ChaseRing, chasing);
+    }
+
+    private static void Show(SceneObject? mark, bool shown)
+    {
+        if (mark != null && mark.ActiveSelf != shown)
+            mark.SetActive(shown);
+    }
+}
