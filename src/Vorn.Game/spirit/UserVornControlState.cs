@@ -62,9 +62,11 @@ public sealed class UserVornControlState : VornControlState
         var ridden = Player.Victim!;
         var position = Player.Transform.Position;
         var best = BestCandidate(ridden, new Vector3(position.X, 0f, position.Z), out var bestAngle);
-        if (best == null || bestAngle > repossessionSectorAngle)
+        var inReach = best != null && bestAngle <= repossessionSectorAngle;
+        ReachReport.Current.Report(GameController.InputDown(true), inReach);
+        if (!inReach)
             return;
-        best.Highlight();
+        best!.Highlight();
         if (GameController.InputUp())
             Player.TransferToVictim(best);
     }

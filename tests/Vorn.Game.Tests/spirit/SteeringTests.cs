@@ -103,6 +103,20 @@ public sealed class SteeringTests
         Assert.Equal(taken, track.Spirit.StateMachine.IsState(VornStates.Repossess));
     }
 
+    [Theory]
+    [InlineData(0f, 8f, true, false)]
+    [InlineData(3.2f, 3.8f, true, true)]
+    [InlineData(0f, 10.5f, true, true)]
+    [InlineData(3.2f, 3.8f, false, false)]
+    public void A_held_finger_with_nobody_in_the_sector_is_told_so(float x, float z, bool held, bool told)
+    {
+        using var track = Riding(candidate: RideSpot + new Vector3(x, 0f, z));
+        track.Pointer.Held = held;
+        track.Host.RunFrames(2);
+
+        Assert.Equal(told, ReachReport.Current.NobodyInReach);
+    }
+
     [Fact]
     public void A_candidate_that_comes_into_reach_after_the_finger_was_lifted_is_taken_at_once()
     {

@@ -15,6 +15,7 @@ public static class GameScreens
         ui.AddComponent<HyperUI>();
         var root = canvas.RectTransform.Transform;
         HudScreen.Build(root);
+        ReachHintScreen.Build(root);
         StartScreen.Build(root);
         WorldStripScreen.Build(root);
         VictoryScreen.Build(root);
