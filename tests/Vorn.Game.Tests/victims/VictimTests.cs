@@ -8,6 +8,7 @@ using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Content.Sandbox;
 using Vorn.Game.Core;
+using Vorn.Game.Spirit;
 using Vorn.Game.Victims;
 
 public sealed class VictimTests
@@ -207,6 +208,26 @@ public sealed class VictimTests
         Assert.Equal(GameState.Game, track.Model.State);
         Time.TimeScale = 0.2f;
         Assert.True(track.Host.RunUntil(() => track.Model.State == GameState.LevelFailed, 35));
+    }
+
+    [Fact]
+    public void Taking_a_victim_over_kicks_the_camera_briefly_and_running_off_the_floor_throws_up_spray()
+    {
+        var edge = SandboxLevel.FloorCentre.Z + SandboxLevel.FloorSize.Z / 2f;
+        using var track = new ActorTrack(spiritAt: new Vector3(0f, 1.5f, edge - 4f)).With(VictimType.Weak, new Vector3(0f, 0f, edge - 2.5f), name: "v").Load();
+        var victim = track.Victim("v");
+        var noise = track.Spirit.GetComponent<UserPlayerController>()!.cameraController.followCam.Noise!;
+        track.Ride(victim, controlSpeed: 5f);
+        track.Host.RunFrame();
+        Assert.True(noise.AmplitudeGain > 0f);
+        track.Host.RunSeconds(0.3f);
+        Assert.Equal(0f, noise.AmplitudeGain);
+
+        var splash = victim.GetComponent<VictimFeedback>()!.FallSplash!;
+        Assert.True(track.Host.RunUntil(() => victim.StateMachine.IsState(VictimStates.Fall), 120));
+        Assert.False(splash.IsAlive);
+        track.Host.RunSeconds(VictimFeedback.SplashDelay + 0.05f);
+        Assert.True(splash.IsAlive);
     }
 
     [Fact]

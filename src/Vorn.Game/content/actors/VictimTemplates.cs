@@ -62,7 +62,7 @@ public static class VictimTemplates
         victim.possessCam = CameraAt(model.PossessCameraPoint, root.Transform);
         victim.prayCam = CameraAt(model.PrayCameraPoint, root.Transform);
         victim.stateMachine = AddStates(victim, model);
-        AddMarks(victim, root.Transform);
+        AddMarksAndFeedback(victim, root.Transform);
         return victim;
     }
 
@@ -74,13 +74,16 @@ public static class VictimTemplates
             OnCharacterLayer(child, layer);
     }
 
-    private static void AddMarks(VornVictim victim, Transform root)
+    private static void AddMarksAndFeedback(VornVictim victim, Transform root)
     {
         var marks = root.SceneObject.AddComponent<VictimMarks>();
         marks.Victim = victim;
         marks.RiddenRing = CharacterProps.RiddenRing(root);
         marks.ChaseRing = CharacterProps.ChaseRing(root);
         marks.ChaseMark = CharacterProps.ChaseMark(root, CapsuleHeight + 0.75f);
+        var feedback = root.SceneObject.AddComponent<VictimFeedback>();
+        feedback.Victim = victim;
+        feedback.FallSplash = CharacterFx.FallSplash(root);
     }
 
     private static void WireModel(VornVictim victim, CharacterModel model)

@@ -15,6 +15,7 @@ internal static class CharacterFx
     private static readonly Material Possession = EffectMaker.Additive("Possession Sparks", PossessionViolet);
     private static readonly Material Aura = EffectMaker.Blended("Control Aura", Color.FromRgba32(0xA040FF90));
     private static readonly Material Splash = EffectMaker.Additive("Control Splash", Color.FromRgba32(0xFF5BD0FF));
+    private static readonly Material Spray = EffectMaker.Blended("Fall Spray", Color.FromRgba32(0xDDF4FFE0));
 
     /// <summary>Puffs of dust kicked up at the feet while moving.</summary>
     public static ParticleSystem Steps(Transform view)
@@ -70,5 +71,18 @@ internal static class CharacterFx
         splash.SizeOverLifetime = new LinearCurve(1f, 0.1f);
         splash.GravityModifier = 0.5f;
         return splash;
+    }
+
+    /// <summary>White spray thrown up where a body drops off the track.</summary>
+    public static ParticleSystem FallSplash(Transform root)
+    {
+        var spray = EffectMaker.Make(root, "FallSplash", new Vector3(0f, 0.2f, 0f), Spray, maxParticles: 36);
+        EffectMaker.Burst(spray, 36, 0.45f);
+        spray.StartLifetime = new FloatRange(0.5f, 0.9f);
+        spray.StartSpeed = new FloatRange(3f, 5.5f);
+        spray.StartSize = new FloatRange(0.18f, 0.36f);
+        spray.SizeOverLifetime = new LinearCurve(1f, 0.4f);
+        spray.GravityModifier = 1.4f;
+        return spray;
     }
 }
