@@ -3,8 +3,8 @@ namespace Vorn.Game.Victims;
 using Vorn.Engine.Scenes;
 
 /// <summary>
-/// Tells a victim's role at a glance: a ring at the feet of the ridden one, and a warning mark over a strong victim
-/// that gives chase with its ring turned red.
+/// Tells a victim's role at a glance: a ring at the feet of the ridden one, a dim ring at the feet of a strong victim
+/// so it stands out from any track, and a warning mark over one that gives chase with its ring turned red.
 /// </summary>
 public sealed class VictimMarks : Component
 {
@@ -12,6 +12,7 @@ public sealed class VictimMarks : Component
     public SceneObject? RiddenRing;
     public SceneObject? ChaseMark;
     public SceneObject? ChaseRing;
+    public SceneObject? StrongRing;
 
     public bool IsChasing => Victim is { type: VictimType.Strong } victim && victim.StateMachine.IsState(VictimStates.Pursue, VictimStates.Jump);
 
@@ -25,6 +26,7 @@ public sealed class VictimMarks : Component
         Show(RiddenRing, IsRidden);
         Show(ChaseMark, chasing);
         Show(ChaseRing, chasing);
+        Show(StrongRing, !chasing && Victim.type == VictimType.Strong && Victim.StateMachine.IsState(VictimStates.Idle));
     }
 
     private static void Show(SceneObject? mark, bool shown)

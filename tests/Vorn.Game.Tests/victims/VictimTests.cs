@@ -148,6 +148,7 @@ public sealed class VictimTests
         var marks = watcher.GetComponent<VictimMarks>()!;
         Assert.Equal(chases, marks.ChaseMark!.ActiveSelf);
         Assert.Equal(chases, marks.ChaseRing!.ActiveSelf);
+        Assert.Equal(type == VictimType.Strong && !chases, marks.StrongRing!.ActiveSelf);
         Assert.False(marks.RiddenRing!.ActiveSelf);
         Assert.True(ridden.GetComponent<VictimMarks>()!.RiddenRing!.ActiveSelf);
         Assert.False(ridden.GetComponent<VictimMarks>()!.ChaseMark!.ActiveSelf);

@@ -80,6 +80,7 @@ public static class VictimTemplates
         marks.Victim = victim;
         marks.RiddenRing = CharacterProps.RiddenRing(root);
         marks.ChaseRing = CharacterProps.ChaseRing(root);
+        marks.StrongRing = CharacterProps.StrongRing(root);
         marks.ChaseMark = CharacterProps.ChaseMark(root, CapsuleHeight + 0.75f);
         var feedback = root.SceneObject.AddComponent<VictimFeedback>();
         feedback.Victim = victim;

@@ -21,7 +21,7 @@ public sealed class LevelFinishFactory : IFinishFactory
         var line = Objects.Instantiate(FinishLineTemplate.Build(TrackWidthAt(finish.Line)).SceneObject);
         line.Transform.Position = finish.Line;
         var bridgeLength = BridgeBuilder(finish);
-        BridgeCamera(finish.BridgeAt + new Vector3(0f, 0f, bridgeLength / 2f));
+        BridgeCamera(finish, bridgeLength);
         Objects.Instantiate(HellGateTemplate.Build().SceneObject).Transform.Position = finish.Gate;
     }
 
@@ -39,14 +39,32 @@ public sealed class LevelFinishFactory : IFinishFactory
         return HellGatesInfo.SoulsPerGate;
     }
 
-    private static void BridgeCamera(Vector3 middle)
+    /// <summary>Keeps the crowd gathering at the bridge's start, the whole bridge and the gate in view whatever the window's shape.</summary>
+    private static void BridgeCamera(FinishData finish, float bridgeLength)
     {
+        var middle = finish.BridgeAt + new Vector3(0f, 0f, bridgeLength / 2f);
         var look = new SceneObject("BridgeCamLook").Transform;
         look.Position = middle;
         var camera = FinishParts.Camera(LevelController.BridgeCamTag, look, Vector3.Zero, look, Vector3.Zero);
         camera.Transform.Position = middle + BridgeCamOffset;
         camera.SceneObject.Tag = LevelController.BridgeCamTag;
+        var shot = camera.SceneObject.AddComponent<FramedShot>();
+        shot.Camera = camera;
+        shot.Look = look;
+        shot.Bearing = BridgeCamOffset;
+        shot.MinDistance = BridgeCamOffset.Length() * 0.8f;
+        var gateTop = HellGateTemplate.OpeningHeight + 3f;
+        var gateSide = HellGateTemplate.OpeningWidth;
+        shot.Points =
+        [
+            finish.BridgeAt + new Vector3(-CrowdHalfWidth, 0f, -CrowdDepth), finish.BridgeAt + new Vector3(CrowdHalfWidth, 2f, -CrowdDepth),
+            finish.Gate + new Vector3(-gateSide, 0f, 0f), finish.Gate + new Vector3(gateSide, gateTop, 0f),
+        ];
     }
+
+    // Room for the crowd waiting before the bridge.
+    private const float CrowdHalfWidth = 3f;
+    private const float CrowdDepth = 5f;
 
     // The banner spans the floor the line crosses.
     private static float TrackWidthAt(Vector3 point)
