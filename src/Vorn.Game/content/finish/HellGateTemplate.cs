@@ -37,6 +37,7 @@ public static class HellGateTemplate
         gate.hellDestination = FinishParts.Point("HellDestination", t, DestinationPoint);
         gate.cam = FinishParts.Camera("GateCam", t, CameraPoint, t, new Vector3(0f, 2.5f, 0f));
         AddCounter(t);
+        FinishFx.Add(gate, t, OpeningHeight);
         return gate;
     }
 
