@@ -100,6 +100,8 @@ public static class SpiritTemplate
         var rig = new SceneObject("CameraRig", root.Transform).AddComponent<CameraController>();
         rig.followCam = Camera(rig, "FollowCam", spirit, FollowOffset, FollowLookOffset);
         rig.followCam.Noise = new CameraNoise { Profile = NoiseProfile.Shake, AmplitudeGain = 0f, FrequencyGain = 0f };
+        var framing = rig.followCam.SceneObject.AddComponent<CrowdFraming>();
+        framing.Camera = rig.followCam;
         rig.failCam = Camera(rig, "FailCam", spirit, FailOffset, Vector3.Zero);
         rig.winCam = Camera(rig, "WinCam", spirit, WinOffset, Vector3.Zero);
         return rig;
