@@ -5,7 +5,7 @@ using Vorn.Game.Core;
 using Vorn.Game.Level;
 using Vorn.Game.Tests.UI;
 
-/// <summary>The finish's bursts: fire as the gate opens, confetti on a win and none on a loss.</summary>
+/// <summary>The finish: fire as the gate opens, confetti on a win and none on a loss, the arch out of the way.</summary>
 public sealed class FinishFeedbackTests : IDisposable
 {
     private readonly BootedGame game = new();
@@ -47,5 +47,19 @@ public sealed class FinishFeedbackTests : IDisposable
 
         Assert.Equal(win, confetti.HasFired);
         Assert.Equal(win, confetti.Cannons.All(c => c.IsAlive));
+    }
+
+    [Fact]
+    public void The_finish_arch_sinks_out_of_the_cameras_way_when_the_finish_begins()
+    {
+        var arch = Objects.FindObjectOfType<SinkOnFinish>()!;
+        var standing = arch.Transform.Position.Y;
+        game.Host.RunSeconds(1f);
+        Assert.Equal(standing, arch.Transform.Position.Y);
+
+        game.Model.StartFinishSequence();
+        game.Host.RunSeconds(1f);
+
+        Assert.True(arch.Transform.Position.Y <= standing - arch.Depth + 0.01f);
     }
 }

@@ -23,9 +23,12 @@ public static class FinishLineTemplate
         trigger.Size = new Vector3(width, 3f, 0.6f);
         trigger.Center = new Vector3(0f, 1.5f, 0f);
         var t = root.Transform;
+        // The arch goes down at the finish so the bridge and gate cameras see the crowd behind it.
+        var arch = new SceneObject("Arch", t).Transform;
+        arch.SceneObject.AddComponent<SinkOnFinish>().Depth = Height + 1f;
         foreach (var side in new[] { -1f, 1f })
-            FinishParts.Shape("Post", t, Meshes.Cylinder(0.15f, Height), new Vector3(side * (width / 2f + 0.2f), Height / 2f, 0f), new Color(0.9f, 0.9f, 0.9f));
-        Chequer(t, width, new Vector3(0f, Height - 0.5f, 0f), upright: true);
+            FinishParts.Shape("Post", arch, Meshes.Cylinder(0.15f, Height), new Vector3(side * (width / 2f + 0.2f), Height / 2f, 0f), new Color(0.9f, 0.9f, 0.9f));
+        Chequer(arch, width, new Vector3(0f, Height - 0.5f, 0f), upright: true);
         Chequer(t, width, new Vector3(0f, 0.01f, 0f), upright: false);
         return root.AddComponent<FinishLine>();
     }
