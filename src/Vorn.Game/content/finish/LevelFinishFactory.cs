@@ -64,7 +64,7 @@ public sealed class LevelFinishFactory : IFinishFactory
 
     // Room for the crowd waiting before the bridge.
     private const float CrowdHalfWidth = 3f;
-    private const float CrowdDepth = 5f;
+    private const float CrowdDepth = 8f;
 
     // The banner spans the floor the line crosses.
     private static float TrackWidthAt(Vector3 point)
