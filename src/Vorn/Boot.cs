@@ -16,6 +16,9 @@ public static class Boot
 {
     public const string LogFileName = "vorn.log";
 
+    /// <summary>Held while a run plays, so a second run on the same data folder stops before it writes.</summary>
+    public const string LockFileName = "vorn.lock";
+
     /// <summary>Frames a headless run steps unless told otherwise.</summary>
     private const int HeadlessFrames = 600;
 
@@ -37,7 +40,7 @@ public static class Boot
     private static int Run(CommandLine options, string? dataDir)
     {
         using var input = new InputTap(options);
-        var settings = new BootSettings { DataFolder = dataDir, Seed = options.Seed, LogFileName = LogFileName, WrapInput = input.Wrap };
+        var settings = new BootSettings { DataFolder = dataDir, Seed = options.Seed, LogFileName = LogFileName, LockFileName = LockFileName, WrapInput = input.Wrap };
         if (options.Demo)
             return Run(options, settings, input, new BootPlan(Demo.DemoScene.Build), null);
         if (options.Effect is { } effect)

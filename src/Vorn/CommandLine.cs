@@ -4,6 +4,7 @@ namespace Vorn;
 
 using Vorn.Engine.Input;
 using Vorn.Game.Content.Screens;
+using Vorn.Game.Core;
 using Vorn.Game.DevTools;
 using Vorn.Game.Services.Sdk;
 
@@ -57,6 +58,9 @@ public sealed class CommandLine
 
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
+
+    /// <summary>Beyond any display; a larger window fails inside the graphics driver.</summary>
+    public const int MaximumSide = 16384;
 
     public const string Usage = """
         usage: vorn [options]
@@ -140,7 +144,7 @@ public sealed class CommandLine
                     options.Screen = ScreenName(arg, Value(args, ref i));
                     break;
                 case "--level":
-                    options.Level = PositiveInt(arg, Value(args, ref i));
+                    options.Level = Between(arg, Value(args, ref i), 1, GameModel.MaxLevel + 1);
                     break;
                 case "--sandbox":
                     options.Sandbox = true;
@@ -231,16 +235,26 @@ public sealed class CommandLine
             throw new ArgumentException("option '--replay' stands in for the pointer, and so does '--autoplay'; give one of them");
         if (!File.Exists(options.ReplayPath))
             throw new ArgumentException($"option '--replay' needs a recording that exists; there is no file '{options.ReplayPath}'");
+        try
+        {
+            ReplayInputSource.FromFile(options.ReplayPath);
+        }
+        catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
+        {
+            throw new ArgumentException($"option '--replay' cannot play '{options.ReplayPath}': {error.Message}");
+        }
     }
 
-    private static int AtLeast(string option, string text, int minimum) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= minimum
+    private static int AtLeast(string option, string text, int minimum) => Between(option, text, minimum, MaximumSide);
+
+    private static int Between(string option, string text, int minimum, int maximum) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= minimum && value <= maximum
             ? value
-            : throw new ArgumentException($"option '{option}' needs a whole number of at least {minimum}, not '{text}'");
+            : throw new ArgumentException($"option '{option}' needs a whole number from {minimum} to {maximum}, not '{text}'");
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
-        if (i + 1 >= args.Count)
+        if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
             throw new ArgumentException($"option '{args[i]}' needs a value");
         return args[++i];
     }

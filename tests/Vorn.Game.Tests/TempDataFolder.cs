@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Storage;
@@ -15,6 +17,23 @@ public sealed class TempDataFolder : IDisposable
     public string Path { get; }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    /// <summary>A FIFO of that name, or false where the platform has no mkfifo.</summary>
+    public bool TryMakeFifo(string name)
+    {
+        if (OperatingSystem.IsWindows())
+            return false;
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo("mkfifo", [File(name)]) { UseShellExecute = false })!;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
 
     public void Dispose()
     {

@@ -58,11 +58,68 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("0")]
     [InlineData("two")]
-    public void Level_needs_a_positive_whole_number(string value)
+    [InlineData("1000001")]
+    [InlineData("2147483647")]
+    [InlineData("-2147483648")]
+    public void Level_needs_a_whole_number_within_the_games_levels(string value)
     {
         var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--level", value]));
 
-        Assert.Equal($"option '--level' needs a positive whole number, not '{value}'", error.Message);
+        Assert.Equal($"option '--level' needs a whole number from 1 to 1000000, not '{value}'", error.Message);
+        Assert.Equal(1_000_000, CommandLine.Parse(["--level", "1000000"]).Level);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--record", "")]
+    [InlineData("--replay", " ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--seed", "")]
+    public void An_empty_value_is_refused_like_a_missing_one(string option, string value)
+    {
+        var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse([option, value]));
+
+        Assert.Equal($"option '{option}' needs a value", error.Message);
+    }
+
+    [Theory]
+    [InlineData("NaN NaN 1", 2)]
+    [InlineData("1e400 5 0", 2)]
+    [InlineData("5 -Infinity 0", 2)]
+    [InlineData("5 2000000 0", 2)]
+    [InlineData("5 5 2", 2)]
+    [InlineData("5 5", 2)]
+    [InlineData("# a comment\n\n1 2 1 NoSuchKey", 4)]
+    public void A_recording_with_a_bad_line_is_refused_naming_the_line(string second, int line)
+    {
+        var recording = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(recording, "10 20 1\n" + second + "\n");
+            var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--replay", recording]));
+
+            Assert.StartsWith($"option '--replay' cannot play '{recording}': Replay line {line}:", error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(recording);
+        }
+    }
+
+    [Fact]
+    public void A_recording_that_is_a_directory_is_refused_before_the_game_starts()
+    {
+        var folder = Directory.CreateTempSubdirectory("vorn-replay-dir-").FullName;
+        try
+        {
+            var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--replay", folder]));
+
+            Assert.Contains("needs a recording that exists", error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
     }
 
     [Fact]
@@ -75,8 +132,12 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("option '--width' needs a whole number of at least 360", "--width", "100")]
-    [InlineData("option '--height' needs a whole number of at least 640", "--height", "tall")]
+    [InlineData("option '--width' needs a whole number from 360 to 16384", "--width", "100")]
+    [InlineData("option '--height' needs a whole number from 640 to 16384", "--height", "tall")]
+    [InlineData("option '--width' needs a whole number from 360 to 16384", "--width", "99999")]
+    [InlineData("option '--data-dir' needs a value", "--headless", "--data-dir", "")]
+    [InlineData("option '--record' needs a value", "--headless", "--record", "")]
+    [InlineData("option '--level' needs a whole number from 1 to 1000000", "--headless", "--level", "2147483647", "--data-dir", "unused")]
     [InlineData("option '--screenshot' needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("option '--screenshot' writes a PNG", "--screenshot", "a.jpg")]
     [InlineData("option '--screenshot' needs a value", "--screenshot")]

@@ -14,6 +14,9 @@ public sealed record BootSettings
     /// <summary>A log file of this name in the persistent data folder, kept while the world runs.</summary>
     public string? LogFileName { get; init; }
 
+    /// <summary>A lock file of this name in the persistent data folder, held while the world runs, so one run owns the folder.</summary>
+    public string? LockFileName { get; init; }
+
     /// <summary>Puts another source in front of the host's pointer and keys, e.g. a recorder or a bot.</summary>
     public Func<IInputSource, IInputSource>? WrapInput { get; init; }
 }

@@ -11,12 +11,14 @@ using Vorn.Engine.Storage;
 public sealed class BootedWorld : IDisposable
 {
     private readonly FileLogSink? logFile;
+    private readonly FolderLock? folderLock;
 
-    private BootedWorld(World world, Scene bootScene, FileLogSink? logFile)
+    private BootedWorld(World world, Scene bootScene, FileLogSink? logFile, FolderLock? folderLock)
     {
         World = world;
         BootScene = bootScene;
         this.logFile = logFile;
+        this.folderLock = folderLock;
     }
 
     public World World { get; }
@@ -27,7 +29,8 @@ public sealed class BootedWorld : IDisposable
         settings ??= new BootSettings();
         if (settings.DataFolder != null)
             AppFolders.SetPersistentDataPath(settings.DataFolder);
-        var logFile = OpenLog(settings.LogFileName);
+        var folderLock = settings.LockFileName != null ? DataFolderClaim.Take(settings.LockFileName) : null;
+        var logFile = settings.LockFileName != null && folderLock == null ? null : OpenLog(settings.LogFileName);
         var world = new World(settings.Seed ?? 0);
         try
         {
@@ -35,12 +38,13 @@ public sealed class BootedWorld : IDisposable
             host.Attach(world);
             world.InputSource = settings.WrapInput?.Invoke(host.Input) ?? host.Input;
             world.Scenes.Register(BootPlan.BootScenePath, plan.BuildBoot);
-            return new BootedWorld(world, world.Scenes.LoadImmediately(0), logFile);
+            return new BootedWorld(world, world.Scenes.LoadImmediately(0), logFile, folderLock);
         }
         catch
         {
             world.Dispose();
             logFile?.Dispose();
+            folderLock?.Dispose();
             throw;
         }
     }
@@ -49,14 +53,24 @@ public sealed class BootedWorld : IDisposable
     {
         World.Dispose();
         logFile?.Dispose();
+        folderLock?.Dispose();
     }
 
     private static FileLogSink? OpenLog(string? fileName)
     {
         if (fileName == null)
             return null;
-        var sink = new FileLogSink(Path.Combine(AppFolders.EnsurePersistentDataPath(), fileName));
-        Log.AddSink(sink);
-        return sink;
+        var folder = AppFolders.PersistentDataPath;
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(AppFolders.EnsurePersistentDataPath(), fileName));
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            DataFolderClaim.WarnNotSaving(folder, error.Message);
+            return null;
+        }
     }
 }

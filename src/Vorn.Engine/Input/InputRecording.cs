@@ -5,6 +5,7 @@ using System.Text;
 namespace Vorn.Engine.Input;
 
 using Vorn.Engine.Runtime;
+using Vorn.Engine.Storage;
 
 /// <summary>Passes another source's input through and writes one line per frame to a file for later replay.</summary>
 public sealed class RecordingInputSource(IInputSource inner, TextWriter output) : IInputSource
@@ -39,7 +40,14 @@ public sealed class ReplayInputSource : IInputSource
 
     public int FrameCount => frames.Count;
 
-    public static ReplayInputSource FromFile(string path) => new(File.ReadAllLines(path));
+    /// <summary>Throws <see cref="FormatException"/> naming the first bad line, or <see cref="IOException"/> for what is no regular file.</summary>
+    public static ReplayInputSource FromFile(string path)
+    {
+        var kind = FileKinds.Of(path);
+        if (kind != FileKind.Regular)
+            throw new IOException($"'{path}' is {FileKinds.Describe(kind)}, not a regular file");
+        return new(File.ReadLines(path));
+    }
 
     public void Fill(InputFrame frame, GameClock clock)
     {
@@ -64,6 +72,13 @@ public sealed class ReplayInputSource : IInputSource
 /// </summary>
 internal static class InputReplayFormat
 {
+    /// <summary>Far off any screen, yet finite, so no position the game works out from it overflows.</summary>
+    public const float MaxCoordinate = 1e6f;
+
+    private static string Shortened(string line) => line.Length <= 80 ? line : line[..80] + "…";
+
+    private static bool IsCoordinate(float value) => float.IsFinite(value) && MathF.Abs(value) <= MaxCoordinate;
+
     public static string Format(InputFrame frame)
     {
         var text = new StringBuilder();
@@ -81,8 +96,9 @@ internal static class InputReplayFormat
         if (parts.Length < 3
             || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
             || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            || !IsCoordinate(x) || !IsCoordinate(y)
             || parts[2] is not ("0" or "1" or "t"))
-            throw new FormatException($"Replay line {number}: expected \"x y held [keys]\", got \"{line}\".");
+            throw new FormatException($"Replay line {number}: expected \"x y held [keys]\" with x and y numbers from -{MaxCoordinate:0} to {MaxCoordinate:0} and held 0, 1 or t, got \"{Shortened(line)}\".");
         var keys = parts.Length > 3
             ? parts[3].Split(',').Select(k => Enum.TryParse<Key>(k, out var key) ? key : throw new FormatException($"Replay line {number}: unknown key \"{k}\".")).ToArray()
             : [];

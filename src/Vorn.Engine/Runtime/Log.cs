@@ -62,24 +62,36 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public bool ShowInfo { get; set; } = true;
 
+    /// <summary>A closed pipe or a full terminal log must not stop the game either.</summary>
 #pragma warning disable RS0030 // The console is where this sink writes.
     public void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Info)
+        try
         {
-            if (ShowInfo)
-                Console.Out.WriteLine(message);
-            return;
+            if (level == LogLevel.Info)
+            {
+                if (ShowInfo)
+                    Console.Out.WriteLine(message);
+                return;
+            }
+            Console.Error.WriteLine($"{(level == LogLevel.Warning ? "warning" : "error")}: {message}");
         }
-        Console.Error.WriteLine($"{(level == LogLevel.Warning ? "warning" : "error")}: {message}");
+        catch (IOException)
+        {
+        }
     }
 #pragma warning restore RS0030
 }
 
-/// <summary>Appends time-stamped lines to a file, flushed per line so a crash loses nothing.</summary>
+/// <summary>
+/// Appends time-stamped lines to a file, flushed per line so a crash loses nothing. A failed write (a full disk, a
+/// vanished folder) never reaches the game: the file is given up with one warning on standard error, and the console
+/// goes on carrying the log.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
+    private bool failed;
 
     public FileLogSink(string path)
     {
@@ -94,16 +106,38 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (writer)
         {
+            if (failed)
+                return;
+            try
+            {
 #pragma warning disable RS0030 // The log stamps its lines with the local wall-clock time; it runs before any clock.
-            writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
+                writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
 #pragma warning restore RS0030
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                failed = true;
+#pragma warning disable RS0030 // The file has failed, so the warning goes where the console sink writes.
+                Console.Error.WriteLine($"warning: the log file '{Path}' cannot be written ({error.Message}); the log goes on on the console only.");
+#pragma warning restore RS0030
+            }
         }
     }
 
     public void Dispose()
     {
         Log.RemoveSink(this);
-        writer.Dispose();
+        lock (writer)
+        {
+            try
+            {
+                writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // The buffered rest could not be flushed either; the warning was already given or the run is ending.
+            }
+        }
     }
 }
 

@@ -11,6 +11,7 @@ public static class AppFolders
 
     private static readonly AsyncLocal<string?> PersistentOverride = new();
     private static readonly AsyncLocal<string?> GameDataOverride = new();
+    private static readonly AsyncLocal<string?> NotSaving = new();
 
     /// <summary>--data-dir, else $VORN_DATA_DIR, else $XDG_DATA_HOME/vorn, else ~/.local/share/vorn.</summary>
     public static string PersistentDataPath => PersistentOverride.Value ?? DefaultPersistentPath();
@@ -18,7 +19,27 @@ public static class AppFolders
     /// <summary>The content folder next to the executable.</summary>
     public static string GameDataPath => GameDataOverride.Value ?? Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static void SetPersistentDataPath(string? path) => PersistentOverride.Value = path == null ? null : Path.GetFullPath(path);
+    /// <summary>Why the persistent folder takes no writes this run, once a write has failed; null while saving works.</summary>
+    public static string? NotSavingReason => NotSaving.Value;
+
+    /// <summary>A new folder starts with saving assumed to work.</summary>
+    public static void SetPersistentDataPath(string? path)
+    {
+        PersistentOverride.Value = path == null ? null : Path.GetFullPath(path);
+        NotSaving.Value = null;
+    }
+
+    /// <summary>Records that writes fail; true the first time, so the caller warns once and not at every save.</summary>
+    public static bool ReportNotSaving(string reason)
+    {
+        if (NotSaving.Value != null)
+            return false;
+        NotSaving.Value = reason;
+        return true;
+    }
+
+    /// <summary>A write went through again (space was freed, say), so a later fault is news once more.</summary>
+    public static void ReportSaved() => NotSaving.Value = null;
 
     public static void SetGameDataPath(string? path) => GameDataOverride.Value = path == null ? null : Path.GetFullPath(path);
 

@@ -41,6 +41,7 @@ public static class BootScene
         new SceneObject(nameof(HyperRewarded)).AddComponent<HyperRewarded>();
         new SceneObject(nameof(ShopController)).AddComponent<ShopController>().Model = assets.Inventory;
         GameScreens.Build();
+        NotSavingScreen.Build();
     }
 
     private static void BuildAdverts(GameAssets assets)

@@ -8,6 +8,9 @@ namespace Vorn.Game.Core;
 /// </summary>
 public sealed class GameModel : HyperModel
 {
+    /// <summary>The last level number, counted from 0; the screens show one more. Winning there plays it again.</summary>
+    public const int MaxLevel = 999_999;
+
     public GameState State = GameState.Unknown;
     public float Progress;
     public int Score;
@@ -81,7 +84,7 @@ public sealed class GameModel : HyperModel
                 HighScoreReachedEvent?.Invoke();
             }
             LevelMul = mul;
-            AddMoney(LevelMoney * mul);
+            AddMoney(Saturated((long)LevelMoney * mul));
             AddSouls(LevelSouls);
             next = GameState.LevelCompleted;
         }
@@ -92,7 +95,7 @@ public sealed class GameModel : HyperModel
 
     public void IncreaseLevel()
     {
-        Level += 1;
+        Level = Math.Min(Level + 1, MaxLevel);
         this.SaveMe();
         LevelChangedEvent?.Invoke();
     }
@@ -132,7 +135,7 @@ public sealed class GameModel : HyperModel
     public void AddScore(int value)
     {
         if (State == GameState.Game)
-            Score += value;
+            Score = Saturated((long)Score + value);
         ScoreChangedEvent?.Invoke(value);
     }
 
@@ -154,13 +157,13 @@ public sealed class GameModel : HyperModel
 
     public void AddLevelMoney(int value)
     {
-        LevelMoney += value;
+        LevelMoney = Saturated((long)LevelMoney + value);
         LevelMoneyChangedEvent?.Invoke(value);
     }
 
     public void AddMoney(int value)
     {
-        Money += value;
+        Money = Total((long)Money + value);
         MoneyChangedEvent?.Invoke(value);
         this.SaveMe();
     }
@@ -179,7 +182,7 @@ public sealed class GameModel : HyperModel
         {
             var transferred = LevelMoney;
             LevelMoney = 0;
-            Money += transferred;
+            Money = Total((long)Money + transferred);
             LevelMoneyChangedEvent?.Invoke(0);
             MoneyChangedEvent?.Invoke(transferred);
         }
@@ -194,7 +197,7 @@ public sealed class GameModel : HyperModel
 
     public void AddLevelSoul(int value)
     {
-        LevelSouls += value;
+        LevelSouls = Saturated((long)LevelSouls + value);
         LevelSoulsChangedEvent?.Invoke(LevelSouls);
     }
 
@@ -206,9 +209,34 @@ public sealed class GameModel : HyperModel
 
     public void AddSouls(int value)
     {
-        Souls += value;
+        Souls = Total((long)Souls + value);
         SoulsChangedEvent?.Invoke(Souls);
     }
+
+    /// <summary>A save edited by hand or written by a faulty build may hold what the game never makes.</summary>
+    public override IReadOnlyList<string> BringIntoRange()
+    {
+        var corrected = new List<string>();
+        Level = InRange(nameof(Level), Level, 0, MaxLevel, corrected);
+        Money = InRange(nameof(Money), Money, 0, int.MaxValue, corrected);
+        BestScore = InRange(nameof(BestScore), BestScore, 0, int.MaxValue, corrected);
+        Souls = InRange(nameof(Souls), Souls, 0, int.MaxValue, corrected);
+        return corrected;
+    }
+
+    private static int InRange(string name, int value, int min, int max, List<string> corrected)
+    {
+        var clamped = Math.Clamp(value, min, max);
+        if (clamped != value)
+            corrected.Add($"{name} {value} is outside {min} to {max}, now {clamped}");
+        return clamped;
+    }
+
+    /// <summary>Counters stop at the ends of their range instead of wrapping round.</summary>
+    private static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
+    /// <summary>Saved totals never go below zero either.</summary>
+    private static int Total(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
 
     private void ClearLevelCounters()
     {

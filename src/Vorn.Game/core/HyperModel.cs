@@ -19,6 +19,9 @@ public abstract class HyperModel
     {
     }
 
+    /// <summary>Brings loaded values the game cannot take back into range; says what it changed, nothing when all was well.</summary>
+    public virtual IReadOnlyList<string> BringIntoRange() => [];
+
     public void GenerateIdButton() => Id = Guid.NewGuid().ToString("D");
 
     public void ResetButton() => Reset();

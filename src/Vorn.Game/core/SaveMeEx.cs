@@ -9,53 +9,65 @@ using Vorn.Engine.Storage;
 public static class SaveMeEx
 {
     public const string Extension = ".save";
-    public const string CorruptSuffix = ".corrupt";
+    public const string CorruptSuffix = CorruptCopies.Suffix;
+
+    /// <summary>Far above any real save; a larger file is not read into memory.</summary>
+    public const long MaxSaveBytes = 1 << 20;
 
     public static string GetSavePath(this HyperModel model) =>
         Path.Combine(AppFolders.PersistentDataPath, model.Name + Extension);
 
-    /// <summary>Replaces the model's file in one step; a failed write is logged and play goes on.</summary>
+    /// <summary>Replaces the model's file in one step; a failed write is reported once and play goes on.</summary>
     public static void SaveMe(this HyperModel model)
     {
         var path = model.GetSavePath();
         try
         {
             AtomicFile.WriteAllText(path, SaveText.Write(model));
+            AppFolders.ReportSaved();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not write save file '{path}': {error.Message}");
+            if (AppFolders.ReportNotSaving(error.Message))
+                Log.Warning($"Progress is not being saved: could not write save file '{path}': {error.Message}");
         }
     }
 
     /// <summary>
-    /// Resets the model, then overwrites the fields the file names. A file that cannot be read or parsed is kept
-    /// beside itself as NAME.save.corrupt and the model goes on with its reset values.
+    /// Resets the model, then overwrites the fields the file names. A file that cannot be read or parsed, or holds a
+    /// value out of range, is kept beside itself as NAME.save.corrupt (older copies numbered on) and the model goes
+    /// on with its reset values, or with the values brought into range.
     /// </summary>
     public static void LoadMe(this HyperModel model)
     {
         model.Reset();
         var path = model.GetSavePath();
-        if (!File.Exists(path))
-            return;
         try
         {
-            JsonRecords.Overwrite(File.ReadAllText(path), model);
+            var text = StoredText.Read(path, MaxSaveBytes);
+            if (text == null)
+                return;
+            JsonRecords.Overwrite(text, model);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
         {
-            var copy = KeepCorruptCopy(path);
-            Log.Warning($"Save file '{path}' could not be read ({error.Message}); {copy} Starting from reset values.");
+            Log.Warning($"Save file '{path}' could not be read ({error.Message}); {KeepCorruptCopy(path)} Starting from reset values.");
+            return;
         }
+        var corrected = model.BringIntoRange();
+        if (corrected.Count == 0)
+            return;
+        Log.Warning($"Save file '{path}' held values out of range ({string.Join("; ", corrected)}); {KeepCorruptCopy(path)} Going on with the values brought into range.");
+        model.SaveMe();
     }
 
     private static string KeepCorruptCopy(string path)
     {
-        var copy = path + CorruptSuffix;
+        if (FileKinds.Of(path) != FileKind.Regular)
+            return "nothing there to keep a copy of.";
         try
         {
-            File.Copy(path, copy, overwrite: true);
-            return $"kept a copy as '{copy}'.";
+            return $"kept a copy as '{CorruptCopies.Keep(path)}'.";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -83,4 +83,72 @@ public sealed class BootedWorldTests : IDisposable
         Assert.Equal((0, before), (Rand.CurrentSeed, AppFolders.PersistentDataPath));
         Assert.Same(host.Input, booted.World.InputSource);
     }
+
+    private BootSettings Claiming(string dataFolder) => new() { DataFolder = dataFolder, LogFileName = "run.log", LockFileName = "run.lock" };
+
+    [Fact]
+    public void A_folder_another_run_holds_stops_the_boot_before_anything_is_written_there()
+    {
+        using var other = FolderLock.TryTake(folder, "run.lock");
+        var built = false;
+
+        var error = Assert.Throws<FolderInUseException>(() => BootedWorld.Start(new BootPlan(_ => built = true), new RecordingHost(steps), Claiming(folder)));
+
+        Assert.Contains($"data folder '{folder}' is in use by another run", error.Message, StringComparison.Ordinal);
+        Assert.False(built);
+        Assert.Equal(["run.lock"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_run_that_holds_its_folder_clears_what_crashed_writes_left_and_frees_the_folder_at_the_end()
+    {
+        File.WriteAllText(Path.Combine(folder, ".Model.save.999999.tmp"), "{\"Le");
+
+        using (BootedWorld.Start(new BootPlan(_ => { }), new RecordingHost(steps), Claiming(folder)))
+        {
+            Assert.False(File.Exists(Path.Combine(folder, ".Model.save.999999.tmp")));
+            Assert.Null(FolderLock.TryTake(folder, "run.lock"));
+        }
+        using var after = FolderLock.TryTake(folder, "run.lock");
+        Assert.NotNull(after);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_boots_with_one_warning_that_progress_is_not_saved()
+    {
+        var unwritable = Path.Combine(folder, "plain-file", "data");
+        File.WriteAllText(Path.Combine(folder, "plain-file"), "");
+        using var log = Log.Capture();
+
+        using (var booted = BootedWorld.Start(new BootPlan(_ => Log.Info("built")), new RecordingHost(steps), Claiming(unwritable)))
+            booted.World.Step(1f / 60f);
+
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith($"Progress is not being saved: the data folder '{unwritable}' cannot be written", StringComparison.Ordinal));
+        Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Contains("built", log.Messages(LogLevel.Info));
+        Assert.NotNull(AppFolders.NotSavingReason);
+    }
+
+    [Fact]
+    public void A_log_file_that_stops_taking_lines_warns_once_on_standard_error_and_never_throws()
+    {
+        if (!File.Exists("/dev/full"))
+            return;
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            using var sink = new FileLogSink("/dev/full");
+            for (var i = 0; i < 3; i++)
+                sink.Write(LogLevel.Info, new string('x', 8192));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("warning: the log file '/dev/full' cannot be written", Assert.Single(lines), StringComparison.Ordinal);
+    }
 }

@@ -232,6 +232,90 @@ public sealed class PersistenceTests : IDisposable
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(blocked, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("fifo")]
+    public async Task Anything_but_a_regular_file_as_the_save_is_reported_by_name_and_never_hangs(string kind)
+    {
+        var path = folder.File("GameModel.save");
+        if (kind == "directory")
+            Directory.CreateDirectory(path);
+        else if (!folder.TryMakeFifo("GameModel.save"))
+            return;
+        var model = new GameModel { Name = "GameModel", Level = 9 };
+        using var log = Log.Capture();
+
+        await Task.Run(model.LoadMe).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(0, model.Level);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains($"'{path}' is a", StringComparison.Ordinal) && m.Contains("not a regular file", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_second_corrupt_save_keeps_the_copy_of_the_first()
+    {
+        var path = folder.File("GameModel.save");
+        var model = new GameModel { Name = "GameModel" };
+        File.WriteAllText(path, "first fault");
+        model.LoadMe();
+        File.WriteAllText(path, "second fault");
+        model.LoadMe();
+
+        Assert.Equal("second fault", File.ReadAllText(path + ".corrupt"));
+        Assert.Equal("first fault", File.ReadAllText(path + ".corrupt.1"));
+    }
+
+    [Theory]
+    [InlineData("{\"Level\":-2147483648}", 0, 0, 0, "{}")]
+    [InlineData("{\"Level\":2147483647,\"Money\":5}", GameModel.MaxLevel, 5, 0, "{\"Level\":999999,\"Money\":5}")]
+    [InlineData("{\"Money\":-7,\"Souls\":-1,\"Level\":4}", 4, 0, 0, "{\"Level\":4}")]
+    public void A_saved_value_out_of_range_is_brought_into_range_kept_aside_and_saved_back(string content, int level, int money, int souls, string saved)
+    {
+        var path = folder.File("GameModel.save");
+        File.WriteAllText(path, content);
+        var model = new GameModel { Name = "GameModel" };
+        using var log = Log.Capture();
+
+        model.LoadMe();
+
+        Assert.Equal((level, money, souls), (model.Level, model.Money, model.Souls));
+        Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
+        Assert.Equal(saved, File.ReadAllText(path));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(path, StringComparison.Ordinal) && m.Contains("out of range", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Level_money_and_souls_stop_at_the_end_of_their_range_instead_of_wrapping()
+    {
+        var model = new GameModel { Name = "GameModel", Level = GameModel.MaxLevel, Money = int.MaxValue - 5, Souls = int.MaxValue - 1, State = GameState.Game };
+        model.SetLevelMoney(int.MaxValue);
+
+        model.FinishLevel(true, 3);
+        model.AddMoney(int.MaxValue);
+        model.AddSouls(int.MaxValue);
+        model.AddLevelSoul(int.MaxValue);
+        model.AddLevelSoul(int.MaxValue);
+
+        Assert.Equal((GameModel.MaxLevel, int.MaxValue, int.MaxValue, int.MaxValue), (model.Level, model.Money, model.Souls, model.LevelSouls));
+        model.LoadMe();
+        Assert.Equal((GameModel.MaxLevel, int.MaxValue), (model.Level, model.Money));
+    }
+
+    [Fact]
+    public void Saves_into_a_folder_that_cannot_be_written_warn_once_and_play_goes_on()
+    {
+        File.WriteAllText(folder.File("plain-file"), "");
+        Vorn.Engine.Storage.AppFolders.SetPersistentDataPath(Path.Combine(folder.Path, "plain-file", "data"));
+        var model = new GameModel { Name = "GameModel" };
+        using var log = Log.Capture();
+
+        for (var i = 0; i < 5; i++)
+            model.AddMoney(5);
+
+        Assert.Equal(25, model.Money);
+        Assert.StartsWith("Progress is not being saved: could not write save file", Assert.Single(log.Messages(LogLevel.Warning)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Two_assets_with_one_name_share_one_file()
     {

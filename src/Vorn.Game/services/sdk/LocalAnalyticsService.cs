@@ -5,6 +5,7 @@ using System.Text.Json;
 namespace Vorn.Game.Services.Sdk;
 
 using Vorn.Engine.Runtime;
+using Vorn.Engine.Storage;
 
 /// <summary>
 /// A local analytics service: every event is appended to <see cref="FileName"/> in a folder as one JSON line with
@@ -21,6 +22,7 @@ public sealed class LocalAnalyticsService
 
     private readonly ILocalClock clock;
     private readonly ArrayBufferWriter<byte> buffer = new(256);
+    private bool warned;
 
     private LocalAnalyticsService(string path, ILocalClock clock)
     {
@@ -70,19 +72,26 @@ public sealed class LocalAnalyticsService
         WriteLine(buffer.WrittenSpan);
     }
 
-    /// <summary>A failed write costs that event only; play goes on.</summary>
+    /// <summary>
+    /// A failed write costs that event only; play goes on. It is reported once, and not at all when the data folder
+    /// is already known to take no writes.
+    /// </summary>
     private void WriteLine(ReadOnlySpan<byte> line)
     {
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            if (FileKinds.Of(Path) is not (FileKind.Missing or FileKind.Regular))
+                throw new IOException($"'{Path}' is {FileKinds.Describe(FileKinds.Of(Path))}, not a regular file");
             using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             stream.Write(line);
             stream.Write(LineBreak);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not write analytics event to '{Path}': {error.Message}");
+            if (!warned && AppFolders.NotSavingReason == null)
+                Log.Warning($"Could not write analytics events to '{Path}': {error.Message}");
+            warned = true;
         }
     }
 }
