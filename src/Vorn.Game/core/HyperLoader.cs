@@ -16,6 +16,9 @@ public sealed class HyperLoader : Singleton<HyperLoader>
 {
     public const string LevelListFile = "levels.json";
 
+    /// <summary>Far above any real list; a larger file is not read into memory.</summary>
+    public const long MaxLevelListBytes = 1 << 20;
+
     public List<SceneWrapper> Levels = [];
 
     /// <summary>One icon per world number, for the world progress view.</summary>
@@ -140,14 +143,15 @@ public sealed class HyperLoader : Singleton<HyperLoader>
     public void loadLevelList()
     {
         var path = LevelListPath;
-        if (!File.Exists(path))
-        {
-            Log.Error($"Level list '{path}' is missing.");
-            return;
-        }
         try
         {
-            var entries = JsonHelper.FromJson<SceneWrapper>(File.ReadAllText(path));
+            var text = StoredText.Read(path, MaxLevelListBytes);
+            if (text == null)
+            {
+                Log.Error($"Level list '{path}' is missing.");
+                return;
+            }
+            var entries = JsonHelper.FromJson<SceneWrapper>(text);
             for (var i = 0; i < entries.Length; i++)
                 entries[i].order = i;
             Levels = [.. entries];

@@ -14,6 +14,25 @@ public static class LevelFile
     public static readonly string[] DressingKinds = ["tree", "pine", "rock", "bush", "fence", "lamp", "grass", "ground"];
     public static readonly string[] PropKinds = ["box", "sphere", "cylinder", "tile", "lamp", "barrier", "sign"];
 
+    /// <summary>Many times the largest shipped level; a larger file is not read into memory.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
+    /// <summary>Per list: well above the shipped levels, below what one frame can build and simulate.</summary>
+    private static readonly Dictionary<string, int> MaxItems = new(StringComparer.Ordinal)
+    {
+        ["floors"] = 200,
+        ["water"] = 200,
+        ["obstacles"] = 500,
+        ["spots"] = 64,
+        ["victims"] = 64,
+        ["cameras"] = 16,
+        ["dressing"] = 500,
+        ["events"] = 50,
+    };
+
+    /// <summary>A heading in degrees; a few turns either way.</summary>
+    private const float MaxYaw = 3600f;
+
     public static string FolderPath => Path.Combine(AppFolders.GameDataPath, Folder);
 
     /// <summary>The level files shipped with the game, in name order.</summary>
@@ -26,16 +45,16 @@ public static class LevelFile
     public static LevelData Read(string path)
     {
         var name = DisplayName(path);
-        string text;
+        string? text;
         try
         {
-            text = File.ReadAllText(path);
+            text = StoredText.Read(path, MaxFileBytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             throw new LevelDataException(name, "$", "cannot be read: " + error.Message);
         }
-        return Parse(name, text);
+        return Parse(name, text ?? throw new LevelDataException(name, "$", $"is missing: there is no file '{path}'"));
     }
 
     public static LevelData Parse(string file, string text)
@@ -93,7 +112,7 @@ public static class LevelFile
         floors.Any(f => MathF.Abs(at.X - f.At.X) <= f.Size.X / 2f && MathF.Abs(at.Z - f.At.Z) <= f.Size.Z / 2f);
 
     private static List<T> List<T>(LevelJson root, string name, Func<LevelJson, T> read) =>
-        root.Optional(name) is { } list ? [.. list.Items().Select(read)] : [];
+        root.Optional(name) is { } list ? [.. list.Items(MaxItems[name]).Select(read)] : [];
 
     private static string CharacterSetName(LevelJson value) => value.OneOf([.. CharacterSetNames.All]);
 
@@ -133,13 +152,13 @@ public static class LevelFile
     private static SpotData Spot(LevelJson json)
     {
         json.Object().Only("at", "type", "yaw", "placed");
-        return new SpotData(json.Required("at").Vector3(), VictimTypeOf(json.Required("type")), json.Optional("yaw")?.Number() ?? 0f, json.Optional("placed") is { } placed ? Character(placed) : null);
+        return new SpotData(json.Required("at").Vector3(), VictimTypeOf(json.Required("type")), json.Optional("yaw")?.Number(-MaxYaw, MaxYaw) ?? 0f, json.Optional("placed") is { } placed ? Character(placed) : null);
     }
 
     private static VictimData Victim(LevelJson json)
     {
         json.Object().Only("at", "type", "character", "yaw");
-        return new VictimData(json.Required("at").Vector3(), VictimTypeOf(json.Required("type")), Character(json.Required("character")), json.Optional("yaw")?.Number() ?? 0f);
+        return new VictimData(json.Required("at").Vector3(), VictimTypeOf(json.Required("type")), Character(json.Required("character")), json.Optional("yaw")?.Number(-MaxYaw, MaxYaw) ?? 0f);
     }
 
     private static VictimType VictimTypeOf(LevelJson json) => json.OneOf("weak", "strong") == "weak" ? VictimType.Weak : VictimType.Strong;

@@ -9,6 +9,12 @@ using Vorn.Engine.Mathematics;
 /// <summary>A value of a level file that knows where it stands, so every fault names the file and its JSON path.</summary>
 public readonly struct LevelJson(string file, string path, JsonElement element)
 {
+    /// <summary>Far beyond any track, yet small enough that physics bounds and the renderer's sums stay exact.</summary>
+    public const float MaxCoordinate = 5000f;
+
+    /// <summary>The largest box side; the physics broad phase refuses boxes much larger than this.</summary>
+    public const float MaxSize = 2000f;
+
     public string File { get; } = file;
     public string Path { get; } = path;
     public JsonElement Element { get; } = element;
@@ -52,10 +58,13 @@ public readonly struct LevelJson(string file, string path, JsonElement element)
     public LevelJson? Optional(string name) =>
         Element.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? new LevelJson(File, $"{Path}.{name}", value) : null;
 
-    public IEnumerable<LevelJson> Items()
+    /// <summary>The array's items; more than <paramref name="max"/> is a fault, so a list cannot stall the level's build.</summary>
+    public IEnumerable<LevelJson> Items(int max = int.MaxValue)
     {
         if (Element.ValueKind != JsonValueKind.Array)
             throw Fault("expected an array");
+        if (Element.GetArrayLength() > max)
+            throw Fault($"expected at most {max} items, not {Element.GetArrayLength()}");
         var i = 0;
         foreach (var item in Element.EnumerateArray())
             yield return new LevelJson(File, $"{Path}[{i++}]", item);
@@ -109,23 +118,23 @@ public readonly struct LevelJson(string file, string path, JsonElement element)
 
     public Vector2 Vector2()
     {
-        var n = Numbers(2);
+        var n = Numbers(2, MaxCoordinate);
         return new Vector2(n[0], n[1]);
     }
 
     public Vector3 Vector3()
     {
-        var n = Numbers(3);
+        var n = Numbers(3, MaxCoordinate);
         return new Vector3(n[0], n[1], n[2]);
     }
 
-    /// <summary>A box size: three numbers, each above zero.</summary>
+    /// <summary>A box size: three numbers, each above zero and at most <see cref="MaxSize"/>.</summary>
     public Vector3 Size()
     {
-        var size = Vector3();
-        if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
+        var n = Numbers(3, MaxSize);
+        if (n.Any(side => side <= 0f))
             throw Fault("expected 3 numbers above zero");
-        return size;
+        return new Vector3(n[0], n[1], n[2]);
     }
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
@@ -138,12 +147,15 @@ public readonly struct LevelJson(string file, string path, JsonElement element)
         return Vorn.Engine.Mathematics.Color.FromRgba32(text.Length == 7 ? (value << 8) | 0xFF : value);
     }
 
-    private float[] Numbers(int count)
+    private float[] Numbers(int count, float limit)
     {
         var numbers = Element.ValueKind == JsonValueKind.Array ? Element.EnumerateArray().ToArray() : [];
         if (numbers.Length != count || numbers.Any(n => n.ValueKind != JsonValueKind.Number || !float.IsFinite(n.GetSingle())))
             throw Fault($"expected {count} numbers");
-        return [.. numbers.Select(n => n.GetSingle())];
+        var values = numbers.Select(n => n.GetSingle()).ToArray();
+        if (values.Any(v => MathF.Abs(v) > limit))
+            throw Fault($"expected {count} numbers from {Format(-limit)} to {Format(limit)}");
+        return values;
     }
 
     private static string Format(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);

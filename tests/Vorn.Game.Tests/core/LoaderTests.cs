@@ -241,6 +241,25 @@ public sealed class LoaderTests : IDisposable
         Assert.Equal("kept", Assert.Single(loader.Levels).scene);
     }
 
+    [Theory]
+    [InlineData("missing", "is missing")]
+    [InlineData("directory", "is a directory, not a regular file")]
+    [InlineData("fifo", "is a FIFO, device or socket, not a regular file")]
+    public async Task A_level_list_that_is_missing_or_no_file_says_so_and_never_hangs(string kind, string fault)
+    {
+        AppFolders.SetGameDataPath(folder.Path);
+        Directory.CreateDirectory(Path.GetDirectoryName(HyperLoader.LevelListPath)!);
+        if (kind == "directory")
+            Directory.CreateDirectory(HyperLoader.LevelListPath);
+        else if (kind == "fifo" && !folder.TryMakeFifo(Path.Combine("Resources", HyperLoader.LevelListFile)))
+            return;
+        using var log = Log.Capture();
+
+        await Task.Run(loader.loadLevelList).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(HyperLoader.LevelListPath, StringComparison.Ordinal) && m.Contains(fault, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_level_list_that_cannot_be_parsed_is_reported_and_the_list_stays()
     {

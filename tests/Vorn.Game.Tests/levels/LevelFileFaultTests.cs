@@ -68,6 +68,12 @@ public sealed class LevelFileFaultTests : IDisposable
     [InlineData("$.volumes[0].method", "\"Skip\"", "Tutorial has no public method \"Skip\" without arguments")]
     [InlineData("$.volumes[0].size", "[8, 3]", "expected 3 numbers")]
     [InlineData("$.tutorial", "true", "which level teaches is said in the level list (levels.json), not in the level file")]
+    [InlineData("$.floors[1].size", "[8, 1, 1e9]", "expected 3 numbers from -2000 to 2000")]
+    [InlineData("$.floors[0].at", "[0, -0.5, 1e9]", "expected 3 numbers from -5000 to 5000")]
+    [InlineData("$.spirit", "[3e38, 0, 0]", "expected 3 numbers from -5000 to 5000")]
+    [InlineData("$.spots[0].yaw", "1e5", "expected a number from -3600 to 3600, not 100000")]
+    [InlineData("$.dressing[0].area", "[4, 1e7]", "expected 2 numbers from -5000 to 5000")]
+    [InlineData("$.events[0].size", "[8, 3e10, 1]", "expected 3 numbers from -2000 to 2000")]
     public void A_wrong_value_is_reported_with_the_file_its_path_and_what_is_wrong(string path, string value, string fault)
     {
         var level = Valid();
@@ -112,6 +118,35 @@ public sealed class LevelFileFaultTests : IDisposable
 
         Assert.Equal(File, error.File);
         Assert.Equal("line 3", error.JsonPath);
+    }
+
+    [Theory]
+    [InlineData("obstacles", 501, "{ \"at\": [0, 0.5, 20], \"size\": [1, 1, 1] }")]
+    [InlineData("spots", 65, "{ \"at\": [0, 0, 2], \"type\": \"weak\" }")]
+    [InlineData("floors", 201, "{ \"at\": [0, -0.5, 10], \"size\": [8, 1, 30] }")]
+    public void A_list_longer_than_a_level_can_take_is_refused_before_it_is_read(string list, int count, string item)
+    {
+        var level = Valid();
+        level[list] = new JsonArray([.. Enumerable.Range(0, count).Select(_ => JsonNode.Parse(item))]);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
+
+        Assert.Equal($"{File}: $.{list}: expected at most {count - 1} items, not {count}", error.Message);
+    }
+
+    [Theory]
+    [InlineData("missing", "is missing: there is no file")]
+    [InlineData("directory", "cannot be read: ")]
+    public void A_level_file_that_is_missing_or_not_a_file_is_a_fault_naming_it(string kind, string fault)
+    {
+        var path = folder.File("gone.json");
+        if (kind == "directory")
+            Directory.CreateDirectory(path);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Read(path));
+
+        Assert.StartsWith($"levels/gone.json: $: {fault}", error.Message, StringComparison.Ordinal);
+        Assert.Contains(path, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
