@@ -112,6 +112,8 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, fl
         choice ??= ChooseButton(model.State);
         if (choice == null)
             return;
+        if (FindShown(NoVideoLine.ObjectName) != null)
+            choice = WithoutAdvert(model.State) ?? choice;
         if (FindShown(choice) is { } button)
             pointer = button.ScreenPosition;
         else if (model.State == GameState.StartMenu)
@@ -129,6 +131,14 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, fl
         GameState.LevelFailed => random.NextSingle() < AdvertChance ? ReviveButton : RetryButton,
         GameState.ItemUnlocked => random.NextSingle() < AdvertChance ? ClaimButton : NoThanksButton,
         GameState.Advertisement => "CloseButton",
+        _ => null,
+    };
+
+    /// <summary>When the screen says no advert is ready, the button that goes on without one.</summary>
+    private static string? WithoutAdvert(GameState state) => state switch
+    {
+        GameState.LevelCompleted or GameState.ItemUnlocked => AutoplayResults.NoThanksButton,
+        GameState.LevelFailed => AutoplayResults.RetryButton,
         _ => null,
     };
 

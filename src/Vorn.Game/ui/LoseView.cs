@@ -12,7 +12,7 @@ public sealed class LoseView : RewardedStateView
     public void onRevive_Clicked()
     {
         HyperCore.Vibrate(HapticPattern.Success);
-        Offer.Request(Adverts, ReviveReason, InstanceOnRewardedShownEvent);
+        RequestAdvert(ReviveReason, InstanceOnRewardedShownEvent);
     }
 
     /// <summary>An advert closed early leaves the screen up.</summary>

@@ -23,6 +23,14 @@ public abstract class RewardedStateView : StateView
         base.Start();
     }
 
+    /// <summary>Asks for an advert; when none is ready the screen says so instead of doing nothing.</summary>
+    protected void RequestAdvert(string reason, Action<bool> onResult)
+    {
+        if (Offer.Request(Adverts, reason, onResult) || Offer.IsWaiting || View == null)
+            return;
+        NoVideoLine.In(View).Show();
+    }
+
     /// <summary>More collaborators to find at start, before the first show.</summary>
     protected virtual void FindCollaborators()
     {

@@ -25,7 +25,7 @@ public sealed class UnlockView : ShopOfferView
         if (current == null)
             Controller.NextLevel(showInterstitial: false);
         else
-            Offer.Request(Adverts, UnlockReason, InstanceOnRewardedShownEvent);
+            RequestAdvert(UnlockReason, InstanceOnRewardedShownEvent);
     }
 
     public void InstanceOnRewardedShownEvent(bool shown)

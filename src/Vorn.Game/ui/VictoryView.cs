@@ -40,7 +40,7 @@ public sealed class VictoryView : ShopOfferView
     public void onBtnExtraMul_Clicked()
     {
         ButtonFeedback();
-        Offer.Request(Adverts, ExtraCoinsReason, InstanceOnRewardedShownEvent);
+        RequestAdvert(ExtraCoinsReason, InstanceOnRewardedShownEvent);
     }
 
     public void InstanceOnRewardedShownEvent(bool shown)

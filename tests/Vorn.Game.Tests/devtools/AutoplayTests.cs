@@ -64,6 +64,19 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(game.Model.Money, first.Coins + second.Coins);
     }
 
+    [Fact]
+    public void Without_adverts_the_bot_takes_the_buttons_that_go_on_and_keeps_playing()
+    {
+        game.Restart(AdNetworkMode.None);
+        var output = new StringWriter();
+        using var results = new AutoplayResults(game.Model, output);
+        game.Host.World.InputSource = new AutoplayBot(game.Model, results: results, blunderChance: 1f);
+
+        Assert.True(HeadlessAutoplay.Play(game.Host, results, 4, output), output.ToString());
+
+        Assert.Equal(4, results.Levels.Count);
+    }
+
     private AutoplayResults Play(int levels)
     {
         var output = new StringWriter();

@@ -329,6 +329,27 @@ public sealed class LevelEndScreenTests : IDisposable
         Assert.Equal(["vibrate Success in " + state, .. Enumerable.Repeat("click in " + state, clicks)], feedback);
     }
 
+    [Theory]
+    [InlineData(GameState.LevelCompleted, "ExtraCoinsButton")]
+    [InlineData(GameState.ItemUnlocked, "ClaimButton")]
+    [InlineData(GameState.LevelFailed, "ReviveButton")]
+    public void An_advert_button_with_no_advert_ready_says_so_and_the_screen_stays(GameState state, string button)
+    {
+        BootAtLevel(1, AdNetworkMode.None);
+        SetChainItem(50, 50);
+        if (state == GameState.ItemUnlocked)
+            WinAtStart();
+        game.Model.SetState(state);
+
+        player.Tap(button);
+
+        Assert.Equal(state, game.Model.State);
+        var line = ScreenPlayer.Shown(NoVideoLine.ObjectName).SceneObject.GetComponent<Vorn.Engine.UI.Text>()!;
+        Assert.Equal(NoVideoLine.Message, line.Content);
+        game.Host.RunSeconds(NoVideoLine.Seconds + 0.1f);
+        Assert.False(ScreenPlayer.IsShown(NoVideoLine.ObjectName));
+    }
+
     private sealed class RecordingFeedback(List<string> feedback, GameModel model) : IHaptics, IAudioOutput
     {
         public void Init()
