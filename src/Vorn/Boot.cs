@@ -47,7 +47,7 @@ public static class Boot
             return Run(options, settings, input, new BootPlan(scene => Gallery.EffectScene.Build(scene, effect)), null);
         if (options.Gallery)
             return Run(options, settings, input, new BootPlan(Gallery.GalleryScene.Build), null);
-        var assets = new GameAssets();
+        var assets = options.Headless ? new GameAssets(new GameTimeClock(ClockStart(options))) : new GameAssets();
         assets.AdNetwork.Mode = options.Ads;
         assets.DebugAnalytics = options.DebugAnalytics;
         options.Configure(assets.Console);
@@ -62,6 +62,10 @@ public static class Boot
         var finish = options is { Sandbox: true, Headless: true, Frames: null } && input.ReplayFrames == null ? new SandboxFinish(model) : null;
         return Run(options, settings, input, plan, reportProgress, finish);
     }
+
+    /// <summary>A replay starts its clock where every replay of that file does, so even the times it saves agree.</summary>
+    private static DateTime ClockStart(CommandLine options) =>
+        options.ReplayPath != null ? File.GetLastWriteTime(options.ReplayPath) : SystemLocalClock.Instance.Now;
 
     private static int Run(CommandLine options, BootSettings settings, InputTap input, BootPlan plan, Action? booted, SandboxFinish? finish = null) =>
         options.Headless ? RunHeadless(options, settings, input, plan, booted, finish) : RunWindowed(options, settings, plan, booted);

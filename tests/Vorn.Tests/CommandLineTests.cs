@@ -228,6 +228,34 @@ public sealed class CommandLineTests
         }
     }
 
+    /// <summary>Each replay starts from an empty folder; what it saves and prints must agree byte for byte.</summary>
+    [Fact]
+    public void One_recording_replayed_several_times_gives_the_same_saves_and_the_same_lines()
+    {
+        var root = Directory.CreateTempSubdirectory("vorn-determinism-").FullName;
+        var recording = Path.Combine(root, "play.txt");
+        try
+        {
+            var made = VornProcess.Run(false, "--headless", "--autoplay", "--levels", "3", "--seed", "9", "--data-dir", Path.Combine(root, "made"), "--record", recording);
+            Assert.Equal(0, made.ExitCode);
+            var runs = Enumerable.Range(0, 3).Select(i =>
+            {
+                var folder = Path.Combine(root, $"replay{i}");
+                var run = VornProcess.Run(false, "--headless", "--replay", recording, "--seed", "9", "--data-dir", folder);
+                Assert.Equal(0, run.ExitCode);
+                var saves = Directory.GetFiles(folder, "*.save").Order(StringComparer.Ordinal).Select(f => Path.GetFileName(f) + " " + File.ReadAllText(f));
+                return string.Join("\n", saves) + "\n" + run.Output + run.Error;
+            }).ToList();
+
+            Assert.Contains("GameModel.save {\"Level\":", runs[0], StringComparison.Ordinal);
+            Assert.All(runs.Skip(1), run => Assert.Equal(runs[0], run));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     private static ConsoleLaunch Configured(string[] args)
     {
         var console = new ConsoleLaunch();

@@ -137,8 +137,8 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, fl
     /// <summary>When the screen says no advert is ready, the button that goes on without one.</summary>
     private static string? WithoutAdvert(GameState state) => state switch
     {
-        GameState.LevelCompleted or GameState.ItemUnlocked => AutoplayResults.NoThanksButton,
-        GameState.LevelFailed => AutoplayResults.RetryButton,
+        GameState.LevelCompleted or GameState.ItemUnlocked => NoThanksButton,
+        GameState.LevelFailed => RetryButton,
         _ => null,
     };
 

@@ -70,7 +70,7 @@ public sealed class AutoplayTests : IDisposable
         game.Restart(AdNetworkMode.None);
         var output = new StringWriter();
         using var results = new AutoplayResults(game.Model, output);
-        game.Host.World.InputSource = new AutoplayBot(game.Model, results: results, blunderChance: 1f);
+        game.Host.World.InputSource = new AutoplayBot(game.Model, blunderChance: 1f);
 
         Assert.True(HeadlessAutoplay.Play(game.Host, results, 4, output), output.ToString());
 
