@@ -47,6 +47,8 @@ public static class Boot
             return Run(options, settings, input, new BootPlan(scene => Gallery.EffectScene.Build(scene, effect)), null);
         if (options.Gallery)
             return Run(options, settings, input, new BootPlan(Gallery.GalleryScene.Build), null);
+        if (options.Soak is { } soak)
+            return Soak.Run(options, settings, soak, Console.Out);
         var assets = options.Headless ? new GameAssets(new GameTimeClock(ClockStart(options))) : new GameAssets();
         assets.AdNetwork.Mode = options.Ads;
         assets.DebugAnalytics = options.DebugAnalytics;

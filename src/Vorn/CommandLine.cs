@@ -35,6 +35,9 @@ public sealed class CommandLine
     /// <summary>How many level ends the autoplay bot plays before the run stops.</summary>
     public int? Levels { get; private set; }
 
+    /// <summary>How many levels a soak run plays headless, in fresh starts with seeds of their own.</summary>
+    public int? Soak { get; private set; }
+
     /// <summary>The level to start at, counted from 1 as the screens show it.</summary>
     public int? Level { get; private set; }
 
@@ -83,6 +86,7 @@ public sealed class CommandLine
                               printed, on to the level's end)
           --autoplay          a bot plays through the pointer (headless: results printed, one line a level)
           --levels N          with --autoplay: stop after N level ends (headless default 1)
+          --soak N            play N levels headless in fresh starts with new seeds; fail on errors, stuck levels or memory growth
           --record FILE       write the pointer of every frame to FILE
           --replay FILE       play a recording instead of the pointer (headless: runs to its end)
           --ads MODE          test adverts: normal, none (never ready) or instant (default normal)
@@ -154,6 +158,9 @@ public sealed class CommandLine
                     break;
                 case "--levels":
                     options.Levels = PositiveInt(arg, Value(args, ref i));
+                    break;
+                case "--soak":
+                    options.Soak = PositiveInt(arg, Value(args, ref i));
                     break;
                 case "--record":
                     options.RecordPath = Value(args, ref i);

@@ -256,6 +256,23 @@ public sealed class CommandLineTests
         }
     }
 
+    [Fact]
+    public void A_short_soak_plays_its_levels_and_reports_errors_stuck_levels_and_memory()
+    {
+        var folder = Directory.CreateTempSubdirectory("vorn-soak-").FullName;
+        try
+        {
+            var run = VornProcess.Run(false, "--soak", "3", "--seed", "2", "--data-dir", folder);
+
+            Assert.Equal(0, run.ExitCode);
+            Assert.Matches(@"soak: 3 levels in 1 starts \(\d won, \d lost\), 0 errors, 0 stuck; resident memory \d+ MB after level 3, \d+ MB at the end", run.Output);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static ConsoleLaunch Configured(string[] args)
     {
         var console = new ConsoleLaunch();

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Vorn;
+
+using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
+using Vorn.Game.Content;
+using Vorn.Game.DevTools;
+using Vorn.Game.Services;
+
+/// <summary>
+/// Plays many levels headless on one data folder: the bot in batches, each batch a fresh start of the game with a seed
+/// of its own, as a player who quits and comes back. Counts errors in the log, levels that never end and how resident
+/// memory grows after the warm-up, and fails on any of them.
+/// </summary>
+public static class Soak
+{
+    public const int LevelsPerStart = 50;
+    public const int WarmUpLevels = 100;
+    public const double MaxGrowth = 0.10;
+
+    public static int Run(CommandLine options, BootSettings settings, int levels, TextWriter output)
+    {
+        using var errors = Log.Capture();
+        var played = 0;
+        var starts = 0;
+        var won = 0;
+        var stuck = 0;
+        long? warmMemory = null;
+        var clock = Stopwatch.StartNew();
+        while (played < levels && stuck == 0)
+        {
+            var batch = Math.Min(LevelsPerStart, levels - played);
+            var seed = unchecked(options.Seed * 1_000_003 + starts++);
+            var assets = new GameAssets(new GameTimeClock(SystemLocalClock.Instance.Now));
+            assets.AdNetwork.Mode = options.Ads;
+            using (var results = new AutoplayResults(assets.GameModel))
+            {
+                var plan = GameBoot.Plan(assets, starts == 1 && options.Level is { } level ? level - 1 : null);
+                using (var host = new HeadlessHost(plan, settings with { Seed = seed, WrapInput = _ => new AutoplayBot(assets.GameModel, results: results) }))
+                {
+                    if (!HeadlessAutoplay.Play(host, results, batch, TextWriter.Null))
+                        stuck++;
+                }
+                played += results.Levels.Count;
+                won += results.Wins;
+            }
+            if (warmMemory == null && played >= Math.Min(WarmUpLevels, levels))
+                warmMemory = ResidentBytes();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"soak: {played} of {levels} levels, {clock.Elapsed.TotalSeconds:0} s, resident {Megabytes(ResidentBytes())} MB"));
+        }
+        var endMemory = ResidentBytes();
+        var growth = warmMemory is { } warm && warm > 0 ? (double)(endMemory - warm) / warm : 0d;
+        var errorCount = errors.Messages(LogLevel.Error).Count();
+        foreach (var error in errors.Messages(LogLevel.Error).Distinct().Take(5))
+            output.WriteLine("soak error: " + error);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak: {played} levels in {starts} starts ({won} won, {played - won} lost), {errorCount} errors, {stuck} stuck; "
+            + $"resident memory {Megabytes(warmMemory ?? endMemory)} MB after level {Math.Min(WarmUpLevels, played)}, {Megabytes(endMemory)} MB at the end ({growth:+0.0%;-0.0%}); {clock.Elapsed.TotalMinutes:0.0} min"));
+        return errorCount == 0 && stuck == 0 && growth < MaxGrowth ? 0 : 1;
+    }
+
+    /// <summary>After a full collection, so garbage waiting to be collected does not count as growth.</summary>
+    private static long ResidentBytes()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64;
+    }
+
+    private static string Megabytes(long bytes) => (bytes / 1048576d).ToString("0", CultureInfo.InvariantCulture);
+}
