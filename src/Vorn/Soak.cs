@@ -22,7 +22,8 @@ public static class Soak
 
     public static int Run(CommandLine options, BootSettings settings, int levels, TextWriter output)
     {
-        using var errors = Log.Capture();
+        var errors = new ErrorTally();
+        Log.AddSink(errors);
         var played = 0;
         var starts = 0;
         var won = 0;
@@ -38,7 +39,7 @@ public static class Soak
             using (var results = new AutoplayResults(assets.GameModel))
             {
                 var plan = GameBoot.Plan(assets, starts == 1 && options.Level is { } level ? level - 1 : null);
-                using (var host = new HeadlessHost(plan, settings with { Seed = seed, WrapInput = _ => new AutoplayBot(assets.GameModel, results: results) }))
+                using (var host = new HeadlessHost(plan, settings with { Seed = seed, WrapInput = _ => new AutoplayBot(assets.GameModel) }))
                 {
                     if (!HeadlessAutoplay.Play(host, results, batch, TextWriter.Null))
                         stuck++;
@@ -53,8 +54,9 @@ public static class Soak
         }
         var endMemory = ResidentBytes();
         var growth = warmMemory is { } warm && warm > 0 ? (double)(endMemory - warm) / warm : 0d;
-        var errorCount = errors.Messages(LogLevel.Error).Count();
-        foreach (var error in errors.Messages(LogLevel.Error).Distinct().Take(5))
+        Log.RemoveSink(errors);
+        var errorCount = errors.Count;
+        foreach (var error in errors.First)
             output.WriteLine("soak error: " + error);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: {played} levels in {starts} starts ({won} won, {played - won} lost), {errorCount} errors, {stuck} stuck; "
@@ -70,6 +72,22 @@ public static class Soak
         GC.Collect();
         using var process = Process.GetCurrentProcess();
         return process.WorkingSet64;
+    }
+
+    /// <summary>Counts error lines and keeps the first few, so a long run's log does not pile up in memory.</summary>
+    private sealed class ErrorTally : ILogSink
+    {
+        public int Count { get; private set; }
+        public List<string> First { get; } = [];
+
+        public void Write(LogLevel level, string message)
+        {
+            if (level != LogLevel.Error)
+                return;
+            Count++;
+            if (First.Count < 5 && !First.Contains(message))
+                First.Add(message);
+        }
     }
 
     private static string Megabytes(long bytes) => (bytes / 1048576d).ToString("0", CultureInfo.InvariantCulture);

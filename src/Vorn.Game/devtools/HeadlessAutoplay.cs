@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Vorn.Game.DevTools;
 
@@ -17,7 +16,7 @@ public static class HeadlessAutoplay
     public static bool Play(HeadlessHost host, AutoplayResults results, int levels, TextWriter output)
     {
         var maxFrames = (int)(levels * MaxSecondsPerLevel / host.Step);
-        var frameMs = new List<double>();
+        var frameMs = new FrameTimes();
         var clock = Stopwatch.StartNew();
         while (frameMs.Count < maxFrames && results.Levels.Count < levels && !host.World.QuitRequested)
         {
@@ -25,23 +24,12 @@ public static class HeadlessAutoplay
             host.RunFrame();
             frameMs.Add(clock.Elapsed.TotalMilliseconds - start);
         }
-        output.WriteLine(FrameTimes(frameMs));
+        output.WriteLine(frameMs);
         output.WriteLine(host.World.Timings.Describe());
         var finished = results.Levels.Count >= levels;
         if (!finished)
             output.WriteLine($"stopped: {results.Levels.Count} of {levels} level ends in {host.World.Clock.Elapsed:0} s of game time");
         output.WriteLine(results.Summary);
         return finished;
-    }
-
-    /// <summary>The median and the 99th percentile say more than the mean, which the few level loads dominate.</summary>
-    private static string FrameTimes(List<double> frameMs)
-    {
-        if (frameMs.Count == 0)
-            return "no frames";
-        frameMs.Sort();
-        double at(double share) => frameMs[(int)((frameMs.Count - 1) * share)];
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{frameMs.Count} frames: median {at(0.5):0.00} ms, 99th percentile {at(0.99):0.00} ms, slowest {frameMs[^1]:0.0} ms");
     }
 }
