@@ -61,6 +61,13 @@ public sealed class BootedWorld : IDisposable
         if (fileName == null)
             return null;
         var folder = AppFolders.PersistentDataPath;
+        var path = Path.Combine(folder, fileName);
+        // Opening a FIFO to append blocks until someone reads it.
+        if (FileKinds.Of(path) is not (FileKind.Missing or FileKind.Regular))
+        {
+            Log.Warning($"The log file '{path}' is {FileKinds.Describe(FileKinds.Of(path))}, not a regular file; the log goes on on the console only.");
+            return null;
+        }
         try
         {
             var sink = new FileLogSink(Path.Combine(AppFolders.EnsurePersistentDataPath(), fileName));

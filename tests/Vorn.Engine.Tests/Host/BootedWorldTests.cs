@@ -129,6 +129,24 @@ public sealed class BootedWorldTests : IDisposable
         Assert.NotNull(AppFolders.NotSavingReason);
     }
 
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("fifo")]
+    public async Task A_log_file_that_is_no_regular_file_is_passed_over_with_a_warning_and_never_blocks_the_boot(string kind)
+    {
+        var log = Path.Combine(folder, "run.log");
+        if (kind == "directory")
+            Directory.CreateDirectory(log);
+        else if (!Storage.SpecialFiles.TryMakeFifo(log))
+            return;
+        using var capture = Log.Capture();
+
+        var booted = await Task.Run(() => BootedWorld.Start(new BootPlan(_ => { }), new RecordingHost(steps), Claiming(folder))).WaitAsync(TimeSpan.FromSeconds(10));
+        booted.Dispose();
+
+        Assert.Contains(capture.Messages(LogLevel.Warning), m => m.StartsWith($"The log file '{log}' is a", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_log_file_that_stops_taking_lines_warns_once_on_standard_error_and_never_throws()
     {
