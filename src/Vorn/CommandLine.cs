@@ -124,10 +124,10 @@ public sealed class CommandLine
                     options.DataDir = Value(args, ref i);
                     break;
                 case "--width":
-                    options.Width = AtLeast(arg, Value(args, ref i), MinimumWidth);
+                    options.Width = Between(arg, Value(args, ref i), MinimumWidth, MaximumSide);
                     break;
                 case "--height":
-                    options.Height = AtLeast(arg, Value(args, ref i), MinimumHeight);
+                    options.Height = Between(arg, Value(args, ref i), MinimumHeight, MaximumSide);
                     break;
                 case "--fps":
                     options.FrameRateCap = AtLeast(arg, Value(args, ref i), 0);
@@ -252,7 +252,10 @@ public sealed class CommandLine
         }
     }
 
-    private static int AtLeast(string option, string text, int minimum) => Between(option, text, minimum, MaximumSide);
+    private static int AtLeast(string option, string text, int minimum) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= minimum
+            ? value
+            : throw new ArgumentException($"option '{option}' needs a whole number of at least {minimum}, not '{text}'");
 
     private static int Between(string option, string text, int minimum, int maximum) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= minimum && value <= maximum
