@@ -244,7 +244,9 @@ public sealed class CommandLineTests
                 var run = VornProcess.Run(false, "--headless", "--replay", recording, "--seed", "9", "--data-dir", folder);
                 Assert.Equal(0, run.ExitCode);
                 var saves = Directory.GetFiles(folder, "*.save").Order(StringComparer.Ordinal).Select(f => Path.GetFileName(f) + " " + File.ReadAllText(f));
-                return string.Join("\n", saves) + "\n" + run.Output + run.Error;
+                // The sky's bake time is measured on the wall clock, the one printed line that may differ.
+                var lines = (run.Output + run.Error).Split('\n').Where(line => !line.StartsWith(Vorn.Game.Level.SkySetter.BakeLabel, StringComparison.Ordinal));
+                return string.Join("\n", saves) + "\n" + string.Join("\n", lines);
             }).ToList();
 
             Assert.Contains("GameModel.save {\"Level\":", runs[0], StringComparison.Ordinal);

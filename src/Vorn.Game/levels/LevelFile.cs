@@ -30,6 +30,9 @@ public static class LevelFile
         ["events"] = 50,
     };
 
+    /// <summary>For a list the table does not name.</summary>
+    private const int DefaultMaxItems = 500;
+
     /// <summary>A heading in degrees; a few turns either way.</summary>
     private const float MaxYaw = 3600f;
 
@@ -112,7 +115,7 @@ public static class LevelFile
         floors.Any(f => MathF.Abs(at.X - f.At.X) <= f.Size.X / 2f && MathF.Abs(at.Z - f.At.Z) <= f.Size.Z / 2f);
 
     private static List<T> List<T>(LevelJson root, string name, Func<LevelJson, T> read) =>
-        root.Optional(name) is { } list ? [.. list.Items(MaxItems[name]).Select(read)] : [];
+        root.Optional(name) is { } list ? [.. list.Items(MaxItems.GetValueOrDefault(name, DefaultMaxItems)).Select(read)] : [];
 
     private static string CharacterSetName(LevelJson value) => value.OneOf([.. CharacterSetNames.All]);
 
