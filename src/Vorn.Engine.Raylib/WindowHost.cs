@@ -45,6 +45,9 @@ public sealed class WindowHost : IWorldHost, IDisposable
     /// <summary>Managed bytes allocated per frame on the main thread after the first <see cref="WarmUpFrames"/>.</summary>
     public double SteadyBytesPerFrame { get; private set; }
 
+    /// <summary>Milliseconds each frame took after the first <see cref="WarmUpFrames"/>, start to start.</summary>
+    public TimeHistogram SteadyFrameTimes { get; } = new();
+
     public const int WarmUpFrames = 60;
 
     /// <summary>Runs the world in the window; returns once it stops. Throws when a requested screenshot could not be written.</summary>
@@ -54,12 +57,17 @@ public sealed class WindowHost : IWorldHost, IDisposable
             throw new InvalidOperationException("Boot the world on this host before running it.");
         var started = RL.GetTime();
         var warmAllocated = 0L;
+        var frameStart = started;
         while (!RL.WindowShouldClose() && !world.QuitRequested && !(FrameCount >= options.Frames))
         {
             if (FrameCount == WarmUpFrames)
                 warmAllocated = GC.GetAllocatedBytesForCurrentThread();
             if (!StepFrame(world))
                 break;
+            var now = RL.GetTime();
+            if (FrameCount > WarmUpFrames)
+                SteadyFrameTimes.Add((now - frameStart) * 1000d);
+            frameStart = now;
         }
         AverageFrameSeconds = FrameCount > 0 ? (RL.GetTime() - started) / FrameCount : 0d;
         if (FrameCount > WarmUpFrames)

@@ -132,7 +132,11 @@ public static class Boot
         var frameMs = window.AverageFrameSeconds * 1000d;
         Log.Info($"Ran {window.FrameCount} frames in the window, {frameMs:0.0} ms a frame ({(frameMs > 0 ? 1000d / frameMs : 0):0} fps).");
         if (window.FrameCount > WindowHost.WarmUpFrames)
-            Log.Info($"{window.SteadyBytesPerFrame:0} bytes allocated a frame after the first {WindowHost.WarmUpFrames} frames.");
+        {
+            var steady = window.SteadyFrameTimes;
+            Log.Info($"After the first {WindowHost.WarmUpFrames} frames: median {steady.Percentile(0.5):0.0} ms a frame, 99th percentile {steady.Percentile(0.99):0.0} ms; {window.SteadyBytesPerFrame:0} bytes allocated a frame.");
+            Log.Info($"Stages of the frame:{Environment.NewLine}{world.World.Timings.Describe()}");
+        }
         if (options.ScreenshotPath != null)
             Log.Info($"Screenshot written to {options.ScreenshotPath}");
         return 0;

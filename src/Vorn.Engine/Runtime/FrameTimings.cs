@@ -5,19 +5,15 @@ using System.Text;
 namespace Vorn.Engine.Runtime;
 
 /// <summary>
-/// How long each stage took per frame, over every frame since the last <see cref="Reset"/>: kept as histograms with
-/// buckets 5% apart, so that a run of any length costs nothing per frame but a few stopwatch reads.
+/// How long each stage took per frame, over every frame since the last <see cref="Reset"/>: kept as histograms,
+/// so that a run of any length costs nothing per frame but a few stopwatch reads.
 /// </summary>
 public sealed class FrameTimings
 {
-    private const double SmallestMs = 0.001;
-    private const double BucketRatio = 1.05;
-    private const int Buckets = 340;
     private static readonly int StageCount = Enum.GetValues<FrameStage>().Length;
-    private static readonly double LogRatio = Math.Log(BucketRatio);
 
     private readonly long[] thisFrame = new long[StageCount];
-    private readonly int[] counts = new int[StageCount * Buckets];
+    private readonly TimeHistogram[] stages = CreateStages();
 
     public int Frames { get; private set; }
 
@@ -35,8 +31,7 @@ public sealed class FrameTimings
     {
         for (var stage = 0; stage < StageCount; stage++)
         {
-            var ms = thisFrame[stage] * 1000d / Stopwatch.Frequency;
-            counts[stage * Buckets + BucketOf(ms)]++;
+            stages[stage].Add(thisFrame[stage] * 1000d / Stopwatch.Frequency);
             thisFrame[stage] = 0;
         }
         Frames++;
@@ -44,26 +39,14 @@ public sealed class FrameTimings
 
     public void Reset()
     {
-        Array.Clear(counts);
+        foreach (var stage in stages)
+            stage.Reset();
         Array.Clear(thisFrame);
         Frames = 0;
     }
 
     /// <summary>The stage's time that <paramref name="share"/> of the frames stayed within, to 5%.</summary>
-    public double Percentile(FrameStage stage, double share)
-    {
-        if (Frames == 0)
-            return 0d;
-        var wanted = Math.Max(1, (int)Math.Ceiling(Frames * share));
-        var seen = 0;
-        for (var bucket = 0; bucket < Buckets; bucket++)
-        {
-            seen += counts[(int)stage * Buckets + bucket];
-            if (seen >= wanted)
-                return bucket == 0 ? 0d : SmallestMs * Math.Pow(BucketRatio, bucket - 0.5);
-        }
-        return SmallestMs * Math.Pow(BucketRatio, Buckets);
-    }
+    public double Percentile(FrameStage stage, double share) => stages[(int)stage].Percentile(share);
 
     /// <summary>One line a stage: its median and 99th percentile.</summary>
     public string Describe()
@@ -85,6 +68,11 @@ public sealed class FrameTimings
         _ => stage.ToString().ToLowerInvariant(),
     };
 
-    // Bucket 0 holds everything under the smallest time.
-    private static int BucketOf(double ms) => ms < SmallestMs ? 0 : Math.Min(Buckets - 1, 1 + (int)(Math.Log(ms / SmallestMs) / LogRatio));
+    private static TimeHistogram[] CreateStages()
+    {
+        var stages = new TimeHistogram[StageCount];
+        for (var i = 0; i < stages.Length; i++)
+            stages[i] = new TimeHistogram();
+        return stages;
+    }
 }
