@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -5,10 +6,14 @@ namespace Vorn.Engine.Raylib;
 
 using Vorn.Engine.Rendering;
 
-/// <summary>Draws mesh renderers (opaque ones batched, then see-through ones back to front) and instanced batches.</summary>
+/// <summary>
+/// Draws mesh renderers (opaque ones batched, then see-through ones back to front) and instanced batches, each
+/// instance only when it may be in view.
+/// </summary>
 internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
 {
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = [];
+    private Matrix4x4[] visible = new Matrix4x4[Graphics.MaxInstances];
     private static readonly Comparison<(float Depth, MeshRenderer Renderer)> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     public void DrawOpaque(in CameraView view)
@@ -52,13 +57,22 @@ internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (batch.Mesh != null && batch.Count > 0 && view.Sees(batch.SceneObject))
-                batcher.DrawInstanced(batch.Mesh, batch.SharedMaterial, batch.Matrices);
+            if (batch.Mesh != null && batch.Count > 0 && view.Sees(batch.SceneObject) && view.Frustum.MayContain(batch.WorldBounds))
+                DrawVisible(view, batch.Mesh, batch.SharedMaterial, batch.Matrices);
         }
         foreach (var draw in scene.InstancedDraws)
         {
             if ((view.Camera.CullingMask & (1 << draw.Layer)) != 0)
-                batcher.DrawInstanced(draw.Mesh, draw.Material, draw.Matrices.AsSpan(0, draw.Count));
+                DrawVisible(view, draw.Mesh, draw.Material, draw.Matrices.AsSpan(0, draw.Count));
         }
+    }
+
+    private void DrawVisible(in CameraView view, Mesh mesh, Material? material, ReadOnlySpan<Matrix4x4> instances)
+    {
+        if (visible.Length < instances.Length)
+            visible = new Matrix4x4[instances.Length];
+        var count = view.Frustum.KeepVisible(mesh.Bounds, instances, visible);
+        if (count > 0)
+            batcher.DrawInstanced(mesh, material, visible.AsSpan(0, count));
     }
 }

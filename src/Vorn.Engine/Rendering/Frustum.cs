@@ -34,6 +34,21 @@ public readonly struct Frustum
             && Inside(top, center, radius) && Inside(near, center, radius) && Inside(far, center, radius);
     }
 
+    /// <summary>
+    /// Copies, in order, the instance matrices whose copy of <paramref name="meshBounds"/> may show into
+    /// <paramref name="visible"/>, at least as long as <paramref name="instances"/>; returns how many it kept.
+    /// </summary>
+    public int KeepVisible(Bounds meshBounds, ReadOnlySpan<Matrix4x4> instances, Span<Matrix4x4> visible)
+    {
+        var kept = 0;
+        foreach (ref readonly var instance in instances)
+        {
+            if (MayContain(meshBounds.Transformed(instance)))
+                visible[kept++] = instance;
+        }
+        return kept;
+    }
+
     private static bool Inside(Vector4 plane, Vector4 center, float radius) =>
         Vector4.Dot(plane, center) >= -radius * new Vector3(plane.X, plane.Y, plane.Z).Length();
 }

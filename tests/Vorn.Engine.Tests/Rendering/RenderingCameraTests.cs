@@ -104,6 +104,26 @@ public sealed class RenderingCameraTests : IDisposable
     }
 
     [Fact]
+    public void Instances_in_view_are_kept_in_order_and_those_behind_or_aside_are_dropped()
+    {
+        var camera = NewCamera(Vector3.Zero, Vector3.Zero);
+        var mesh = new Bounds(Vector3.Zero, Vector3.One);
+        Matrix4x4[] instances =
+        [
+            Matrix4x4.CreateTranslation(0f, 0f, 10f),
+            Matrix4x4.CreateTranslation(0f, 0f, -10f),
+            Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(1f, 0f, 20f),
+            Matrix4x4.CreateTranslation(30f, 0f, 10f),
+            Matrix4x4.CreateScale(40f) * Matrix4x4.CreateTranslation(30f, 0f, 10f),
+        ];
+        var visible = new Matrix4x4[instances.Length];
+
+        var kept = camera.Frustum.KeepVisible(mesh, instances, visible);
+
+        Assert.Equal([instances[0], instances[2], instances[4]], visible.AsSpan(0, kept).ToArray());
+    }
+
+    [Fact]
     public void A_copied_camera_takes_the_settings_but_keeps_its_own_target()
     {
         var source = NewCamera(Vector3.Zero, Vector3.Zero, 42f);
