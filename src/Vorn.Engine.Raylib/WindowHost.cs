@@ -61,7 +61,10 @@ public sealed class WindowHost : IWorldHost, IDisposable
         while (!RL.WindowShouldClose() && !world.QuitRequested && !(FrameCount >= options.Frames))
         {
             if (FrameCount == WarmUpFrames)
+            {
                 warmAllocated = GC.GetAllocatedBytesForCurrentThread();
+                world.Timings.Reset();
+            }
             if (!StepFrame(world))
                 break;
             var now = RL.GetTime();

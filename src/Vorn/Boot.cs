@@ -135,7 +135,7 @@ public static class Boot
         {
             var steady = window.SteadyFrameTimes;
             Log.Info($"After the first {WindowHost.WarmUpFrames} frames: median {steady.Percentile(0.5):0.0} ms a frame, 99th percentile {steady.Percentile(0.99):0.0} ms; {window.SteadyBytesPerFrame:0} bytes allocated a frame.");
-            Log.Info($"Stages of the frame:{Environment.NewLine}{world.World.Timings.Describe()}");
+            Log.Info($"Stages of those frames:{Environment.NewLine}{world.World.Timings.Describe()}");
         }
         if (options.ScreenshotPath != null)
             Log.Info($"Screenshot written to {options.ScreenshotPath}");

@@ -6,7 +6,8 @@ namespace Vorn.Engine.Runtime;
 
 /// <summary>
 /// How long each stage took per frame, over every frame since the last <see cref="Reset"/>: kept as histograms,
-/// so that a run of any length costs nothing per frame but a few stopwatch reads.
+/// so that a run of any length costs nothing per frame but a few stopwatch reads. Stages timed by laps also
+/// count the managed bytes this thread allocated in them, to find what allocates in a steady frame.
 /// </summary>
 public sealed class FrameTimings
 {
@@ -14,18 +15,36 @@ public sealed class FrameTimings
 
     private readonly long[] thisFrame = new long[StageCount];
     private readonly TimeHistogram[] stages = CreateStages();
+    private readonly long[] allocated = new long[StageCount];
+    private long allocatedMark;
 
     public int Frames { get; private set; }
 
     public void Add(FrameStage stage, long ticks) => thisFrame[(int)stage] += ticks;
 
-    /// <summary>Adds the time since <paramref name="since"/> to the stage and returns now, the start of the next one.</summary>
+    /// <summary>Starts a frame's first lap: returns now.</summary>
+    public long Begin()
+    {
+        allocatedMark = GC.GetAllocatedBytesForCurrentThread();
+        return Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Adds the time since <paramref name="since"/>, and the bytes allocated since the last lap or
+    /// <see cref="Begin"/>, to the stage; returns now, the start of the next one.
+    /// </summary>
     public long Lap(FrameStage stage, long since)
     {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        allocated[(int)stage] += bytes - allocatedMark;
+        allocatedMark = bytes;
         var now = Stopwatch.GetTimestamp();
         thisFrame[(int)stage] += now - since;
         return now;
     }
+
+    /// <summary>Managed bytes the stage allocated on average a frame.</summary>
+    public double BytesPerFrame(FrameStage stage) => Frames == 0 ? 0d : allocated[(int)stage] / (double)Frames;
 
     public void EndFrame()
     {
@@ -42,20 +61,21 @@ public sealed class FrameTimings
         foreach (var stage in stages)
             stage.Reset();
         Array.Clear(thisFrame);
+        Array.Clear(allocated);
         Frames = 0;
     }
 
     /// <summary>The stage's time that <paramref name="share"/> of the frames stayed within, to 5%.</summary>
     public double Percentile(FrameStage stage, double share) => stages[(int)stage].Percentile(share);
 
-    /// <summary>One line a stage: its median and 99th percentile.</summary>
+    /// <summary>One line a stage: its median and 99th percentile, and the bytes it allocated a frame.</summary>
     public string Describe()
     {
         var text = new StringBuilder();
         foreach (var stage in Enum.GetValues<FrameStage>())
         {
             text.Append(CultureInfo.InvariantCulture,
-                $"  {Name(stage),-11} median {Percentile(stage, 0.5):0.000} ms, 99th percentile {Percentile(stage, 0.99):0.000} ms");
+                $"  {Name(stage),-11} median {Percentile(stage, 0.5):0.000} ms, 99th percentile {Percentile(stage, 0.99):0.000} ms, {BytesPerFrame(stage):0} B a frame");
             text.AppendLine();
         }
         return text.ToString().TrimEnd();

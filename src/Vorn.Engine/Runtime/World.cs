@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Vorn.Engine.Runtime;
 
 using Vorn.Engine.Input;
@@ -93,7 +91,7 @@ public sealed class World : IDisposable
     /// <summary>Runs one whole frame: time, input, starts, fixed steps, updates, routines, tweens, systems, late updates, render, end of frame.</summary>
     public void Step(float unscaledDeltaTime)
     {
-        var lap = Stopwatch.GetTimestamp();
+        var lap = Timings.Begin();
         Clock.Advance(unscaledDeltaTime);
         Input.BeginFrame(InputSource, Clock);
         lap = Timings.Lap(FrameStage.Input, lap);

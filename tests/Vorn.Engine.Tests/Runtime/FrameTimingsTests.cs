@@ -41,4 +41,23 @@ public sealed class FrameTimingsTests
         Assert.Equal(0, timings.Frames);
         Assert.Equal(0d, timings.Percentile(FrameStage.Animation, 0.5));
     }
+
+    [Fact]
+    public void Bytes_allocated_between_laps_count_for_the_stage_that_ends_the_lap()
+    {
+        var timings = new FrameTimings();
+        var kept = new List<byte[]>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            var lap = timings.Begin();
+            lap = timings.Lap(FrameStage.Input, lap);
+            kept.Add(new byte[1000]);
+            timings.Lap(FrameStage.Update, lap);
+            timings.EndFrame();
+        }
+
+        Assert.Equal(0d, timings.BytesPerFrame(FrameStage.Input));
+        Assert.InRange(timings.BytesPerFrame(FrameStage.Update), 1000d, 1100d);
+        Assert.Equal(4, kept.Count);
+    }
 }
