@@ -69,12 +69,20 @@ public static class Objects
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
+        FindObjectsOfType(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Refills <paramref name="results"/>, so that a caller asking every frame can keep one list.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
         foreach (var scene in World.Require().Scenes.AllLoadedScenes())
         {
-            foreach (var root in scene.RootObjects)
-                root.GetComponentsInChildren(results, includeInactive);
+            var roots = scene.RootObjects;
+            for (var i = 0; i < roots.Count; i++)
+                roots[i].GetComponentsInChildren(results, includeInactive);
         }
-        return results;
     }
 
     public static SceneObject? FindWithTag(string tag)

@@ -41,7 +41,7 @@ public sealed class AutoplaySteering
     /// <summary>A strong victim sees a ridden one from a little further than its own reach, to be on the safe side.</summary>
     public const float WatchMargin = 0.5f;
 
-    private List<VornVictim> victims = [];
+    private readonly List<VornVictim> victims = [];
     private int victimsFrame = -1;
     private UserPlayerController? user;
     private UserVornControlState? control;
@@ -126,10 +126,20 @@ public sealed class AutoplaySteering
         return Threatened(position) || !OnFloor(position + ridden.Transform.Forward * EdgeProbe) || ChaserNear(ridden);
     }
 
-    private bool IsChased(VornVictim ridden) => victims.Any(victim => Chased(victim) == ridden);
+    private bool IsChased(VornVictim ridden) => ChaserWithin(ridden, float.PositiveInfinity);
 
-    private bool ChaserNear(VornVictim ridden) =>
-        victims.Any(victim => Chased(victim) == ridden && Distance(victim.Transform.Position, ridden.Transform.Position) < ChaserReach);
+    private bool ChaserNear(VornVictim ridden) => ChaserWithin(ridden, ChaserReach);
+
+    // A loop rather than a query, so the bot allocates nothing in the frames it measures.
+    private bool ChaserWithin(VornVictim ridden, float reach)
+    {
+        foreach (var victim in victims)
+        {
+            if (Chased(victim) == ridden && Distance(victim.Transform.Position, ridden.Transform.Position) < reach)
+                return true;
+        }
+        return false;
+    }
 
     private static VornVictim? Chased(VornVictim strong) =>
         strong.type == VictimType.Strong && strong.StateMachine.IsState(VictimStates.Pursue)
@@ -223,6 +233,6 @@ public sealed class AutoplaySteering
         if (victimsFrame == Time.FrameCount)
             return;
         victimsFrame = Time.FrameCount;
-        victims = Objects.FindObjectsOfType<VornVictim>();
+        Objects.FindObjectsOfType(victims);
     }
 }
