@@ -9,6 +9,7 @@ using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Sandbox;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
+using Vorn.Game.Levels;
 using Vorn.Game.Services;
 
 /// <summary>Chooses what to boot (the game, a screen, the sandbox, the demo or the gallery) and the host to run it on.</summary>
@@ -39,6 +40,8 @@ public static class Boot
 
     private static int Run(CommandLine options, string? dataDir)
     {
+        if (options.Report)
+            return RunReport(options);
         using var input = new InputTap(options);
         var settings = new BootSettings { DataFolder = dataDir, Seed = options.Seed, LogFileName = LogFileName, LockFileName = LockFileName, WrapInput = input.Wrap };
         if (options.Demo)
@@ -83,13 +86,34 @@ public static class Boot
         {
             if (options.Levels is { } levels)
                 results.LevelEnded += () => QuitAfter(results, levels);
-            var code = RunWindowed(options, settings with { WrapInput = device => input.Wrap(new AutoplayBot(model, device)) }, plan, null);
+            var code = RunWindowed(options, settings with { WrapInput = device => input.Wrap(new AutoplayBot(model, device, Skill(options))) }, plan, null);
             Console.Out.WriteLine(results.Summary);
             return code;
         }
-        using var host = new HeadlessHost(plan, settings with { WrapInput = _ => input.Wrap(new AutoplayBot(model)) });
+        using var host = new HeadlessHost(plan, settings with { WrapInput = _ => input.Wrap(new AutoplayBot(model, skill: Skill(options))) });
         return HeadlessAutoplay.Play(host, results, options.Levels ?? 1, Console.Out) ? 0 : 1;
     }
+
+    /// <summary>The bot's dice start alike for neighbouring seeds, so the report's seeds lie far apart.</summary>
+    public const int ReportSeedStep = 7919;
+
+    /// <summary>Every run of the report is a fresh game on its own data folder, so the runs may go side by side.</summary>
+    private static int RunReport(CommandLine options)
+    {
+        var first = options.Level ?? 1;
+        var count = options.Levels ?? Math.Max(LevelFile.Shipped().Count - first + 1, 0);
+        var report = new AutoplayReport((level, seed, folder) =>
+        {
+            var assets = new GameAssets();
+            assets.AdNetwork.Mode = options.Ads;
+            var host = new HeadlessHost(GameBoot.Plan(assets, level - 1), new BootSettings { DataFolder = folder, Seed = seed });
+            return new ReportGame(host, assets.GameModel);
+        }, Skill(options));
+        var reports = report.Play([.. Enumerable.Range(first, count)], [.. Enumerable.Range(0, options.Seeds).Select(i => options.Seed + i * ReportSeedStep)], Console.Out, Environment.ProcessorCount / 2);
+        return reports.Count > 0 ? 0 : 1;
+    }
+
+    private static AutoplaySkill Skill(CommandLine options) => options.BotSkill is { } skill ? AutoplaySkill.Of(skill) : AutoplaySkill.Default;
 
     private static void QuitAfter(AutoplayResults results, int levels)
     {

@@ -38,6 +38,17 @@ public sealed class CommandLine
     /// <summary>How many levels a soak run plays headless, in fresh starts with seeds of their own.</summary>
     public int? Soak { get; private set; }
 
+    /// <summary>How well the bot plays, from 0 to 1; none plays its best with now and then a blunder.</summary>
+    public float? BotSkill { get; private set; }
+
+    /// <summary>The bot plays every level over several seeds and prints a line a level instead of playing on.</summary>
+    public bool Report { get; private set; }
+
+    /// <summary>How many seeds, from <see cref="Seed"/> on, the report plays each level with.</summary>
+    public int Seeds { get; private set; } = DefaultSeeds;
+
+    public const int DefaultSeeds = 5;
+
     /// <summary>The level to start at, counted from 1 as the screens show it.</summary>
     public int? Level { get; private set; }
 
@@ -87,6 +98,10 @@ public sealed class CommandLine
           --autoplay          a bot plays through the pointer (headless: results printed, one line a level)
           --levels N          with --autoplay: stop after N level ends (headless default 1)
           --soak N            play N levels headless in fresh starts with new seeds; fail on errors, stuck levels or memory growth
+          --bot-skill X       with --autoplay: how well the bot plays, 0 to 1 (1 never blunders)
+          --report            with --autoplay: play each level (from --level, --levels of them) over several
+                              seeds, headless, and print its win rate and median seconds, souls and crowd
+          --seeds N           with --report: seeds a level is played with, from --seed on (default 5)
           --record FILE       write the pointer of every frame to FILE
           --replay FILE       play a recording instead of the pointer (headless: runs to its end)
           --ads MODE          test adverts: normal, none (never ready) or instant (default normal)
@@ -162,6 +177,15 @@ public sealed class CommandLine
                 case "--soak":
                     options.Soak = PositiveInt(arg, Value(args, ref i));
                     break;
+                case "--bot-skill":
+                    options.BotSkill = Fraction(arg, Value(args, ref i));
+                    break;
+                case "--report":
+                    options.Report = true;
+                    break;
+                case "--seeds":
+                    options.Seeds = PositiveInt(arg, Value(args, ref i));
+                    break;
                 case "--record":
                     options.RecordPath = Value(args, ref i);
                     break;
@@ -202,6 +226,10 @@ public sealed class CommandLine
             throw new ArgumentException("option '--fps' caps the window; leave out '--headless'");
         if (options.Levels != null && !options.Autoplay)
             throw new ArgumentException("option '--levels' counts the levels the bot plays; give '--autoplay' too");
+        if ((options.BotSkill != null || options.Report) && !options.Autoplay)
+            throw new ArgumentException("options '--bot-skill' and '--report' set the bot; give '--autoplay' too");
+        if (options.Seeds != DefaultSeeds && !options.Report)
+            throw new ArgumentException("option '--seeds' counts the report's seeds; give '--report' too");
         if (options.Autoplay && (options.Sandbox || options.Demo || options.Gallery || options.Effect != null || options.Screen != null))
             throw new ArgumentException("option '--autoplay' plays the game; leave out '--sandbox', '--demo', '--gallery' and '--screen'");
         CheckRecording(options);
@@ -273,6 +301,11 @@ public sealed class CommandLine
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
             : throw new ArgumentException($"option '{option}' needs a positive whole number, not '{text}'");
+
+    private static float Fraction(string option, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value is >= 0f and <= 1f
+            ? value
+            : throw new ArgumentException($"option '{option}' needs a number from 0 to 1, not '{text}'");
 
     private static AdNetworkMode AdsMode(string option, string text) => text switch
     {

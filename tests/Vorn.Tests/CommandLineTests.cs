@@ -146,6 +146,9 @@ public sealed class CommandLineTests
     [InlineData("option '--fps' caps the window; leave out '--headless'", "--headless", "--fps", "0")]
     [InlineData("option '--levels' counts the levels the bot plays; give '--autoplay' too", "--levels", "3")]
     [InlineData("option '--autoplay' plays the game; leave out", "--autoplay", "--demo")]
+    [InlineData("option '--bot-skill' needs a number from 0 to 1, not '1.5'", "--autoplay", "--bot-skill", "1.5")]
+    [InlineData("options '--bot-skill' and '--report' set the bot; give '--autoplay' too", "--report")]
+    [InlineData("option '--seeds' counts the report's seeds; give '--report' too", "--autoplay", "--seeds", "3")]
     [InlineData("options '--record' and '--replay' take turns", "--record", "a.txt", "--replay", "b.txt")]
     [InlineData("option '--replay' needs a recording that exists; there is no file 'missing.txt'", "--replay", "missing.txt")]
     [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, shop, shop-ropes, hud, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'store'", "--screen", "store")]
@@ -273,6 +276,19 @@ public sealed class CommandLineTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>The report plays each level once a seed and says, a line a level, how it went.</summary>
+    [Fact]
+    public void The_report_prints_a_line_for_each_level_and_a_total()
+    {
+        var run = VornProcess.Run(false, "--autoplay", "--report", "--bot-skill", "1", "--level", "2", "--levels", "2", "--seeds", "2", "--ads", "instant");
+
+        Assert.Equal(0, run.ExitCode);
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Matches(@"^level  2 \(level01\): won 2/2 \(100%\), median \d+\.\d s, \d+ souls, crowd of \d+$", lines[0]);
+        Assert.Matches(@"^level  3 \(level02\): won 2/2 \(100%\), ", lines[1]);
+        Assert.Equal("2 levels over 2 seeds (0, 7919): 4 of 4 runs won", lines[2]);
     }
 
     private static ConsoleLaunch Configured(string[] args)

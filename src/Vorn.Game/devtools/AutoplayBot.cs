@@ -8,15 +8,17 @@ using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Core;
 using Vorn.Game.UI;
+using Vorn.Game.Victims;
 
 /// <summary>
 /// Plays the game through the pointer alone, as a person watching the screen would: taps the start panel, holds and
 /// drags to steer the ridden victim toward weak victims and away from strong ones and the track's edges, lifts the
 /// finger when a safe weak victim lights up, and taps the level-end screens' buttons, now and then the advert ones.
 /// Now and then it also holds on too long, as people do, and rides off the track, so that losing gets played too.
+/// Its <see cref="AutoplaySkill"/> says how late, unsteady and careless its finger is; without one it plays its best
+/// but for those blunders.
 /// </summary>
-public sealed class AutoplayBot(GameModel model, IInputSource? device = null, float blunderChance = AutoplayBot.BlunderChance)
-    : IInputSource
+public sealed class AutoplayBot : IInputSource
 {
     public const int PressFrames = 2;
     public const int ScreenSettleFrames = 90;
@@ -25,18 +27,33 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, fl
     public const float AdvertChance = 0.5f;
     public const float BlunderChance = 0.2f;
 
+    /// <summary>How often an unsteady finger drifts to a new error, and how fast it gets there.</summary>
+    public const float NoiseInterval = 0.6f;
+    public const float NoiseEase = 0.25f;
+
     private const string ExtraCoinsButton = "ExtraCoinsButton";
     private const string NoThanksButton = "NoThanksButton";
     private const string ReviveButton = "ReviveButton";
     private const string RetryButton = "RetryButton";
     private const string ClaimButton = "ClaimButton";
 
-    private readonly AutoplaySteering steering = new();
+    private readonly GameModel model;
+    private readonly IInputSource? device;
+    private readonly AutoplaySkill skill;
 
     // The bot's own dice, so that a recording of its play replays into the same game without it.
 #pragma warning disable RS0030 // Its choices for a seed are kept as they were first played, so earlier autoplay results still hold.
     private readonly Random random = new(Rand.CurrentSeed);
 #pragma warning restore RS0030
+    private readonly AutoplaySteering steering;
+    private float threatSeen;
+    private float leapSeen;
+    private VornVictim? lit;
+    private bool early;
+    private float late;
+    private float error;
+    private float errorTo;
+    private float errorLeft;
     private GameState seenState = GameState.Unknown;
     private int frames;
     private int pressLeft;
@@ -45,6 +62,12 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, fl
     private bool blunder;
     private Vector2 pointer;
     private string? choice;
+
+    public AutoplayBot(GameModel model, IInputSource? device = null, AutoplaySkill? skill = null)
+    {
+        (this.model, this.device, this.skill) = (model, device, skill ?? AutoplaySkill.Default);
+        steering = new AutoplaySteering(this.skill.OverlookChance, random.NextSingle);
+    }
 
     public void Fill(InputFrame frame, GameClock clock)
     {
@@ -70,7 +93,7 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, fl
         held = false;
         pressLeft = 0;
         if (state == GameState.StartMenu)
-            blunder = random.NextSingle() < blunderChance && Objects.FindObjectOfType<Tutorial>() == null;
+            blunder = random.NextSingle() < skill.BlunderChance && Objects.FindObjectOfType<Tutorial>() == null;
         if (IsPlaying(state))
             pointer = new Vector2(frame.ScreenWidth / 2f, frame.ScreenHeight / 3f);
     }
@@ -85,19 +108,60 @@ public sealed class AutoplayBot(GameModel model, IInputSource? device = null, fl
             held = false;
             return;
         }
-        if (!blunder && steering.TakeoverThreatened())
+        var deltaTime = clock.DeltaTime;
+        if (!blunder && Seen(steering.TakeoverThreatened(), ref threatSeen, deltaTime))
         {
             held = false;
             return;
         }
-        if (held && (Time.TimeScale == 0f || (!blunder && steering.ShouldLeap())))
+        if (held && (Time.TimeScale == 0f || (!blunder && Releases(deltaTime))))
         {
             liftLeft = LiftFrames;
             held = false;
             return;
         }
         held = true;
-        pointer.X += steering.DragPixels(clock.DeltaTime, frame.ScreenWidth);
+        pointer.X += steering.DragPixels(deltaTime, frame.ScreenWidth, Error(deltaTime), skill.ReactionSeconds);
+    }
+
+    /// <summary>Whether something has been there long enough for the bot to react to it.</summary>
+    private bool Seen(bool there, ref float since, float deltaTime)
+    {
+        since = there ? since + deltaTime : 0f;
+        return there && since >= skill.ReactionSeconds;
+    }
+
+    /// <summary>
+    /// Each victim that lights up gets its own release: now and then an early one, at once and without making sure the
+    /// victim is safe, otherwise a little late after the leap was worth making.
+    /// </summary>
+    private bool Releases(float deltaTime)
+    {
+        var now = steering.Highlighted();
+        if (now != lit)
+        {
+            lit = now;
+            early = now != null && skill.ReleaseSpread > 0f && random.NextSingle() < skill.ReleaseSpread / AutoplaySkill.WidestRelease / 4f;
+            late = now != null && skill.ReleaseSpread > 0f ? random.NextSingle() * skill.ReleaseSpread : 0f;
+        }
+        if (now != null && early)
+            return true;
+        return Seen(steering.ShouldLeap(), ref leapSeen, deltaTime) && leapSeen >= skill.ReactionSeconds + late;
+    }
+
+    /// <summary>An unsteady finger's error in degrees, drifting to a new value now and then.</summary>
+    private float Error(float deltaTime)
+    {
+        if (skill.SteeringNoise <= 0f)
+            return 0f;
+        errorLeft -= deltaTime;
+        if (errorLeft <= 0f)
+        {
+            errorTo = (random.NextSingle() * 2f - 1f) * skill.SteeringNoise;
+            errorLeft = NoiseInterval;
+        }
+        error += (errorTo - error) * Math.Min(1f, deltaTime / NoiseEase);
+        return error;
     }
 
     /// <summary>

@@ -13,9 +13,10 @@ using Vorn.Game.Victims;
 /// <summary>
 /// What the bot's finger does while a victim is ridden: the heading it wants (toward the nearest safe weak victim
 /// ahead, back to the middle of the floor, away from strong victims), the drag that turns the victim to it, and
-/// whether the victim lit up now is one worth leaping into.
+/// whether the victim lit up now is one worth leaping into. A less skilled finger turns late and overlooks some of the
+/// strong victims: it does not swerve from them nor fear leaping next to them.
 /// </summary>
-public sealed class AutoplaySteering
+public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dice = null)
 {
     public const float TargetReach = 24f;
     public const float ThreatReach = 9f;
@@ -42,12 +43,15 @@ public sealed class AutoplaySteering
     public const float WatchMargin = 0.5f;
 
     private readonly List<VornVictim> victims = [];
+    private readonly Dictionary<VornVictim, bool> overlooked = [];
+    private VornVictim? steered;
+    private float aimed;
     private int victimsFrame = -1;
     private UserPlayerController? user;
     private UserVornControlState? control;
 
     /// <summary>The weak victim lit up as the next to leap into, if any.</summary>
-    private VornVictim? Highlighted()
+    public VornVictim? Highlighted()
     {
         Refresh();
         foreach (var victim in victims)
@@ -82,13 +86,19 @@ public sealed class AutoplaySteering
             && Threatened(victim.Transform.Position);
     }
 
-    /// <summary>The pointer's move this frame, in pixels, that brings the turn to the wanted heading after the steer-back.</summary>
-    public float DragPixels(float deltaTime, int screenWidth)
+    /// <summary>
+    /// The pointer's move this frame, in pixels, that brings the turn to the wanted heading after the steer-back; the
+    /// heading is off by <paramref name="error"/> degrees and follows the wanted one <paramref name="lag"/> seconds late.
+    /// </summary>
+    public float DragPixels(float deltaTime, int screenWidth, float error = 0f, float lag = 0f)
     {
         Refresh();
         if (Ridden() is not { } ridden || control == null)
             return 0f;
-        var wanted = Math.Clamp(WantedHeading(ridden), -control.maxSteerAngle, control.maxSteerAngle);
+        var heading = WantedHeading(ridden) + error;
+        aimed = lag > 0f && ridden == steered ? aimed + (heading - aimed) * Math.Min(1f, deltaTime / lag) : heading;
+        steered = ridden;
+        var wanted = Math.Clamp(aimed, -control.maxSteerAngle, control.maxSteerAngle);
         var keep = Math.Max(1f - deltaTime * control.steerBackSpeed, 0.01f);
         var sensitivity = control.sensitivity * control.sensitivity;
         var delta = (wanted / keep - control.TurnAngle) / sensitivity;
@@ -100,7 +110,7 @@ public sealed class AutoplaySteering
     {
         foreach (var victim in victims)
         {
-            if (victim.type != VictimType.Strong)
+            if (victim.type != VictimType.Strong || Overlooked(victim))
                 continue;
             var position = victim.Transform.Position;
             if (Distance(position, point) < ContactGap)
@@ -110,6 +120,16 @@ public sealed class AutoplaySteering
                 return true;
         }
         return false;
+    }
+
+    /// <summary>Whether this strong victim escapes the bot's notice, decided once when it first looks.</summary>
+    private bool Overlooked(VornVictim strong)
+    {
+        if (overlookChance <= 0f || dice == null)
+            return false;
+        if (!overlooked.TryGetValue(strong, out var missed))
+            overlooked[strong] = missed = dice() < overlookChance;
+        return missed;
     }
 
     private static bool WillLunge(VornVictim strong) =>
@@ -191,7 +211,7 @@ public sealed class AutoplaySteering
         var swerve = 0f;
         foreach (var victim in victims)
         {
-            if (victim == ridden || victim.type != VictimType.Strong)
+            if (victim == ridden || victim.type != VictimType.Strong || Overlooked(victim))
                 continue;
             var offset = victim.Transform.Position - position;
             if (offset.Z < -1f || offset.Z > ThreatReach || Math.Abs(offset.X) > ThreatWidth)
@@ -222,6 +242,7 @@ public sealed class AutoplaySteering
         if (user is null or { IsDestroyed: true })
         {
             user = Objects.FindObjectOfType<UserPlayerController>();
+            overlooked.Clear();
             control = user?.SceneObject.GetComponentInChildren<UserVornControlState>();
         }
         return user;

@@ -25,7 +25,7 @@ public sealed class AutoplayResultsTests : IDisposable
         game.Boot();
         var output = new StringWriter();
         using var results = new AutoplayResults(game.Model, output);
-        game.Host.World.InputSource = new AutoplayBot(game.Model, blunderChance: 0.5f);
+        game.Host.World.InputSource = new AutoplayBot(game.Model, skill: AutoplaySkill.Default with { BlunderChance = 0.5f });
 
         Assert.True(HeadlessAutoplay.Play(game.Host, results, 4, output), output.ToString());
 

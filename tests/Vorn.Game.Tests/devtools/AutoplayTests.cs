@@ -24,11 +24,33 @@ public sealed class AutoplayTests : IDisposable
     {
         StartAt(level);
         using var results = new AutoplayResults(game.Model);
-        game.Host.World.InputSource = new AutoplayBot(game.Model, blunderChance: 0f);
+        game.Host.World.InputSource = new AutoplayBot(game.Model, skill: AutoplaySkill.Of(1f));
 
         Assert.True(game.Host.RunUntil(() => results.Levels.Count > 0, LevelFrames), $"level {level} did not end");
         Assert.True(results.Levels[0].Won, results.Levels[0].ToString());
         Assert.True(results.Levels[0].Souls > 0);
+    }
+
+    /// <summary>On these seeds the default bot holds on too long on the first level it plays; at skill 1 it wins them.</summary>
+    [Theory]
+    [InlineData(31676)]
+    [InlineData(39595)]
+    public void At_skill_1_the_bot_never_blunders(int seed)
+    {
+        Assert.False(PlayFirstLevel(seed, null).Won);
+        Assert.True(PlayFirstLevel(seed, AutoplaySkill.Of(1f)).Won);
+    }
+
+    private static LevelResult PlayFirstLevel(int seed, AutoplaySkill? skill)
+    {
+        using var seeded = new BootedGame(AdNetworkMode.Instant, seed);
+        seeded.Model.Level = 2;
+        seeded.Model.SaveMe();
+        seeded.Boot();
+        using var results = new AutoplayResults(seeded.Model);
+        seeded.Host.World.InputSource = new AutoplayBot(seeded.Model, skill: skill);
+        Assert.True(seeded.Host.RunUntil(() => results.Levels.Count > 0, LevelFrames));
+        return results.Levels[0];
     }
 
     /// <summary>
@@ -70,7 +92,7 @@ public sealed class AutoplayTests : IDisposable
         game.Restart(AdNetworkMode.None);
         var output = new StringWriter();
         using var results = new AutoplayResults(game.Model, output);
-        game.Host.World.InputSource = new AutoplayBot(game.Model, blunderChance: 1f);
+        game.Host.World.InputSource = new AutoplayBot(game.Model, skill: AutoplaySkill.Default with { BlunderChance = 1f });
 
         Assert.True(HeadlessAutoplay.Play(game.Host, results, 4, output), output.ToString());
 
@@ -81,7 +103,7 @@ public sealed class AutoplayTests : IDisposable
     {
         var output = new StringWriter();
         var results = new AutoplayResults(game.Model, output);
-        game.Host.World.InputSource = new AutoplayBot(game.Model, blunderChance: 0f);
+        game.Host.World.InputSource = new AutoplayBot(game.Model, skill: AutoplaySkill.Of(1f));
         Assert.True(HeadlessAutoplay.Play(game.Host, results, levels, output), output.ToString());
         Assert.EndsWith(results.Summary + Environment.NewLine, output.ToString());
         results.Dispose();
