@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Vorn.Game.DevTools;
 
 using Vorn.Engine.Host;
+using Vorn.Engine.Runtime;
 using Vorn.Game.Core;
 
 /// <summary>One level played once for each seed: how often the bot won it, and its median run.</summary>
@@ -26,7 +27,8 @@ public sealed record ReportGame(HeadlessHost Host, GameModel Model);
 
 /// <summary>
 /// Plays every level of a range once for each seed, each run in a game of its own on a throwaway data folder, and
-/// writes a line a level in level order as the runs come in. A run that does not end in time counts as lost.
+/// writes a line a level in level order as the runs come in, keeping the runs' own log lines out of it. A run that
+/// does not end in time counts as lost.
 /// </summary>
 public sealed class AutoplayReport(Func<int, int, string, ReportGame> boot, AutoplaySkill skill)
 {
@@ -53,6 +55,8 @@ public sealed class AutoplayReport(Func<int, int, string, ReportGame> boot, Auto
     public LevelResult PlayOnce(int level, int seed)
     {
         var folder = Directory.CreateTempSubdirectory("vorn-report-");
+        // A run's own lines would break up the report's.
+        Log.SetSinks();
         try
         {
             var game = boot(level, seed, folder.FullName);

@@ -233,7 +233,7 @@ public sealed class HudTests : IDisposable
 
         var strip = View<WorldProgressBarView>();
         Assert.Equal("LEVEL 3", strip.CurrentLevelText!.Content);
-        Assert.Equal(["finished", "finished", "active", "ahead"], Statuses(strip));
+        Assert.Equal(["finished", "finished", "active", .. Enumerable.Repeat("ahead", 7)], Statuses(strip));
     }
 
     [Theory]
