@@ -25,7 +25,8 @@ public sealed class LaidSoulPop : Component
         if (seenTaken || Section is not { Occupied: true })
             return;
         seenTaken = true;
-        if (model?.State != GameState.FinishSequence)
+        // The body that fills the bridge ends the finish in the same frame.
+        if (model?.State is not (GameState.FinishSequence or GameState.LevelCompleted))
             return;
         HasPopped = true;
         Wisp?.Play();
