@@ -3,10 +3,8 @@ using System.Numerics;
 namespace Vorn.Game.Level;
 
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Physics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Core;
 
 /// <summary>
 /// A red-orange warning stripe across the far end of every floor that ends at a gap before the finish, so running
@@ -20,11 +18,9 @@ public static class GapEdgeStripes
     /// <summary>How far past an edge the next floor must begin for the edge to count as a gap.</summary>
     public const float Reach = 0.6f;
 
-    /// <summary>Marks the gap edges of the floors now in the scene and returns the stripes.</summary>
-    public static List<SceneObject> Mark(float finishZ)
+    /// <summary>Marks the gap edges among the floors' boxes and returns the stripes.</summary>
+    public static List<SceneObject> Mark(IReadOnlyList<Bounds> floors, float finishZ)
     {
-        var floor = Layers.NameToLayer(GameLayers.Floor);
-        var floors = Objects.FindObjectsOfType<BoxCollider>().Where(c => c.SceneObject.Layer == floor).Select(c => c.WorldBounds).ToList();
         var stripes = new List<SceneObject>();
         var material = new Material("Gap edge") { Color = Warning };
         foreach (var bounds in floors)

@@ -28,7 +28,8 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
             Floor(floor, level.Environment.Ground);
         for (var i = 0; i < level.Tracks.Count; i++)
             LevelTrack.Build(level.Tracks[i], level.Environment.Ground, i);
-        GapEdgeStripes.Mark(level.Finish.Line.Z);
+        var floors = level.WalkableBoxes.Select(b => new Bounds(b.At, b.Size)).ToList();
+        GapEdgeStripes.Mark(floors, level.Finish.Line.Z);
         for (var i = 0; i < level.Water.Count; i++)
             Water(level.Water[i], level.Environment, i);
         foreach (var obstacle in level.Obstacles)
