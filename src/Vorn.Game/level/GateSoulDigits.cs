@@ -8,7 +8,7 @@ using Vorn.Game.Foundation;
 
 /// <summary>
 /// The gate's own lit digits of the level's souls, beside the HUD counter: lit during play and the finish, bumped on
-/// each soul. A count too long for the digits shows as all nines, never as its last digits.
+/// each soul and on each body laid on the bridge. A count too long for the digits shows as all nines, never as its last digits.
 /// </summary>
 public sealed class GateSoulDigits : Component
 {
@@ -20,6 +20,8 @@ public sealed class GateSoulDigits : Component
         var most = Display == null ? 0 : (int)Math.Min(int.MaxValue, Math.Pow(10, Display.DigitCount) - 1);
         return Math.Clamp(souls, 0, most).ToString(CultureInfo.InvariantCulture);
     }
+
+    public void Bump() => SceneObject.PlayAllChildTweens();
 
     protected override void Start()
     {
@@ -46,7 +48,7 @@ public sealed class GateSoulDigits : Component
     private void GameModelOnLevelSoulsChangedEvent(int souls)
     {
         Write(souls);
-        SceneObject.PlayAllChildTweens();
+        Bump();
     }
 
     private void Write(int souls)

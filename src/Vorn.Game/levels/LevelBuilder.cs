@@ -28,11 +28,10 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
             Floor(floor, level.Environment.Ground);
         for (var i = 0; i < level.Tracks.Count; i++)
             LevelTrack.Build(level.Tracks[i], level.Environment.Ground, i);
-        foreach (var water in level.Water)
-        {
-            var block = Block("Water", Layers.NameToLayer(GameLayers.Water), water, water.Color ?? level.Environment.WaterColor);
-            block.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(Material.ReflectivityProperty, level.Environment.Reflection);
-        }
+        var floors = level.WalkableBoxes.Select(b => new Bounds(b.At, b.Size)).ToList();
+        GapEdgeStripes.Mark(floors, level.Finish.Line.Z);
+        for (var i = 0; i < level.Water.Count; i++)
+            Water(level.Water[i], level.Environment, i);
         foreach (var obstacle in level.Obstacles)
             Block("Obstacle", ObstacleLayer, obstacle, obstacle.Color ?? Color.Lerp(level.Environment.Ground, Color.Black, 0.35f));
         NavigationSurface();
@@ -83,6 +82,21 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
         renderer.Mesh = Meshes.Box(size);
         renderer.SharedMaterial = new Material("Cliff") { Color = Color.Lerp(color, Color.Black, 0.45f) };
     }
+
+    /// <summary>Deeper than it is coloured, and rippling, so it reads as a place to drown.</summary>
+    private static void Water(BoxData water, EnvironmentData environment, int index)
+    {
+        var color = Color.Lerp(water.Color ?? environment.WaterColor, Color.Black, WaterDarkening);
+        var block = Block("Water", Layers.NameToLayer(GameLayers.Water), water, color);
+        block.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(Material.ReflectivityProperty, environment.Reflection);
+        var ripples = block.AddComponent<WaterRipples>();
+        ripples.Size = water.Size;
+        ripples.Count = Math.Clamp((int)(water.Size.X * water.Size.Z / RippleArea), 3, 16);
+        ripples.Seed = index + 1;
+    }
+
+    private const float WaterDarkening = 0.3f;
+    private const float RippleArea = 120f;
 
     private static SceneObject Block(string name, int layer, BoxData box, Color color)
     {

@@ -215,6 +215,26 @@ public sealed class FinishTests
         Assert.False(digits.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_soul_rises_from_each_body_laid_on_the_bridge_and_bumps_the_gate_digits_but_not_from_those_lying_there_before()
+    {
+        using var track = FinishTrack(souls: 13, Crowd(2));
+        var digits = Objects.FindObjectOfType<GateSoulDigits>()!.Display!;
+        var pops = Objects.FindObjectsOfType<LaidSoulPop>();
+        var before = pops.Where(p => p.Section!.Occupied).ToList();
+        Assert.Equal(13, before.Count);
+
+        track.Model.StartFinishSequence();
+        Assert.True(track.Host.RunUntil(() => pops.Any(p => p.HasPopped), 600));
+        track.Host.RunFrames(3);
+
+        Assert.True(digits.Transform.LocalScale.X > 1.05f);
+        Assert.True(track.Host.RunUntil(() => track.Model.State == GameState.LevelCompleted, 600));
+        var laid = pops.Except(before).ToList();
+        Assert.All(laid, p => Assert.True(p.HasPopped && p.Wisp!.IsAlive));
+        Assert.DoesNotContain(before, p => p.HasPopped);
+    }
+
     [Theory]
     [InlineData(7, "7")]
     [InlineData(100, "100")]

@@ -5,6 +5,7 @@ namespace Vorn.Game.Tests.Levels;
 using Vorn.Engine.Cameras;
 using Vorn.Engine.Host;
 using Vorn.Engine.Navigation;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content;
 using Vorn.Game.Content.Actors;
@@ -78,6 +79,22 @@ public sealed class ShippedLevelTests : IDisposable
             Assert.InRange(farStart - (edge.Y + 1f), 0f, new NavMeshSurface().MaxLinkLength);
             Assert.Contains(level.Spots, spot => spot.Type == VictimType.Weak && spot.At.Z > farStart
                 && Vector2.Distance(new Vector2(spot.At.X, spot.At.Z), edge) <= reach);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Every_gap_edge_of_a_shipped_track_wears_a_warning_stripe(string file)
+    {
+        var level = LevelFile.Read(Path.Combine(LevelFile.FolderPath, file));
+        Boot(LevelFile.Shipped().Select(Path.GetFileName).ToList().IndexOf(file));
+        var track = Stretches(level).Where(f => f.At.Z - f.Size.Z / 2f < level.Finish.Line.Z).OrderBy(f => f.At.Z).ToList();
+        var stripes = Objects.FindObjectsOfType<MeshRenderer>().Where(r => r.SceneObject.Name == "Gap edge").Select(r => r.Transform.Position).ToList();
+
+        foreach (var (near, _) in track.Zip(track.Skip(1)))
+        {
+            var edge = near.At.Z + near.Size.Z / 2f;
+            Assert.Contains(stripes, at => MathF.Abs(at.Z - edge) < 1f && MathF.Abs(at.X - near.At.X) < near.Size.X / 2f);
         }
     }
 

@@ -53,6 +53,7 @@ public static class BridgeTemplates
             FinishParts.Point("FillLeft", at, new Vector3(-0.35f, 0.05f, 0f)),
             FinishParts.Point("FillRight", at, new Vector3(0.35f, 0.05f, 0f), TurnedYaw),
         ];
+        FinishFx.AddSoulPop(section, at);
         return section;
     }
 }

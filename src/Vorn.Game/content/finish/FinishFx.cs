@@ -7,7 +7,7 @@ using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Level;
 
-/// <summary>The finish's moments of weight: fire out of the opening gate and confetti over it on a win.</summary>
+/// <summary>The finish's moments of weight: a soul rising from each body laid, fire out of the opening gate and confetti over it on a win.</summary>
 internal static class FinishFx
 {
     private static readonly Color[] ConfettiColors =
@@ -16,6 +16,7 @@ internal static class FinishFx
     ];
 
     private static readonly Material Fire = new("Gate Fire") { Mode = RenderMode.Additive, Color = new Color(1f, 0.55f, 0.2f) };
+    private static readonly Material Soul = new("Laid Soul") { Mode = RenderMode.Additive, Color = new Color(0.8f, 0.6f, 1f) };
     private static readonly Material Paper = new("Confetti") { Mode = RenderMode.Alpha, DoubleSided = true };
 
     public static void Add(HellGate gate, Transform root, float openingHeight)
@@ -50,6 +51,23 @@ internal static class FinishFx
                 confetti.Cannons.Add(cannon);
             }
         }
+    }
+
+    /// <summary>A pale wisp that rises from the section when a body is laid in it.</summary>
+    public static void AddSoulPop(BridgeSection section, Transform at)
+    {
+        var wisp = Particles(at, "SoulWisp", new Vector3(0f, 0.4f, 0f), Soul, 14);
+        wisp.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
+        wisp.ConeAngle = 15f;
+        wisp.ShapeRadius = 0.4f;
+        wisp.StartColor = Color.White;
+        wisp.StartSpeed = new FloatRange(2.5f, 4.5f);
+        wisp.StartSize = new FloatRange(0.2f, 0.45f);
+        wisp.StartLifetime = new FloatRange(0.6f, 1.1f);
+        wisp.GravityModifier = -0.15f;
+        var pop = at.SceneObject.AddComponent<LaidSoulPop>();
+        pop.Section = section;
+        pop.Wisp = wisp;
     }
 
     private static ParticleSystem Particles(Transform parent, string name, Vector3 position, Material material, int count)

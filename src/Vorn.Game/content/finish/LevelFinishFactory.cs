@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Vorn.Game.Content.Finish;
 
+using Vorn.Engine.Cameras;
 using Vorn.Engine.Physics;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
@@ -21,8 +22,20 @@ public sealed class LevelFinishFactory : IFinishFactory
         var line = Objects.Instantiate(FinishLineTemplate.Build(TrackWidthAt(finish.Line)).SceneObject);
         line.Transform.Position = finish.Line;
         var bridgeLength = BridgeBuilder(finish);
-        BridgeCamera(finish, bridgeLength);
-        Objects.Instantiate(HellGateTemplate.Build().SceneObject).Transform.Position = finish.Gate;
+        var points = FinishPoints(finish);
+        BridgeCamera(finish, bridgeLength, points);
+        var gate = Objects.Instantiate(HellGateTemplate.Build().SceneObject);
+        gate.Transform.Position = finish.Gate;
+        GateCamera(gate.GetComponent<HellGate>()!.cam, points);
+    }
+
+    /// <summary>The overflow walks past the bridge into the gate, so its camera keeps the same things in view as the bridge camera, from the front.</summary>
+    private static void GateCamera(VirtualCamera camera, Vector3[] points)
+    {
+        var look = new SceneObject("GateCamLook").Transform;
+        camera.LookAt = look;
+        camera.LookAtOffset = Vector3.Zero;
+        Frame(camera, look, HellGateTemplate.CameraPoint, points);
     }
 
     /// <summary>Places the level's bridge builder and returns the bridge's length along +Z.</summary>
@@ -40,7 +53,7 @@ public sealed class LevelFinishFactory : IFinishFactory
     }
 
     /// <summary>Keeps the crowd gathering at the bridge's start, the whole bridge and the gate in view whatever the window's shape.</summary>
-    private static void BridgeCamera(FinishData finish, float bridgeLength)
+    private static void BridgeCamera(FinishData finish, float bridgeLength, Vector3[] points)
     {
         var middle = finish.BridgeAt + new Vector3(0f, 0f, bridgeLength / 2f);
         var look = new SceneObject("BridgeCamLook").Transform;
@@ -48,14 +61,25 @@ public sealed class LevelFinishFactory : IFinishFactory
         var camera = FinishParts.Camera(LevelController.BridgeCamTag, look, Vector3.Zero, look, Vector3.Zero);
         camera.Transform.Position = middle + BridgeCamOffset;
         camera.SceneObject.Tag = LevelController.BridgeCamTag;
+        Frame(camera, look, BridgeCamOffset, points);
+    }
+
+    private static void Frame(VirtualCamera camera, Transform look, Vector3 bearing, Vector3[] points)
+    {
         var shot = camera.SceneObject.AddComponent<FramedShot>();
         shot.Camera = camera;
         shot.Look = look;
-        shot.Bearing = BridgeCamOffset;
-        shot.MinDistance = BridgeCamOffset.Length() * 0.8f;
+        shot.Bearing = bearing;
+        shot.MinDistance = bearing.Length() * 0.8f;
+        shot.Points = points;
+    }
+
+    /// <summary>The crowd gathering before the bridge, and the gate with its horns, which stands behind the whole bridge.</summary>
+    private static Vector3[] FinishPoints(FinishData finish)
+    {
         var gateTop = HellGateTemplate.OpeningHeight + 3f;
         var gateSide = HellGateTemplate.OpeningWidth;
-        shot.Points =
+        return
         [
             finish.BridgeAt + new Vector3(-CrowdHalfWidth, 0f, -CrowdDepth), finish.BridgeAt + new Vector3(CrowdHalfWidth, 2f, -CrowdDepth),
             finish.Gate + new Vector3(-gateSide, 0f, 0f), finish.Gate + new Vector3(gateSide, gateTop, 0f),
