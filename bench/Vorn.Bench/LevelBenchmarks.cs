@@ -3,10 +3,6 @@ using BenchmarkDotNet.Attributes;
 namespace Vorn.Bench;
 
 using Vorn.Engine.Host;
-using Vorn.Engine.Runtime;
-using Vorn.Engine.Storage;
-using Vorn.Game.Content;
-using Vorn.Game.Core;
 using Vorn.Game.Levels;
 
 /// <summary>What reading a level file and loading its scene cost, on the shipped level with the most spots.</summary>
@@ -16,24 +12,15 @@ public class LevelBenchmarks
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vorn-bench-levels-" + Environment.ProcessId);
     private string file = "";
     private int buildIndex;
-    private GameAssets assets = null!;
     private HeadlessHost host = null!;
 
     [GlobalSetup]
     public void SetUp()
     {
-        Directory.CreateDirectory(folder);
-        AppFolders.SetPersistentDataPath(folder);
-        Log.SetSinks();
-        var files = LevelFile.Shipped();
-        file = files.MaxBy(f => LevelFile.Read(f).Spots.Count)!;
-        assets = new GameAssets();
-        assets.GameModel.Level = files.ToList().IndexOf(file);
-        buildIndex = assets.GameModel.Level + 1;
-        assets.GameModel.SaveMe();
-        host = GameBoot.StartHeadless(assets);
-        if (!host.RunUntil(() => assets.GameModel.State == GameState.StartMenu, 120))
-            throw new InvalidOperationException("The level did not reach the start menu.");
+        var level = BusiestLevel.Boot(folder);
+        file = level.File;
+        host = level.Host;
+        buildIndex = level.Assets.GameModel.Level + 1;
     }
 
     [GlobalCleanup]
