@@ -21,6 +21,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<Collider> colliders = [];
     private readonly List<PhysicsBody> bodies = [];
     private readonly Dictionary<ulong, ColliderShape> shapesById = [];
+    private readonly StepBuffers stepBuffers;
     private int nextSequence;
     private int bodiesVersion;
 
@@ -32,6 +33,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         Jitter = new Jitter2.World { Gravity = DefaultGravity, NarrowPhaseFilter = null, EnableAuxiliaryContactPoints = false };
         Jitter.BroadPhaseFilter = new LayerCollisionFilter(LayerCollisions);
         Jitter.DynamicTree.Filter = MayTouch;
+        stepBuffers = new StepBuffers(Jitter);
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         world.AddSystem(FramePhase.FixedStep, this);
@@ -218,6 +220,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         owner.Colliders.Add(collider);
         owner.MarkMassDirty();
         shapesById[shape.ShapeId] = shape;
+        stepBuffers.Reserve(Jitter.RigidBodies.Count, shapesById.Count);
         collider.Shape = shape;
         collider.Body = owner;
         collider.BuiltLayout = layout;
