@@ -19,7 +19,7 @@ internal sealed class PhysicsBody
 
     private const int NoLayers = 0;
 
-    private readonly List<IPositionDriver> drivers = [];
+    private readonly PositionDrivers drivers = new();
     private JVector sweepPosition;
     private JQuaternion sweepRotation;
     private bool sweeping;
@@ -29,10 +29,8 @@ internal sealed class PhysicsBody
     private float appliedStep;
     private JVector pulledPosition;
     private JQuaternion pulledRotation;
-    private int scannedCount = -1;
     private int syncedVersion = -1;
     private int staleLayers;
-    private Component? scannedLast;
 
     public PhysicsBody(Jitter2.World world, Transform transform, Rigidbody? component, Action<PhysicsBody, Arbiter> onBeginContact)
     {
@@ -88,22 +86,7 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>True while an enabled <see cref="IPositionDriver"/> on the object owns its position.</summary>
-    public bool IsDriven
-    {
-        get
-        {
-            var components = Transform.SceneObject.Components;
-            // Components are only ever appended, so a new one always changes the count or the last entry.
-            if (components.Count != scannedCount || (components.Count > 0 && components[^1] != scannedLast))
-                ScanDrivers(components);
-            foreach (var driver in drivers)
-            {
-                if (driver.DrivesPosition && ((Component)driver).IsActiveAndEnabled)
-                    return true;
-            }
-            return false;
-        }
-    }
+    public bool IsDriven => drivers.AnyDriving(Transform.SceneObject);
 
     public void MarkMassDirty() => massDirty = true;
 
@@ -359,17 +342,5 @@ internal sealed class PhysicsBody
         massDirty = false;
         var inertia = BodyProperties.Inertia(Colliders, mass);
         Jitter.SetMassInertia(inertia, mass, false);
-    }
-
-    private void ScanDrivers(IReadOnlyList<Component> components)
-    {
-        drivers.Clear();
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IPositionDriver driver)
-                drivers.Add(driver);
-        }
-        scannedCount = components.Count;
-        scannedLast = components.Count > 0 ? components[^1] : null;
     }
 }
