@@ -19,6 +19,9 @@ internal sealed class PhysicsBody
 
     private const int NoLayers = 0;
 
+    /// <summary>Longer moves between two steps are jumps, not walking.</summary>
+    private const float MaxWalkPerStep = 0.5f;
+
     private readonly PositionDrivers drivers = new();
     private JVector sweepPosition;
     private JQuaternion sweepRotation;
@@ -31,6 +34,9 @@ internal sealed class PhysicsBody
     private JQuaternion pulledRotation;
     private int syncedVersion = -1;
     private int staleLayers;
+    private JVector steppedPosition;
+    private JVector velocityBeforeLoan;
+    private bool lendingWalk;
 
     public PhysicsBody(Jitter2.World world, Transform transform, Rigidbody? component, Action<PhysicsBody, Arbiter> onBeginContact)
     {
@@ -195,7 +201,7 @@ internal sealed class PhysicsBody
                 continue;
             var layer = collider.SceneObject.Layer;
             if (Layers.Contains(layerMask, layer))
-                RefreshProxy(Jitter.World.DynamicTree, shape);
+                RefreshProxy(shape);
             else if ((staleLayers & LayerBit(layer)) != NoLayers)
                 stale |= LayerBit(layer);
         }
@@ -205,11 +211,44 @@ internal sealed class PhysicsBody
     private static int LayerBit(int layer) => layer is >= 0 and < Layers.Count ? 1 << layer : NoLayers;
 
     // A shape still inside its node's margin is found by every query as it is; reinserting it would only churn the tree's pairs.
-    private static void RefreshProxy(DynamicTree tree, ColliderShape shape)
+    private void RefreshProxy(ColliderShape shape)
     {
+        var tree = Jitter.World.DynamicTree;
         shape.UpdateWorldBoundingBox();
-        if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
-            tree.Update(shape);
+        if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+            return;
+        var lent = LendWalkVelocity();
+        tree.Update(shape);
+        if (lent)
+            ReturnWalkVelocity();
+    }
+
+    /// <summary>
+    /// A kinematic body its transform walks (set between steps, not swept) has no velocity, so the broadphase widens
+    /// its entry along nothing and a walker leaves its box every other step. For the broadphase's update, and the
+    /// sleep check beside it, the body briefly carries the velocity it walked at since the last step; the solver never
+    /// sees it. True when a velocity was lent.
+    /// </summary>
+    public bool LendWalkVelocity()
+    {
+        if (lendingWalk || sweeping || appliedStep <= 0f || Jitter.MotionType != MotionType.Kinematic)
+            return false;
+        var walked = Jitter.Position - steppedPosition;
+        if (walked == JVector.Zero || walked.LengthSquared() > MaxWalkPerStep * MaxWalkPerStep)
+            return false;
+        ref var data = ref Jitter.Data;
+        velocityBeforeLoan = data.Velocity;
+        data.Velocity = walked * (1f / appliedStep);
+        lendingWalk = true;
+        return true;
+    }
+
+    public void ReturnWalkVelocity()
+    {
+        if (!lendingWalk)
+            return;
+        lendingWalk = false;
+        Jitter.Data.Velocity = velocityBeforeLoan;
     }
 
     /// <summary>Brings the body up to date with its component and transform; with a step time, also applies moves and forces.</summary>
@@ -240,6 +279,12 @@ internal sealed class PhysicsBody
 
     /// <summary>After a step: a kinematic body lands exactly on its target; a dynamic body writes its pose to the transform.</summary>
     public void Finish()
+    {
+        FinishMove();
+        steppedPosition = Jitter.Position;
+    }
+
+    private void FinishMove()
     {
         if (sweeping)
         {

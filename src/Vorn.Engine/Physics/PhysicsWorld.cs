@@ -20,6 +20,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     private readonly World world;
     private readonly List<Collider> colliders = [];
     private readonly List<PhysicsBody> bodies = [];
+    private readonly List<PhysicsBody> walkLenders = [];
     private readonly Dictionary<ulong, ColliderShape> shapesById = [];
     private readonly StepBuffers stepBuffers;
     private int nextSequence;
@@ -34,6 +35,9 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         Jitter.BroadPhaseFilter = new LayerCollisionFilter(LayerCollisions);
         Jitter.DynamicTree.Filter = MayTouch;
         stepBuffers = new StepBuffers(Jitter);
+        Jitter.PreSubStep += _ => ReturnWalkVelocities();
+        Jitter.PostSubStep += _ => LendWalkVelocities();
+        Jitter.PostStep += _ => ReturnWalkVelocities();
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         world.AddSystem(FramePhase.FixedStep, this);
@@ -127,6 +131,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         var body = new PhysicsBody(Jitter, component.Transform, component, Contacts.RecordBegin);
         component.Body = body;
         bodies.Add(body);
+        walkLenders.EnsureCapacity(bodies.Count);
         bodiesVersion++;
         var (linear, angular) = component.TakeStoredVelocities();
         body.Velocity = linear;
@@ -147,6 +152,23 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     }
 
     public void Dispose() => Jitter.Dispose();
+
+    // After a substep's solve the next readers are the sleep check and the broadphase; the next substep gets its velocity back.
+    private void LendWalkVelocities()
+    {
+        foreach (var body in bodies)
+        {
+            if (body.LendWalkVelocity())
+                walkLenders.Add(body);
+        }
+    }
+
+    private void ReturnWalkVelocities()
+    {
+        foreach (var body in walkLenders)
+            body.ReturnWalkVelocity();
+        walkLenders.Clear();
+    }
 
     private void Sync(float? stepTime)
     {
