@@ -201,7 +201,7 @@ internal sealed class PhysicsBody
                 continue;
             var layer = collider.SceneObject.Layer;
             if (Layers.Contains(layerMask, layer))
-                RefreshProxy(shape);
+                RefreshProxy(Jitter.World.DynamicTree, shape);
             else if ((staleLayers & LayerBit(layer)) != NoLayers)
                 stale |= LayerBit(layer);
         }
@@ -211,23 +211,18 @@ internal sealed class PhysicsBody
     private static int LayerBit(int layer) => layer is >= 0 and < Layers.Count ? 1 << layer : NoLayers;
 
     // A shape still inside its node's margin is found by every query as it is; reinserting it would only churn the tree's pairs.
-    private void RefreshProxy(ColliderShape shape)
+    private static void RefreshProxy(DynamicTree tree, ColliderShape shape)
     {
-        var tree = Jitter.World.DynamicTree;
         shape.UpdateWorldBoundingBox();
-        if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
-            return;
-        var lent = LendWalkVelocity();
-        tree.Update(shape);
-        if (lent)
-            ReturnWalkVelocity();
+        if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+            tree.Update(shape);
     }
 
     /// <summary>
-    /// A kinematic body its transform walks (set between steps, not swept) has no velocity, so the broadphase widens
-    /// its entry along nothing and a walker leaves its box every other step. For the broadphase's update, and the
-    /// sleep check beside it, the body briefly carries the velocity it walked at since the last step; the solver never
-    /// sees it. True when a velocity was lent.
+    /// A kinematic body its transform walks (set between steps, not swept) has no velocity, so the step's broadphase
+    /// update widens its entry along nothing and a walker leaves its box every other step. For that update, and the
+    /// sleep check before it, the body carries the velocity it walked at since the last step; the solver never sees
+    /// it. True when a velocity was lent.
     /// </summary>
     public bool LendWalkVelocity()
     {

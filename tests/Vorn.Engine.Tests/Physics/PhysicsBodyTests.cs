@@ -236,6 +236,39 @@ public sealed class PhysicsBodyTests : IDisposable
     }
 
     [Fact]
+    public void A_walker_placed_by_queries_keeps_its_broadphase_entry_for_several_steps_and_never_carries_a_velocity()
+    {
+        const int groundLayer = 9;
+        Floor(layer: groundLayer);
+        var walker = Capsule(new Vector3(0f, 1f, 0f));
+        walker.SceneObject.AddComponent<Driver>();
+        var ball = Ball(new Vector3(1.2f, 0.5f, 0f));
+        host.RunFrames(5);
+        var tree = PhysicsWorld.Of(host.World).Jitter.DynamicTree;
+        // The tree's own rebalancing reinserts entries at random; only margins are under test here.
+        tree.EnableAutomaticOptimization = false;
+        var shape = (Jitter2.Collision.IDynamicTreeProxy)walker.GetComponent<Collider>()!.Shape!;
+        var reinsertions = 0;
+        var box = tree.Nodes[shape.NodePtr].ExpandedBox;
+
+        for (var i = 0; i < 40; i++)
+        {
+            walker.Transform.Position += new Vector3(0f, 0f, 0.08f);
+            // A ground probe places every moved body but leaves the walker's entry to the step.
+            Physics.SphereCast(new Vector3(0f, 1f, -5f), 0.3f, -Vector3.UnitY, out _, 4f, 1 << groundLayer);
+            host.RunFrame();
+            Assert.Equal(Vector3.Zero, walker.Velocity);
+            var now = tree.Nodes[shape.NodePtr].ExpandedBox;
+            if (now.VectorMin != box.VectorMin || now.VectorMax != box.VectorMax)
+                reinsertions++;
+            box = now;
+        }
+
+        Assert.InRange(reinsertions, 1, 10);
+        Assert.True(ball.Velocity.Length() < 0.01f, $"the ball beside the path must stay put, it moves at {ball.Velocity}");
+    }
+
+    [Fact]
     public void A_body_released_inside_a_driven_one_is_pushed_out_of_it()
     {
         var still = Capsule(new Vector3(0f, 1f, 0f), "still");
