@@ -57,12 +57,9 @@ internal sealed class ContactTracker(PhysicsWorld physics)
     {
         (touchingTriggers, touchingTriggersNow) = (touchingTriggersNow, touchingTriggers);
         touchingTriggersNow.Clear();
-        var colliders = physics.Colliders;
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            if (colliders[i].Shape is { IsTrigger: true } trigger)
-                Probe(trigger);
-        }
+        var triggers = physics.Triggers;
+        for (var i = 0; i < triggers.Count; i++)
+            Probe(triggers[i]);
     }
 
     /// <summary>Calls OnCollisionEnter, then OnTriggerEnter, for everything that began since the last dispatch.</summary>

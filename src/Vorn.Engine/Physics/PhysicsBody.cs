@@ -64,6 +64,9 @@ internal sealed class PhysicsBody
     public bool ReportsContacts => Component != null;
 
     public bool IsAwake => Jitter.IsActive;
+
+    /// <summary>Set by a stepping <see cref="Prepare"/>: a kinematic body its transform moved without a sweep, which may lend its walk.</summary>
+    public bool WalksThisStep { get; private set; }
     public bool IsDynamic => Jitter.MotionType == MotionType.Dynamic;
 
     public Vector3 Position => Jitter.Position;
@@ -226,7 +229,7 @@ internal sealed class PhysicsBody
     /// </summary>
     public bool LendWalkVelocity()
     {
-        if (lendingWalk || sweeping || appliedStep <= 0f || Jitter.MotionType != MotionType.Kinematic)
+        if (lendingWalk || !WalksThisStep || appliedStep <= 0f)
             return false;
         var walked = Jitter.Position - steppedPosition;
         if (walked == JVector.Zero || walked.LengthSquared() > MaxWalkPerStep * MaxWalkPerStep)
@@ -259,6 +262,7 @@ internal sealed class PhysicsBody
             return;
         }
         ApplySettings(component, dt);
+        WalksThisStep = false;
         if (IsDynamic)
         {
             PushTransformIfMoved(refreshBroadphase: false);
@@ -267,6 +271,7 @@ internal sealed class PhysicsBody
         else
         {
             SweepToTarget(component, dt);
+            WalksThisStep = !sweeping && Jitter.Position != steppedPosition;
         }
         component.ClearPendingMoves();
         component.ClearPendingForce();

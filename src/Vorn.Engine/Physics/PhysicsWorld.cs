@@ -20,7 +20,10 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     private readonly World world;
     private readonly List<Collider> colliders = [];
     private readonly List<PhysicsBody> bodies = [];
+    private readonly List<PhysicsBody> walkers = [];
     private readonly List<PhysicsBody> walkLenders = [];
+    private readonly List<ColliderShape> triggers = [];
+    private bool triggersStale = true;
     private readonly Dictionary<ulong, ColliderShape> shapesById = [];
     private readonly StepBuffers stepBuffers;
     private int nextSequence;
@@ -52,6 +55,17 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     public IReadOnlyList<Collider> Colliders => colliders;
 
     public World World => world;
+
+    /// <summary>The trigger shapes, in collider creation order; gathered again only after a shape is built or dropped.</summary>
+    public IReadOnlyList<ColliderShape> Triggers
+    {
+        get
+        {
+            if (triggersStale)
+                GatherTriggers();
+            return triggers;
+        }
+    }
 
     public Vector3 Gravity
     {
@@ -131,6 +145,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         var body = new PhysicsBody(Jitter, component.Transform, component, Contacts.RecordBegin);
         component.Body = body;
         bodies.Add(body);
+        walkers.EnsureCapacity(bodies.Count);
         walkLenders.EnsureCapacity(bodies.Count);
         bodiesVersion++;
         var (linear, angular) = component.TakeStoredVelocities();
@@ -156,7 +171,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     // After a substep's solve the next readers are the sleep check and the broadphase; the next substep gets its velocity back.
     private void LendWalkVelocities()
     {
-        foreach (var body in bodies)
+        foreach (var body in walkers)
         {
             if (body.LendWalkVelocity())
                 walkLenders.Add(body);
@@ -177,8 +192,24 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
             if (!IsSynced(collider))
                 SyncCollider(collider);
         }
+        walkers.Clear();
         foreach (var body in bodies)
+        {
             body.Prepare(stepTime);
+            if (body.WalksThisStep)
+                walkers.Add(body);
+        }
+    }
+
+    private void GatherTriggers()
+    {
+        triggers.Clear();
+        foreach (var collider in colliders)
+        {
+            if (collider.Shape is { IsTrigger: true } trigger)
+                triggers.Add(trigger);
+        }
+        triggersStale = false;
     }
 
     // Only a root's pose is told by its own version; a child's also moves with its ancestors, so it is always re-read.
@@ -245,6 +276,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         stepBuffers.Reserve(Jitter.RigidBodies.Count, shapesById.Count);
         collider.Shape = shape;
         collider.Body = owner;
+        triggersStale = true;
         collider.BuiltLayout = layout;
     }
 
@@ -258,6 +290,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         shapesById.Remove(shape.ShapeId);
         collider.Shape = null;
         collider.Body = null;
+        triggersStale = true;
     }
 
     private sealed class ColliderOrder : IComparer<Collider>
