@@ -35,6 +35,8 @@ internal sealed class PhysicsBody
     private int syncedVersion = -1;
     private int staleLayers;
     private JVector steppedPosition;
+    private JVector placedPosition;
+    private MotionType motion;
     private JVector velocityBeforeLoan;
     private bool lendingWalk;
 
@@ -44,7 +46,8 @@ internal sealed class PhysicsBody
         Component = component;
         Jitter = world.CreateRigidBody();
         Jitter.Tag = this;
-        Jitter.MotionType = component == null ? MotionType.Static : MotionType.Dynamic;
+        motion = component == null ? MotionType.Static : MotionType.Dynamic;
+        Jitter.MotionType = motion;
         TeleportToTransform();
         if (component != null)
             Jitter.BeginCollide += arbiter => onBeginContact(this, arbiter);
@@ -67,7 +70,8 @@ internal sealed class PhysicsBody
 
     /// <summary>Set by a stepping <see cref="Prepare"/>: a kinematic body its transform moved without a sweep, which may lend its walk.</summary>
     public bool WalksThisStep { get; private set; }
-    public bool IsDynamic => Jitter.MotionType == MotionType.Dynamic;
+    // Mirrors the engine's motion type, which only this class sets, without a trip to the engine's body data.
+    public bool IsDynamic => motion == MotionType.Dynamic;
 
     public Vector3 Position => Jitter.Position;
     public Quaternion Rotation => Jitter.Orientation;
@@ -114,7 +118,7 @@ internal sealed class PhysicsBody
         if (Component == null)
             return;
         var wanted = Component.IsKinematic || IsDriven ? MotionType.Kinematic : MotionType.Dynamic;
-        if (Jitter.MotionType == wanted)
+        if (motion == wanted)
             return;
         // The broadphase keeps no pairs of two unsimulated bodies, so the shapes re-enter it to find their pairs anew.
         var tree = Jitter.World.DynamicTree;
@@ -123,7 +127,10 @@ internal sealed class PhysicsBody
             if (collider.Shape is { } shape)
                 tree.RemoveProxy(shape);
         }
+        motion = wanted;
         Jitter.MotionType = wanted;
+        placedPosition = Jitter.Position;
+        steppedPosition = placedPosition;
         Jitter.Velocity = JVector.Zero;
         Jitter.AngularVelocity = JVector.Zero;
         foreach (var collider in Colliders)
@@ -186,7 +193,8 @@ internal sealed class PhysicsBody
         ref var data = ref Jitter.Data;
         data.Position = position;
         data.Orientation = rotation;
-        if (Jitter.MotionType == MotionType.Static)
+        placedPosition = position;
+        if (motion == MotionType.Static)
             refreshMask = Layers.Everything;
         staleLayers = Layers.Everything;
         RefreshProxies(refreshMask);
@@ -231,7 +239,7 @@ internal sealed class PhysicsBody
     {
         if (lendingWalk || !WalksThisStep || appliedStep <= 0f)
             return false;
-        var walked = Jitter.Position - steppedPosition;
+        var walked = placedPosition - steppedPosition;
         if (walked == JVector.Zero || walked.LengthSquared() > MaxWalkPerStep * MaxWalkPerStep)
             return false;
         ref var data = ref Jitter.Data;
@@ -271,7 +279,7 @@ internal sealed class PhysicsBody
         else
         {
             SweepToTarget(component, dt);
-            WalksThisStep = !sweeping && Jitter.Position != steppedPosition;
+            WalksThisStep = !sweeping && placedPosition != steppedPosition;
         }
         component.ClearPendingMoves();
         component.ClearPendingForce();
@@ -281,7 +289,8 @@ internal sealed class PhysicsBody
     public void Finish()
     {
         FinishMove();
-        steppedPosition = Jitter.Position;
+        // A kinematic body stands where it was last placed; a dynamic one where the step left it.
+        steppedPosition = IsDynamic ? Jitter.Position : placedPosition;
     }
 
     private void FinishMove()
