@@ -11,5 +11,8 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape inner, Sha
     public Collider Collider { get; } = collider;
     public bool IsTrigger { get; } = layout.IsTrigger;
 
+    /// <summary>Whether the body it sits on is simulated; kept by that body, so the broadphase filter reads no body data.</summary>
+    public bool OnDynamicBody { get; set; }
+
     private static JVector ToJitter(Vector3 offset) => offset;
 }

@@ -137,6 +137,7 @@ internal sealed class PhysicsBody
         {
             if (collider.Shape is not { } shape)
                 continue;
+            shape.OnDynamicBody = IsDynamic;
             shape.UpdateWorldBoundingBox();
             tree.AddProxy(shape, Jitter.IsActive);
         }

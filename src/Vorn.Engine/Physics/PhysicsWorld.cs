@@ -77,10 +77,14 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>Only a simulated body is ever pushed apart from another, so a pair with none never enters the broadphase's list.</summary>
-    public static bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        a is not RigidBodyShape first || b is not RigidBodyShape second
-        || (first.RigidBody != second.RigidBody
-            && (first.RigidBody.MotionType == MotionType.Dynamic || second.RigidBody.MotionType == MotionType.Dynamic));
+    public static bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is ColliderShape first && b is ColliderShape second)
+            return first.RigidBody != second.RigidBody && (first.OnDynamicBody || second.OnDynamicBody);
+        return a is not RigidBodyShape one || b is not RigidBodyShape other
+            || (one.RigidBody != other.RigidBody
+                && (one.RigidBody.MotionType == MotionType.Dynamic || other.RigidBody.MotionType == MotionType.Dynamic));
+    }
 
     public static PhysicsWorld Of(World world) => world.GetOrCreate(static w => new PhysicsWorld(w));
 
@@ -268,7 +272,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     private void AttachShape(Collider collider, PhysicsBody owner, ShapeLayout layout)
     {
         DetachShape(collider);
-        var shape = new ColliderShape(collider, collider.CreateShape(layout.Size), layout);
+        var shape = new ColliderShape(collider, collider.CreateShape(layout.Size), layout) { OnDynamicBody = owner.IsDynamic };
         owner.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         owner.Colliders.Add(collider);
         owner.MarkMassDirty();
