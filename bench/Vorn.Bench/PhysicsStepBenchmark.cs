@@ -9,8 +9,9 @@ using Vorn.Engine.Scenes;
 
 /// <summary>
 /// One frame holding one physics step of a crowd of upright capsules on a floor: spread out and kept awake, packed
-/// shoulder to shoulder and kept awake (the worst case), spread out and left to fall asleep once settled, or walked
-/// along by a position driver every frame (how navigation moves followers).
+/// shoulder to shoulder and kept awake (the worst case), spread out and left to fall asleep once settled, walked
+/// along by a position driver every frame (how navigation moves followers), or walked while a ground probe before
+/// the step places them (how the ridden victim's probe leaves the followers to the step's broadphase).
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -22,13 +23,22 @@ public class PhysicsStepBenchmark
         Packed,
         Settled,
         Driven,
+        Probed,
     }
+
+    private const int FloorLayer = 9;
 
     private sealed class Walker : Component, IPositionDriver
     {
         public bool DrivesPosition => true;
 
         protected internal override void Update() => Transform.LocalPosition += new Vector3(0f, 0f, 0.05f);
+    }
+
+    private sealed class GroundProbe : Component
+    {
+        protected internal override void FixedUpdate() =>
+            Physics.SphereCast(new Vector3(0f, 1f, 0f), 0.3f, -Vector3.UnitY, out _, 4f, 1 << FloorLayer);
     }
 
     private HeadlessHost host = null!;
@@ -43,7 +53,7 @@ public class PhysicsStepBenchmark
     public void Setup()
     {
         host = new HeadlessHost(step: 0.02f);
-        var floor = new SceneObject("floor");
+        var floor = new SceneObject("floor") { Layer = FloorLayer };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
         var columns = (int)MathF.Ceiling(MathF.Sqrt(Bodies));
@@ -54,10 +64,12 @@ public class PhysicsStepBenchmark
             person.Transform.Position = new Vector3(i % columns - columns / 2f, 1f, i / columns - columns / 2f) * new Vector3(spacing, 1f, spacing);
             person.AddComponent<CapsuleCollider>();
             person.AddComponent<Rigidbody>().FreezeRotation = true;
-            if (Scene == Crowd.Driven)
+            if (Scene is Crowd.Driven or Crowd.Probed)
                 person.AddComponent<Walker>();
         }
-        PhysicsWorld.Of(host.World).Jitter.AllowDeactivation = Scene is Crowd.Settled or Crowd.Driven;
+        if (Scene == Crowd.Probed)
+            floor.AddComponent<GroundProbe>();
+        PhysicsWorld.Of(host.World).Jitter.AllowDeactivation = Scene is Crowd.Settled or Crowd.Driven or Crowd.Probed;
         host.RunFrames(300);
     }
 
