@@ -70,6 +70,7 @@ internal sealed class PhysicsBody
 
     /// <summary>Set by a stepping <see cref="Prepare"/>: a kinematic body its transform moved without a sweep, which may lend its walk.</summary>
     public bool WalksThisStep { get; private set; }
+
     // Mirrors the engine's motion type, which only this class sets, without a trip to the engine's body data.
     public bool IsDynamic => motion == MotionType.Dynamic;
 
