@@ -7,7 +7,8 @@ using Vorn.Engine.Scenes;
 /// <summary>
 /// Sits on the main camera's object and places it: after LateUpdate it shows the live virtual camera (see
 /// <see cref="CameraSystem.Choose"/>), blending position, rotation and lens from the previous view over the
-/// blend time when the live camera changes. It writes this object's Transform and the lens of the
+/// blend time when the live camera changes; the cameras it shows, incoming and outgoing, are brought up to date first,
+/// so one left on standby is current when it goes live. It writes this object's Transform and the lens of the
 /// <see cref="Camera"/> beside it, so the virtual cameras drive what that camera shows.
 /// </summary>
 public sealed class CameraBrain : Component
@@ -45,6 +46,9 @@ public sealed class CameraBrain : Component
             SwitchTo(live);
         if (LiveCamera == null)
             return;
+        cameras.BringUpToDate(LiveCamera, deltaTime);
+        if (IsBlending && blendSource is { IsActiveAndEnabled: true })
+            cameras.BringUpToDate(blendSource, deltaTime);
         Show(Blend(LiveCamera.State, UseUnscaledTime ? Time.UnscaledDeltaTime : deltaTime));
     }
 

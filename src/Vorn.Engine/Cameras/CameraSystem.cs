@@ -2,13 +2,18 @@ namespace Vorn.Engine.Cameras;
 
 using Vorn.Engine.Runtime;
 
-/// <summary>Moves every virtual camera after LateUpdate, then lets each brain pick and blend its live camera.</summary>
+/// <summary>
+/// After LateUpdate moves the virtual cameras that update on standby (see <see cref="VirtualCamera.StandbyUpdate"/>),
+/// then lets each brain pick and blend its live camera, bringing the cameras it shows up to date first.
+/// </summary>
 public sealed class CameraSystem : IFrameSystem
 {
     private readonly List<VirtualCamera> cameras = [];
     private readonly HashSet<VirtualCamera> listed = [];
     private readonly List<CameraBrain> brains = [];
     private long lastStamp;
+    private long tick;
+    private int roundRobinTurn;
 
     public static CameraSystem Of(World world) => world.GetOrCreate(static w =>
     {
@@ -19,10 +24,26 @@ public sealed class CameraSystem : IFrameSystem
 
     public void Tick(float deltaTime)
     {
-        for (var i = 0; i < cameras.Count; i++)
-            cameras[i].UpdateState(deltaTime);
+        tick++;
+        UpdateStandby(deltaTime);
         for (var i = 0; i < brains.Count; i++)
             brains[i].Place(this, deltaTime);
+    }
+
+    /// <summary>Updates a camera a brain is about to show, unless it was already updated this tick.</summary>
+    internal void BringUpToDate(VirtualCamera camera, float deltaTime) => camera.UpdateState(deltaTime, tick);
+
+    // Round-robin cameras take turns by their place among themselves in the list.
+    private void UpdateStandby(float deltaTime)
+    {
+        var robins = 0;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.StandbyUpdate == StandbyUpdate.Always || (camera.StandbyUpdate == StandbyUpdate.RoundRobin && robins++ == roundRobinTurn))
+                camera.UpdateState(deltaTime, tick);
+        }
+        roundRobinTurn = robins == 0 ? 0 : (roundRobinTurn + 1) % robins;
     }
 
     /// <summary>The active, enabled camera of highest priority; on a tie the one activated last.</summary>

@@ -28,6 +28,7 @@ public sealed class VirtualCamera : Component
 {
     private int priority;
     private bool snapNextUpdate = true;
+    private long updatedTick = -1;
 
     public Transform? Follow;
     public Vector3 FollowOffset = new(0f, 3f, -6f);
@@ -50,6 +51,9 @@ public sealed class VirtualCamera : Component
     /// <summary>Overrides the brain's default blend time when this camera goes live.</summary>
     public float? BlendInTime;
 
+    /// <summary>Whether it keeps following its targets while no brain shows it; a live or outgoing camera always does.</summary>
+    public StandbyUpdate StandbyUpdate = StandbyUpdate.Always;
+
     public int Priority
     {
         get => priority;
@@ -62,13 +66,19 @@ public sealed class VirtualCamera : Component
         }
     }
 
-    /// <summary>The pose and lens to show, noise included, as of the last camera update.</summary>
+    /// <summary>The pose and lens to show, noise included, as of the last camera update (older on standby).</summary>
     public CameraState State { get; private set; }
 
     internal long ActivationStamp { get; private set; }
 
-    internal void UpdateState(float deltaTime)
+    /// <summary>Updates once per camera tick; a camera that missed a tick on standby snaps, its damping history being stale.</summary>
+    internal void UpdateState(float deltaTime, long tick)
     {
+        if (updatedTick == tick)
+            return;
+        if (updatedTick != tick - 1)
+            snapNextUpdate = true;
+        updatedTick = tick;
         var transform = Transform;
         var position = transform.Position;
         var rotation = transform.Rotation;

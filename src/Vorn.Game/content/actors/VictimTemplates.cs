@@ -126,6 +126,8 @@ public static class VictimTemplates
         var camera = point.SceneObject.AddComponent<VirtualCamera>();
         camera.LookAt = victim;
         camera.LookAtOffset = CameraLookOffset;
+        // Undamped and pinned to the body, it catches up in one update, so a crowd's cameras cost nothing until one is shown.
+        camera.StandbyUpdate = StandbyUpdate.Never;
         return camera;
     }
 
