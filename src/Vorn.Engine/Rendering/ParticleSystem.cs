@@ -44,6 +44,11 @@ public sealed class ParticleSystem : Component, IRenderListed
 
     int IRenderListed.ListIndex { get; set; } = -1;
 
+    /// <summary>In its world's list of systems to simulate.</summary>
+    internal bool IsSimulated { get; set; }
+
+    internal bool IsListed => ((IRenderListed)this).ListIndex >= 0;
+
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
     public bool IsPlaying { get; private set; }
@@ -69,6 +74,7 @@ public sealed class ParticleSystem : Component, IRenderListed
         emitting = true;
         Time = 0f;
         emitDebt = 0d;
+        WakeIfListed();
     }
 
     public void Stop(ParticleStopBehavior behavior = ParticleStopBehavior.StopEmitting)
@@ -87,6 +93,7 @@ public sealed class ParticleSystem : Component, IRenderListed
         EnsureCapacity();
         for (var i = 0; i < count; i++)
             Spawn();
+        WakeIfListed();
     }
 
     /// <summary>Advances emission and motion by <paramref name="deltaTime"/> seconds.</summary>
@@ -104,6 +111,7 @@ public sealed class ParticleSystem : Component, IRenderListed
         RenderScene.Of(World.Require()).ParticleSystems.Add(this);
         if (PlayOnAwake)
             Play();
+        WakeIfListed();
     }
 
     protected internal override void OnDisable() => RenderScene.Of(World.Require()).ParticleSystems.Remove(this);
@@ -111,7 +119,15 @@ public sealed class ParticleSystem : Component, IRenderListed
     protected internal override void OnCloned(Component source)
     {
         ((IRenderListed)this).ListIndex = -1;
+        IsSimulated = false;
         random = null;
+    }
+
+    // Only a system the world lists is simulated; one enabled later wakes then if it has anything to do.
+    private void WakeIfListed()
+    {
+        if (IsListed && IsAlive)
+            RenderScene.Of(World.Require()).Wake(this);
     }
 
     private void Advance(float deltaTime)

@@ -15,13 +15,15 @@ public sealed class RenderScene
 {
     private readonly World world;
     private readonly List<InstancedDraw> instancedDraws = [];
+    private readonly ParticleSimulation particleSimulation;
     private int instancedDrawFrame = -1;
     private int particleSeeds;
 
     private RenderScene(World world)
     {
         this.world = world;
-        world.AddSystem(FramePhase.AfterUpdate, new ParticleSimulation(this));
+        particleSimulation = new ParticleSimulation();
+        world.AddSystem(FramePhase.AfterUpdate, particleSimulation);
         world.AddSystem(FramePhase.AfterLateUpdate, new TrailRecording(this), order: 100);
     }
 
@@ -56,6 +58,9 @@ public sealed class RenderScene
         instancedDraws.Add(draw);
     }
 
+    /// <summary>Puts a listed system that has something to do back into the simulation.</summary>
+    internal void Wake(ParticleSystem system) => particleSimulation.Wake(system);
+
     internal Camera? FindMainCamera()
     {
         Camera? fallback = null;
@@ -70,13 +75,36 @@ public sealed class RenderScene
         return fallback;
     }
 
-    private sealed class ParticleSimulation(RenderScene scene) : IFrameSystem
+    /// <summary>
+    /// Simulates only the systems that are playing or still showing particles, in the order they woke: an idle one
+    /// drops out after its pass and costs nothing until it plays or emits again.
+    /// </summary>
+    private sealed class ParticleSimulation : IFrameSystem
     {
+        private readonly List<ParticleSystem> awake = [];
+
+        public void Wake(ParticleSystem system)
+        {
+            if (system.IsSimulated)
+                return;
+            system.IsSimulated = true;
+            awake.Add(system);
+        }
+
         public void Tick(float deltaTime)
         {
-            var systems = scene.ParticleSystems;
-            for (var i = 0; i < systems.Count; i++)
-                systems[i].Simulate(deltaTime);
+            var kept = 0;
+            for (var i = 0; i < awake.Count; i++)
+            {
+                var system = awake[i];
+                if (system.IsListed)
+                    system.Simulate(deltaTime);
+                if (system.IsListed && system.IsAlive)
+                    awake[kept++] = system;
+                else
+                    system.IsSimulated = false;
+            }
+            awake.RemoveRange(kept, awake.Count - kept);
         }
     }
 

@@ -223,4 +223,44 @@ public sealed class RenderingParticleTests : IDisposable
         Assert.NotEqual(first[0], first[1]);
         Assert.Equal(first, again);
     }
+
+    /// <summary>An idle system sleeps; playing, emitting or being enabled again with particles left wakes it.</summary>
+    [Theory]
+    [InlineData("play")]
+    [InlineData("emit")]
+    [InlineData("re-enable")]
+    public void A_system_with_nothing_to_do_sleeps_until_it_plays_or_emits_again(string wake)
+    {
+        var system = NewSystem(s =>
+        {
+            s.PlayOnAwake = false;
+            s.Looping = false;
+            s.Duration = 0.1f;
+            s.RateOverTime = 0f;
+            s.StartLifetime = 0.5f;
+            s.Bursts = [new ParticleBurst(0f, 5)];
+        });
+        host.RunFrame();
+        Assert.False(system.IsSimulated);
+
+        if (wake == "re-enable")
+        {
+            system.Emit(5);
+            system.SceneObject.SetActive(false);
+            host.RunFrame();
+            system.SceneObject.SetActive(true);
+        }
+        else if (wake == "play")
+            system.Play();
+        else
+            system.Emit(5);
+        host.RunFrames(2);
+
+        Assert.True(system.IsSimulated);
+        Assert.Equal(5, system.ParticleCount);
+        Assert.All(system.Particles.ToArray(), p => Assert.True(p.Age > 0f));
+        host.RunSeconds(1f);
+        Assert.Equal(0, system.ParticleCount);
+        Assert.False(system.IsSimulated);
+    }
 }
