@@ -6,7 +6,7 @@ namespace Vorn.Engine.Runtime;
 
 /// <summary>
 /// How long each stage took per frame, over every frame since the last <see cref="Reset"/>: kept as histograms,
-/// so that a run of any length costs nothing per frame but a few stopwatch reads. Stages timed by laps also
+/// so that a run of any length costs nothing per frame but a stopwatch read at each change of stage. Timed stages also
 /// count the managed bytes this thread allocated in them, to find what allocates in a steady frame.
 /// </summary>
 public sealed class FrameTimings
@@ -17,37 +17,45 @@ public sealed class FrameTimings
     private readonly TimeHistogram[] stages = CreateStages();
     private readonly long[] allocated = new long[StageCount];
     private long allocatedMark;
+    private long lapStart;
+    private FrameStage lapStage;
+    private bool lapOpen;
 
     public int Frames { get; private set; }
 
     public void Add(FrameStage stage, long ticks) => thisFrame[(int)stage] += ticks;
 
-    /// <summary>Starts a frame's first lap: returns now.</summary>
-    public long Begin()
+    /// <summary>Starts a frame's first lap, timed for <paramref name="stage"/>.</summary>
+    public void Begin(FrameStage stage)
     {
         allocatedMark = GC.GetAllocatedBytesForCurrentThread();
-        return Stopwatch.GetTimestamp();
+        lapStart = Stopwatch.GetTimestamp();
+        lapStage = stage;
+        lapOpen = true;
     }
 
     /// <summary>
-    /// Adds the time since <paramref name="since"/>, and the bytes allocated since the last lap or
-    /// <see cref="Begin"/>, to the stage; returns now, the start of the next one.
+    /// From now on time counts for <paramref name="stage"/>: the lap so far, and the bytes allocated in it, go to
+    /// the stage it was timing. Entering the stage already timed costs nothing, so callers may enter per system.
     /// </summary>
-    public long Lap(FrameStage stage, long since)
+    public void Enter(FrameStage stage)
     {
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        allocated[(int)stage] += bytes - allocatedMark;
-        allocatedMark = bytes;
-        var now = Stopwatch.GetTimestamp();
-        thisFrame[(int)stage] += now - since;
-        return now;
+        if (stage == lapStage)
+            return;
+        if (lapOpen)
+            CloseLap();
+        lapStage = stage;
     }
 
     /// <summary>Managed bytes the stage allocated on average a frame.</summary>
     public double BytesPerFrame(FrameStage stage) => Frames == 0 ? 0d : allocated[(int)stage] / (double)Frames;
 
+    /// <summary>Ends the open lap, if any, and files the frame.</summary>
     public void EndFrame()
     {
+        if (lapOpen)
+            CloseLap();
+        lapOpen = false;
         for (var stage = 0; stage < StageCount; stage++)
         {
             stages[stage].Add(thisFrame[stage] * 1000d / Stopwatch.Frequency);
@@ -79,6 +87,16 @@ public sealed class FrameTimings
             text.AppendLine();
         }
         return text.ToString().TrimEnd();
+    }
+
+    private void CloseLap()
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        allocated[(int)lapStage] += bytes - allocatedMark;
+        allocatedMark = bytes;
+        var now = Stopwatch.GetTimestamp();
+        thisFrame[(int)lapStage] += now - lapStart;
+        lapStart = now;
     }
 
     private static string Name(FrameStage stage) => stage switch

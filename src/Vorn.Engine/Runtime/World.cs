@@ -91,27 +91,26 @@ public sealed class World : IDisposable
     /// <summary>Runs one whole frame: time, input, starts, fixed steps, updates, routines, tweens, systems, late updates, render, end of frame.</summary>
     public void Step(float unscaledDeltaTime)
     {
-        var lap = Timings.Begin();
+        Timings.Begin(FrameStage.Input);
         Clock.Advance(unscaledDeltaTime);
         Input.BeginFrame(InputSource, Clock);
-        lap = Timings.Lap(FrameStage.Input, lap);
+        Timings.Enter(FrameStage.Update);
         Lifecycle.RunStarts();
-        lap = Timings.Lap(FrameStage.Update, lap);
+        Timings.Enter(FrameStage.FixedStep);
         RunFixedSteps();
-        lap = Timings.Lap(FrameStage.FixedStep, lap);
+        Timings.Enter(FrameStage.Update);
         Lifecycle.Updates.Run(static c => c.Update());
         Routines.RunFrame();
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
-        lap = Timings.Lap(FrameStage.Update, lap);
-        lap = Tick(FramePhase.AfterUpdate, Clock.DeltaTime, lap);
+        Tick(FramePhase.AfterUpdate, Clock.DeltaTime);
+        Timings.Enter(FrameStage.LateUpdate);
         Lifecycle.LateUpdates.Run(static c => c.LateUpdate());
-        lap = Timings.Lap(FrameStage.LateUpdate, lap);
-        lap = Tick(FramePhase.AfterLateUpdate, Clock.DeltaTime, lap);
-        lap = Tick(FramePhase.Render, Clock.UnscaledDeltaTime, lap);
+        Tick(FramePhase.AfterLateUpdate, Clock.DeltaTime);
+        Tick(FramePhase.Render, Clock.UnscaledDeltaTime);
+        Timings.Enter(FrameStage.Update);
         Routines.RunEndOfFrame();
         Lifecycle.FlushDestroys();
         Scenes.ProgressOperations();
-        Timings.Lap(FrameStage.Update, lap);
         Timings.EndFrame();
     }
 
@@ -176,16 +175,15 @@ public sealed class World : IDisposable
             list[i].System.Tick(deltaTime);
     }
 
-    private long Tick(FramePhase phase, float deltaTime, long lap)
+    private void Tick(FramePhase phase, float deltaTime)
     {
         var list = systems[phase];
         for (var i = 0; i < list.Count; i++)
         {
             var (_, system, stage) = list[i];
+            Timings.Enter(stage);
             system.Tick(deltaTime);
-            lap = Timings.Lap(stage, lap);
         }
-        return lap;
     }
 
     private static FrameStage StageOf(FramePhase phase) => phase switch

@@ -43,21 +43,24 @@ public sealed class FrameTimingsTests
     }
 
     [Fact]
-    public void Bytes_allocated_between_laps_count_for_the_stage_that_ends_the_lap()
+    public void Bytes_allocated_in_a_stage_count_for_it_however_often_it_is_entered()
     {
         var timings = new FrameTimings();
         var kept = new List<byte[]>();
         for (var frame = 0; frame < 4; frame++)
         {
-            var lap = timings.Begin();
-            lap = timings.Lap(FrameStage.Input, lap);
+            timings.Begin(FrameStage.Input);
+            timings.Enter(FrameStage.Update);
             kept.Add(new byte[1000]);
-            timings.Lap(FrameStage.Update, lap);
+            timings.Enter(FrameStage.Update);
+            kept.Add(new byte[1000]);
+            timings.Enter(FrameStage.Drawing);
             timings.EndFrame();
         }
 
         Assert.Equal(0d, timings.BytesPerFrame(FrameStage.Input));
-        Assert.InRange(timings.BytesPerFrame(FrameStage.Update), 1000d, 1100d);
-        Assert.Equal(4, kept.Count);
+        Assert.InRange(timings.BytesPerFrame(FrameStage.Update), 2000d, 2200d);
+        Assert.Equal(0d, timings.BytesPerFrame(FrameStage.Drawing));
+        Assert.Equal(8, kept.Count);
     }
 }
