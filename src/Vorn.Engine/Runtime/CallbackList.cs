@@ -4,9 +4,10 @@ using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Components subscribed to one per-frame callback, bucketed by execution order. Removal leaves a hole
-/// that is compacted after the pass, so lists can change while they are being walked.
+/// that is compacted after the pass, so lists can change while they are being walked. The callback is a type
+/// argument, so a pass calls each component directly, with no delegate in between.
 /// </summary>
-internal sealed class CallbackList
+internal sealed class CallbackList<TCallback> where TCallback : struct, IComponentCallback
 {
     private readonly SortedDictionary<int, Bucket> buckets = [];
     private Bucket[] ordered = [];
@@ -45,23 +46,15 @@ internal sealed class CallbackList
         Count--;
     }
 
-    /// <summary>Calls <paramref name="call"/> on each started, live component present when its bucket is reached.</summary>
-    public void Run(Action<Component> call)
+    /// <summary>Calls the callback on each started, live component present when its bucket is reached.</summary>
+    public void Run()
     {
         walking++;
         try
         {
-            foreach (var bucket in ordered)
-            {
-                var items = bucket.Items;
-                var count = items.Count;
-                for (var i = 0; i < count; i++)
-                {
-                    var component = items[i];
-                    if (component is { IsLive: true, Started: true })
-                        Invoke(call, component);
-                }
-            }
+            var pass = ordered;
+            for (var i = 0; i < pass.Length; i++)
+                Run(pass[i].Items);
         }
         finally
         {
@@ -71,15 +64,28 @@ internal sealed class CallbackList
         }
     }
 
-    private static void Invoke(Action<Component> call, Component component)
+    // One protected region for the whole bucket: a failing component is reported and the walk goes on after it.
+    private static void Run(List<Component?> items)
     {
-        try
+        var count = items.Count;
+        var next = 0;
+        while (next < count)
         {
-            call(component);
-        }
-        catch (Exception exception)
-        {
-            World.Require().HandleCallbackException(exception, component);
+            Component? current = null;
+            try
+            {
+                for (; next < count; next++)
+                {
+                    current = items[next];
+                    if (current is { IsLive: true, Started: true })
+                        TCallback.Invoke(current);
+                }
+            }
+            catch (Exception exception)
+            {
+                next++;
+                World.Require().HandleCallbackException(exception, current!);
+            }
         }
     }
 

@@ -11,9 +11,9 @@ internal sealed class Lifecycle(World world)
     private readonly List<Component> destroyComponents = [];
     private readonly List<Component> applicationListeners = [];
 
-    public CallbackList FixedUpdates { get; } = new();
-    public CallbackList Updates { get; } = new();
-    public CallbackList LateUpdates { get; } = new();
+    public CallbackList<FixedUpdateCallback> FixedUpdates { get; } = new();
+    public CallbackList<UpdateCallback> Updates { get; } = new();
+    public CallbackList<LateUpdateCallback> LateUpdates { get; } = new();
 
     /// <summary>Wakes and enables a batch of components that just became active, in execution order, hierarchy order within one order.</summary>
     public void Activate(List<Component> batch)

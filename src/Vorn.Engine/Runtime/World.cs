@@ -99,12 +99,12 @@ public sealed class World : IDisposable
         Timings.Enter(FrameStage.FixedStep);
         RunFixedSteps();
         Timings.Enter(FrameStage.Update);
-        Lifecycle.Updates.Run(static c => c.Update());
+        Lifecycle.Updates.Run();
         Routines.RunFrame();
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Tick(FramePhase.AfterUpdate, Clock.DeltaTime);
         Timings.Enter(FrameStage.LateUpdate);
-        Lifecycle.LateUpdates.Run(static c => c.LateUpdate());
+        Lifecycle.LateUpdates.Run();
         Tick(FramePhase.AfterLateUpdate, Clock.DeltaTime);
         Tick(FramePhase.Render, Clock.UnscaledDeltaTime);
         Timings.Enter(FrameStage.Update);
@@ -155,7 +155,7 @@ public sealed class World : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                Lifecycle.FixedUpdates.Run(static c => c.FixedUpdate());
+                Lifecycle.FixedUpdates.Run();
                 TickUntimed(FramePhase.FixedStep, Clock.FixedDeltaTime);
             }
             finally

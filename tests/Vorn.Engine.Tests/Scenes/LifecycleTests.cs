@@ -178,4 +178,38 @@ public sealed class LifecycleTests : IDisposable
         host.World.Step(0.1f);
         Assert.Equal(GameClock.MaxFixedStepsPerFrame, Calls.Count(c => c == "a.FixedUpdate"));
     }
+
+    private sealed class Faulty : Recorder
+    {
+        public Recorder? Victim;
+
+        protected internal override void Update()
+        {
+            base.Update();
+            if (Victim != null)
+                Victim.Enabled = false;
+            throw new InvalidOperationException($"{Label} failed");
+        }
+    }
+
+    /// <summary>A failing update is logged and the pass goes on; one disabled during the pass is skipped in it.</summary>
+    [Fact]
+    public void A_component_that_throws_is_reported_and_the_others_still_update()
+    {
+        host.World.RethrowCallbackExceptions = false;
+        Add<Recorder>(new SceneObject("a"), "a");
+        var faulty = Add<Faulty>(new SceneObject("b"), "b");
+        Add<Recorder>(new SceneObject("c"), "c");
+        var disabled = Add<Recorder>(new SceneObject("d"), "d");
+        Add<Faulty>(new SceneObject("e"), "e");
+        host.RunFrame();
+        faulty.Victim = disabled;
+        Calls.Clear();
+        using var log = Log.Capture();
+
+        host.RunFrames(2);
+
+        Assert.Equal(["a.Update", "b.Update", "c.Update", "e.Update", "a.Update", "b.Update", "c.Update", "e.Update"], Calls.Where(c => c.EndsWith(".Update", StringComparison.Ordinal)));
+        Assert.Equal(4, log.Messages(LogLevel.Error).Count(m => m.Contains("(Faulty)", StringComparison.Ordinal)));
+    }
 }
