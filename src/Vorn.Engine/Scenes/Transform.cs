@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Vorn.Engine.Scenes;
 
@@ -44,31 +45,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set
-        {
-            localPosition = value;
-            MarkDirty();
-        }
+        set => SetLocalPose(value, localRotation, localScale);
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set
-        {
-            localRotation = Quaternion.Normalize(value);
-            MarkDirty();
-        }
+        set => SetLocalPose(localPosition, Quaternion.Normalize(value), localScale);
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set
-        {
-            localScale = value;
-            MarkDirty();
-        }
+        set => SetLocalPose(localPosition, localRotation, value);
     }
 
     public Vector3 LocalEulerAngles
@@ -144,18 +133,20 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vectors.Right, Rotation);
     public Vector3 Up => Vector3.Transform(Vectors.Up, Rotation);
 
+    /// <summary>Both in one change, read against the parent's pose as <see cref="Position"/> and <see cref="Rotation"/> would be.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (parent == null)
+        {
+            SetLocalPose(position, Quaternion.Normalize(rotation), localScale);
+            return;
+        }
+        var local = parent.InverseTransformPoint(position);
+        SetLocalPose(local, Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation), localScale);
     }
 
-    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        localPosition = position;
-        localRotation = Quaternion.Normalize(rotation);
-        MarkDirty();
-    }
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation) =>
+        SetLocalPose(position, Quaternion.Normalize(rotation), localScale);
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocalMatrix);
@@ -303,13 +294,7 @@ public sealed class Transform
         children.Add(child);
     }
 
-    internal void CopyPoseFrom(Transform source)
-    {
-        localPosition = source.localPosition;
-        localRotation = source.localRotation;
-        localScale = source.localScale;
-        MarkDirty();
-    }
+    internal void CopyPoseFrom(Transform source) => SetLocalPose(source.localPosition, source.localRotation, source.localScale);
 
     private void MarkDirty()
     {
@@ -317,15 +302,32 @@ public sealed class Transform
         MarkSubtreeDirty();
     }
 
+    // Every write counts as a change for the version, but a pose written again bit for bit leaves the world where it was.
+    private void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        LocalVersion++;
+        if (SameBits(position, localPosition) && SameBits(rotation.AsVector128(), localRotation.AsVector128()) && SameBits(scale, localScale))
+            return;
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+        MarkSubtreeDirty();
+    }
+
+    // A dirty transform's subtree is dirty already, so the walk stops there.
     private void MarkSubtreeDirty()
     {
         if (worldDirty)
             return;
         worldDirty = true;
         inverseDirty = true;
-        foreach (var child in children)
+        foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children))
             child.MarkSubtreeDirty();
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.AsVector128(), b.AsVector128());
+
+    private static bool SameBits(Vector128<float> a, Vector128<float> b) => a.AsUInt32() == b.AsUInt32();
 
     private void Refresh()
     {

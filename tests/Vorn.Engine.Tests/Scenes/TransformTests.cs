@@ -90,4 +90,80 @@ public sealed class TransformTests : IDisposable
         Near(Vectors.Left, item.Forward);
         Near(Vectors.Up, item.Up);
     }
+
+    private static Matrix4x4 WorldFromScratch(Transform transform)
+    {
+        var local = Matrix4x4.CreateScale(transform.LocalScale) * Matrix4x4.CreateFromQuaternion(transform.LocalRotation) * Matrix4x4.CreateTranslation(transform.LocalPosition);
+        return transform.Parent == null ? local : local * WorldFromScratch(transform.Parent);
+    }
+
+    /// <summary>
+    /// A branching rig moved from its root, posed joint by joint, written again with the same pose and placed in world
+    /// space, with reads of some joints in between: every cached world pose equals one worked out afresh.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Cached_world_poses_of_a_rig_stay_exact_however_writes_and_reads_interleave(int seed)
+    {
+        var random = new Vorn.Engine.Runtime.RandomStream(seed);
+        var joints = new List<Transform> { new SceneObject("root").Transform };
+        for (var i = 1; i < 20; i++)
+        {
+            var joint = new SceneObject($"joint{i}", joints[random.Range(0, joints.Count)]).Transform;
+            joint.LocalPosition = random.OnUnitSphere;
+            joint.LocalScale = new Vector3(random.Range(0.5f, 2f), 1f, random.Range(0.5f, 2f));
+            joints.Add(joint);
+        }
+
+        for (var step = 0; step < 300; step++)
+        {
+            var joint = joints[random.Range(0, joints.Count)];
+            switch (random.Range(0, 5))
+            {
+                case 0:
+                    joints[0].Position += random.OnUnitSphere;
+                    break;
+                case 1:
+                    joint.LocalRotation = Quat.Euler(random.OnUnitSphere * 90f);
+                    break;
+                case 2:
+                    joint.LocalPosition = joint.LocalPosition;
+                    break;
+                case 3:
+                    joint.SetPositionAndRotation(random.OnUnitSphere * 5f, Quat.Euler(random.OnUnitSphere * 90f));
+                    break;
+                default:
+                    Assert.Equal(WorldFromScratch(joint), joint.LocalToWorldMatrix);
+                    break;
+            }
+        }
+
+        Assert.All(joints, joint => Assert.Equal(WorldFromScratch(joint), joint.LocalToWorldMatrix));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(30f, 45f, 1f)]
+    [InlineData(10f, 200f, 2.5f)]
+    public void Setting_position_and_rotation_together_lands_where_setting_them_one_by_one_does(float pitch, float yaw, float scale)
+    {
+        var parent = new SceneObject("parent").Transform;
+        parent.Position = new Vector3(3f, -1f, 2f);
+        parent.Rotation = Quat.Euler(pitch, yaw, 0f);
+        parent.LocalScale = new Vector3(scale, 1f, scale);
+        var together = new SceneObject("together", parent).Transform;
+        var apart = new SceneObject("apart", parent).Transform;
+        var position = new Vector3(-4f, 2f, 7f);
+        var rotation = Quat.Euler(20f, -70f, 5f);
+
+        together.SetPositionAndRotation(position, rotation);
+        apart.Position = position;
+        apart.Rotation = rotation;
+
+        Assert.Equal(apart.LocalPosition, together.LocalPosition);
+        Assert.Equal(apart.LocalRotation, together.LocalRotation);
+        Assert.Equal(apart.LocalToWorldMatrix, together.LocalToWorldMatrix);
+    }
 }
