@@ -14,6 +14,7 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool worldDirty = true;
+    private int cleanChildren;
     private bool inverseDirty = true;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Matrix4x4 worldToLocal = Matrix4x4.Identity;
@@ -245,6 +246,7 @@ public sealed class Transform
         var scale = LossyScale;
 
         var oldScene = SceneObject.Scene;
+        MarkSubtreeDirty();
         if (parent != null)
             parent.children.Remove(this);
         else
@@ -281,6 +283,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        MarkSubtreeDirty();
         if (parent != null)
             parent.children.Remove(this);
         else
@@ -292,6 +295,8 @@ public sealed class Transform
     {
         child.parent = this;
         children.Add(child);
+        if (!child.worldDirty)
+            cleanChildren++;
     }
 
     internal void CopyPoseFrom(Transform source) => SetLocalPose(source.localPosition, source.localRotation, source.localScale);
@@ -314,15 +319,22 @@ public sealed class Transform
         MarkSubtreeDirty();
     }
 
-    // A dirty transform's subtree is dirty already, so the walk stops there.
+    // A dirty transform's subtree is dirty already, so the walk stops there, and it stops among the children
+    // once none is left clean: a rig posed every frame but read rarely costs next to nothing to move.
     private void MarkSubtreeDirty()
     {
         if (worldDirty)
             return;
         worldDirty = true;
         inverseDirty = true;
+        if (parent != null)
+            parent.cleanChildren--;
         foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children))
+        {
+            if (cleanChildren == 0)
+                break;
             child.MarkSubtreeDirty();
+        }
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.AsVector128(), b.AsVector128());
@@ -348,6 +360,8 @@ public sealed class Transform
         }
         worldDirty = false;
         inverseDirty = true;
+        if (parent != null)
+            parent.cleanChildren++;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;

@@ -98,8 +98,8 @@ public sealed class TransformTests : IDisposable
     }
 
     /// <summary>
-    /// A branching rig moved from its root, posed joint by joint, written again with the same pose and placed in world
-    /// space, with reads of some joints in between: every cached world pose equals one worked out afresh.
+    /// A branching rig moved from its root, posed joint by joint, written again with the same pose, placed in world
+    /// space and re-parented, with reads of some joints in between: every cached world pose equals one worked out afresh.
     /// </summary>
     [Theory]
     [InlineData(1)]
@@ -120,7 +120,7 @@ public sealed class TransformTests : IDisposable
         for (var step = 0; step < 300; step++)
         {
             var joint = joints[random.Range(0, joints.Count)];
-            switch (random.Range(0, 5))
+            switch (random.Range(0, 6))
             {
                 case 0:
                     joints[0].Position += random.OnUnitSphere;
@@ -133,6 +133,11 @@ public sealed class TransformTests : IDisposable
                     break;
                 case 3:
                     joint.SetPositionAndRotation(random.OnUnitSphere * 5f, Quat.Euler(random.OnUnitSphere * 90f));
+                    break;
+                case 4:
+                    var newParent = joints[random.Range(0, joints.Count)];
+                    if (!newParent.IsChildOf(joint))
+                        joint.SetParent(newParent, keepWorldPose: random.Chance(0.5f));
                     break;
                 default:
                     Assert.Equal(WorldFromScratch(joint), joint.LocalToWorldMatrix);
