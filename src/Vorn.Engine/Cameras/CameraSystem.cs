@@ -10,10 +10,13 @@ public sealed class CameraSystem : IFrameSystem
 {
     private readonly List<VirtualCamera> cameras = [];
     private readonly HashSet<VirtualCamera> listed = [];
+    private readonly List<VirtualCamera> updatedOnStandby = [];
     private readonly List<CameraBrain> brains = [];
     private long lastStamp;
     private long tick;
     private int roundRobinTurn;
+    private VirtualCamera? chosen;
+    private bool choiceStale;
 
     public static CameraSystem Of(World world) => world.GetOrCreate(static w =>
     {
@@ -37,9 +40,9 @@ public sealed class CameraSystem : IFrameSystem
     private void UpdateStandby(float deltaTime)
     {
         var robins = 0;
-        for (var i = 0; i < cameras.Count; i++)
+        for (var i = 0; i < updatedOnStandby.Count; i++)
         {
-            var camera = cameras[i];
+            var camera = updatedOnStandby[i];
             if (camera.StandbyUpdate == StandbyUpdate.Always || (camera.StandbyUpdate == StandbyUpdate.RoundRobin && robins++ == roundRobinTurn))
                 camera.UpdateState(deltaTime, tick);
         }
@@ -48,6 +51,17 @@ public sealed class CameraSystem : IFrameSystem
 
     /// <summary>The active, enabled camera of highest priority; on a tie the one activated last.</summary>
     public VirtualCamera? Choose()
+    {
+        if (choiceStale)
+        {
+            chosen = Best();
+            choiceStale = false;
+        }
+        return chosen;
+    }
+
+    // Only enabling, disabling and priorities change the answer, so it is worked out again only after one of them.
+    private VirtualCamera? Best()
     {
         VirtualCamera? best = null;
         for (var i = 0; i < cameras.Count; i++)
@@ -60,19 +74,42 @@ public sealed class CameraSystem : IFrameSystem
     }
 
     /// <summary>Orders activations, so that among cameras of equal priority the latest wins.</summary>
-    internal long NextStamp() => ++lastStamp;
+    internal long NextStamp()
+    {
+        choiceStale = true;
+        return ++lastStamp;
+    }
 
     // The set keeps adding a crowd's cameras linear; the list keeps their order.
     internal void Add(VirtualCamera camera)
     {
-        if (listed.Add(camera))
-            cameras.Add(camera);
+        if (!listed.Add(camera))
+            return;
+        cameras.Add(camera);
+        if (camera.StandbyUpdate != StandbyUpdate.Never)
+            updatedOnStandby.Add(camera);
+        choiceStale = true;
     }
 
     internal void Remove(VirtualCamera camera)
     {
-        if (listed.Remove(camera))
-            cameras.Remove(camera);
+        if (!listed.Remove(camera))
+            return;
+        cameras.Remove(camera);
+        updatedOnStandby.Remove(camera);
+        choiceStale = true;
+    }
+
+    /// <summary>A listed camera's standby mode changed: it joins or leaves the cameras updated on standby.</summary>
+    internal void StandbyChanged(VirtualCamera camera)
+    {
+        if (!listed.Contains(camera))
+            return;
+        var updated = updatedOnStandby.Contains(camera);
+        if (updated && camera.StandbyUpdate == StandbyUpdate.Never)
+            updatedOnStandby.Remove(camera);
+        else if (!updated && camera.StandbyUpdate != StandbyUpdate.Never)
+            updatedOnStandby.Add(camera);
     }
 
     internal void Add(CameraBrain brain)

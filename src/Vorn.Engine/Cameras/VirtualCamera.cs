@@ -29,6 +29,7 @@ public sealed class VirtualCamera : Component
     private int priority;
     private bool snapNextUpdate = true;
     private long updatedTick = -1;
+    private StandbyUpdate standbyUpdate = StandbyUpdate.Always;
 
     public Transform? Follow;
     public Vector3 FollowOffset = new(0f, 3f, -6f);
@@ -52,7 +53,16 @@ public sealed class VirtualCamera : Component
     public float? BlendInTime;
 
     /// <summary>Whether it keeps following its targets while no brain shows it; a live or outgoing camera always does.</summary>
-    public StandbyUpdate StandbyUpdate = StandbyUpdate.Always;
+    public StandbyUpdate StandbyUpdate
+    {
+        get => standbyUpdate;
+        set
+        {
+            standbyUpdate = value;
+            if (IsActiveAndEnabled)
+                CameraSystem.Of(World.Require()).StandbyChanged(this);
+        }
+    }
 
     public int Priority
     {
