@@ -30,7 +30,13 @@ public sealed class Animator : Component
     /// </summary>
     public bool CullWhenOffScreen;
 
-    /// <summary>How far the figure reaches from its object's origin, for the off-screen test.</summary>
+    /// <summary>
+    /// Far from the camera the rig is posed every second or fourth frame, from a time rounded so a crowd shares
+    /// samples; time, states and root motion still advance every frame, and a figure coming back on screen is posed at once.
+    /// </summary>
+    public bool ReduceRateWhenFar;
+
+    /// <summary>How far the figure reaches from its object's origin, for the off-screen test and its size on screen.</summary>
     public float CullRadius = 2f;
 
     public AnimatorController? Controller
@@ -48,6 +54,12 @@ public sealed class Animator : Component
 
     /// <summary>The root displacement of the last evaluation, in world space.</summary>
     public Vector3 DeltaPosition { get; private set; }
+
+    /// <summary>Which frame of a reduced rate this animator poses on.</summary>
+    internal int PosePhase { get; set; }
+
+    /// <summary>The rig was left behind while off screen, so the next chance to pose must take it.</summary>
+    internal bool RigOutOfDate { get; set; } = true;
 
     private AnimatorPlayback? Playback => playback ??= controller == null ? null : new AnimatorPlayback(this, controller);
     private AnimatorIK IK => ik ??= new AnimatorIK();
@@ -114,20 +126,20 @@ public sealed class Animator : Component
     public float GetIKHintPositionWeight(IKHint hint) => IK.GetHintWeight(hint);
 
     /// <summary>Advances by <paramref name="deltaTime"/> seconds (times <see cref="Speed"/>) and poses the rig; 0 just refreshes the pose.</summary>
-    public void Update(float deltaTime) => Update(deltaTime, pose: true);
+    public void Update(float deltaTime) => Update(deltaTime, PoseDetail.Exact, poses: null);
 
-    /// <summary>Advances time, states and root motion; the rig is posed only when <paramref name="pose"/> says so.</summary>
-    internal void Update(float deltaTime, bool pose)
+    /// <summary>Advances time, states and root motion; the rig is posed as <paramref name="detail"/> says, sharing samples through <paramref name="poses"/>.</summary>
+    internal void Update(float deltaTime, PoseDetail detail, PoseCache? poses)
     {
         var run = Playback;
         if (run == null)
             return;
         run.Advance(deltaTime * Speed);
-        DeltaPosition = Vector3.Transform(run.RootDelta, Transform.Rotation);
+        DeltaPosition = run.RootDelta == Vector3.Zero ? Vector3.Zero : Vector3.Transform(run.RootDelta, Transform.Rotation);
         if (ApplyRootMotion && DeltaPosition != Vector3.Zero)
             Transform.Position += DeltaPosition;
-        if (pose)
-            PoseRig(run);
+        if (detail != PoseDetail.None)
+            PoseRig(run, detail, poses);
     }
 
     /// <summary>Refreshes the pose (and the IK pass) now, without advancing time.</summary>
@@ -139,6 +151,7 @@ public sealed class Animator : Component
         Rig = GetComponentInChildren<HumanoidRig>(includeInactive: true);
         ikHandlers = null;
         playback = null;
+        RigOutOfDate = true;
     }
 
     protected internal override void Awake() => Rig ??= GetComponentInChildren<HumanoidRig>(includeInactive: true);
@@ -151,15 +164,17 @@ public sealed class Animator : Component
         playback = null;
         ik = null;
         ikHandlers = null;
+        RigOutOfDate = true;
     }
 
-    private void PoseRig(AnimatorPlayback run)
+    private void PoseRig(AnimatorPlayback run, PoseDetail detail, PoseCache? poses)
     {
         Rig ??= GetComponentInChildren<HumanoidRig>(includeInactive: true);
         if (Rig == null)
             return;
-        run.SamplePose();
+        run.SamplePose(poses, coarse: detail == PoseDetail.Coarse);
         Rig.Apply(run.Output);
+        RigOutOfDate = false;
         ikHandlers ??= GetComponents<IAnimatorIKHandler>();
         if (ikHandlers.Count == 0 && ik == null)
             return;

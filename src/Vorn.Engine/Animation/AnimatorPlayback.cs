@@ -84,22 +84,23 @@ internal sealed class AnimatorPlayback
         FireTransition(before / current.Clip.Length);
     }
 
-    /// <summary>Samples the playing states (and the cross-fade between them) into <see cref="Output"/>.</summary>
-    public void SamplePose()
+    /// <summary>Samples the playing states (and the cross-fade between them) into <see cref="Output"/>, through <paramref name="poses"/> when given.</summary>
+    public void SamplePose(PoseCache? poses, bool coarse)
     {
         if (current == null)
             return;
-        var source = currentPose;
-        if (fadingFromFrozenPose)
-            source = frozenPose;
-        else
-            current.Clip.Sample(currentSeconds, current.Loop, currentPose);
         if (next == null)
         {
-            Output.CopyFrom(source);
+            Sample(current, currentSeconds, Output, poses, coarse);
             return;
         }
-        next.Clip.Sample(nextSeconds, next.Loop, nextPose);
+        var source = frozenPose;
+        if (!fadingFromFrozenPose)
+        {
+            Sample(current, currentSeconds, currentPose, poses, coarse);
+            source = currentPose;
+        }
+        Sample(next, nextSeconds, nextPose, poses, coarse);
         Output.Blend(source, nextPose, CrossFadeWeight);
     }
 
@@ -238,8 +239,17 @@ internal sealed class AnimatorPlayback
     private float SpeedOf(AnimatorState state) =>
         state.SpeedParameterHash == 0 ? state.Speed : state.Speed * Parameters.Get(state.SpeedParameterHash, AnimatorParameterType.Float);
 
-    private static Vector3 RootStep(AnimatorState state, float before, float after) =>
-        state.Clip.RootAt(after, state.Loop) - state.Clip.RootAt(before, state.Loop);
+    private static void Sample(AnimatorState state, float seconds, Pose into, PoseCache? poses, bool coarse)
+    {
+        if (poses == null)
+            state.Clip.Sample(seconds, state.Loop, into);
+        else
+            poses.Sample(state.Clip, seconds, state.Loop, coarse, into);
+    }
+
+    private static Vector3 RootStep(AnimatorState state, float before, float after) => !state.Clip.HasRootMotion
+        ? Vector3.Zero
+        : state.Clip.RootAt(after, state.Loop) - state.Clip.RootAt(before, state.Loop);
 
     private AnimatorStateInfo InfoOf(AnimatorState? state, float seconds) => state == null
         ? default

@@ -1,16 +1,19 @@
-using System.Numerics;
-
 namespace Vorn.Engine.Animation;
 
-using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
 
-/// <summary>Evaluates every enabled animator once a frame, after Update, routines and tweens.</summary>
+/// <summary>
+/// Evaluates every enabled animator once a frame, after Update, routines and tweens: time, states and root motion
+/// always, the rig as <see cref="PoseRate"/> decides, with poses of the same clip and time sampled once.
+/// </summary>
 public sealed class AnimatorSystem : IFrameSystem
 {
     private readonly List<Animator?> animators = [];
     private readonly Dictionary<Animator, int> slots = [];
+    private readonly PoseCache poses = new();
+    private int frame;
+    private int nextPhase;
     private bool hasGaps;
 
     public static AnimatorSystem Of(World world) => world.GetOrCreate(static w =>
@@ -22,30 +25,30 @@ public sealed class AnimatorSystem : IFrameSystem
 
     public void Tick(float deltaTime)
     {
-        Frustum? view = null;
+        frame++;
+        poses.NextFrame();
+        var view = default(AnimatorView);
         var looked = false;
         for (var i = 0; i < animators.Count; i++)
         {
             if (animators[i] is not { } animator)
                 continue;
-            if (animator.CullWhenOffScreen && !looked)
+            if (!looked && PoseRate.NeedsView(animator))
             {
-                view = Camera.Main?.Frustum;
+                view = AnimatorView.Of(Camera.Main);
                 looked = true;
             }
-            animator.Update(deltaTime, pose: !animator.CullWhenOffScreen || view is not { } frustum || InView(frustum, animator));
+            animator.Update(deltaTime, PoseRate.For(animator, view, frame), poses);
         }
         if (hasGaps)
             Compact();
     }
 
-    private static bool InView(Frustum frustum, Animator animator) =>
-        frustum.MayContain(new Bounds(animator.Transform.Position, new Vector3(2f * animator.CullRadius)));
-
     internal void Add(Animator animator)
     {
         if (!slots.TryAdd(animator, animators.Count))
             return;
+        animator.PosePhase = nextPhase++;
         animators.Add(animator);
     }
 

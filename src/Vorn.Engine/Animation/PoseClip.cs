@@ -11,6 +11,7 @@ using Vorn.Engine.Mathematics;
 public sealed class PoseClip
 {
     private readonly List<PoseKey> keys = [];
+    private bool keysMoveRoot;
 
     public PoseClip(string name, float length, bool loop)
     {
@@ -27,6 +28,12 @@ public sealed class PoseClip
 
     /// <summary>Root displacement gained per cycle when the clip loops (the last key flows into the first plus this).</summary>
     public Vector3 CycleRootDisplacement { get; set; }
+
+    /// <summary>False when every root displacement is zero, so root motion need not be looked up.</summary>
+    public bool HasRootMotion => keysMoveRoot || CycleRootDisplacement != Vector3.Zero;
+
+    /// <summary>Bumped by every key added, so samples kept elsewhere can tell they are out of date.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>Adds a key at <paramref name="time"/> seconds, filled in by <paramref name="shape"/>.</summary>
     public PoseClip Key(float time, Action<PoseKey> shape)
@@ -79,6 +86,8 @@ public sealed class PoseClip
             throw new ArgumentOutOfRangeException(nameof(key), $"Key time {key.Time} is outside clip '{Name}'.");
         var index = keys.FindIndex(k => k.Time > key.Time);
         keys.Insert(index < 0 ? keys.Count : index, key);
+        keysMoveRoot |= key.Root != Vector3.Zero;
+        Version++;
         return this;
     }
 

@@ -98,7 +98,12 @@ public sealed class VornVictim : FsmUser<VornVictimStateMachine, VornVictimState
         StateMachine.SetState(VictimStates.FillBridge, new BridgeFillInfo(section));
     }
 
-    protected override void Awake() => _defaultColor = highlightRenderer.Material.GetColor(Color2Prop);
+    protected override void Awake()
+    {
+        _defaultColor = highlightRenderer.Material.GetColor(Color2Prop);
+        // One of a crowd: far away its pose may lag a frame or three, its states never do.
+        animator.ReduceRateWhenFar = true;
+    }
 
     protected override void Start() => SetControlFxEnabled(false);
 
