@@ -49,10 +49,12 @@ public sealed class VictimConvertedState : VornVictimStateBase<VictimConvertedEn
         UpdateRunAnimationSpeed(Victim.agent.Velocity.Length());
     }
 
+    // Settled followers are left alone: moving the view, even in place, dirties every joint below it.
     protected override void LateUpdate()
     {
         var view = Victim.view.Transform;
-        view.LocalPosition = Vector3.Lerp(view.LocalPosition, Vector3.Zero, Math.Clamp(Time.DeltaTime * HopDamping, 0f, 1f));
+        if (view.LocalPosition != Vector3.Zero)
+            view.LocalPosition = Vector3.Lerp(view.LocalPosition, Vector3.Zero, Math.Clamp(Time.DeltaTime * HopDamping, 0f, 1f));
     }
 
     private void Follow()
@@ -81,7 +83,8 @@ public sealed class VictimConvertedState : VornVictimStateBase<VictimConvertedEn
         }
         else
         {
-            view.LocalPosition = Vector3.Zero;
+            if (view.LocalPosition != Vector3.Zero)
+                view.LocalPosition = Vector3.Zero;
             agent.Speed = _defaultNavSpeed;
         }
     }

@@ -14,20 +14,46 @@ public sealed class VictimMarks : Component
     public SceneObject? ChaseRing;
     public SceneObject? StrongRing;
 
+    // The marks follow the state and the kind of victim only, so they are shown again when either changes.
+    private VornVictimStateMachine? watched;
+    private bool stateChanged = true;
+    private VictimType shownType;
+
     public bool IsChasing => Victim is { type: VictimType.Strong } victim && victim.StateMachine.IsState(VictimStates.Pursue, VictimStates.Jump);
 
     public bool IsRidden => Victim is { } victim && victim.StateMachine.IsState(VictimStates.Control);
+
+    protected override void OnDisable() => Watch(null);
 
     protected override void LateUpdate()
     {
         if (Victim == null)
             return;
+        Watch(Victim.StateMachine);
+        if (!stateChanged && shownType == Victim.type)
+            return;
+        stateChanged = false;
+        shownType = Victim.type;
         var chasing = IsChasing;
         Show(RiddenRing, IsRidden);
         Show(ChaseMark, chasing);
         Show(ChaseRing, chasing);
         Show(StrongRing, !chasing && Victim.type == VictimType.Strong && Victim.StateMachine.IsState(VictimStates.Idle));
     }
+
+    private void Watch(VornVictimStateMachine? machine)
+    {
+        if (machine == watched)
+            return;
+        if (watched != null)
+            watched.OnStateChangedEvent -= OnStateChanged;
+        watched = machine;
+        if (machine != null)
+            machine.OnStateChangedEvent += OnStateChanged;
+        stateChanged = true;
+    }
+
+    private void OnStateChanged() => stateChanged = true;
 
     private static void Show(SceneObject? mark, bool shown)
     {

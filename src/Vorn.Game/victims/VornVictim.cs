@@ -41,6 +41,8 @@ public sealed class VornVictim : FsmUser<VornVictimStateMachine, VornVictimState
     public float controlSpeed = 1f;
     private bool _highlight;
     private Color _defaultColor;
+    private Material? tintedMaterial;
+    private bool tintedHighlighted;
 
     public bool AbilityAvailable { get; set; } = true;
     public Player? Demon { get; private set; }
@@ -109,14 +111,26 @@ public sealed class VornVictim : FsmUser<VornVictimStateMachine, VornVictimState
 
     protected override void Update()
     {
-        highlightRenderer.Material.SetColor(Color2Prop, _highlight ? HighlightColor : _defaultColor);
-        if (highlightObject.ActiveSelf != _highlight)
-            highlightObject.SetActive(_highlight);
-        _highlight = false;
+        ShowHighlight();
         var moving = agent.Velocity.Length() > MovingSpeed || StateMachine.IsState(VictimStates.Control);
         if (stepsFx.IsPlaying && !moving)
             stepsFx.Stop();
         else if (!stepsFx.IsPlaying && moving)
             stepsFx.Play();
+    }
+
+    // The colour is written only when the highlight turns on or off: a store per victim per frame adds up in a crowd.
+    private void ShowHighlight()
+    {
+        var material = highlightRenderer.Material;
+        if (material != tintedMaterial || tintedHighlighted != _highlight)
+        {
+            material.SetColor(Color2Prop, _highlight ? HighlightColor : _defaultColor);
+            tintedMaterial = material;
+            tintedHighlighted = _highlight;
+        }
+        if (highlightObject.ActiveSelf != _highlight)
+            highlightObject.SetActive(_highlight);
+        _highlight = false;
     }
 }
