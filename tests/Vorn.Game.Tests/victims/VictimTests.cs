@@ -155,6 +155,32 @@ public sealed class VictimTests
     }
 
     [Fact]
+    public void The_marks_follow_every_change_of_state_and_of_kind()
+    {
+        using var track = new ActorTrack().With(VictimType.Weak, RideSpot, name: "v").Load();
+        var victim = track.Victim("v");
+        var marks = victim.GetComponent<VictimMarks>()!;
+        (Action Change, bool Ridden, bool Strong)[] steps =
+        [
+            (() => { }, false, false),
+            (() => victim.type = VictimType.Strong, false, true),
+            (() => victim.StateMachine.SetState(VictimStates.Pray), false, false),
+            (() => victim.StateMachine.SetState(VictimStates.Idle), false, true),
+            (() => victim.type = VictimType.Weak, false, false),
+            (() => track.Ride(victim, controlSpeed: 0f), true, false),
+        ];
+
+        foreach (var (change, ridden, strong) in steps)
+        {
+            change();
+            track.Host.RunFrame();
+            Assert.Equal(ridden, marks.RiddenRing!.ActiveSelf);
+            Assert.Equal(strong, marks.StrongRing!.ActiveSelf);
+            Assert.False(marks.ChaseMark!.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void A_pursuer_keeps_chasing_the_victim_it_first_saw_ridden()
     {
         using var track = new ActorTrack().With(VictimType.Weak, RideSpot, name: "first").With(VictimType.Weak, RideSpot + new Vector3(-3f, 0f, 4f), name: "second")
