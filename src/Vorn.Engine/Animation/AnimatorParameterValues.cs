@@ -45,15 +45,14 @@ internal sealed class AnimatorParameterValues
         var conditions = transition.Conditions;
         for (var i = 0; i < conditions.Count; i++)
         {
-            if (!Holds(conditions[i]))
+            if (!Holds(conditions[i], transition.ParameterIndex(i, controller)))
                 return false;
         }
         return true;
     }
 
-    private bool Holds(in AnimatorCondition condition)
+    private bool Holds(in AnimatorCondition condition, int index)
     {
-        var index = controller.IndexOfParameter(condition.ParameterHash);
         if (index < 0)
             return false;
         var value = values[index];
@@ -75,7 +74,7 @@ internal sealed class AnimatorParameterValues
         var conditions = transition.Conditions;
         for (var i = 0; i < conditions.Count; i++)
         {
-            var index = controller.IndexOfParameter(conditions[i].ParameterHash);
+            var index = transition.ParameterIndex(i, controller);
             if (index >= 0 && controller.Parameters[index].Type == AnimatorParameterType.Trigger)
                 values[index] = 0f;
         }

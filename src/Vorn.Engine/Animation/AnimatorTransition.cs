@@ -8,6 +8,10 @@ public sealed class AnimatorTransition(AnimatorState destination)
 {
     private readonly List<AnimatorCondition> conditions = [];
 
+    // Where each condition's parameter sits in its controller, found once: controllers only ever add parameters. Worlds on
+    // other threads may share the controller; they can only write the same index.
+    private int[] parameterIndexes = [];
+
     public AnimatorState Destination { get; } = destination;
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
@@ -25,7 +29,20 @@ public sealed class AnimatorTransition(AnimatorState destination)
     public AnimatorTransition When(AnimatorConditionMode mode, string parameter, float threshold = 0f)
     {
         conditions.Add(new AnimatorCondition(mode, Animator.StringToHash(parameter), threshold));
+        parameterIndexes = [.. parameterIndexes, -1];
         return this;
+    }
+
+    /// <summary>Index in <paramref name="controller"/>'s parameters of the parameter condition <paramref name="condition"/> tests, or -1 while it declares none.</summary>
+    internal int ParameterIndex(int condition, AnimatorController controller)
+    {
+        var index = parameterIndexes[condition];
+        if (index < 0)
+        {
+            index = controller.IndexOfParameter(conditions[condition].ParameterHash);
+            parameterIndexes[condition] = index;
+        }
+        return index;
     }
 
     public AnimatorTransition WhenTriggered(string trigger) => When(AnimatorConditionMode.If, trigger);

@@ -45,6 +45,20 @@ public sealed class AnimatorTransitionTests : IDisposable
     }
 
     [Fact]
+    public void A_condition_on_a_parameter_declared_only_later_holds_once_it_is_declared()
+    {
+        a.AddTransition(b).WithDuration(0f).When(AnimatorConditionMode.Greater, "Late", 0.5f);
+        var animator = Start();
+        animator.Update(Frame);
+
+        controller.AddParameter("Late", AnimatorParameterType.Float, 1f);
+        var later = Start();
+        later.Update(Frame);
+
+        Assert.True(later.GetCurrentStateInfo().IsName("B"));
+    }
+
+    [Fact]
     public void A_reset_trigger_does_not_fire()
     {
         a.AddTransition(b).WithDuration(0f).WhenTriggered("Go");
