@@ -7,7 +7,10 @@ using Vorn.Engine.Cameras;
 using Vorn.Engine.Host;
 using Vorn.Engine.Scenes;
 
-/// <summary>A frame of a crowd of rigged characters running looping clips, with a following camera and a brain.</summary>
+/// <summary>
+/// A frame of a crowd of rigged characters running looping clips, with a following camera and a brain; with
+/// <see cref="Reduced"/> they skip posing off screen and pose less often far away.
+/// </summary>
 [MemoryDiagnoser]
 public class AnimationBenchmarks
 {
@@ -15,6 +18,9 @@ public class AnimationBenchmarks
 
     [Params(100, 300)]
     public int Characters { get; set; }
+
+    [Params(false, true)]
+    public bool Reduced { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -32,6 +38,8 @@ public class AnimationBenchmarks
             HumanoidRig.Build(body.Transform, HumanoidProportions.Default, static (_, _, _, _, _) => { });
             var animator = body.AddComponent<Animator>();
             animator.Controller = controller;
+            animator.CullWhenOffScreen = Reduced;
+            animator.ReduceRateWhenFar = Reduced;
             animator.SetFloat("Speed", 0.5f + i % 7 * 0.2f);
             if (i % 2 == 0)
                 animator.SetTrigger("Run");
