@@ -113,9 +113,10 @@ public sealed class VornVictim : FsmUser<VornVictimStateMachine, VornVictimState
     {
         ShowHighlight();
         var moving = agent.Velocity.Length() > MovingSpeed || StateMachine.IsState(VictimStates.Control);
-        if (stepsFx.IsPlaying && !moving)
+        var stepping = stepsFx.IsPlaying;
+        if (stepping && !moving)
             stepsFx.Stop();
-        else if (!stepsFx.IsPlaying && moving)
+        else if (!stepping && moving)
             stepsFx.Play();
     }
 
