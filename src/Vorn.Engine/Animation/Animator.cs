@@ -58,8 +58,8 @@ public sealed class Animator : Component
     /// <summary>Which frame of a reduced rate this animator poses on.</summary>
     internal int PosePhase { get; set; }
 
-    /// <summary>The rig was left behind while off screen, so the next chance to pose must take it.</summary>
-    internal bool RigOutOfDate { get; set; } = true;
+    /// <summary>The rig was left behind while off screen or disabled, so the next chance to pose must take it.</summary>
+    internal bool RigOutOfDate { get; set; }
 
     private AnimatorPlayback? Playback => playback ??= controller == null ? null : new AnimatorPlayback(this, controller);
     private AnimatorIK IK => ik ??= new AnimatorIK();
@@ -156,7 +156,12 @@ public sealed class Animator : Component
 
     protected internal override void Awake() => Rig ??= GetComponentInChildren<HumanoidRig>(includeInactive: true);
 
-    protected internal override void OnEnable() => AnimatorSystem.Of(World.Require()).Add(this);
+    // A rig left alone while disabled is behind its states, so it is posed at the first chance.
+    protected internal override void OnEnable()
+    {
+        RigOutOfDate = true;
+        AnimatorSystem.Of(World.Require()).Add(this);
+    }
     protected internal override void OnDisable() => AnimatorSystem.Of(World.Require()).Remove(this);
 
     protected internal override void OnCloned(Component source)
@@ -164,7 +169,6 @@ public sealed class Animator : Component
         playback = null;
         ik = null;
         ikHandlers = null;
-        RigOutOfDate = true;
     }
 
     private void PoseRig(AnimatorPlayback run, PoseDetail detail, PoseCache? poses)

@@ -94,16 +94,22 @@ public sealed class AnimatorPoseRateTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_far_figure_coming_back_on_screen_is_posed_that_frame(int framesAway)
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void A_far_figure_coming_back_on_screen_or_enabled_again_is_posed_that_frame(int framesAway, bool disabled)
     {
-        var figure = Figure(-Far);
+        var figure = Figure(disabled ? Far : -Far);
+        figure.Enabled = !disabled;
         host.RunFrames(5 + framesAway);
 
         figure.Transform.Position = new Vector3(0f, 0f, Far);
+        figure.Enabled = true;
         MarkUntouched(figure);
         host.RunFrame();
 
