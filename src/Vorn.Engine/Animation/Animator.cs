@@ -15,6 +15,8 @@ public sealed class Animator : Component
     private AnimatorController? controller;
     private AnimatorPlayback? playback;
     private AnimatorIK? ik;
+    private static readonly List<IAnimatorIKHandler> NoIKHandlers = [];
+
     private List<IAnimatorIKHandler>? ikHandlers;
 
     /// <summary>Plays this on this animator's own rig; found below the animator's object when left unset.</summary>
@@ -179,7 +181,7 @@ public sealed class Animator : Component
         run.SamplePose(poses, coarse: detail == PoseDetail.Coarse);
         Rig.Apply(run.Output);
         RigOutOfDate = false;
-        ikHandlers ??= GetComponents<IAnimatorIKHandler>();
+        ikHandlers ??= FindIKHandlers();
         if (ikHandlers.Count == 0 && ik == null)
             return;
         IK.TrackAnimatedPose(Rig);
@@ -191,6 +193,10 @@ public sealed class Animator : Component
         IK.Solve(Rig);
         IK.ReleaseGoals();
     }
+
+    // Most figures have no handler; they share one empty list rather than each making its own when first posed.
+    private List<IAnimatorIKHandler> FindIKHandlers() =>
+        GetComponent<IAnimatorIKHandler>() == null ? NoIKHandlers : GetComponents<IAnimatorIKHandler>();
 
     private float Get(int hash, AnimatorParameterType type) => Playback?.Parameters.Get(hash, type) ?? 0f;
 
