@@ -11,7 +11,7 @@ internal sealed class PoseCache
     public const float CoarseStep = 1f / 30f;
     private const int Slots = 128;
 
-    private Entry[]? entries;
+    private readonly Entry[] entries = Filled();
     private int frame = 1;
 
     /// <summary>Forgets this frame's poses.</summary>
@@ -21,7 +21,6 @@ internal sealed class PoseCache
     {
         if (coarse)
             seconds = Rounded(clip, seconds, loop);
-        entries ??= Filled();
         ref var entry = ref entries[HashCode.Combine(clip, seconds, loop) & (Slots - 1)];
         if (entry.Frame == frame && entry.Clip == clip && entry.Version == clip.Version && entry.Seconds == seconds && entry.Loop == loop)
         {
@@ -42,7 +41,7 @@ internal sealed class PoseCache
         return MathF.Floor(local / CoarseStep) * CoarseStep;
     }
 
-    // Every slot's pose is made at once, so a frame never allocates.
+    // Every slot's pose is made with the cache, so no frame allocates.
     private static Entry[] Filled()
     {
         var filled = new Entry[Slots];
