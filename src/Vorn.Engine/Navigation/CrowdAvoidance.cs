@@ -14,7 +14,6 @@ internal sealed class CrowdAvoidance
     private const float TouchSlack = 1.15f;
     private const float BlockedSpeed = 0.3f;
 
-    private readonly int[] candidates = new int[256];
     private readonly int[] neighbours = new int[MaxLines];
     private readonly float[] neighbourDistances = new float[MaxLines];
     private readonly OrcaLine[] lines = new OrcaLine[MaxLines];
@@ -28,8 +27,8 @@ internal sealed class CrowdAvoidance
 
     public void Solve(Span<CrowdAgent> agents, float deltaTime)
     {
-        grid.CellSize = MathF.Max(NeighbourDistance * 0.5f, 2f * LargestRadius(agents));
-        grid.Build(agents);
+        var largestRadius = LargestRadius(agents);
+        grid.Bucket(agents, MathF.Max(NeighbourDistance * 0.5f, 2f * largestRadius));
         for (var i = 0; i < agents.Length; i++)
         {
             if (agents[i].Active)
@@ -40,7 +39,7 @@ internal sealed class CrowdAvoidance
             agents[i].Velocity = agents[i].Chosen;
             agents[i].Next = agents[i].Position + agents[i].Chosen * deltaTime;
         }
-        separation.Resolve(agents, grid);
+        separation.Resolve(agents, grid, largestRadius);
     }
 
     private static float LargestRadius(ReadOnlySpan<CrowdAgent> agents)
@@ -91,35 +90,13 @@ internal sealed class CrowdAvoidance
         return settled ? 1 : -1;
     }
 
-    private int FindNeighbours(Span<CrowdAgent> agents, int self)
+    private int FindNeighbours(ReadOnlySpan<CrowdAgent> agents, int self)
     {
-        ref readonly var agent = ref agents[self];
-        var limit = Math.Min(MaxNeighbours, MaxLines);
+        var point = agents[self].Position;
+        var found = neighbours.AsSpan(0, Math.Clamp(MaxNeighbours, 0, MaxLines));
+        var count = grid.Nearest(point, self, 1, NeighbourDistance, found, neighbourDistances, out var held);
         // In a dense crowd the nearest cells hold enough neighbours; look farther only when they do not.
-        var found = grid.Gather(agent.Position, 1, candidates);
-        if (found <= limit)
-            found = grid.Gather(agent.Position, 2, candidates);
-        var range = NeighbourDistance * NeighbourDistance;
-        var count = 0;
-        for (var c = 0; c < found; c++)
-        {
-            var other = candidates[c];
-            if (other == self)
-                continue;
-            var distance = Vector2.DistanceSquared(agent.Position, agents[other].Position);
-            if (distance >= range || (count == limit && distance >= neighbourDistances[count - 1]))
-                continue;
-            var at = count == limit ? count - 1 : count++;
-            while (at > 0 && neighbourDistances[at - 1] > distance)
-            {
-                neighbours[at] = neighbours[at - 1];
-                neighbourDistances[at] = neighbourDistances[at - 1];
-                at--;
-            }
-            neighbours[at] = other;
-            neighbourDistances[at] = distance;
-        }
-        return count;
+        return held > found.Length ? count : grid.Nearest(point, self, 2, NeighbourDistance, found, neighbourDistances, out _);
     }
 
     /// <summary>Still gaining on the target: keep flowing round the settled ones instead of stopping at the first touch.</summary>

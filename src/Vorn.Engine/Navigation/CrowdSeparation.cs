@@ -10,17 +10,18 @@ internal sealed class CrowdSeparation
 {
     private const int Passes = 3;
     private const int MaxContacts = 8;
+    private const float ContactSlack = 1.25f;
 
     private readonly int[] candidates = new int[256];
     private int[] contactCounts = new int[64];
     private int[] contacts = new int[64 * MaxContacts];
 
-    public void Resolve(Span<CrowdAgent> agents, AgentGrid grid)
+    public void Resolve(Span<CrowdAgent> agents, AgentGrid grid, float largestRadius)
     {
         for (var i = 0; i < agents.Length; i++)
             agents[i].Position = agents[i].Next;
-        grid.Build(agents);
-        FindContacts(agents, grid);
+        grid.Bucket(agents, grid.CellSize);
+        FindContacts(agents, grid, 2f * largestRadius * ContactSlack);
         for (var pass = 0; pass < Passes; pass++)
         {
             for (var i = 0; i < agents.Length; i++)
@@ -35,7 +36,7 @@ internal sealed class CrowdSeparation
     }
 
     /// <summary>For each agent, the later agents close enough that the passes may have to push them apart.</summary>
-    private void FindContacts(Span<CrowdAgent> agents, AgentGrid grid)
+    private void FindContacts(Span<CrowdAgent> agents, AgentGrid grid, float reach)
     {
         if (contactCounts.Length < agents.Length)
         {
@@ -47,12 +48,12 @@ internal sealed class CrowdSeparation
             contactCounts[i] = 0;
             if (!agents[i].Active)
                 continue;
-            var found = grid.Gather(agents[i].Position, 1, candidates);
+            var found = grid.Within(agents[i].Position, reach, candidates);
             for (var c = 0; c < found && contactCounts[i] < MaxContacts; c++)
             {
                 var j = candidates[c];
-                var reach = (agents[i].Radius + agents[j].Radius) * 1.25f;
-                if (j > i && Vector2.DistanceSquared(agents[i].Position, agents[j].Position) < reach * reach)
+                var pairReach = (agents[i].Radius + agents[j].Radius) * ContactSlack;
+                if (j > i && Vector2.DistanceSquared(agents[i].Position, agents[j].Position) < pairReach * pairReach)
                     contacts[i * MaxContacts + contactCounts[i]++] = j;
             }
         }
