@@ -5,22 +5,34 @@ namespace Vorn.Engine.Navigation;
 /// <summary>
 /// Agent positions on the ground plane in square cells, hashed into slots and bucketed by a counting sort: each pass
 /// re-buckets into the same arrays, which grow only with the crowd, so a frame allocates nothing. An entry keeps
-/// its cell, so agents of other cells sharing a slot are never mistaken for neighbours.
+/// its cell, so agents of other cells sharing a slot are never mistaken for neighbours. The block of cells last
+/// gathered around a cell is kept, so asking for the agents of one cell in turn gathers it once.
 /// </summary>
 internal sealed class AgentGrid
 {
     private int[] slotStart = new int[129];
     private int[] slotOf = new int[64];
     private Entry[] entries = new Entry[64];
+    private BlockEntry[] block = new BlockEntry[64];
+    private ulong[] keys = new ulong[16];
     private int mask = 127;
+    private int blockCount;
+    private (int X, int Z, int Ring) blockAround = (0, 0, -1);
 
     public float CellSize { get; private set; } = 1f;
+
+    /// <summary>How many agents were placed.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>The placed agents cell by cell: queries for them in this order share their gathering.</summary>
+    public int AgentInCellOrder(int index) => entries[index].Agent;
 
     /// <summary>Places every active agent in its cell.</summary>
     public void Bucket(ReadOnlySpan<CrowdAgent> agents, float cellSize)
     {
         Reserve(agents.Length);
         CellSize = cellSize;
+        blockAround.Ring = -1;
         Array.Clear(slotStart, 0, mask + 2);
         for (var i = 0; i < agents.Length; i++)
         {
@@ -30,6 +42,7 @@ internal sealed class AgentGrid
         }
         for (var s = 1; s <= mask + 1; s++)
             slotStart[s] += slotStart[s - 1];
+        Count = slotStart[mask + 1];
         // Filling from the front leaves each slot's start in place and its agents, last added first.
         for (var i = 0; i < agents.Length; i++)
         {
@@ -42,80 +55,85 @@ internal sealed class AgentGrid
 
     /// <summary>
     /// Of the agents in the (2·<paramref name="ring"/> + 1)² cells around a point, the nearest closer than
-    /// <paramref name="range"/>, other than <paramref name="self"/>, nearest first: as many as
-    /// <paramref name="found"/> holds, with their squared distances in <paramref name="distances"/>. Returns how many;
-    /// <paramref name="held"/> is how many agents those cells hold, <paramref name="self"/> included.
+    /// <paramref name="range"/>, other than <paramref name="self"/>, nearest first, equal distances in the order a
+    /// scan of the cells row by row meets them: as many as <paramref name="found"/> holds, with their squared
+    /// distances in <paramref name="distances"/>. Returns how many; <paramref name="held"/> is how many agents
+    /// those cells hold, <paramref name="self"/> included.
     /// </summary>
     public int Nearest(Vector2 point, int self, int ring, float range, Span<int> found, Span<float> distances, out int held)
     {
-        var (cx, cz) = CellOf(point);
-        var limit = range * range;
+        if (keys.Length < found.Length)
+            keys = new ulong[found.Length];
+        Gather(CellOf(point), ring);
+        held = blockCount;
+        var keep = found.Length;
+        var limitBits = BitConverter.SingleToUInt32Bits(range * range);
         var count = 0;
-        held = 0;
-        for (var z = cz - ring; z <= cz + ring; z++)
+        for (var b = 0; b < blockCount; b++)
         {
-            for (var x = cx - ring; x <= cx + ring; x++)
+            ref readonly var entry = ref block[b];
+            // The distance's bits order like the distance, none being negative; under them, the place in the block.
+            var bits = BitConverter.SingleToUInt32Bits(Vector2.DistanceSquared(point, entry.Position));
+            if (bits >= limitBits || entry.Agent == self || keep == 0)
+                continue;
+            var key = (ulong)bits << 32 | (uint)b;
+            if (count == keep && key >= keys[keep - 1])
+                continue;
+            var at = count == keep ? keep - 1 : count++;
+            while (at > 0 && keys[at - 1] > key)
             {
-                var slot = Slot((x, z));
-                for (var e = slotStart[slot]; e < slotStart[slot + 1]; e++)
-                {
-                    ref readonly var entry = ref entries[e];
-                    if (!entry.In(x, z))
-                        continue;
-                    held++;
-                    var distance = Vector2.DistanceSquared(point, entry.Position);
-                    if (distance >= limit || entry.Agent == self || found.IsEmpty)
-                        continue;
-                    count = Insert(entry.Agent, distance, count, found, distances);
-                    if (count == found.Length)
-                        limit = distances[count - 1];
-                }
+                keys[at] = keys[at - 1];
+                at--;
             }
+            keys[at] = key;
+        }
+        for (var n = 0; n < count; n++)
+        {
+            distances[n] = BitConverter.UInt32BitsToSingle((uint)(keys[n] >> 32));
+            found[n] = block[(int)(uint)keys[n]].Agent;
         }
         return count;
     }
 
     /// <summary>
     /// The agents closer than <paramref name="reach"/> (at most one cell) to a point, as many as
-    /// <paramref name="found"/> holds, cell by cell; returns how many.
+    /// <paramref name="found"/> holds, in the order of a row by row scan of the cells; returns how many.
     /// </summary>
     public int Within(Vector2 point, float reach, Span<int> found)
     {
-        var (cx, cz) = CellOf(point);
+        Gather(CellOf(point), 1);
         var reachSquared = reach * reach;
         var count = 0;
-        for (var z = cz - 1; z <= cz + 1; z++)
+        for (var b = 0; b < blockCount; b++)
         {
-            for (var x = cx - 1; x <= cx + 1; x++)
-            {
-                var slot = Slot((x, z));
-                for (var e = slotStart[slot]; e < slotStart[slot + 1]; e++)
-                {
-                    ref readonly var entry = ref entries[e];
-                    if (Vector2.DistanceSquared(point, entry.Position) >= reachSquared || !entry.In(x, z))
-                        continue;
-                    if (count == found.Length)
-                        return count;
-                    found[count++] = entry.Agent;
-                }
-            }
+            if (Vector2.DistanceSquared(point, block[b].Position) >= reachSquared)
+                continue;
+            if (count == found.Length)
+                return count;
+            found[count++] = block[b].Agent;
         }
         return count;
     }
 
-    /// <summary>Puts an agent in the sorted list, dropping the farthest when it is full; returns the new count.</summary>
-    private static int Insert(int agent, float distance, int count, Span<int> found, Span<float> distances)
+    /// <summary>Lists the agents of the (2·<paramref name="ring"/> + 1)² cells around a cell, row by row, unless it is the block already listed.</summary>
+    private void Gather((int X, int Z) cell, int ring)
     {
-        var at = count == found.Length ? count - 1 : count++;
-        while (at > 0 && distances[at - 1] > distance)
+        if (blockAround == (cell.X, cell.Z, ring))
+            return;
+        blockAround = (cell.X, cell.Z, ring);
+        blockCount = 0;
+        for (var z = cell.Z - ring; z <= cell.Z + ring; z++)
         {
-            found[at] = found[at - 1];
-            distances[at] = distances[at - 1];
-            at--;
+            for (var x = cell.X - ring; x <= cell.X + ring; x++)
+            {
+                var slot = Slot((x, z));
+                for (var e = slotStart[slot]; e < slotStart[slot + 1]; e++)
+                {
+                    if (entries[e].In(x, z))
+                        block[blockCount++] = new BlockEntry(entries[e].Position, entries[e].Agent);
+                }
+            }
         }
-        found[at] = agent;
-        distances[at] = distance;
-        return count;
     }
 
     /// <summary>Sizes the arrays for this many agents, at most half a slot each, so they grow only with the crowd.</summary>
@@ -126,6 +144,7 @@ internal sealed class AgentGrid
             var size = Math.Max(agents, slotOf.Length * 2);
             slotOf = new int[size];
             entries = new Entry[size];
+            block = new BlockEntry[size];
         }
         var slots = mask + 1;
         while (slots < agents * 2)
@@ -144,4 +163,6 @@ internal sealed class AgentGrid
     {
         public bool In(int x, int z) => X == x && Z == z;
     }
+
+    private readonly record struct BlockEntry(Vector2 Position, int Agent);
 }

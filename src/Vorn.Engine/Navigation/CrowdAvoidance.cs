@@ -14,8 +14,9 @@ internal sealed class CrowdAvoidance
     private const float TouchSlack = 1.15f;
     private const float BlockedSpeed = 0.3f;
 
-    private readonly int[] neighbours = new int[MaxLines];
-    private readonly float[] neighbourDistances = new float[MaxLines];
+    private int[] neighbours = new int[64 * MaxLines];
+    private float[] neighbourDistances = new float[64 * MaxLines];
+    private int[] neighbourCounts = new int[64];
     private readonly OrcaLine[] lines = new OrcaLine[MaxLines];
     private readonly OrcaLine[] projected = new OrcaLine[MaxLines];
     private readonly AgentGrid grid = new();
@@ -29,6 +30,7 @@ internal sealed class CrowdAvoidance
     {
         var largestRadius = LargestRadius(agents);
         grid.Bucket(agents, MathF.Max(NeighbourDistance * 0.5f, 2f * largestRadius));
+        FindAllNeighbours(agents);
         for (var i = 0; i < agents.Length; i++)
         {
             if (agents[i].Active)
@@ -56,13 +58,14 @@ internal sealed class CrowdAvoidance
     private void SolveOne(Span<CrowdAgent> agents, int self, float deltaTime)
     {
         ref var agent = ref agents[self];
-        var count = FindNeighbours(agents, self);
-        agent.Settled = SettledDepth(agents, self, count);
+        var count = neighbourCounts[self];
+        var found = neighbours.AsSpan(self * MaxLines, count);
+        agent.Settled = SettledDepth(agents, self, found, neighbourDistances.AsSpan(self * MaxLines, count));
         var preferred = agent.Settled >= 0 ? Vector2.Zero : agent.Desired;
         var lineCount = 0;
         for (var n = 0; n < count; n++)
         {
-            ref readonly var other = ref agents[neighbours[n]];
+            ref readonly var other = ref agents[found[n]];
             var holds = HoldsGround(agent, other);
             if (holds > 0)
                 continue;
@@ -90,13 +93,29 @@ internal sealed class CrowdAvoidance
         return settled ? 1 : -1;
     }
 
-    private int FindNeighbours(ReadOnlySpan<CrowdAgent> agents, int self)
+    /// <summary>Every agent's neighbours, asked cell by cell so the agents of a cell share one gathering.</summary>
+    private void FindAllNeighbours(ReadOnlySpan<CrowdAgent> agents)
     {
-        var point = agents[self].Position;
-        var found = neighbours.AsSpan(0, Math.Clamp(MaxNeighbours, 0, MaxLines));
-        var count = grid.Nearest(point, self, 1, NeighbourDistance, found, neighbourDistances, out var held);
+        if (neighbourCounts.Length < agents.Length)
+        {
+            neighbourCounts = new int[Math.Max(agents.Length, neighbourCounts.Length * 2)];
+            neighbours = new int[neighbourCounts.Length * MaxLines];
+            neighbourDistances = new float[neighbours.Length];
+        }
+        for (var n = 0; n < grid.Count; n++)
+        {
+            var self = grid.AgentInCellOrder(n);
+            neighbourCounts[self] = FindNeighbours(agents[self].Position, self);
+        }
+    }
+
+    private int FindNeighbours(Vector2 point, int self)
+    {
+        var found = neighbours.AsSpan(self * MaxLines, Math.Clamp(MaxNeighbours, 0, MaxLines));
+        var distances = neighbourDistances.AsSpan(self * MaxLines, MaxLines);
+        var count = grid.Nearest(point, self, 1, NeighbourDistance, found, distances, out var held);
         // In a dense crowd the nearest cells hold enough neighbours; look farther only when they do not.
-        return held > found.Length ? count : grid.Nearest(point, self, 2, NeighbourDistance, found, neighbourDistances, out _);
+        return held > found.Length ? count : grid.Nearest(point, self, 2, NeighbourDistance, found, distances, out _);
     }
 
     /// <summary>Still gaining on the target: keep flowing round the settled ones instead of stopping at the first touch.</summary>
@@ -107,17 +126,17 @@ internal sealed class CrowdAvoidance
         return distance < 1e-4f || Vector2.Dot(agent.Velocity, toTarget / distance) < BlockedSpeed * agent.MaxSpeed;
     }
 
-    private int SettledDepth(Span<CrowdAgent> agents, int self, int count)
+    private static int SettledDepth(Span<CrowdAgent> agents, int self, ReadOnlySpan<int> found, ReadOnlySpan<float> distances)
     {
         ref readonly var agent = ref agents[self];
         if (agent.AtTarget)
             return 0;
         var best = -1;
-        for (var n = 0; n < count; n++)
+        for (var n = 0; n < found.Length; n++)
         {
-            ref readonly var other = ref agents[neighbours[n]];
+            ref readonly var other = ref agents[found[n]];
             var touch = (agent.Radius + other.Radius) * TouchSlack;
-            if (neighbourDistances[n] > touch * touch || Vector2.DistanceSquared(other.Target, agent.Target) > SameTargetDistance * SameTargetDistance)
+            if (distances[n] > touch * touch || Vector2.DistanceSquared(other.Target, agent.Target) > SameTargetDistance * SameTargetDistance)
                 continue;
             if (agent.NearTarget)
                 return 0;

@@ -43,11 +43,11 @@ internal sealed class CrowdSeparation
             contactCounts = new int[Math.Max(agents.Length, contactCounts.Length * 2)];
             contacts = new int[contactCounts.Length * MaxContacts];
         }
-        for (var i = 0; i < agents.Length; i++)
+        Array.Clear(contactCounts, 0, agents.Length);
+        // Cell by cell, so the agents of a cell share one gathering.
+        for (var n = 0; n < grid.Count; n++)
         {
-            contactCounts[i] = 0;
-            if (!agents[i].Active)
-                continue;
+            var i = grid.AgentInCellOrder(n);
             var found = grid.Within(agents[i].Position, reach, candidates);
             for (var c = 0; c < found && contactCounts[i] < MaxContacts; c++)
             {

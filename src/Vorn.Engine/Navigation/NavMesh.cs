@@ -53,19 +53,7 @@ public sealed class NavMesh
             nearest = new Vector3(point.X, polygons[polygon].Height, point.Z);
             return true;
         }
-        var best = float.MaxValue;
-        nearest = point;
-        for (var i = 0; i < polygons.Length; i++)
-        {
-            var candidate = polygons[i].ClosestPoint(point);
-            var distance = Vector3.DistanceSquared(candidate, point);
-            if (distance < best)
-            {
-                best = distance;
-                polygon = i;
-                nearest = candidate;
-            }
-        }
+        polygon = lookup.Nearest(polygons, point, out nearest);
         return polygon >= 0;
     }
 

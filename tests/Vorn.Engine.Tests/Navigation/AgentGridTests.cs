@@ -72,20 +72,20 @@ public sealed class AgentGridTests
         {
             var point = agents[self].Position;
             var around = Enumerable.Range(0, agents.Length).Where(j => agents[j].Active && CellGap(point, agents[j].Position) <= ring).ToList();
+            // Ties between equal distances go the way a scan of the cells row by row, latest agent first, meets them.
             var expected = around
                 .Where(j => j != self && Vector2.DistanceSquared(point, agents[j].Position) < Range * Range)
-                .Select(j => Vector2.DistanceSquared(point, agents[j].Position))
-                .Order()
+                .OrderBy(j => CellRow(agents[j].Position))
+                .ThenBy(j => CellColumn(agents[j].Position))
+                .ThenByDescending(j => j)
+                .OrderBy(j => Vector2.DistanceSquared(point, agents[j].Position))
                 .Take(k)
                 .ToArray();
             var count = grid.Nearest(point, self, ring, Range, found, distances, out var held);
 
-            Assert.Equal(expected, distances[..count]);
+            Assert.Equal(expected, found[..count]);
+            Assert.Equal(expected.Select(j => Vector2.DistanceSquared(point, agents[j].Position)), distances[..count]);
             Assert.Equal(around.Count, held);
-            Assert.All(found[..count], j => Assert.True(j != self && agents[j].Active));
-            Assert.Equal(count, found[..count].Distinct().Count());
-            for (var n = 0; n < count; n++)
-                Assert.Equal(distances[n], Vector2.DistanceSquared(point, agents[found[n]].Position));
 
             var reachable = Enumerable.Range(0, agents.Length).Where(j => agents[j].Active && Vector2.Distance(point, agents[j].Position) < 1.25f);
             Assert.Equal(reachable.Order(), within[..grid.Within(point, 1.25f, within)].Order());
@@ -93,9 +93,12 @@ public sealed class AgentGridTests
     }
 
     /// <summary>How many cells apart two points are, the larger of the two axes.</summary>
-    private static int CellGap(Vector2 a, Vector2 b) => Math.Max(
-        Math.Abs((int)MathF.Floor(a.X / CellSize) - (int)MathF.Floor(b.X / CellSize)),
-        Math.Abs((int)MathF.Floor(a.Y / CellSize) - (int)MathF.Floor(b.Y / CellSize)));
+    private static int CellGap(Vector2 a, Vector2 b) =>
+        Math.Max(Math.Abs(CellColumn(a) - CellColumn(b)), Math.Abs(CellRow(a) - CellRow(b)));
+
+    private static int CellColumn(Vector2 point) => (int)MathF.Floor(point.X / CellSize);
+
+    private static int CellRow(Vector2 point) => (int)MathF.Floor(point.Y / CellSize);
 
     private static CrowdAgent[] Layout(string layout)
     {
