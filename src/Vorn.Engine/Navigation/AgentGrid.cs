@@ -53,21 +53,29 @@ internal sealed class AgentGrid
         }
     }
 
+    /// <summary>Whether two points are at most <paramref name="ring"/> cells apart along each axis.</summary>
+    public bool Around(Vector2 point, Vector2 other, int ring)
+    {
+        var (x, z) = CellOf(point);
+        var (ox, oz) = CellOf(other);
+        return Math.Abs(ox - x) <= ring && Math.Abs(oz - z) <= ring;
+    }
+
     /// <summary>
-    /// Of the agents in the (2·<paramref name="ring"/> + 1)² cells around a point, the nearest closer than
-    /// <paramref name="range"/>, other than <paramref name="self"/>, nearest first, equal distances in the order a
+    /// Of the agents in the (2·<paramref name="ring"/> + 1)² cells around a point, the nearest whose squared
+    /// distance is under <paramref name="limit"/>, other than <paramref name="self"/>, nearest first, equal distances in the order a
     /// scan of the cells row by row meets them: as many as <paramref name="found"/> holds, with their squared
     /// distances in <paramref name="distances"/>. Returns how many; <paramref name="held"/> is how many agents
     /// those cells hold, <paramref name="self"/> included.
     /// </summary>
-    public int Nearest(Vector2 point, int self, int ring, float range, Span<int> found, Span<float> distances, out int held)
+    public int Nearest(Vector2 point, int self, int ring, float limit, Span<int> found, Span<float> distances, out int held)
     {
         if (keys.Length < found.Length)
             keys = new ulong[found.Length];
         Gather(CellOf(point), ring);
         held = blockCount;
         var keep = found.Length;
-        var limitBits = BitConverter.SingleToUInt32Bits(range * range);
+        var limitBits = BitConverter.SingleToUInt32Bits(limit);
         var count = 0;
         for (var b = 0; b < blockCount; b++)
         {
@@ -96,17 +104,17 @@ internal sealed class AgentGrid
     }
 
     /// <summary>
-    /// The agents closer than <paramref name="reach"/> (at most one cell) to a point, as many as
-    /// <paramref name="found"/> holds, in the order of a row by row scan of the cells; returns how many.
+    /// The agents after <paramref name="after"/> closer than <paramref name="reach"/> (at most one cell) to a point,
+    /// as many as <paramref name="found"/> holds, in the order of a row by row scan of the cells; returns how many.
     /// </summary>
-    public int Within(Vector2 point, float reach, Span<int> found)
+    public int Within(Vector2 point, float reach, int after, Span<int> found)
     {
         Gather(CellOf(point), 1);
         var reachSquared = reach * reach;
         var count = 0;
         for (var b = 0; b < blockCount; b++)
         {
-            if (Vector2.DistanceSquared(point, block[b].Position) >= reachSquared)
+            if (block[b].Agent <= after || Vector2.DistanceSquared(point, block[b].Position) >= reachSquared)
                 continue;
             if (count == found.Length)
                 return count;

@@ -105,17 +105,38 @@ internal sealed class CrowdAvoidance
         for (var n = 0; n < grid.Count; n++)
         {
             var self = grid.AgentInCellOrder(n);
-            neighbourCounts[self] = FindNeighbours(agents[self].Position, self);
+            neighbourCounts[self] = FindNeighbours(agents, self);
         }
     }
 
-    private int FindNeighbours(Vector2 point, int self)
+    private int FindNeighbours(ReadOnlySpan<CrowdAgent> agents, int self)
     {
+        var point = agents[self].Position;
         var found = neighbours.AsSpan(self * MaxLines, Math.Clamp(MaxNeighbours, 0, MaxLines));
         var distances = neighbourDistances.AsSpan(self * MaxLines, MaxLines);
-        var count = grid.Nearest(point, self, 1, NeighbourDistance, found, distances, out var held);
+        var range = NeighbourDistance * NeighbourDistance;
+        var count = grid.Nearest(point, self, 1, Bound(agents, self, found, range), found, distances, out var held);
         // In a dense crowd the nearest cells hold enough neighbours; look farther only when they do not.
-        return held > found.Length ? count : grid.Nearest(point, self, 2, NeighbourDistance, found, distances, out _);
+        return held > found.Length ? count : grid.Nearest(point, self, 2, range, found, distances, out _);
+    }
+
+    /// <summary>
+    /// How near the nearest neighbours must be: no farther than last frame's, if enough of them are still about,
+    /// since as many agents that near exist; so the search turns most of the others away at once.
+    /// </summary>
+    private float Bound(ReadOnlySpan<CrowdAgent> agents, int self, ReadOnlySpan<int> last, float range)
+    {
+        if (last.IsEmpty || neighbourCounts[self] < last.Length)
+            return range;
+        var point = agents[self].Position;
+        var worst = 0f;
+        foreach (var other in last)
+        {
+            if (other == self || other >= agents.Length || !agents[other].Active || !grid.Around(point, agents[other].Position, 1))
+                return range;
+            worst = MathF.Max(worst, Vector2.DistanceSquared(point, agents[other].Position));
+        }
+        return MathF.Min(range, MathF.BitIncrement(worst));
     }
 
     /// <summary>Still gaining on the target: keep flowing round the settled ones instead of stopping at the first touch.</summary>

@@ -48,12 +48,12 @@ internal sealed class CrowdSeparation
         for (var n = 0; n < grid.Count; n++)
         {
             var i = grid.AgentInCellOrder(n);
-            var found = grid.Within(agents[i].Position, reach, candidates);
+            var found = grid.Within(agents[i].Position, reach, i, candidates);
             for (var c = 0; c < found && contactCounts[i] < MaxContacts; c++)
             {
                 var j = candidates[c];
                 var pairReach = (agents[i].Radius + agents[j].Radius) * ContactSlack;
-                if (j > i && Vector2.DistanceSquared(agents[i].Position, agents[j].Position) < pairReach * pairReach)
+                if (Vector2.DistanceSquared(agents[i].Position, agents[j].Position) < pairReach * pairReach)
                     contacts[i * MaxContacts + contactCounts[i]++] = j;
             }
         }

@@ -81,14 +81,14 @@ public sealed class AgentGridTests
                 .OrderBy(j => Vector2.DistanceSquared(point, agents[j].Position))
                 .Take(k)
                 .ToArray();
-            var count = grid.Nearest(point, self, ring, Range, found, distances, out var held);
+            var count = grid.Nearest(point, self, ring, Range * Range, found, distances, out var held);
 
             Assert.Equal(expected, found[..count]);
             Assert.Equal(expected.Select(j => Vector2.DistanceSquared(point, agents[j].Position)), distances[..count]);
             Assert.Equal(around.Count, held);
 
-            var reachable = Enumerable.Range(0, agents.Length).Where(j => agents[j].Active && Vector2.Distance(point, agents[j].Position) < 1.25f);
-            Assert.Equal(reachable.Order(), within[..grid.Within(point, 1.25f, within)].Order());
+            var reachable = Enumerable.Range(self + 1, agents.Length - self - 1).Where(j => agents[j].Active && Vector2.Distance(point, agents[j].Position) < 1.25f);
+            Assert.Equal(reachable.Order(), within[..grid.Within(point, 1.25f, self, within)].Order());
         }
     }
 

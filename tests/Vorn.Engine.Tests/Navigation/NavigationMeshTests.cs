@@ -181,4 +181,34 @@ public sealed class NavigationMeshTests : NavigationFixture
         Assert.Equal(0.3f, link.Start.Y, 3);
         Assert.Equal(1.1f, link.End.Y, 3);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.2f)]
+    [InlineData(6f)]
+    [InlineData(-4f)]
+    public void The_nearest_point_on_the_mesh_is_the_nearest_of_all_its_polygons(float height)
+    {
+        Floor(-10f, -10f, 10f, 10f);
+        Floor(12f, -10f, 20f, 0f, top: 1.2f);
+        Floor(-10f, 14f, 0f, 30f, top: 3f);
+        Box("crate", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 3f), ObstacleLayer);
+        Box("crate", new Vector3(-6f, 1f, 5f), new Vector3(2f, 2f, 6f), ObstacleLayer);
+        var mesh = Surface().NavMesh!;
+        var polygons = mesh.Polygons.ToArray();
+
+        for (var z = -40f; z <= 60f; z += 1.7f)
+        {
+            for (var x = -40f; x <= 50f; x += 1.3f)
+            {
+                var point = new Vector3(x, height, z);
+                var expected = Enumerable.Range(0, polygons.Length).MinBy(i => (Vector3.DistanceSquared(polygons[i].ClosestPoint(point), point), i));
+                Assert.True(mesh.SampleNearest(point, out var polygon, out var nearest));
+                if (mesh.FindPolygon(point) >= 0)
+                    continue;
+                Assert.Equal(expected, polygon);
+                Assert.Equal(polygons[expected].ClosestPoint(point), nearest);
+            }
+        }
+    }
 }
