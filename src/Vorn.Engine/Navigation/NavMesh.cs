@@ -4,7 +4,8 @@ namespace Vorn.Engine.Navigation;
 
 /// <summary>
 /// A built navigation mesh: flat convex polygons, the edges between them (shared sides and links) and a cell
-/// look-up that finds the polygon under a point without a search. Read-only once built.
+/// look-up that finds the polygon under a point without a search. Read-only once built, but for the last sample it
+/// remembers.
 /// </summary>
 public sealed class NavMesh
 {
@@ -12,6 +13,7 @@ public sealed class NavMesh
     private readonly NavEdge[] edges;
     private readonly NavLink[] links;
     private readonly CellLookup lookup;
+    private (Vector3 Point, int Polygon, Vector3 Nearest) lastSample = (default, -1, default);
 
     internal NavMesh(NavPolygon[] polygons, NavEdge[] edges, NavLink[] links, CellLookup lookup, NavMeshBuildSettings settings)
     {
@@ -46,6 +48,19 @@ public sealed class NavMesh
 
     /// <summary>The nearest point on the mesh and its polygon; false only for an empty mesh.</summary>
     public bool SampleNearest(Vector3 point, out int polygon, out Vector3 nearest)
+    {
+        // A crowd following one leader asks for the same point once per follower each frame.
+        if (lastSample.Polygon >= 0 && lastSample.Point == point)
+        {
+            (_, polygon, nearest) = lastSample;
+            return true;
+        }
+        var found = Sample(point, out polygon, out nearest);
+        lastSample = (point, polygon, nearest);
+        return found;
+    }
+
+    private bool Sample(Vector3 point, out int polygon, out Vector3 nearest)
     {
         polygon = FindPolygon(point);
         if (polygon >= 0)
