@@ -4,18 +4,21 @@ namespace Vorn.Engine.Navigation;
 
 /// <summary>
 /// Agent positions on the ground plane in square cells, hashed into slots and bucketed by a counting sort: each pass
-/// re-buckets into the same arrays, which grow only with the crowd, so a frame allocates nothing. An entry keeps
-/// its cell, so agents of other cells sharing a slot are never mistaken for neighbours. The block of cells last
-/// gathered around a cell is kept, so asking for the agents of one cell in turn gathers it once.
+/// re-buckets into the same arrays, which grow only with the crowd, so a frame allocates nothing. The block of slots
+/// last gathered around a cell is kept, so asking for the agents of one cell in turn gathers it once.
 /// </summary>
 internal sealed class AgentGrid
 {
-    private int[] slotStart = new int[129];
+    /// <summary>At most this many agents are gathered around a point.</summary>
+    private const int MaxGathered = 256;
+
+    private int[] slotStart = new int[65];
     private int[] slotOf = new int[64];
     private Entry[] entries = new Entry[64];
-    private BlockEntry[] block = new BlockEntry[64];
+    private readonly BlockEntry[] block = new BlockEntry[MaxGathered];
     private ulong[] keys = new ulong[16];
-    private int mask = 127;
+    private int[] blockSlots = new int[25];
+    private int mask = 63;
     private int blockCount;
     private (int X, int Z, int Ring) blockAround = (0, 0, -1);
 
@@ -48,8 +51,7 @@ internal sealed class AgentGrid
         {
             if (slotOf[i] < 0)
                 continue;
-            var (x, z) = CellOf(agents[i].Position);
-            entries[--slotStart[slotOf[i]]] = new Entry(agents[i].Position, i, x, z);
+            entries[--slotStart[slotOf[i]]] = new Entry(agents[i].Position, i);
         }
     }
 
@@ -62,20 +64,21 @@ internal sealed class AgentGrid
     }
 
     /// <summary>
-    /// Of the agents in the (2·<paramref name="ring"/> + 1)² cells around a point, the nearest whose squared
-    /// distance is under <paramref name="limit"/>, other than <paramref name="self"/>, nearest first, equal distances in the order a
-    /// scan of the cells row by row meets them: as many as <paramref name="found"/> holds, with their squared
-    /// distances in <paramref name="distances"/>. Returns how many; <paramref name="held"/> is how many agents
-    /// those cells hold, <paramref name="self"/> included.
+    /// Of the agents gathered around a point (see <see cref="Gather"/>), the nearest whose squared distance is
+    /// under <paramref name="limit"/>, other than <paramref name="self"/>, nearest first, equal distances in the
+    /// order they were gathered: as many as <paramref name="found"/> holds, with their squared distances in
+    /// <paramref name="distances"/>. Returns how many; <paramref name="held"/> is how many were gathered,
+    /// <paramref name="self"/> included. <paramref name="limit"/> only counts when nothing was left out of the
+    /// gathering, else <paramref name="range"/> does.
     /// </summary>
-    public int Nearest(Vector2 point, int self, int ring, float limit, Span<int> found, Span<float> distances, out int held)
+    public int Nearest(Vector2 point, int self, int ring, float range, float limit, Span<int> found, Span<float> distances, out int held)
     {
         if (keys.Length < found.Length)
             keys = new ulong[found.Length];
         Gather(CellOf(point), ring);
         held = blockCount;
         var keep = found.Length;
-        var limitBits = BitConverter.SingleToUInt32Bits(limit);
+        var limitBits = BitConverter.SingleToUInt32Bits(blockCount < MaxGathered ? limit : range);
         var count = 0;
         for (var b = 0; b < blockCount; b++)
         {
@@ -104,8 +107,9 @@ internal sealed class AgentGrid
     }
 
     /// <summary>
-    /// The agents after <paramref name="after"/> closer than <paramref name="reach"/> (at most one cell) to a point,
-    /// as many as <paramref name="found"/> holds, in the order of a row by row scan of the cells; returns how many.
+    /// Of the agents gathered a ring of cells around a point, those after <paramref name="after"/> closer than
+    /// <paramref name="reach"/> (at most one cell), as many as <paramref name="found"/> holds, in the order they
+    /// were gathered; returns how many.
     /// </summary>
     public int Within(Vector2 point, float reach, int after, Span<int> found)
     {
@@ -123,22 +127,33 @@ internal sealed class AgentGrid
         return count;
     }
 
-    /// <summary>Lists the agents of the (2·<paramref name="ring"/> + 1)² cells around a cell, row by row, unless it is the block already listed.</summary>
+    /// <summary>
+    /// Lists, once each and at most <see cref="MaxGathered"/>, the agents in the slots of the
+    /// (2·<paramref name="ring"/> + 1)² cells around a cell, row by row (a slot may hold a far cell too), unless
+    /// that block is the one already listed.
+    /// </summary>
     private void Gather((int X, int Z) cell, int ring)
     {
         if (blockAround == (cell.X, cell.Z, ring))
             return;
         blockAround = (cell.X, cell.Z, ring);
         blockCount = 0;
+        var slots = 0;
+        if (blockSlots.Length < (2 * ring + 1) * (2 * ring + 1))
+            blockSlots = new int[(2 * ring + 1) * (2 * ring + 1)];
         for (var z = cell.Z - ring; z <= cell.Z + ring; z++)
         {
             for (var x = cell.X - ring; x <= cell.X + ring; x++)
             {
                 var slot = Slot((x, z));
+                if (blockSlots.AsSpan(0, slots).Contains(slot))
+                    continue;
+                blockSlots[slots++] = slot;
                 for (var e = slotStart[slot]; e < slotStart[slot + 1]; e++)
                 {
-                    if (entries[e].In(x, z))
-                        block[blockCount++] = new BlockEntry(entries[e].Position, entries[e].Agent);
+                    if (blockCount == MaxGathered)
+                        return;
+                    block[blockCount++] = new BlockEntry(entries[e].Position, entries[e].Agent);
                 }
             }
         }
@@ -152,7 +167,6 @@ internal sealed class AgentGrid
             var size = Math.Max(agents, slotOf.Length * 2);
             slotOf = new int[size];
             entries = new Entry[size];
-            block = new BlockEntry[size];
         }
         var slots = mask + 1;
         while (slots < agents * 2)
@@ -167,10 +181,7 @@ internal sealed class AgentGrid
 
     private int Slot((int X, int Z) cell) => (int)((uint)(cell.X * 73856093 ^ cell.Z * 19349663) & (uint)mask);
 
-    private readonly record struct Entry(Vector2 Position, int Agent, int X, int Z)
-    {
-        public bool In(int x, int z) => X == x && Z == z;
-    }
+    private readonly record struct Entry(Vector2 Position, int Agent);
 
     private readonly record struct BlockEntry(Vector2 Position, int Agent);
 }

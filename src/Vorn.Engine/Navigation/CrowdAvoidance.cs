@@ -115,9 +115,9 @@ internal sealed class CrowdAvoidance
         var found = neighbours.AsSpan(self * MaxLines, Math.Clamp(MaxNeighbours, 0, MaxLines));
         var distances = neighbourDistances.AsSpan(self * MaxLines, MaxLines);
         var range = NeighbourDistance * NeighbourDistance;
-        var count = grid.Nearest(point, self, 1, Bound(agents, self, found, range), found, distances, out var held);
+        var count = grid.Nearest(point, self, 1, range, Bound(agents, self, found, range), found, distances, out var held);
         // In a dense crowd the nearest cells hold enough neighbours; look farther only when they do not.
-        return held > found.Length ? count : grid.Nearest(point, self, 2, range, found, distances, out _);
+        return held > found.Length ? count : grid.Nearest(point, self, 2, range, range, found, distances, out _);
     }
 
     /// <summary>

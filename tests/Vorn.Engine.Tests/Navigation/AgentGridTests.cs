@@ -24,7 +24,7 @@ public sealed class AgentGridTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Each_agent_gets_the_nearest_k_in_range_of_the_cells_around_it(string layout, int ring, int k)
+    public void Each_agent_gets_the_nearest_k_in_range_from_the_cells_around_it(string layout, int ring, int k)
     {
         var agents = Layout(layout);
         var grid = new AgentGrid();
@@ -72,20 +72,23 @@ public sealed class AgentGridTests
         {
             var point = agents[self].Position;
             var around = Enumerable.Range(0, agents.Length).Where(j => agents[j].Active && CellGap(point, agents[j].Position) <= ring).ToList();
-            // Ties between equal distances go the way a scan of the cells row by row, latest agent first, meets them.
-            var expected = around
-                .Where(j => j != self && Vector2.DistanceSquared(point, agents[j].Position) < Range * Range)
-                .OrderBy(j => CellRow(agents[j].Position))
-                .ThenBy(j => CellColumn(agents[j].Position))
-                .ThenByDescending(j => j)
-                .OrderBy(j => Vector2.DistanceSquared(point, agents[j].Position))
-                .Take(k)
-                .ToArray();
-            var count = grid.Nearest(point, self, ring, Range * Range, found, distances, out var held);
+            var inRange = around.Where(j => j != self && Vector2.DistanceSquared(point, agents[j].Position) < Range * Range).ToList();
+            var count = grid.Nearest(point, self, ring, Range * Range, Range * Range, found, distances, out var held);
 
-            Assert.Equal(expected, found[..count]);
-            Assert.Equal(expected.Select(j => Vector2.DistanceSquared(point, agents[j].Position)), distances[..count]);
-            Assert.Equal(around.Count, held);
+            // Agents of far cells that share a slot may come along; none of the cells around may be passed over.
+            Assert.True(held >= around.Count, $"{held} gathered of the {around.Count} around");
+            Assert.True(count >= Math.Min(k, inRange.Count), $"{count} found of {inRange.Count} in range");
+            Assert.Equal(distances[..count].Order(), distances[..count]);
+            Assert.Equal(count, found[..count].Distinct().Count());
+            for (var n = 0; n < count; n++)
+            {
+                var agent = agents[found[n]];
+                Assert.True(found[n] != self && agent.Active);
+                Assert.Equal(distances[n], Vector2.DistanceSquared(point, agent.Position));
+                Assert.True(distances[n] < Range * Range);
+            }
+            var worst = count == k ? distances[count - 1] : float.MaxValue;
+            Assert.All(inRange.Where(j => Vector2.DistanceSquared(point, agents[j].Position) < worst), j => Assert.Contains(j, found[..count]));
 
             var reachable = Enumerable.Range(self + 1, agents.Length - self - 1).Where(j => agents[j].Active && Vector2.Distance(point, agents[j].Position) < 1.25f);
             Assert.Equal(reachable.Order(), within[..grid.Within(point, 1.25f, self, within)].Order());
