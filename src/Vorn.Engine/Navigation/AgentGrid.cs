@@ -118,7 +118,7 @@ internal sealed class AgentGrid
         var count = 0;
         for (var b = 0; b < blockCount; b++)
         {
-            if (block[b].Agent <= after || Vector2.DistanceSquared(point, block[b].Position) >= reachSquared)
+            if (Vector2.DistanceSquared(point, block[b].Position) >= reachSquared || block[b].Agent <= after)
                 continue;
             if (count == found.Length)
                 return count;
