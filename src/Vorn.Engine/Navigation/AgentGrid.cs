@@ -14,6 +14,7 @@ internal sealed class AgentGrid
 
     private int[] slotStart = new int[65];
     private int[] slotOf = new int[64];
+    private (int X, int Z)[] cellOf = new (int, int)[64];
     private Entry[] entries = new Entry[64];
     private readonly BlockEntry[] block = new BlockEntry[MaxGathered];
     private ulong[] keys = new ulong[16];
@@ -39,7 +40,8 @@ internal sealed class AgentGrid
         Array.Clear(slotStart, 0, mask + 2);
         for (var i = 0; i < agents.Length; i++)
         {
-            slotOf[i] = agents[i].Active ? Slot(CellOf(agents[i].Position)) : -1;
+            cellOf[i] = CellOf(agents[i].Position);
+            slotOf[i] = agents[i].Active ? Slot(cellOf[i]) : -1;
             if (slotOf[i] >= 0)
                 slotStart[slotOf[i]]++;
         }
@@ -55,12 +57,12 @@ internal sealed class AgentGrid
         }
     }
 
-    /// <summary>Whether two points are at most <paramref name="ring"/> cells apart along each axis.</summary>
-    public bool Around(Vector2 point, Vector2 other, int ring)
+    /// <summary>Whether two placed agents are at most <paramref name="ring"/> cells apart along each axis.</summary>
+    public bool Around(int agent, int other, int ring)
     {
-        var (x, z) = CellOf(point);
-        var (ox, oz) = CellOf(other);
-        return Math.Abs(ox - x) <= ring && Math.Abs(oz - z) <= ring;
+        var (x, z) = cellOf[agent];
+        var (ox, oz) = cellOf[other];
+        return slotOf[other] >= 0 && Math.Abs(ox - x) <= ring && Math.Abs(oz - z) <= ring;
     }
 
     /// <summary>
@@ -166,6 +168,7 @@ internal sealed class AgentGrid
         {
             var size = Math.Max(agents, slotOf.Length * 2);
             slotOf = new int[size];
+            cellOf = new (int, int)[size];
             entries = new Entry[size];
         }
         var slots = mask + 1;

@@ -132,7 +132,7 @@ internal sealed class CrowdAvoidance
         var worst = 0f;
         foreach (var other in last)
         {
-            if (other == self || other >= agents.Length || !agents[other].Active || !grid.Around(point, agents[other].Position, 1))
+            if (other == self || other >= agents.Length || !grid.Around(self, other, 1))
                 return range;
             worst = MathF.Max(worst, Vector2.DistanceSquared(point, agents[other].Position));
         }
