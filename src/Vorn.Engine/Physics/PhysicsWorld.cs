@@ -34,7 +34,9 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         this.world = world;
         // Extra manifold points cost more than half the narrow phase of a packed crowd, and upright bodies on
         // flat ground rest on one point anyway; the persistent manifold fills in the rest over a few steps.
-        Jitter = new Jitter2.World { Gravity = DefaultGravity, NarrowPhaseFilter = null, EnableAuxiliaryContactPoints = false };
+        // The broadphase hands its pairs over in an order hashed with the process's random seed; the deterministic
+        // solver sorts contacts by shape first, so a run with the same seed and input repeats exactly.
+        Jitter = new Jitter2.World { Gravity = DefaultGravity, NarrowPhaseFilter = null, EnableAuxiliaryContactPoints = false, SolveMode = Jitter2.SolveMode.Deterministic };
         Jitter.BroadPhaseFilter = new LayerCollisionFilter(LayerCollisions);
         Jitter.DynamicTree.Filter = MayTouch;
         stepBuffers = new StepBuffers(Jitter);

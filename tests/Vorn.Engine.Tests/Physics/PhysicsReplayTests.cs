@@ -9,9 +9,11 @@ using Vorn.Engine.Physics;
 public sealed class PhysicsReplayTests
 {
     /// <summary>A heap of balls dropped onto a crowd of capsules: many contacts, so any change in solving order shows.</summary>
-    private static List<Vector3> Heap()
+    private static List<Vector3> Heap(int farBoxes = 0)
     {
         using var host = new HeadlessHost();
+        for (var i = 0; i < farBoxes; i++)
+            PhysicsFixture.Floor(top: 50f, width: 1f, name: "far").Transform.Position += new Vector3(500f + i * 10f, 0f, 0f);
         PhysicsFixture.Floor();
         var bodies = new List<Rigidbody>();
         for (var i = 0; i < 12; i++)
@@ -35,4 +37,12 @@ public sealed class PhysicsReplayTests
 
         Assert.Equal(first, Heap());
     }
+
+    /// <summary>Boxes far off take the broadphase's first slots, so the heap's pairs come out of it in another order.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(23)]
+    public void A_heap_settles_the_same_whatever_order_the_broadphase_lists_its_pairs_in(int farBoxes) =>
+        Assert.Equal(Heap(), Heap(farBoxes));
 }
