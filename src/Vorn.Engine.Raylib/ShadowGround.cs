@@ -7,7 +7,8 @@ using Vorn.Engine.Rendering;
 
 /// <summary>
 /// Finds the surface a shadow falls on: the highest receiving box under a point and below a height. Receivers are
-/// filed in a grid over the ground plane each frame, so a crowd of casters only looks at its own cells.
+/// filed in a grid over the ground plane each frame, so a crowd of casters only looks at its own cells. A cell keeps
+/// its list from frame to frame, so refiling the same level allocates nothing.
 /// </summary>
 internal sealed class ShadowGround(RenderScene scene)
 {
@@ -18,17 +19,16 @@ internal sealed class ShadowGround(RenderScene scene)
     private readonly List<MeshRenderer> owners = [];
     private readonly List<int> unfiled = [];
     private readonly Dictionary<(int X, int Z), List<int>> cells = [];
-    private readonly Stack<List<int>> spareLists = new();
+    private readonly List<(int X, int Z)> emptyCells = [];
+    private int filledCells;
 
     /// <summary>Files this frame's receivers.</summary>
     public void Collect()
     {
+        ForgetLeftCells();
         foreach (var list in cells.Values)
-        {
             list.Clear();
-            spareLists.Push(list);
-        }
-        cells.Clear();
+        filledCells = 0;
         boxes.Clear();
         owners.Clear();
         unfiled.Clear();
@@ -84,12 +84,29 @@ internal sealed class ShadowGround(RenderScene scene)
             {
                 if (!cells.TryGetValue((x, z), out var list))
                 {
-                    list = spareLists.Count > 0 ? spareLists.Pop() : [];
+                    list = [];
                     cells.Add((x, z), list);
                 }
+                if (list.Count == 0)
+                    filledCells++;
                 list.Add(index);
             }
         }
+    }
+
+    // Once most cells lie empty (a level has been left), they are dropped rather than cleared every frame.
+    private void ForgetLeftCells()
+    {
+        if (cells.Count <= 2 * filledCells + 256)
+            return;
+        foreach (var (cell, list) in cells)
+        {
+            if (list.Count == 0)
+                emptyCells.Add(cell);
+        }
+        foreach (var cell in emptyCells)
+            cells.Remove(cell);
+        emptyCells.Clear();
     }
 
     private static (int X, int Z) Cell(float x, float z) => ((int)MathF.Floor(x / CellSize), (int)MathF.Floor(z / CellSize));

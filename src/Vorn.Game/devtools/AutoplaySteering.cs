@@ -254,6 +254,14 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
         if (victimsFrame == Time.FrameCount)
             return;
         victimsFrame = Time.FrameCount;
-        Objects.FindObjectsOfType(victims);
+        victims.Clear();
+        // The loaded scenes by index: victims never join the persistent objects, and this way the search builds no iterator.
+        var scenes = World.Require().Scenes;
+        for (var i = 0; i < scenes.SceneCount; i++)
+        {
+            var roots = scenes.GetSceneAt(i).RootObjects;
+            for (var r = 0; r < roots.Count; r++)
+                roots[r].GetComponentsInChildren(victims);
+        }
     }
 }
