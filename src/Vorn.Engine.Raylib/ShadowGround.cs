@@ -7,8 +7,8 @@ using Vorn.Engine.Rendering;
 
 /// <summary>
 /// Finds the surface a shadow falls on: the highest receiving box under a point and below a height. Receivers are
-/// filed in a grid over the ground plane each frame, so a crowd of casters only looks at its own cells. A cell keeps
-/// its list from frame to frame, so refiling the same level allocates nothing.
+/// filed in a grid over the ground plane each frame, so a crowd of casters only looks at its own cells. The grid is
+/// a sorted list of (cell, box) pairs in arrays kept from frame to frame, so refiling it allocates nothing.
 /// </summary>
 internal sealed class ShadowGround(RenderScene scene)
 {
@@ -18,20 +18,17 @@ internal sealed class ShadowGround(RenderScene scene)
     private readonly List<Bounds> boxes = [];
     private readonly List<MeshRenderer> owners = [];
     private readonly List<int> unfiled = [];
-    private readonly Dictionary<(int X, int Z), List<int>> cells = [];
-    private readonly List<(int X, int Z)> emptyCells = [];
-    private int filledCells;
+    private long[] cellKeys = new long[256];
+    private int[] cellBoxes = new int[256];
+    private int filed;
 
     /// <summary>Files this frame's receivers.</summary>
     public void Collect()
     {
-        ForgetLeftCells();
-        foreach (var list in cells.Values)
-            list.Clear();
-        filledCells = 0;
         boxes.Clear();
         owners.Clear();
         unfiled.Clear();
+        filed = 0;
         var renderers = scene.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -39,16 +36,16 @@ internal sealed class ShadowGround(RenderScene scene)
             if (renderer.ReceiveShadows && renderer.Mesh != null)
                 File(renderer);
         }
+        Array.Sort(cellKeys, cellBoxes, 0, filed);
     }
 
     public bool TryFind(MeshRenderer caster, Vector3 center, float bottom, out float ground)
     {
         ground = float.NegativeInfinity;
-        if (cells.TryGetValue(Cell(center.X, center.Z), out var filed))
-        {
-            foreach (var index in filed)
-                Consider(index, caster, center, bottom, ref ground);
-        }
+        var (x, z) = Cell(center.X, center.Z);
+        var key = Key(x, z);
+        for (var i = FirstAtOrAfter(key); i < filed && cellKeys[i] == key; i++)
+            Consider(cellBoxes[i], caster, center, bottom, ref ground);
         foreach (var index in unfiled)
             Consider(index, caster, center, bottom, ref ground);
         return ground > float.NegativeInfinity;
@@ -81,33 +78,39 @@ internal sealed class ShadowGround(RenderScene scene)
         for (var x = minX; x <= maxX; x++)
         {
             for (var z = minZ; z <= maxZ; z++)
-            {
-                if (!cells.TryGetValue((x, z), out var list))
-                {
-                    list = [];
-                    cells.Add((x, z), list);
-                }
-                if (list.Count == 0)
-                    filledCells++;
-                list.Add(index);
-            }
+                Append(Key(x, z), index);
         }
     }
 
-    // Once most cells lie empty (a level has been left), they are dropped rather than cleared every frame.
-    private void ForgetLeftCells()
+    private void Append(long key, int index)
     {
-        if (cells.Count <= 2 * filledCells + 256)
-            return;
-        foreach (var (cell, list) in cells)
+        if (filed == cellKeys.Length)
         {
-            if (list.Count == 0)
-                emptyCells.Add(cell);
+            Array.Resize(ref cellKeys, filed * 2);
+            Array.Resize(ref cellBoxes, filed * 2);
         }
-        foreach (var cell in emptyCells)
-            cells.Remove(cell);
-        emptyCells.Clear();
+        cellKeys[filed] = key;
+        cellBoxes[filed] = index;
+        filed++;
     }
+
+    // The first filed pair whose cell is not below the key.
+    private int FirstAtOrAfter(long key)
+    {
+        var low = 0;
+        var high = filed;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (cellKeys[middle] < key)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
+    }
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
     private static (int X, int Z) Cell(float x, float z) => ((int)MathF.Floor(x / CellSize), (int)MathF.Floor(z / CellSize));
 }
