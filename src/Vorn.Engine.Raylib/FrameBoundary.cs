@@ -5,16 +5,12 @@ namespace Vorn.Engine.Raylib;
 
 using Vorn.Engine.Runtime;
 
-/// <summary>Opens the frame's drawing before every other render system.</summary>
+/// <summary>Opens the frame's drawing before every other render system; the scene renderer clears the window.</summary>
 internal sealed class FrameStart : IFrameSystem
 {
     public const int Order = -1000;
 
-    public void Tick(float deltaTime)
-    {
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
-    }
+    public void Tick(float deltaTime) => RL.BeginDrawing();
 }
 
 /// <summary>Closes the frame's drawing after every other render system, writing a screenshot first when one was asked for.</summary>

@@ -47,6 +47,8 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
         ordered.Sort(ByDepth);
         if (ordered.Count == 0)
             SkyPainter.Paint(scene.Environment, null, RL.GetScreenWidth(), RL.GetScreenHeight());
+        else if (!FirstPaintsWindow())
+            RL.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in ordered)
         {
             if (camera.TargetTexture is { } texture)
@@ -68,6 +70,17 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
         targets.Dispose();
         meshes.Dispose();
         shader.Dispose();
+    }
+
+    // Clearing a window the first camera paints over anyway would cost software GL a full-screen pass.
+    private bool FirstPaintsWindow()
+    {
+        foreach (var camera in ordered)
+        {
+            if (camera.TargetTexture == null)
+                return camera.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
+        }
+        return false;
     }
 
     private void DrawIntoTexture(Camera camera, RenderTexture texture)
