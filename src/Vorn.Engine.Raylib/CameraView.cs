@@ -20,7 +20,10 @@ internal readonly struct CameraView
         View = camera.ViewMatrix;
         Projection = camera.ProjectionMatrix(width / (float)Math.Max(height, 1));
         Frustum = new Frustum(View * Projection);
+        pixelsPerUnit = Projection.M22 * height * 0.5f;
     }
+
+    private readonly float pixelsPerUnit;
 
     public Camera Camera { get; }
     public Vector3 Position { get; }
@@ -34,4 +37,8 @@ internal readonly struct CameraView
     public bool Sees(SceneObject target) => (Camera.CullingMask & (1 << target.Layer)) != 0;
 
     public float DepthOf(Vector3 world) => Vector3.Dot(world - Position, Forward);
+
+    /// <summary>How many pixels the bounds' enclosing sphere spans from its centre to its edge.</summary>
+    public float ScreenRadius(in Bounds bounds) =>
+        bounds.Extents.Length() * pixelsPerUnit / MathF.Max(DepthOf(bounds.Center), Camera.NearClipPlane);
 }

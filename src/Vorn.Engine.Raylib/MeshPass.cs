@@ -7,11 +7,12 @@ namespace Vorn.Engine.Raylib;
 using Vorn.Engine.Rendering;
 
 /// <summary>
-/// Draws mesh renderers (opaque ones batched, then see-through ones back to front) and instanced batches, each
-/// instance only when it may be in view.
+/// Draws mesh renderers (opaque ones batched, far detailed ones coarsened, then see-through ones back to front) and
+/// instanced batches, each instance only when it may be in view.
 /// </summary>
 internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
 {
+    private readonly FarMeshes farMeshes = new();
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = [];
     private Matrix4x4[] visible = new Matrix4x4[Graphics.MaxInstances];
     private static readonly Comparison<(float Depth, MeshRenderer Renderer)> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
@@ -29,7 +30,7 @@ internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
             if (material != null && material.Mode != RenderMode.Opaque)
                 transparent.Add((view.DepthOf(renderer.Transform.Position), renderer));
             else
-                batcher.Add(mesh, material, renderer.Transform.LocalToWorldMatrix);
+                batcher.Add(farMeshes.For(mesh, view, renderer.WorldBounds), material, renderer.Transform.LocalToWorldMatrix);
         }
         batcher.Flush();
         DrawInstanced(view);
