@@ -7,46 +7,58 @@ using Vorn.Engine.Rendering;
 
 /// <summary>
 /// Swaps a detailed mesh for a coarse copy when it covers only a few pixels: software GL pays for every triangle, and
-/// a far crowd is most of them. The copy's grid cells are about a pixel across at the distance it starts at, so the
-/// picture does not change. Meshes whose geometry changes at run time, or that would hardly shrink, keep their own.
+/// a far crowd is most of them. Each copy is clustered to a grid whose cells stay within
+/// <see cref="CellPixels"/> on screen wherever it is drawn, so the picture does not change. Meshes whose geometry
+/// changes at run time, or whose copy would hardly shrink, keep their own.
 /// </summary>
 internal sealed class FarMeshes
 {
-    /// <summary>Screen radius in pixels below which the coarse copy is drawn.</summary>
-    public const float FarPixels = 6f;
-
-    private const int CellsAcross = (int)(FarPixels * 2f);
+    private const float CellPixels = 1.5f;
     private const int MinTriangles = 100;
-    private const float MinSaving = 0.4f;
+    private const float MinSaving = 0.3f;
+
+    // Grid cells across each coarse copy, coarsest first.
+    private static readonly int[] Grids = [3, 6, 12];
 
     private readonly ConditionalWeakTable<Mesh, Entry> made = [];
 
     public Mesh For(Mesh mesh, in CameraView view, in Bounds worldBounds)
     {
-        if (mesh.TriangleCount < MinTriangles || view.ScreenRadius(worldBounds) >= FarPixels)
+        if (mesh.TriangleCount < MinTriangles)
+            return mesh;
+        var level = Level(2f * view.ScreenRadius(worldBounds) / CellPixels);
+        if (level < 0)
             return mesh;
         if (!made.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry(mesh.Version, Coarse(mesh));
+            entry = new Entry(mesh.Version);
             made.Add(mesh, entry);
         }
-        else if (entry.Version != mesh.Version)
-        {
-            entry.Version = mesh.Version;
-            entry.Far = mesh;
-        }
-        return entry.Far;
+        if (entry.Version != mesh.Version)
+            return mesh;
+        return entry.Copies[level] ??= Coarse(mesh, Grids[level]);
     }
 
-    private static Mesh Coarse(Mesh mesh)
+    // The coarsest grid with at least as many cells as the mesh spans pixel cells, or -1 for none.
+    private static int Level(float pixelCellsAcross)
     {
-        var coarse = MeshSimplifier.Cluster(mesh, CellsAcross);
+        for (var i = 0; i < Grids.Length; i++)
+        {
+            if (Grids[i] >= pixelCellsAcross)
+                return i;
+        }
+        return -1;
+    }
+
+    private static Mesh Coarse(Mesh mesh, int cellsAcross)
+    {
+        var coarse = MeshSimplifier.Cluster(mesh, cellsAcross);
         return coarse.TriangleCount <= mesh.TriangleCount * (1f - MinSaving) ? coarse : mesh;
     }
 
-    private sealed class Entry(int version, Mesh far)
+    private sealed class Entry(int version)
     {
-        public int Version = version;
-        public Mesh Far = far;
+        public readonly int Version = version;
+        public readonly Mesh?[] Copies = new Mesh?[Grids.Length];
     }
 }
