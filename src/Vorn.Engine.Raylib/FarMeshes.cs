@@ -7,13 +7,13 @@ using Vorn.Engine.Rendering;
 
 /// <summary>
 /// Swaps a detailed mesh for a coarse copy when it covers only a few pixels: software GL pays for every triangle, and
-/// a far crowd is most of them. Each copy is clustered to a grid whose cells stay within
-/// <see cref="CellPixels"/> on screen wherever it is drawn, so the picture does not change. Meshes whose geometry
-/// changes at run time, or whose copy would hardly shrink, keep their own.
+/// a far crowd is most of them. Each copy is clustered to a grid whose cells stay within a pixel on screen wherever it
+/// is drawn, so only a few pixels of a figure shift. Meshes whose geometry changes at run time, or whose copy would
+/// hardly shrink, keep their own.
 /// </summary>
 internal sealed class FarMeshes
 {
-    private const float CellPixels = 1.5f;
+    private const float CellPixels = 1f;
     private const int MinTriangles = 100;
     private const float MinSaving = 0.3f;
 
