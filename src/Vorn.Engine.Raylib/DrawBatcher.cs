@@ -8,10 +8,9 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 
 /// <summary>
-/// Gathers opaque draws and sends those that share a mesh and every surface value but the colour as one instanced
-/// draw, each instance with its own colour: a crowd of copies or a track of differently painted boxes costs a few draw
-/// calls, which matters most on software OpenGL. A draw with no twin goes alone. Buckets left empty for a frame are
-/// recycled, so animated materials do not pile up keys.
+/// Gathers opaque draws and sends those that share a mesh and identical surface values as one instanced draw:
+/// a crowd of copies costs a few draw calls, which matters most on software OpenGL. A draw with no twin goes alone.
+/// Buckets left empty for a frame are recycled, so animated materials do not pile up keys.
 /// </summary>
 internal sealed class DrawBatcher(LitShader shader, MeshCache meshes)
 {
@@ -37,7 +36,7 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes)
             bucket.Material = material;
             active.Add(bucket);
         }
-        bucket.Append(world, material?.Color ?? Color.White);
+        bucket.Append(world);
     }
 
     public void Flush()
@@ -69,20 +68,7 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes)
     }
 
     /// <summary>Instanced draws with whatever surface values the instanced program holds now.</summary>
-    public void SubmitInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> matrices) => Submit(mesh, matrices, []);
-
-    private void DrawInstanced(Mesh mesh, Material? material, ReadOnlySpan<Matrix4x4> matrices, ReadOnlySpan<Color> colors)
-    {
-        var program = shader.Instanced;
-        program.SetSurface(material);
-        Culling.Set(material);
-        program.SetInstanceColors(true);
-        Submit(mesh, matrices, colors);
-        program.SetInstanceColors(false);
-    }
-
-    // With colours, each goes in its matrix's bottom row, where the instanced program looks for it.
-    private void Submit(Mesh mesh, ReadOnlySpan<Matrix4x4> matrices, ReadOnlySpan<Color> colors)
+    public void SubmitInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> matrices)
     {
         var program = shader.Instanced;
         var gpu = meshes.Get(mesh);
@@ -90,15 +76,7 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes)
         {
             var count = Math.Min(chunk.Length, matrices.Length - start);
             for (var i = 0; i < count; i++)
-            {
-                var placement = matrices[start + i];
-                if (!colors.IsEmpty)
-                {
-                    var color = colors[start + i];
-                    (placement.M14, placement.M24, placement.M34, placement.M44) = (color.R, color.G, color.B, color.A);
-                }
-                chunk[i] = GlMatrices.ToRaylib(placement);
-            }
+                chunk[i] = GlMatrices.ToRaylib(matrices[start + i]);
             RL.DrawMeshInstanced(gpu, program.Material, chunk, count);
         }
     }
@@ -116,7 +94,7 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes)
         if (bucket.Count == 1)
             DrawSingle(bucket.Key.Mesh, bucket.Material, bucket.Matrices[0]);
         else
-            DrawInstanced(bucket.Key.Mesh, bucket.Material, bucket.Matrices.AsSpan(0, bucket.Count), bucket.Colors.AsSpan(0, bucket.Count));
+            DrawInstanced(bucket.Key.Mesh, bucket.Material, bucket.Matrices.AsSpan(0, bucket.Count));
     }
 
     private sealed class Bucket
@@ -124,27 +102,22 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes)
         public BatchKey Key;
         public Material? Material;
         public Matrix4x4[] Matrices = new Matrix4x4[16];
-        public Color[] Colors = new Color[16];
         public int Count;
 
-        public void Append(in Matrix4x4 world, Color color)
+        public void Append(in Matrix4x4 world)
         {
             if (Count == Matrices.Length)
-            {
                 Array.Resize(ref Matrices, Matrices.Length * 2);
-                Array.Resize(ref Colors, Colors.Length * 2);
-            }
-            Matrices[Count] = world;
-            Colors[Count++] = color;
+            Matrices[Count++] = world;
         }
     }
 
-    /// <summary>What makes two draws interchangeable: the mesh and every surface value the shader reads but the colour.</summary>
-    private readonly record struct BatchKey(Mesh Mesh, Color Highlight, float BlendPower, bool DoubleSided, float Reflectivity)
+    /// <summary>What makes two draws interchangeable: the mesh and every surface value the shader reads.</summary>
+    private readonly record struct BatchKey(Mesh Mesh, Color Color, Color Highlight, float BlendPower, bool DoubleSided, float Reflectivity)
     {
         public static BatchKey Of(Mesh mesh, Material? material) => material == null
-            ? new BatchKey(mesh, Color.Clear, 0f, false, 0f)
-            : new BatchKey(mesh, material.GetColor(Material.HighlightColorProperty), material.GetFloat(Material.BlendPowerProperty), material.DoubleSided,
+            ? new BatchKey(mesh, Color.White, Color.Clear, 0f, false, 0f)
+            : new BatchKey(mesh, material.Color, material.GetColor(Material.HighlightColorProperty), material.GetFloat(Material.BlendPowerProperty), material.DoubleSided,
                 material.GetFloat(Material.ReflectivityProperty));
     }
 }

@@ -18,7 +18,7 @@ internal sealed class FarMeshes
     private const float MinSaving = 0.3f;
 
     // Grid cells across each coarse copy, coarsest first.
-    private static readonly int[] Grids = [3, 6, 12];
+    private static readonly int[] Grids = [3, 6, 12, 24];
 
     private readonly ConditionalWeakTable<Mesh, Entry> made = [];
 

@@ -56,7 +56,6 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform int instanceColors;
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec2 uv;
@@ -64,26 +63,15 @@ internal sealed class LitShader : IDisposable
         out float yScale;
         void main()
         {
-            // A world matrix's bottom row is always (0, 0, 0, 1), so a batch of many colours carries each one there.
-            mat4 placement = instanceTransform;
-            vec4 instanceColor = vec4(1.0);
-            if (instanceColors == 1)
-            {
-                instanceColor = vec4(placement[0][3], placement[1][3], placement[2][3], placement[3][3]);
-                placement[0][3] = 0.0;
-                placement[1][3] = 0.0;
-                placement[2][3] = 0.0;
-                placement[3][3] = 1.0;
-            }
-            vec4 world = placement * vec4(vertexPosition, 1.0);
-            yScale = length(placement[1].xyz);
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            yScale = length(instanceTransform[1].xyz);
             worldPosition = world.xyz;
             // For rotation times scale, the normal matrix is the same matrix with each axis divided by its squared scale.
-            mat3 basis = mat3(placement);
+            mat3 basis = mat3(instanceTransform);
             vec3 squaredScale = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
             worldNormal = normalize(basis * (vertexNormal / max(squaredScale, vec3(1e-8))));
             uv = vertexTexCoord;
-            tint = vertexColor * instanceColor;
+            tint = vertexColor;
             gl_Position = mvp * world;
         }
         """;
@@ -220,7 +208,6 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly int doubleSided;
     private readonly int hasEnvironment;
     private readonly int reflectivity;
-    private readonly int instanceColors;
     private Texture2D environmentMap;
 
     public ShaderProgram(string vertex, string fragment, bool instanced)
@@ -245,7 +232,6 @@ internal sealed unsafe class ShaderProgram : IDisposable
         doubleSided = Location("doubleSided");
         hasEnvironment = Location("hasEnvironment");
         reflectivity = Location("reflectivity");
-        instanceColors = Location("instanceColors");
         Shader.Locs[(int)ShaderLocationIndex.MapCubemap] = Location("environmentMap");
         Material = RL.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -282,17 +268,6 @@ internal sealed unsafe class ShaderProgram : IDisposable
         RL.SetShaderValue(Shader, reflectivity, mirror, ShaderUniformDataType.Float);
         // raylib binds a material's cube-map slot on every draw; only mirroring surfaces pay for that bind.
         Material.Maps[(int)MaterialMapIndex.Cubemap].Texture = mirror > 0f ? environmentMap : default;
-    }
-
-    /// <summary>
-    /// Whether the next instanced draws take each instance's colour from its matrix's bottom row instead of the base
-    /// colour; the single program has no such input and ignores it.
-    /// </summary>
-    public void SetInstanceColors(bool on)
-    {
-        RL.SetShaderValue(Shader, instanceColors, on ? 1 : 0, ShaderUniformDataType.Int);
-        if (on)
-            RL.SetShaderValue(Shader, baseColor, Vector4.One, ShaderUniformDataType.Vec4);
     }
 
     /// <summary>Sets a plain colour for the next draw (shadow blobs).</summary>
