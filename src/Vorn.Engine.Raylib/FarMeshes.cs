@@ -22,21 +22,18 @@ internal sealed class FarMeshes
 
     private readonly ConditionalWeakTable<Mesh, Entry> made = [];
 
+    // Every copy of a mesh is made the first time it is drawn, so a figure walking away later allocates nothing.
     public Mesh For(Mesh mesh, in CameraView view, in Bounds worldBounds)
     {
         if (mesh.TriangleCount < MinTriangles)
             return mesh;
-        var level = Level(2f * view.ScreenRadius(worldBounds) / CellPixels);
-        if (level < 0)
-            return mesh;
         if (!made.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry(mesh.Version);
+            entry = new Entry(mesh);
             made.Add(mesh, entry);
         }
-        if (entry.Version != mesh.Version)
-            return mesh;
-        return entry.Copies[level] ??= Coarse(mesh, Grids[level]);
+        var level = Level(2f * view.ScreenRadius(worldBounds) / CellPixels);
+        return level < 0 || entry.Version != mesh.Version ? mesh : entry.Copies[level];
     }
 
     // The coarsest grid with at least as many cells as the mesh spans pixel cells, or -1 for none.
@@ -56,9 +53,9 @@ internal sealed class FarMeshes
         return coarse.TriangleCount <= mesh.TriangleCount * (1f - MinSaving) ? coarse : mesh;
     }
 
-    private sealed class Entry(int version)
+    private sealed class Entry(Mesh mesh)
     {
-        public readonly int Version = version;
-        public readonly Mesh?[] Copies = new Mesh?[Grids.Length];
+        public readonly int Version = mesh.Version;
+        public readonly Mesh[] Copies = Array.ConvertAll(Grids, cells => Coarse(mesh, cells));
     }
 }
