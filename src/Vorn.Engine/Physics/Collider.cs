@@ -13,9 +13,21 @@ using Vorn.Engine.Scenes;
 /// </summary>
 public abstract class Collider : Component
 {
+    private Vector3 center;
+    private bool isTrigger;
+
     /// <summary>Offset of the shape from the object's origin, in local space.</summary>
-    public Vector3 Center;
-    public bool IsTrigger;
+    public Vector3 Center
+    {
+        get => center;
+        set => Edit(ref center, value);
+    }
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => Edit(ref isTrigger, value);
+    }
 
     /// <summary>The world-space box that encloses the shape.</summary>
     public abstract Bounds WorldBounds { get; }
@@ -33,8 +45,9 @@ public abstract class Collider : Component
     internal int ResolvedVersion { get; set; } = -1;
     internal Transform? ResolvedParent { get; set; }
     internal PhysicsBody? ResolvedOwner { get; set; }
-    internal int SyncedVersion { get; set; } = -1;
+    internal Vector3 SyncedScale { get; set; }
     internal ShapeInputs SyncedInputs { get; set; }
+    internal TransformWatch? Watch { get; set; }
 
     /// <summary>What the shape is built from besides the transform.</summary>
     internal ShapeInputs Inputs => new(Center, Dimensions, IsTrigger);
@@ -78,14 +91,27 @@ public abstract class Collider : Component
         ResolvedVersion = -1;
         ResolvedParent = null;
         ResolvedOwner = null;
-        SyncedVersion = -1;
+        Watch = null;
+    }
+
+    // Only an edited collider is compared with what its shape was built from, so every edit puts it on the sync's list.
+    private protected void Edit<T>(ref T field, T value)
+    {
+        field = value;
+        Watch?.Queue();
     }
 }
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size = Vector3.One;
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set => Edit(ref size, value);
+    }
 
     private protected override Vector3 Dimensions => Size;
 
@@ -102,7 +128,13 @@ public sealed class BoxCollider : Collider
 /// <summary>A sphere of <see cref="Radius"/> around <see cref="Collider.Center"/>, scaled by the largest axis.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set => Edit(ref radius, value);
+    }
 
     public float WorldRadius
     {
@@ -126,8 +158,20 @@ public sealed class SphereCollider : Collider
 /// <summary>An upright capsule: <see cref="Height"/> end to end along the local Y axis, <see cref="Radius"/> thick.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius = 0.5f;
-    public float Height = 2f;
+    private float radius = 0.5f;
+    private float height = 2f;
+
+    public float Radius
+    {
+        get => radius;
+        set => Edit(ref radius, value);
+    }
+
+    public float Height
+    {
+        get => height;
+        set => Edit(ref height, value);
+    }
 
     private protected override Vector3 Dimensions => new(Radius, Height, 0f);
 

@@ -60,6 +60,19 @@ internal sealed class PhysicsBody
     public Rigidbody? Component { get; }
 
     public List<Collider> Colliders { get; } = [];
+
+    /// <summary>Registration order among the world's bodies; syncs that visit only some bodies still go in this order.</summary>
+    public int Order { get; init; }
+
+    public TransformWatch? Watch { get; set; }
+
+    /// <summary>Already on the world's list for the query being prepared.</summary>
+    public bool ListedForQuery { get; set; }
+
+    /// <summary>Already on the world's list of bodies a query left with stale broadphase entries.</summary>
+    public bool ListedStale { get; set; }
+
+    public bool HasStaleProxies => staleLayers != NoLayers;
     public Vector3 SyncedPosition { get; private set; }
     public Quaternion SyncedRotation { get; private set; }
 

@@ -26,8 +26,17 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     private bool triggersStale = true;
     private readonly Dictionary<ulong, ColliderShape> shapesById = [];
     private readonly StepBuffers stepBuffers;
+    private readonly List<TransformWatch> moved = [];
+    private readonly List<Collider> collidersToSync = [];
+    private readonly List<PhysicsBody> queryBodies = [];
+    private readonly List<PhysicsBody> staleBodies = [];
     private int nextSequence;
+    private int nextBodyOrder;
     private int bodiesVersion;
+    private int checkedBodiesVersion = -1;
+
+    private static readonly Comparison<Collider> BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+    private static readonly Comparison<PhysicsBody> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     private PhysicsWorld(World world)
     {
@@ -99,6 +108,9 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
             body.Finish();
             body.ForgetStaleProxies();
         }
+        foreach (var body in staleBodies)
+            body.ListedStale = false;
+        staleBodies.Clear();
         Contacts.DetectTriggers();
         Contacts.Dispatch();
     }
@@ -112,13 +124,25 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     /// </summary>
     public void SyncForQuery(int layerMask)
     {
-        foreach (var collider in colliders)
+        SyncMovedColliders(forQuery: true);
+        foreach (var body in staleBodies)
         {
-            if (!IsSynced(collider))
-                SyncCollider(collider);
+            body.ListedStale = false;
+            ListForQuery(body);
         }
-        foreach (var body in bodies)
+        staleBodies.Clear();
+        PutQueryBodiesInOrder();
+        foreach (var body in queryBodies)
+        {
+            body.ListedForQuery = false;
             body.PushTransformIfMoved(layerMask);
+            if (body.HasStaleProxies)
+            {
+                body.ListedStale = true;
+                staleBodies.Add(body);
+            }
+        }
+        queryBodies.Clear();
     }
 
     public bool TryGetShape(ulong shapeId, out ColliderShape shape) => shapesById.TryGetValue(shapeId, out shape!);
@@ -129,6 +153,10 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
             collider.Sequence = ++nextSequence;
         var index = colliders.BinarySearch(collider, ColliderOrder.Instance);
         colliders.Insert(index < 0 ? ~index : index, collider);
+        var watch = WatchOf(collider.Transform);
+        watch.Colliders.Add(collider);
+        collider.Watch = watch;
+        watch.Queue();
     }
 
     public void Unregister(Collider collider)
@@ -143,14 +171,23 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         var index = colliders.BinarySearch(collider, ColliderOrder.Instance);
         if (index >= 0)
             colliders.RemoveAt(index);
+        if (collider.Watch is { } watch)
+        {
+            watch.Colliders.Remove(collider);
+            Unwatch(watch);
+            collider.Watch = null;
+        }
         Contacts.Forget(collider);
     }
 
     public void Register(Rigidbody component)
     {
-        var body = new PhysicsBody(Jitter, component.Transform, component, Contacts.RecordBegin);
+        var body = new PhysicsBody(Jitter, component.Transform, component, Contacts.RecordBegin) { Order = nextBodyOrder++ };
         component.Body = body;
         bodies.Add(body);
+        body.Watch = WatchOf(component.Transform);
+        body.Watch.Bodies.Add(body);
+        body.Watch.Queue();
         walkers.EnsureCapacity(bodies.Count);
         walkLenders.EnsureCapacity(bodies.Count);
         bodiesVersion++;
@@ -169,6 +206,14 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         Jitter.Remove(body.Jitter);
         component.Body = null;
         bodies.Remove(body);
+        if (body.ListedStale)
+            staleBodies.Remove(body);
+        if (body.Watch is { } watch)
+        {
+            watch.Bodies.Remove(body);
+            Unwatch(watch);
+            body.Watch = null;
+        }
         bodiesVersion++;
     }
 
@@ -193,11 +238,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
 
     private void Sync(float? stepTime)
     {
-        foreach (var collider in colliders)
-        {
-            if (!IsSynced(collider))
-                SyncCollider(collider);
-        }
+        SyncMovedColliders(forQuery: false);
         walkers.Clear();
         foreach (var body in bodies)
         {
@@ -218,13 +259,110 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         triggersStale = false;
     }
 
-    // Only a root's pose is told by its own version; a child's also moves with its ancestors, so it is always re-read.
+    private TransformWatch WatchOf(Transform transform)
+    {
+        if (transform.Watcher is TransformWatch watch && watch.Feeds(moved))
+            return watch;
+        watch = new TransformWatch(transform, moved);
+        transform.Watcher = watch;
+        return watch;
+    }
+
+    private static void Unwatch(TransformWatch watch)
+    {
+        if (watch.IsUnused && watch.Transform.Watcher == watch)
+            watch.Transform.Watcher = null;
+    }
+
+    /// <summary>
+    /// Syncs the colliders whose transform (or an ancestor) moved or which were edited since the last sync, in creation
+    /// order; every collider only after bodies came or went, which may hand colliders to other bodies. For a query,
+    /// the moved bodies are listed too.
+    /// </summary>
+    private void SyncMovedColliders(bool forQuery)
+    {
+        var everyCollider = checkedBodiesVersion != bodiesVersion;
+        if (everyCollider)
+        {
+            checkedBodiesVersion = bodiesVersion;
+            foreach (var collider in colliders)
+            {
+                if (!IsSynced(collider))
+                    collidersToSync.Add(collider);
+            }
+        }
+        for (var i = 0; i < moved.Count; i++)
+            TakeMoved(moved[i], everyCollider, forQuery);
+        moved.Clear();
+        SortIfNeeded(collidersToSync, BySequence);
+        foreach (var collider in collidersToSync)
+            SyncCollider(collider);
+        collidersToSync.Clear();
+    }
+
+    private void TakeMoved(TransformWatch watch, bool collidersListed, bool forQuery)
+    {
+        watch.Take();
+        if (!collidersListed)
+        {
+            foreach (var collider in watch.Colliders)
+            {
+                if (!IsSynced(collider))
+                    collidersToSync.Add(collider);
+            }
+        }
+        if (forQuery)
+        {
+            foreach (var body in watch.Bodies)
+                ListForQuery(body);
+        }
+    }
+
+    private void ListForQuery(PhysicsBody body)
+    {
+        if (body.ListedForQuery)
+            return;
+        body.ListedForQuery = true;
+        queryBodies.Add(body);
+    }
+
+    // Visiting in the order a full sweep would keeps the broadphase's updates, and so its layout, as they were.
+    // When most bodies moved, picking them out of the ordered list costs less than sorting them.
+    private void PutQueryBodiesInOrder()
+    {
+        if (queryBodies.Count * 4 < bodies.Count)
+        {
+            SortIfNeeded(queryBodies, ByOrder);
+            return;
+        }
+        queryBodies.Clear();
+        foreach (var body in bodies)
+        {
+            if (body.ListedForQuery)
+                queryBodies.Add(body);
+        }
+    }
+
+    private static void SortIfNeeded<T>(List<T> items, Comparison<T> order)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            if (order(items[i - 1], items[i]) > 0)
+            {
+                items.Sort(order);
+                return;
+            }
+        }
+    }
+
+    // A shape on its own body's transform is built from scale and fields alone, so a move or turn leaves it as it is;
+    // a shape placed relative to another transform, and a static body's pose, are re-read after any move.
     private bool IsSynced(Collider collider)
     {
         var transform = collider.Transform;
-        return collider.Shape != null && transform.Parent == null && collider.ResolvedParent == null
-            && collider.ResolvedVersion == bodiesVersion && collider.SyncedVersion == transform.LocalVersion
-            && collider.SyncedInputs == collider.Inputs;
+        return collider.Shape != null && collider.StaticBody == null && collider.Body?.Transform == transform
+            && collider.ResolvedVersion == bodiesVersion && collider.ResolvedParent == transform.Parent
+            && collider.SyncedScale == transform.LossyScale && collider.SyncedInputs == collider.Inputs;
     }
 
     private void SyncCollider(Collider collider)
@@ -244,7 +382,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         var layout = LayoutOf(collider, owner.Transform);
         if (collider.Shape == null || collider.Body != owner || layout != collider.BuiltLayout)
             AttachShape(collider, owner, layout);
-        collider.SyncedVersion = collider.Transform.LocalVersion;
+        collider.SyncedScale = collider.Transform.LossyScale;
         collider.SyncedInputs = collider.Inputs;
     }
 

@@ -32,6 +32,12 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform's own pose; lets systems notice moves cheaply.</summary>
     public int LocalVersion { get; private set; }
 
+    /// <summary>
+    /// Told when the world pose stops being current (this transform or an ancestor changed since it was last read).
+    /// A watcher that reads the pose after each call hears of every later change, ancestors' included.
+    /// </summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     public Transform Root
     {
         get
@@ -327,6 +333,7 @@ public sealed class Transform
             return;
         worldDirty = true;
         inverseDirty = true;
+        Watcher?.PoseChanged();
         if (parent != null)
             parent.cleanChildren--;
         foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children))
