@@ -27,7 +27,7 @@ public sealed class AnimatorSystem : IFrameSystem
     {
         frame++;
         poses.NextFrame();
-        var view = default(AnimatorView);
+        var view = default(ViewPlanes);
         var looked = false;
         for (var i = 0; i < animators.Count; i++)
         {
@@ -35,7 +35,7 @@ public sealed class AnimatorSystem : IFrameSystem
                 continue;
             if (!looked && PoseRate.NeedsView(animator))
             {
-                view = AnimatorView.Of(Camera.Main);
+                view = ViewPlanes.Of(Camera.Main);
                 looked = true;
             }
             animator.Update(deltaTime, PoseRate.For(animator, view, frame), poses);

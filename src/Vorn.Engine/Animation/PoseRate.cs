@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Vorn.Engine.Animation;
 
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 
 /// <summary>
@@ -16,7 +17,7 @@ internal static class PoseRate
 
     public static bool NeedsView(Animator animator) => animator.CullWhenOffScreen || animator.ReduceRateWhenFar;
 
-    public static PoseDetail For(Animator animator, in AnimatorView view, int frame)
+    public static PoseDetail For(Animator animator, in ViewPlanes view, int frame)
     {
         if (!view.Exists || !NeedsView(animator))
             return PoseDetail.Exact;

@@ -37,10 +37,20 @@ public sealed class ParticleSystem : Component, IRenderListed
     /// <summary>Seed of this system's own random numbers (0: a fresh one each time); effects never disturb the game's generator.</summary>
     public int RandomSeed;
 
+    /// <summary>
+    /// Paused while neither its reach nor its particles are inside a camera that draws its layer (never without a camera).
+    /// Seen again, it first ages its particles and its cycle by the time it missed, without emitting for it, so no particle
+    /// shows stale. Leave off for effects whose end or particles something reads: a paused one-off keeps playing.
+    /// </summary>
+    public bool CullWhenOffScreen;
+
     private Particle[] particles = [];
     private RandomStream? random;
+    private int worldSeed;
     private double emitDebt;
     private bool emitting;
+    private float missedTime;
+    private Vector3 particlesMin, particlesMax;
 
     int IRenderListed.ListIndex { get; set; } = -1;
 
@@ -62,6 +72,9 @@ public sealed class ParticleSystem : Component, IRenderListed
     public float Time { get; private set; }
 
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
+
+    /// <summary>Where the live particles are, in simulation space; meaningless without particles.</summary>
+    internal Bounds ParticleBox => Bounds.FromMinMax(particlesMin, particlesMax);
     public ParticleSystemRenderer? Renderer => GetComponent<ParticleSystemRenderer>();
 
     /// <summary>Starts a new cycle; does nothing while already playing.</summary>
@@ -69,6 +82,7 @@ public sealed class ParticleSystem : Component, IRenderListed
     {
         if (IsPlaying)
             return;
+        CatchUp();
         EnsureCapacity();
         IsPlaying = true;
         emitting = true;
@@ -90,6 +104,7 @@ public sealed class ParticleSystem : Component, IRenderListed
     /// <summary>Emits particles now, playing or not.</summary>
     public void Emit(int count)
     {
+        CatchUp();
         EnsureCapacity();
         for (var i = 0; i < count; i++)
             Spawn();
@@ -99,16 +114,20 @@ public sealed class ParticleSystem : Component, IRenderListed
     /// <summary>Advances emission and motion by <paramref name="deltaTime"/> seconds.</summary>
     public void Simulate(float deltaTime)
     {
-        if (deltaTime <= 0f)
-            return;
-        Age(deltaTime);
-        if (IsPlaying)
-            Advance(deltaTime);
+        CatchUp();
+        Step(deltaTime, emit: true);
     }
+
+    /// <summary>Pauses for a frame off screen; the time is made up when the system is simulated again.</summary>
+    internal void SkipFrame(float deltaTime) => missedTime += MathF.Max(deltaTime, 0f);
 
     protected internal override void OnEnable()
     {
-        RenderScene.Of(World.Require()).ParticleSystems.Add(this);
+        var scene = RenderScene.Of(World.Require());
+        // Taken now rather than at the first particle, so whether other systems were paused cannot change this one's draws.
+        if (worldSeed == 0)
+            worldSeed = scene.NextParticleSeed();
+        scene.ParticleSystems.Add(this);
         if (PlayOnAwake)
             Play();
         WakeIfListed();
@@ -121,6 +140,7 @@ public sealed class ParticleSystem : Component, IRenderListed
         ((IRenderListed)this).ListIndex = -1;
         IsSimulated = false;
         random = null;
+        worldSeed = 0;
     }
 
     // Only a system the world lists is simulated; one enabled later wakes then if it has anything to do.
@@ -130,7 +150,25 @@ public sealed class ParticleSystem : Component, IRenderListed
             RenderScene.Of(World.Require()).Wake(this);
     }
 
-    private void Advance(float deltaTime)
+    private void CatchUp()
+    {
+        if (missedTime <= 0f)
+            return;
+        var missed = missedTime;
+        missedTime = 0f;
+        Step(missed, emit: false);
+    }
+
+    private void Step(float deltaTime, bool emit)
+    {
+        if (deltaTime <= 0f)
+            return;
+        Age(deltaTime);
+        if (IsPlaying)
+            Advance(deltaTime, emit);
+    }
+
+    private void Advance(float deltaTime, bool emit)
     {
         if (!emitting)
         {
@@ -142,7 +180,8 @@ public sealed class ParticleSystem : Component, IRenderListed
         while (remaining > 0f && emitting)
         {
             var step = MathF.Min(remaining, MathF.Max(Duration - Time, 0f));
-            EmitBetween(Time, step);
+            if (emit)
+                EmitBetween(Time, step);
             Time += step;
             remaining -= step;
             if (Time >= Duration)
@@ -185,6 +224,8 @@ public sealed class ParticleSystem : Component, IRenderListed
     private void Age(float deltaTime)
     {
         var gravity = GravityModifier == 0f ? Vector3.Zero : GravityInSimulationSpace() * (GravityModifier * deltaTime);
+        particlesMin = new Vector3(float.MaxValue);
+        particlesMax = new Vector3(float.MinValue);
         var i = 0;
         while (i < ParticleCount)
         {
@@ -200,6 +241,7 @@ public sealed class ParticleSystem : Component, IRenderListed
             var t = p.NormalizedAge;
             p.Size = p.StartSize * SizeOverLifetime.Evaluate(t);
             p.Color = p.StartColor * ColorOverLifetime.Evaluate(t);
+            Enclose(p.Position);
             i++;
         }
     }
@@ -211,7 +253,7 @@ public sealed class ParticleSystem : Component, IRenderListed
     {
         if (ParticleCount >= particles.Length)
             return;
-        var rng = random ??= new RandomStream(RandomSeed != 0 ? RandomSeed : RenderScene.Of(World.Require()).NextParticleSeed());
+        var rng = random ??= new RandomStream(RandomSeed != 0 ? RandomSeed : WorldSeed());
         var (position, direction) = PickShapePoint(rng);
         var velocity = direction * StartSpeed.Pick(rng);
         if (SimulationSpace == ParticleSpace.World)
@@ -220,6 +262,9 @@ public sealed class ParticleSystem : Component, IRenderListed
             velocity = Transform.TransformDirection(velocity);
         }
         var size = StartSize.Pick(rng);
+        if (ParticleCount == 0)
+            particlesMin = particlesMax = position;
+        Enclose(position);
         particles[ParticleCount++] = new Particle
         {
             Position = position,
@@ -230,6 +275,14 @@ public sealed class ParticleSystem : Component, IRenderListed
             Size = size * SizeOverLifetime.Start,
             Color = StartColor * ColorOverLifetime.Start,
         };
+    }
+
+    private int WorldSeed() => worldSeed != 0 ? worldSeed : worldSeed = RenderScene.Of(World.Require()).NextParticleSeed();
+
+    private void Enclose(Vector3 position)
+    {
+        particlesMin = Vector3.Min(particlesMin, position);
+        particlesMax = Vector3.Max(particlesMax, position);
     }
 
     private (Vector3 Position, Vector3 Direction) PickShapePoint(RandomStream rng)

@@ -22,7 +22,7 @@ public sealed class RenderScene
     private RenderScene(World world)
     {
         this.world = world;
-        particleSimulation = new ParticleSimulation();
+        particleSimulation = new ParticleSimulation(new ParticleCulling(Cameras));
         world.AddSystem(FramePhase.AfterUpdate, particleSimulation);
         world.AddSystem(FramePhase.AfterLateUpdate, new TrailRecording(this), order: 100);
     }
@@ -77,9 +77,9 @@ public sealed class RenderScene
 
     /// <summary>
     /// Simulates only the systems that are playing or still showing particles, in the order they woke: an idle one
-    /// drops out after its pass and costs nothing until it plays or emits again.
+    /// drops out after its pass and costs nothing until it plays or emits again. One that culls waits while off screen.
     /// </summary>
-    private sealed class ParticleSimulation : IFrameSystem
+    private sealed class ParticleSimulation(ParticleCulling culling) : IFrameSystem
     {
         private readonly List<ParticleSystem> awake = [];
 
@@ -93,18 +93,27 @@ public sealed class RenderScene
 
         public void Tick(float deltaTime)
         {
+            culling.NextFrame();
             var kept = 0;
             for (var i = 0; i < awake.Count; i++)
             {
                 var system = awake[i];
                 if (system.IsListed)
-                    system.Simulate(deltaTime);
+                    Step(system, deltaTime);
                 if (system.IsListed && system.IsAlive)
                     awake[kept++] = system;
                 else
                     system.IsSimulated = false;
             }
             awake.RemoveRange(kept, awake.Count - kept);
+        }
+
+        private void Step(ParticleSystem system, float deltaTime)
+        {
+            if (system.CullWhenOffScreen && !culling.MayShow(system))
+                system.SkipFrame(deltaTime);
+            else
+                system.Simulate(deltaTime);
         }
     }
 

@@ -51,6 +51,9 @@ public static class VictimTemplates
         var model = looks.BuildCharacter(name, root.Transform);
         model.Animator.Controller = controller;
         model.Animator.CullWhenOffScreen = true;
+        // Looping and read by nothing: a crowd's dust and auras wait off screen. The one-off bursts must finish to play again.
+        model.StepsFx.CullWhenOffScreen = true;
+        model.ControlFx.CullWhenOffScreen = true;
         OnCharacterLayer(model.View.Transform, Layers.NameToLayer(GameLayers.Character));
         var victim = root.AddComponent<VornVictim>();
         victim.character = name;

@@ -1,20 +1,18 @@
 using System.Numerics;
 
-namespace Vorn.Engine.Animation;
-
-using Vorn.Engine.Rendering;
+namespace Vorn.Engine.Rendering;
 
 /// <summary>
-/// What the main camera sees this frame, reduced to what posing asks: whether a figure's sphere may show, and how
+/// What a camera sees this frame, reduced to what skipping off-screen work asks: whether a sphere may show, and how
 /// tall it looks. The planes are normalised once a frame, so each test is six dot products.
 /// </summary>
-internal readonly struct AnimatorView
+internal readonly struct ViewPlanes
 {
     private readonly Vector4 left, right, bottom, top, near, far;
     private readonly Vector4 depth;
     private readonly float focal;
 
-    private AnimatorView(Matrix4x4 worldToClip, float focal)
+    private ViewPlanes(Matrix4x4 worldToClip, float focal)
     {
         var m = worldToClip;
         var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
@@ -34,12 +32,12 @@ internal readonly struct AnimatorView
 
     public bool Exists { get; }
 
-    public static AnimatorView Of(Camera? camera)
+    public static ViewPlanes Of(Camera? camera)
     {
         if (camera == null)
             return default;
         var projection = camera.ProjectionMatrix(camera.Aspect);
-        return new AnimatorView(camera.ViewMatrix * projection, projection.M22);
+        return new ViewPlanes(camera.ViewMatrix * projection, projection.M22);
     }
 
     /// <summary>False only when the sphere lies wholly outside one plane.</summary>

@@ -1,0 +1,42 @@
+namespace Vorn.Engine.Rendering;
+
+/// <summary>
+/// Whether a particle system may show this frame: its emitter's reach, or the particles a world-space system left
+/// behind, inside some camera that draws its layer. With no camera at all everything may show. The cameras' planes are
+/// made once a frame, on the first question.
+/// </summary>
+internal sealed class ParticleCulling(RenderSet<Camera> cameras)
+{
+    private readonly List<(ViewPlanes Planes, int Mask)> views = [];
+    private bool looked;
+
+    public void NextFrame() => looked = false;
+
+    public bool MayShow(ParticleSystem system)
+    {
+        if (!looked)
+            Look();
+        if (cameras.Count == 0)
+            return true;
+        var layer = 1 << system.SceneObject.Layer;
+        var emitter = system.Transform.Position;
+        var reach = ParticleReach.Of(system);
+        var left = system.SimulationSpace == ParticleSpace.World && system.ParticleCount > 0;
+        var box = system.ParticleBox;
+        var boxRadius = box.Extents.Length() + ParticleReach.HalfSize(system);
+        foreach (var (planes, mask) in views)
+        {
+            if ((mask & layer) != 0 && (planes.Sees(emitter, reach) || (left && planes.Sees(box.Center, boxRadius))))
+                return true;
+        }
+        return false;
+    }
+
+    private void Look()
+    {
+        views.Clear();
+        for (var i = 0; i < cameras.Count; i++)
+            views.Add((ViewPlanes.Of(cameras[i]), cameras[i].CullingMask));
+        looked = true;
+    }
+}
