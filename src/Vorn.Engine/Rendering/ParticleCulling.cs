@@ -1,4 +1,8 @@
+using System.Numerics;
+
 namespace Vorn.Engine.Rendering;
+
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Whether a particle system may show this frame: its emitter's reach, or the particles a world-space system left
@@ -19,8 +23,8 @@ internal sealed class ParticleCulling(RenderSet<Camera> cameras)
         if (cameras.Count == 0)
             return true;
         var layer = 1 << system.SceneObject.Layer;
-        var emitter = system.Transform.Position;
-        var reach = ParticleReach.Of(system);
+        var (emitter, scale) = EmitterPose(system.Transform);
+        var reach = ParticleReach.Of(system, scale);
         var left = system.SimulationSpace == ParticleSpace.World && system.ParticleCount > 0;
         var box = system.ParticleBox;
         var boxRadius = box.Extents.Length() + ParticleReach.HalfSize(system);
@@ -30,6 +34,20 @@ internal sealed class ParticleCulling(RenderSet<Camera> cameras)
                 return true;
         }
         return false;
+    }
+
+    // From the local poses up, without waking the world-matrix caches a moving crowd dirties every frame.
+    private static (Vector3 Position, float LargestScale) EmitterPose(Transform transform)
+    {
+        var position = transform.LocalPosition;
+        var scale = transform.LocalScale;
+        for (var parent = transform.Parent; parent != null; parent = parent.Parent)
+        {
+            position = Vector3.Transform(position * parent.LocalScale, parent.LocalRotation) + parent.LocalPosition;
+            scale *= parent.LocalScale;
+        }
+        scale = Vector3.Abs(scale);
+        return (position, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
     }
 
     private void Look()
