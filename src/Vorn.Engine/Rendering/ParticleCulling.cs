@@ -25,12 +25,12 @@ internal sealed class ParticleCulling(RenderSet<Camera> cameras)
         var layer = 1 << system.SceneObject.Layer;
         var (emitter, scale) = EmitterPose(system.Transform);
         var reach = ParticleReach.Of(system, scale);
-        var left = system.SimulationSpace == ParticleSpace.World && system.ParticleCount > 0;
-        var box = system.ParticleBox;
-        var boxRadius = box.Extents.Length() + ParticleReach.HalfSize(system);
+        var leftBehind = system.SimulationSpace == ParticleSpace.World && system.ParticleCount > 0;
+        var left = leftBehind ? system.ParticleBox : default;
+        var leftRadius = left.Extents.Length() + ParticleReach.HalfSize(system);
         foreach (var (planes, mask) in views)
         {
-            if ((mask & layer) != 0 && (planes.Sees(emitter, reach) || (left && planes.Sees(box.Center, boxRadius))))
+            if ((mask & layer) != 0 && (planes.Sees(emitter, reach) || (leftBehind && planes.Sees(left.Center, leftRadius))))
                 return true;
         }
         return false;
