@@ -62,6 +62,9 @@ public abstract class Collider : Component
 
     internal abstract RigidBodyShape CreateShape(Vector3 scaledSize);
 
+    /// <summary>Gives a shape made by <see cref="CreateShape"/> new extents in place.</summary>
+    internal abstract void Resize(RigidBodyShape shape, Vector3 scaledSize);
+
     internal static Rigidbody? FindRigidbody(Transform start)
     {
         for (var t = start; t != null; t = t.Parent)
@@ -123,6 +126,8 @@ public sealed class BoxCollider : Collider
     internal override Vector3 ScaledSize(Vector3 absoluteScale) => Vector3.Max(Vector3.Abs(Size) * absoluteScale, new Vector3(ShapeLayout.MinimumExtent));
 
     internal override RigidBodyShape CreateShape(Vector3 scaledSize) => new BoxShape(scaledSize.X, scaledSize.Y, scaledSize.Z);
+
+    internal override void Resize(RigidBodyShape shape, Vector3 scaledSize) => ((BoxShape)shape).Size = scaledSize;
 }
 
 /// <summary>A sphere of <see cref="Radius"/> around <see cref="Collider.Center"/>, scaled by the largest axis.</summary>
@@ -153,6 +158,8 @@ public sealed class SphereCollider : Collider
         new(ShapeLayout.AtLeastMinimum(MathF.Abs(Radius) * MathF.Max(absoluteScale.X, MathF.Max(absoluteScale.Y, absoluteScale.Z))), 0f, 0f);
 
     internal override RigidBodyShape CreateShape(Vector3 scaledSize) => new SphereShape(scaledSize.X);
+
+    internal override void Resize(RigidBodyShape shape, Vector3 scaledSize) => ((SphereShape)shape).Radius = scaledSize.X;
 }
 
 /// <summary>An upright capsule: <see cref="Height"/> end to end along the local Y axis, <see cref="Radius"/> thick.</summary>
@@ -199,6 +206,13 @@ public sealed class CapsuleCollider : Collider
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scaledSize) => new CapsuleShape(scaledSize.X, scaledSize.Y);
+
+    internal override void Resize(RigidBodyShape shape, Vector3 scaledSize)
+    {
+        var capsule = (CapsuleShape)shape;
+        capsule.Radius = scaledSize.X;
+        capsule.Length = scaledSize.Y;
+    }
 }
 
 /// <summary>A component that owns its object's position while it drives it (a navigation agent); the body then follows it.</summary>

@@ -380,8 +380,10 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
             collider.StaticBody = null;
         }
         var layout = LayoutOf(collider, owner.Transform);
-        if (collider.Shape == null || collider.Body != owner || layout != collider.BuiltLayout)
+        if (collider.Shape == null || collider.Body != owner || !collider.BuiltLayout.SamePlacement(layout))
             AttachShape(collider, owner, layout);
+        else if (layout.Size != collider.BuiltLayout.Size)
+            ResizeShape(collider, owner, layout);
         collider.SyncedScale = collider.Transform.LossyScale;
         collider.SyncedInputs = collider.Inputs;
     }
@@ -421,6 +423,16 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         collider.Shape = shape;
         collider.Body = owner;
         triggersStale = true;
+        collider.BuiltLayout = layout;
+    }
+
+    // A collider growing or shrinking (a scale tween) keeps its shape and so its contacts, and allocates nothing.
+    private void ResizeShape(Collider collider, PhysicsBody owner, ShapeLayout layout)
+    {
+        var shape = collider.Shape!;
+        collider.Resize(shape.OriginalShape, layout.Size);
+        Jitter.DynamicTree.Update(shape);
+        owner.MarkMassDirty();
         collider.BuiltLayout = layout;
     }
 

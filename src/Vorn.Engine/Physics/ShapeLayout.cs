@@ -9,4 +9,7 @@ internal readonly record struct ShapeLayout(Vector3 Size, Vector3 Offset, Quater
     public const float MinimumExtent = 1e-4f;
 
     public static float AtLeastMinimum(float extent) => MathF.Max(extent, MinimumExtent);
+
+    /// <summary>Whether the two differ at most in size, so a shape built from one can be resized to the other.</summary>
+    public bool SamePlacement(ShapeLayout other) => Offset == other.Offset && Rotation == other.Rotation && IsTrigger == other.IsTrigger;
 }

@@ -85,6 +85,51 @@ public sealed class PhysicsSyncTests : IDisposable
         Assert.Contains(recorder.Collisions, c => c.Other == sphere);
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void A_growing_shape_keeps_its_contact_and_reaches_further(string kind)
+    {
+        var (support, top) = Support(kind);
+        var ball = PhysicsFixture.Ball(new Vector3(0f, top + 0.3f, 0f), radius: 0.25f);
+        var recorder = PhysicsFixture.Record(ball);
+        for (var i = 0; i < 60; i++)
+            host.RunFrame();
+        Assert.Single(recorder.Collisions, c => c.Other == support);
+        var probe = new Vector3(2.12f, 0f, 0f);
+        Assert.False(Touches(probe));
+
+        for (var i = 0; i < 60; i++)
+        {
+            support.Transform.LocalScale *= 1.002f;
+            host.RunFrame();
+        }
+
+        Assert.Single(recorder.Collisions, c => c.Other == support);
+        Assert.True(Touches(probe), $"the grown {kind} should reach {probe}");
+        Assert.True(ball.Transform.Position.Y > top, $"the ball should still rest on the {kind}, at {ball.Transform.Position}");
+    }
+
+    /// <summary>A static shape two wide at its middle, centred on the origin, and the height of its top.</summary>
+    private static (Collider Support, float Top) Support(string kind)
+    {
+        var target = new SceneObject(kind);
+        return kind switch
+        {
+            "box" => (Sized(target.AddComponent<BoxCollider>(), b => b.Size = new Vector3(4f, 1f, 4f)), 0.5f),
+            "sphere" => (Sized(target.AddComponent<SphereCollider>(), s => s.Radius = 2f), 2f),
+            "capsule" => (Sized(target.AddComponent<CapsuleCollider>(), c => (c.Radius, c.Height) = (2f, 6f)), 3f),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        };
+    }
+
+    private static T Sized<T>(T collider, Action<T> size) where T : Collider
+    {
+        size(collider);
+        return collider;
+    }
+
     /// <summary>A sphere at the origin two levels under a root, static or on a kinematic body of its own.</summary>
     private static (SphereCollider Sphere, Transform Parent, Transform Root) NestedSphere(bool onBody)
     {
