@@ -31,6 +31,8 @@ internal static class CrowdRun
         Console.WriteLine($"{frames} frames after {WarmupFrames} of warm-up, median of {runs} run(s)");
         Console.WriteLine("| N | ms/frame | p99 ms | max ms | B/frame | spawn s | load s | moving | behind start→end |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        // Untimed, so the first row is not measured while the JIT is still compiling the frame's code.
+        Measure(sizes.Min(), frames);
         var stages = new List<string>();
         foreach (var size in sizes)
         {

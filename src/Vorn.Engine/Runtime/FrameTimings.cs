@@ -17,11 +17,15 @@ public sealed class FrameTimings
     private readonly TimeHistogram[] stages = CreateStages();
     private readonly long[] allocated = new long[StageCount];
     private long allocatedMark;
+    private long allocatedThisFrame;
     private long lapStart;
     private FrameStage lapStage;
     private bool lapOpen;
 
     public int Frames { get; private set; }
+
+    /// <summary>Frames in which any timed stage allocated: in steady play only events (a possession, a screen) should.</summary>
+    public int AllocatingFrames { get; private set; }
 
     public void Add(FrameStage stage, long ticks) => thisFrame[(int)stage] += ticks;
 
@@ -61,6 +65,9 @@ public sealed class FrameTimings
             stages[stage].Add(thisFrame[stage] * 1000d / Stopwatch.Frequency);
             thisFrame[stage] = 0;
         }
+        if (allocatedThisFrame > 0)
+            AllocatingFrames++;
+        allocatedThisFrame = 0;
         Frames++;
     }
 
@@ -70,13 +77,15 @@ public sealed class FrameTimings
             stage.Reset();
         Array.Clear(thisFrame);
         Array.Clear(allocated);
+        allocatedThisFrame = 0;
+        AllocatingFrames = 0;
         Frames = 0;
     }
 
     /// <summary>The stage's time that <paramref name="share"/> of the frames stayed within, to 5%.</summary>
     public double Percentile(FrameStage stage, double share) => stages[(int)stage].Percentile(share);
 
-    /// <summary>One line a stage: its median and 99th percentile, and the bytes it allocated a frame.</summary>
+    /// <summary>One line a stage: its median and 99th percentile, and the bytes it allocated a frame; then how many frames allocated at all.</summary>
     public string Describe()
     {
         var text = new StringBuilder();
@@ -86,13 +95,15 @@ public sealed class FrameTimings
                 $"  {Name(stage),-11} median {Percentile(stage, 0.5):0.000} ms, 99th percentile {Percentile(stage, 0.99):0.000} ms, {BytesPerFrame(stage):0} B a frame");
             text.AppendLine();
         }
-        return text.ToString().TrimEnd();
+        text.Append(CultureInfo.InvariantCulture, $"  {Frames - AllocatingFrames} of {Frames} frames allocated nothing");
+        return text.ToString();
     }
 
     private void CloseLap()
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         allocated[(int)lapStage] += bytes - allocatedMark;
+        allocatedThisFrame += bytes - allocatedMark;
         allocatedMark = bytes;
         var now = Stopwatch.GetTimestamp();
         thisFrame[(int)lapStage] += now - lapStart;

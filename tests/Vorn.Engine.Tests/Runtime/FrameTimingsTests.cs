@@ -63,4 +63,23 @@ public sealed class FrameTimingsTests
         Assert.Equal(0d, timings.BytesPerFrame(FrameStage.Drawing));
         Assert.Equal(8, kept.Count);
     }
+
+    [Fact]
+    public void Only_frames_that_allocated_are_counted_as_allocating()
+    {
+        var timings = new FrameTimings();
+        var kept = new List<byte[]>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            timings.Begin(FrameStage.Update);
+            if (frame % 2 == 0)
+                kept.Add(new byte[100]);
+            timings.EndFrame();
+        }
+
+        Assert.Equal(3, timings.AllocatingFrames);
+        Assert.EndsWith("2 of 5 frames allocated nothing", timings.Describe());
+        timings.Reset();
+        Assert.Equal(0, timings.AllocatingFrames);
+    }
 }
