@@ -45,7 +45,9 @@ public sealed class ParticleSystem : Component, IRenderListed
     public bool CullWhenOffScreen;
 
     private Particle[] particles = [];
-    private RandomStream? random;
+    // Made with the system and seeded at the first emission, so a system first emitting mid-play allocates nothing.
+    private RandomStream random = new();
+    private bool seeded;
     private int worldSeed;
     private double emitDebt;
     private bool emitting;
@@ -139,7 +141,8 @@ public sealed class ParticleSystem : Component, IRenderListed
     {
         ((IRenderListed)this).ListIndex = -1;
         IsSimulated = false;
-        random = null;
+        random = new RandomStream();
+        seeded = false;
         worldSeed = 0;
     }
 
@@ -253,7 +256,7 @@ public sealed class ParticleSystem : Component, IRenderListed
     {
         if (ParticleCount >= particles.Length)
             return;
-        var rng = random ??= new RandomStream(RandomSeed != 0 ? RandomSeed : WorldSeed());
+        var rng = Seeded();
         var (position, direction) = PickShapePoint(rng);
         var velocity = direction * StartSpeed.Pick(rng);
         if (SimulationSpace == ParticleSpace.World)
@@ -275,6 +278,16 @@ public sealed class ParticleSystem : Component, IRenderListed
             Size = size * SizeOverLifetime.Start,
             Color = StartColor * ColorOverLifetime.Start,
         };
+    }
+
+    private RandomStream Seeded()
+    {
+        if (!seeded)
+        {
+            random.Seed(RandomSeed != 0 ? RandomSeed : WorldSeed());
+            seeded = true;
+        }
+        return random;
     }
 
     private int WorldSeed() => worldSeed != 0 ? worldSeed : worldSeed = RenderScene.Of(World.Require()).NextParticleSeed();

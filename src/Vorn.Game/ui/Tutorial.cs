@@ -81,14 +81,13 @@ public sealed class Tutorial : Component
 
     private void TouchAndHoldAction(TutorialStep step)
     {
-        if (PlayOver)
+        // Shown only while nothing is held: showing and hiding it in one frame would wake its screen every frame.
+        if (PlayOver || Input.PointerHeld)
         {
             _view?.Hide();
             return;
         }
         _view?.ShowTouchHold();
-        if (Input.PointerHeld)
-            _view?.Hide();
     }
 
     private void ReleaseAction(TutorialStep step)

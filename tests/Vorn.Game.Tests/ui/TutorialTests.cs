@@ -68,6 +68,22 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_held_finger_keeps_the_hold_hint_away_without_waking_it_each_frame()
+    {
+        Tap();
+        Hold(true);
+        var wakes = View.View!.AddComponent<EnableCounter>();
+
+        Hold(true, 10);
+
+        Assert.False(View.IsVisible);
+        Assert.Equal(0, wakes.Enables);
+        Hold(false);
+        Assert.True(Shows(View.TouchAndHold));
+        Assert.Equal(1, wakes.Enables);
+    }
+
+    [Fact]
     public void The_first_touch_sends_the_spirit_into_the_nearest_victim()
     {
         Hold(true);
@@ -172,5 +188,12 @@ public sealed class TutorialTests : IDisposable
         Hold(false, 2);
 
         Assert.False(View.IsVisible);
+    }
+
+    private sealed class EnableCounter : Component
+    {
+        public int Enables;
+
+        protected override void OnEnable() => Enables++;
     }
 }
