@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Vorn.Game.Content.Finish;
@@ -17,6 +18,9 @@ public static class FinishParts
     public static readonly Color Wood = new(0.5f, 0.33f, 0.2f);
     public static readonly Color Ember = new(1f, 0.35f, 0.1f);
 
+    // Boxes of one size share a mesh, so the renderer draws a chequer's squares as a few instanced draws, not one each.
+    private static readonly ConcurrentDictionary<Vector3, Mesh> BoxMeshes = new();
+
     public static SceneObject Shape(string name, Transform parent, Mesh mesh, Vector3 position, Color color, RenderMode mode = RenderMode.Opaque)
     {
         var shape = new SceneObject(name, parent);
@@ -28,7 +32,7 @@ public static class FinishParts
     }
 
     public static SceneObject Box(string name, Transform parent, Vector3 size, Vector3 position, Color color) =>
-        Shape(name, parent, Meshes.Box(size), position, color);
+        Shape(name, parent, BoxMeshes.GetOrAdd(size, static s => Meshes.Box(s)), position, color);
 
     /// <summary>A box that is also ground to walk on, centred at <paramref name="centre"/>.</summary>
     public static SceneObject Floor(string name, Transform parent, Vector3 size, Vector3 centre, Color color)
