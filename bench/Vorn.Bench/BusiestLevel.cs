@@ -5,7 +5,7 @@ using Vorn.Engine.Runtime;
 using Vorn.Engine.Storage;
 using Vorn.Game.Content;
 using Vorn.Game.Core;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 
 /// <summary>The shipped level with the most spots, booted headless on a data folder of its own up to its start menu.</summary>
 public sealed class BusiestLevel

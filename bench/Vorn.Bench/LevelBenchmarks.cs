@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 namespace Vorn.Bench;
 
 using Vorn.Engine.Host;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 
 /// <summary>What reading a level file and loading its scene cost, on the shipped level with the most spots.</summary>
 [MemoryDiagnoser]

@@ -5,7 +5,7 @@ using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Finish;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 using Vorn.Game.Services;
 using Vorn.Game.Services.Sdk;
 using Vorn.Game.Shop;

@@ -4,7 +4,7 @@ using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Screens;
 using Vorn.Game.Core;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 
 /// <summary>
 /// The level scenes of the build, as the level list names them after the boot scene. A file is read when its scene

@@ -6,7 +6,7 @@ using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Content.Screens;
 using Vorn.Game.Level;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 using Vorn.Game.Victims;
 
 /// <summary>The templates every level copies from, made once on first use: the spirit and the character sets.</summary>

@@ -9,7 +9,7 @@ using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
 using Vorn.Game.Fx;
 using Vorn.Game.Level;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 
 /// <summary>One effect or environment component on its own, on a small stage in daylight, for looking at it.</summary>
 public static class EffectScene

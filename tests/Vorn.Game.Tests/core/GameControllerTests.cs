@@ -8,7 +8,7 @@ using Vorn.Engine.Scenes;
 using Vorn.Engine.Storage;
 using Vorn.Game.Content;
 using Vorn.Game.Core;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 using Vorn.Game.Spirit;
 
 public sealed class GameControllerTests : IDisposable

@@ -5,7 +5,7 @@ using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.Storage;
 using Vorn.Game.Core;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 
 public sealed class LoaderTests : IDisposable
 {

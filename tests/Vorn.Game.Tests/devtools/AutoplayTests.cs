@@ -2,7 +2,7 @@ namespace Vorn.Game.Tests.DevTools;
 
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 using Vorn.Game.Services.Sdk;
 
 /// <summary>The bot plays shipped levels through the pointer alone, and a level left to itself comes to an end.</summary>

@@ -8,7 +8,7 @@ using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Finish;
 using Vorn.Game.Core;
 using Vorn.Game.Level;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 
 public sealed class FinishCameraTests
 {

@@ -29,7 +29,7 @@ public sealed class HudTests : IDisposable
     private HyperProgressBar PlayWithoutProgress()
     {
         BootAtLevel(2);
-        Objects.DestroyImmediate(View<LevelProgress>());
+        Objects.DestroyImmediate(View<TrackProgress>());
         game.Controller.BeginGame();
         return View<HyperProgressBar>();
     }
@@ -144,7 +144,7 @@ public sealed class HudTests : IDisposable
     [InlineData(0f, 0f, -4f)]
     public void The_level_progress_is_the_share_of_the_way_to_the_finish_clamped(float x, float y, float z)
     {
-        var covered = LevelProgress.Along(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 10f), new Vector3(x, y, z));
+        var covered = TrackProgress.Along(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 10f), new Vector3(x, y, z));
 
         Assert.Equal(Math.Clamp(z / 10f, 0f, 1f), covered, 4);
     }

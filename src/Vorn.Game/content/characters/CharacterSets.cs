@@ -3,7 +3,7 @@ namespace Vorn.Game.Content.Characters;
 using Vorn.Engine.Animation;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Level;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 using Vorn.Game.Victims;
 
 /// <summary>The character sets the levels choose from, one per world, with their victim templates.</summary>

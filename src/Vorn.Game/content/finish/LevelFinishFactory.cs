@@ -7,7 +7,7 @@ using Vorn.Engine.Physics;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
 using Vorn.Game.Level;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 
 /// <summary>Builds a level's end from its finish section: the finish line across the track, the bridge with its camera, and the hell gate.</summary>
 public sealed class LevelFinishFactory : IFinishFactory

@@ -25,7 +25,7 @@ internal static class HudScreen
     {
         ProgressBar(canvas);
         Souls(canvas);
-        new SceneObject(nameof(LevelProgress)).AddComponent<LevelProgress>();
+        new SceneObject(nameof(TrackProgress)).AddComponent<TrackProgress>();
     }
 
     public static CoinCounterView Coins(Transform canvas)

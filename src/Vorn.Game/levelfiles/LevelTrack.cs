@@ -1,4 +1,4 @@
-namespace Vorn.Game.Levels;
+namespace Vorn.Game.LevelFiles;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Physics;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Vorn.Game.Levels;
+namespace Vorn.Game.LevelFiles;
 
 using Vorn.Engine.Mathematics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Game.Tests.Levels;
+namespace Vorn.Game.Tests.LevelFiles;
 
 using Vorn.Engine.Host;
 using Vorn.Engine.Mathematics;
@@ -11,7 +11,7 @@ using Vorn.Engine.Splines;
 using Vorn.Game.Core;
 using Vorn.Game.Fx;
 using Vorn.Game.Level;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 
 public sealed class LevelFormatTests
 {

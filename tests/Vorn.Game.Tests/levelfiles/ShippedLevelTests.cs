@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Game.Tests.Levels;
+namespace Vorn.Game.Tests.LevelFiles;
 
 using Vorn.Engine.Cameras;
 using Vorn.Engine.Host;
@@ -11,7 +11,7 @@ using Vorn.Game.Content;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Core;
 using Vorn.Game.Level;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 using Vorn.Game.Spirit;
 using Vorn.Game.UI;
 using Vorn.Game.Victims;

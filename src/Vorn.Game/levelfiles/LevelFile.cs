@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Vorn.Game.Levels;
+namespace Vorn.Game.LevelFiles;
 
 using Vorn.Engine.Storage;
 using Vorn.Game.Core;

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Vorn.Game.Tests.Levels;
+namespace Vorn.Game.Tests.LevelFiles;
 
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
@@ -9,7 +9,7 @@ using Vorn.Engine.UI;
 using Vorn.Game.Content;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Core;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 
 /// <summary>A broken level file names itself, the JSON path and the fault, and shows it instead of crashing the game.</summary>
 public sealed class LevelFileFaultTests : IDisposable

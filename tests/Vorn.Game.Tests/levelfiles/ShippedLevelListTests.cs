@@ -1,9 +1,9 @@
-namespace Vorn.Game.Tests.Levels;
+namespace Vorn.Game.Tests.LevelFiles;
 
 using Vorn.Engine.Host;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 
 /// <summary>The shipped level list, looked up by level number as the loader looks it up.</summary>
 public sealed class ShippedLevelListTests : IDisposable

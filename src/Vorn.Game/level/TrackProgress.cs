@@ -11,7 +11,7 @@ using Vorn.Game.Spirit;
 /// began toward the finish line. Only gains of a step or more are reported, so the bar moves without a new
 /// animation every frame.
 /// </summary>
-public sealed class LevelProgress : Component
+public sealed class TrackProgress : Component
 {
     public const float Step = 0.01f;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 
-namespace Vorn.Game.Tests.Levels;
+namespace Vorn.Game.Tests.LevelFiles;
 
 using Vorn.Engine.Host;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Level;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 
 public sealed class LevelDressingTests
 {

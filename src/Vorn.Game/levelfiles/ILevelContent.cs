@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vorn.Game.Levels;
+namespace Vorn.Game.LevelFiles;
 
 using Vorn.Engine.Scenes;
 using Vorn.Game.Level;

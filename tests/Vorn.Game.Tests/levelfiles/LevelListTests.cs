@@ -1,7 +1,7 @@
-namespace Vorn.Game.Tests.Levels;
+namespace Vorn.Game.Tests.LevelFiles;
 
 using Vorn.Game.Core;
-using Vorn.Game.Levels;
+using Vorn.Game.LevelFiles;
 
 public sealed class LevelListTests
 {

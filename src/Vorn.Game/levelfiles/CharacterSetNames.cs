@@ -1,4 +1,4 @@
-namespace Vorn.Game.Levels;
+namespace Vorn.Game.LevelFiles;
 
 /// <summary>The character sets a level file may name, one per world.</summary>
 public static class CharacterSetNames
