@@ -8,16 +8,12 @@ using Vorn.Engine.Runtime;
 /// <summary>Opens the frame's drawing before every other render system; the scene renderer clears the window.</summary>
 internal sealed class FrameStart : IFrameSystem
 {
-    public const int Order = -1000;
-
     public void Tick(float deltaTime) => RL.BeginDrawing();
 }
 
 /// <summary>Closes the frame's drawing after every other render system, writing a screenshot first when one was asked for.</summary>
 internal sealed class FrameEnd : IFrameSystem
 {
-    public const int Order = 1000;
-
     private string? capturePath;
 
     /// <summary>The outcome of the last capture: the file written, or why it failed.</summary>

@@ -15,9 +15,6 @@ using Vorn.Engine.UI;
 /// </summary>
 internal sealed class UiPass : IFrameSystem, IDisposable
 {
-    /// <summary>After the scene's cameras, before the frame ends.</summary>
-    public const int Order = 500;
-
     private readonly UiSystem ui;
     private readonly UiFont font;
     private readonly UiAtlasTextures atlases = new();

@@ -109,11 +109,11 @@ public sealed class WindowHost : IWorldHost, IDisposable
     {
         Open();
         renderer = new SceneRenderer(RenderScene.Of(world));
-        world.AddSystem(FramePhase.Render, new FrameStart(), FrameStart.Order);
-        world.AddSystem(FramePhase.Render, renderer);
+        world.AddSystem(FrameOrder.FrameStart, new FrameStart());
+        world.AddSystem(FrameOrder.SceneRenderer, renderer);
         uiPass = new UiPass(world);
-        world.AddSystem(FramePhase.Render, uiPass, UiPass.Order);
-        world.AddSystem(FramePhase.Render, frameEnd, FrameEnd.Order);
+        world.AddSystem(FrameOrder.UIPass, uiPass);
+        world.AddSystem(FrameOrder.FrameEnd, frameEnd);
         AttachAudio(world);
     }
 
@@ -143,7 +143,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
         if (audio == null)
             return;
         AudioSystem.Of(world).Output = audio;
-        world.AddSystem(FramePhase.Render, audio);
+        world.AddSystem(FrameOrder.Sound, audio);
     }
 
     // The game may change its frame rate at any time; -1 leaves the pace to the display's vertical sync.

@@ -2,6 +2,8 @@ using System.Text.RegularExpressions;
 
 namespace Vorn.Game.Tests;
 
+using Vorn.TestSupport;
+
 /// <summary>
 /// The game's folders are its areas: they import each other without cycles (spirit, victims and level excepted, which
 /// the game's design ties together), and the editor data in content/ is imported only by the boot.
@@ -36,7 +38,7 @@ public sealed partial class FolderDependencyTests
 
     private static Dictionary<string, HashSet<string>> AreaImports()
     {
-        var game = Path.Combine(RepositoryRoot(), "src", "Vorn.Game");
+        var game = Path.Combine(RepositoryFolder.Root, "src", "Vorn.Game");
         var imports = new Dictionary<string, HashSet<string>>();
         foreach (var file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
         {
@@ -86,16 +88,6 @@ public sealed partial class FolderDependencyTests
             }
         }
         return found;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Vorn.slnx")))
-                return folder.FullName;
-        }
-        throw new InvalidOperationException("The tests run outside the repository.");
     }
 
     [GeneratedRegex(@"\bVorn\.Game\.(\w+)\b")]

@@ -19,7 +19,7 @@ public sealed class AnimatorSystem : IFrameSystem
     public static AnimatorSystem Of(World world) => world.GetOrCreate(static w =>
     {
         var system = new AnimatorSystem();
-        w.AddSystem(FramePhase.AfterUpdate, system, stage: FrameStage.Animation);
+        w.AddSystem(FrameOrder.Animators, system);
         return system;
     });
 

@@ -21,7 +21,7 @@ public sealed class CameraSystem : IFrameSystem
     public static CameraSystem Of(World world) => world.GetOrCreate(static w =>
     {
         var system = new CameraSystem();
-        w.AddSystem(FramePhase.AfterLateUpdate, system);
+        w.AddSystem(FrameOrder.Cameras, system);
         return system;
     });
 

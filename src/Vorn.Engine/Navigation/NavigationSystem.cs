@@ -54,7 +54,7 @@ public sealed class NavigationSystem : IFrameSystem
     public static NavigationSystem For(World world) => world.GetOrCreate(static w =>
     {
         var system = new NavigationSystem();
-        w.AddSystem(FramePhase.AfterUpdate, system, stage: FrameStage.Navigation);
+        w.AddSystem(FrameOrder.Navigation, system);
         return system;
     });
 

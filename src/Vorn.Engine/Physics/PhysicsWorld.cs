@@ -54,7 +54,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         Jitter.PostStep += _ => ReturnWalkVelocities();
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
-        world.AddSystem(FramePhase.FixedStep, this);
+        world.AddSystem(FrameOrder.Physics, this);
     }
 
     public Jitter2.World Jitter { get; }

@@ -23,8 +23,8 @@ public sealed class RenderScene
     {
         this.world = world;
         particleSimulation = new ParticleSimulation(new ParticleCulling(Cameras));
-        world.AddSystem(FramePhase.AfterUpdate, particleSimulation);
-        world.AddSystem(FramePhase.AfterLateUpdate, new TrailRecording(this), order: 100);
+        world.AddSystem(FrameOrder.Particles, particleSimulation);
+        world.AddSystem(FrameOrder.Trails, new TrailRecording(this));
     }
 
     public RenderSet<MeshRenderer> MeshRenderers { get; } = new();

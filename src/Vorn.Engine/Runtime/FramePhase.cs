@@ -1,22 +1,22 @@
 namespace Vorn.Engine.Runtime;
 
-/// <summary>Where an engine system runs in the frame.</summary>
+/// <summary>Where in the frame a system runs; <see cref="FrameOrder"/> lists which run in each.</summary>
 public enum FramePhase
 {
     /// <summary>Once per fixed step, after the components' FixedUpdate (physics and its contact callbacks).</summary>
     FixedStep,
 
-    /// <summary>After Update, routines and tweens (navigation agents, animators, particles).</summary>
+    /// <summary>After Update, routines and tweens.</summary>
     AfterUpdate,
 
-    /// <summary>After LateUpdate (the camera brain places the main camera).</summary>
+    /// <summary>After LateUpdate.</summary>
     AfterLateUpdate,
 
     /// <summary>Drawing; only the windowed backend registers here.</summary>
     Render,
 }
 
-/// <summary>An engine subsystem ticked by the frame loop in its phase.</summary>
+/// <summary>A subsystem ticked by the frame loop in its slot of <see cref="FrameOrder"/>.</summary>
 public interface IFrameSystem
 {
     void Tick(float deltaTime);

@@ -1,6 +1,6 @@
 namespace Vorn.Engine.Runtime;
 
-/// <summary>A part of the frame whose time <see cref="FrameTimings"/> keeps apart.</summary>
+/// <summary>A part of the frame whose time <see cref="FrameTimings"/> keeps apart; <see cref="FrameOrder"/> names it and says which systems count for it.</summary>
 public enum FrameStage
 {
     Input,
@@ -13,7 +13,7 @@ public enum FrameStage
     Navigation,
     Animation,
 
-    /// <summary>Late updates and the systems after them (the camera brain).</summary>
+    /// <summary>Late updates and the systems after them.</summary>
     LateUpdate,
     Drawing,
 }

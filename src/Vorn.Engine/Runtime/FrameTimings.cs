@@ -92,7 +92,7 @@ public sealed class FrameTimings
         foreach (var stage in Enum.GetValues<FrameStage>())
         {
             text.Append(CultureInfo.InvariantCulture,
-                $"  {Name(stage),-11} median {Percentile(stage, 0.5):0.000} ms, 99th percentile {Percentile(stage, 0.99):0.000} ms, {BytesPerFrame(stage):0} B a frame");
+                $"  {FrameOrder.NameOf(stage),-11} median {Percentile(stage, 0.5):0.000} ms, 99th percentile {Percentile(stage, 0.99):0.000} ms, {BytesPerFrame(stage):0} B a frame");
             text.AppendLine();
         }
         text.Append(CultureInfo.InvariantCulture, $"  {Frames - AllocatingFrames} of {Frames} frames allocated nothing");
@@ -109,13 +109,6 @@ public sealed class FrameTimings
         thisFrame[(int)lapStage] += now - lapStart;
         lapStart = now;
     }
-
-    private static string Name(FrameStage stage) => stage switch
-    {
-        FrameStage.FixedStep => "fixed step",
-        FrameStage.LateUpdate => "late update",
-        _ => stage.ToString().ToLowerInvariant(),
-    };
 
     private static TimeHistogram[] CreateStages()
     {

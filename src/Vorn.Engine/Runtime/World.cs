@@ -14,7 +14,7 @@ public sealed class World : IDisposable
     private static readonly AsyncLocal<World?> CurrentWorld = new();
 
     private readonly Dictionary<Type, object> services = [];
-    private readonly Dictionary<FramePhase, List<(int Order, IFrameSystem System, FrameStage Stage)>> systems = [];
+    private readonly Dictionary<FramePhase, List<(int Place, IFrameSystem System, FrameStage Stage)>> systems = [];
 
     /// <summary>Makes this world current, ending the one that was; <paramref name="seed"/> seeds <see cref="Random"/>.</summary>
     public World(int seed = 0)
@@ -60,12 +60,13 @@ public sealed class World : IDisposable
 
     public static World Require() => Current ?? throw new InvalidOperationException("No world is running: create a World (or a HeadlessHost) first.");
 
-    /// <summary>Registers a system to be ticked in a phase; lower order ticks first.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system, int order = 0, FrameStage? stage = null)
+    /// <summary>Registers a system to be ticked in its slot of <see cref="FrameOrder"/>, after any already in that slot.</summary>
+    public void AddSystem(FrameSlot slot, IFrameSystem system)
     {
-        var list = systems[phase];
-        list.Add((order, system, stage ?? StageOf(phase)));
-        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var place = FrameOrder.PlaceOf(slot);
+        var list = systems[slot.Phase];
+        var at = list.FindLastIndex(entry => entry.Place <= place) + 1;
+        list.Insert(at, (place, system, slot.Stage));
     }
 
     public void RemoveSystem(IFrameSystem system)
@@ -185,14 +186,6 @@ public sealed class World : IDisposable
             system.Tick(deltaTime);
         }
     }
-
-    private static FrameStage StageOf(FramePhase phase) => phase switch
-    {
-        FramePhase.FixedStep => FrameStage.FixedStep,
-        FramePhase.AfterUpdate => FrameStage.Update,
-        FramePhase.AfterLateUpdate => FrameStage.LateUpdate,
-        _ => FrameStage.Drawing,
-    };
 }
 
 /// <summary>A component callback failed while the world was set to rethrow.</summary>

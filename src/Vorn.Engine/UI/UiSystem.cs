@@ -8,15 +8,12 @@ using Vorn.Engine.Scenes;
 
 /// <summary>
 /// The world's UI: its canvases, the layout and placement pass, hit testing, pointer events and the draw list.
-/// It makes itself on first use and runs in <see cref="FramePhase.AfterUpdate"/> (order <see cref="TickOrder"/>):
-/// layouts settle, then this frame's pointer input becomes UI events, after the components' Update and before
-/// LateUpdate. It never consumes input: the game reads <see cref="Input"/> as it is and can ask
+/// It makes itself on first use and runs in its slot of <see cref="FrameOrder"/>: layouts settle, then this frame's
+/// pointer input becomes UI events, after the components' Update and before LateUpdate. It never consumes input: the game reads <see cref="Input"/> as it is and can ask
 /// <see cref="IsPointerOverUI"/>.
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
-    public const int TickOrder = -100;
-
     private readonly World world;
     private readonly List<Canvas> canvases = [];
     private readonly List<UiElement> elements = [];
@@ -28,7 +25,7 @@ public sealed class UiSystem : IFrameSystem
     {
         this.world = world;
         router = new PointerEventRouter(this);
-        world.AddSystem(FramePhase.AfterUpdate, this, TickOrder);
+        world.AddSystem(FrameOrder.UI, this);
     }
 
     public static UiSystem Current => Of(World.Require());

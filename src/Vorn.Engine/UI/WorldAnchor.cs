@@ -51,15 +51,12 @@ public sealed class WorldAnchor : Component
 /// <summary>Places every enabled <see cref="WorldAnchor"/> once the camera brain has placed the cameras.</summary>
 internal sealed class WorldAnchorSystem : IFrameSystem
 {
-    /// <summary>After the camera system (0), before trails record (100).</summary>
-    public const int TickOrder = 50;
-
     public readonly List<WorldAnchor> Anchors = [];
 
     public static WorldAnchorSystem Of(World world) => world.GetOrCreate(static w =>
     {
         var system = new WorldAnchorSystem();
-        w.AddSystem(FramePhase.AfterLateUpdate, system, TickOrder);
+        w.AddSystem(FrameOrder.WorldAnchors, system);
         return system;
     });
 
