@@ -71,6 +71,8 @@ public sealed class BootedWorld : IDisposable
         try
         {
             var sink = new FileLogSink(Path.Combine(AppFolders.EnsurePersistentDataPath(), fileName));
+            // Only the file gets the banner: it heads each run's lines there, while the console stays the game's own.
+            sink.Write(LogLevel.Info, AppVersion.Banner);
             Log.AddSink(sink);
             return sink;
         }

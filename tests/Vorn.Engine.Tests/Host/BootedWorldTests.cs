@@ -59,6 +59,26 @@ public sealed class BootedWorldTests : IDisposable
     }
 
     [Fact]
+    public void Each_run_heads_its_lines_in_the_log_file_with_the_version_and_leaves_the_console_without_it()
+    {
+        var plan = new BootPlan(_ => Log.Info("boot scene built"));
+        using var console = Log.Capture();
+
+        for (var run = 0; run < 2; run++)
+        {
+            using (BootedWorld.Start(plan, new RecordingHost(steps), Settings))
+            {
+            }
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(folder, "run.log"));
+        Assert.Equal(4, lines.Length);
+        Assert.All([lines[0], lines[2]], line => Assert.EndsWith($"[Info] {AppVersion.Banner}", line, StringComparison.Ordinal));
+        Assert.StartsWith($"{AppVersion.Product} {AppVersion.Current} on ", AppVersion.Banner, StringComparison.Ordinal);
+        Assert.DoesNotContain(AppVersion.Banner, console.Messages(LogLevel.Info));
+    }
+
+    [Fact]
     public void A_boot_scene_that_throws_leaves_no_world_running_and_closes_the_log()
     {
         var plan = new BootPlan(_ => throw new InvalidOperationException("broken boot"));

@@ -1,6 +1,9 @@
 namespace Vorn.Game.Tests.UI;
 
+using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
+using Vorn.Engine.UI;
+using Vorn.Game.Content.Screens;
 using Vorn.Game.Core;
 using Vorn.Game.Level;
 using Vorn.Game.UI;
@@ -120,6 +123,20 @@ public sealed class ViewTests : IDisposable
 
         Assert.Equal(GameState.Game, game.Model.State);
         Assert.False(player.Start.IsVisible);
+    }
+
+    [Fact]
+    public void The_start_screen_shows_the_version_small_in_its_bottom_right_corner_and_a_touch_there_still_begins_play()
+    {
+        BootAtLevel(3);
+
+        var label = ScreenPlayer.Shown(StartScreen.VersionLabel);
+        Assert.Equal("v" + AppVersion.Current, label.GetComponent<Text>()!.Content);
+        Assert.InRange(label.ScreenPosition.X, 1080f * 0.7f, 1080f);
+        Assert.InRange(label.ScreenPosition.Y, 0f, 1920f * 0.1f);
+        player.Tap(StartScreen.VersionLabel);
+
+        Assert.Equal(GameState.Game, game.Model.State);
     }
 
     [Fact]

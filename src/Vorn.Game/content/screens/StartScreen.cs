@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Vorn.Game.Content.Screens;
 
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.UI;
@@ -11,6 +12,7 @@ using Vorn.Game.UI;
 internal static class StartScreen
 {
     public const string TapToPlay = "TAP TO PLAY";
+    public const string VersionLabel = "Version";
 
     public static StartView Build(Transform canvas)
     {
@@ -28,6 +30,16 @@ internal static class StartScreen
 
         view.ShopButton = ScreenKit.ActionButton(content, "ShopButton", "SHOP", new Vector2(300f, 130f), -820f, ScreenKit.RetryBlue, "coin", view.ShopButton_Clicked);
         ScreenKit.At(view.ShopButton.GetComponent<RectTransform>()!, 340f, -820f);
+        AddVersion(content);
         return view;
+    }
+
+    /// <summary>Small in the bottom corner, under the shop button, for a player's bug report.</summary>
+    private static void AddVersion(Transform content)
+    {
+        var version = ScreenKit.Label(content, VersionLabel, "v" + AppVersion.Current, 32f, 300f, 0f, ScreenKit.Muted);
+        version.Alignment = TextAnchor.LowerRight;
+        version.RaycastTarget = false;
+        ScreenKit.Pin(version.RectTransform, new Vector2(1f, 0f), -24f, 12f);
     }
 }
