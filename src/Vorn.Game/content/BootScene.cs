@@ -8,6 +8,7 @@ using Vorn.Game.Content.Screens;
 using Vorn.Game.Core;
 using Vorn.Game.Services;
 using Vorn.Game.Shop;
+using Vorn.Game.Sound;
 using Vorn.Game.UI;
 
 /// <summary>
@@ -29,7 +30,7 @@ public static class BootScene
             loader.WorldIcons.Add(icon);
 
         var services = new SceneObject(nameof(HyperCore));
-        services.AddComponent<AudioSource>().Clip = AudioClips.Click();
+        services.AddComponent<AudioSource>().Clip = assets.Sounds.Effect(GameSound.Click);
         services.AddComponent<HyperCore>();
 
         var controller = new SceneObject(nameof(GameController)).AddComponent<GameController>();

@@ -3,12 +3,14 @@ namespace Vorn.Game.Content;
 using Vorn.Game.Content.Actors;
 using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Finish;
+using Vorn.Game.Content.Sounds;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
 using Vorn.Game.LevelFiles;
 using Vorn.Game.Services;
 using Vorn.Game.Services.Sdk;
 using Vorn.Game.Shop;
+using Vorn.Game.Sound;
 
 /// <summary>The shared data assets, made once at boot; every user is handed these same instances.</summary>
 public sealed class GameAssets
@@ -25,6 +27,8 @@ public sealed class GameAssets
         Analytics = new AnalyticsModel { Name = "AnalyticsModel", Id = "193d81c1-5ffb-41f6-9ccb-e1099d12fab9", Clock = clock };
     }
 
+    private static readonly SoundBank SharedSounds = new(SoundPresets.Effects, MusicPresets.Loops);
+
     private LevelTemplates? levelTemplates;
 
     public GameModel GameModel { get; } = new() { Name = "GameModel", Id = "6f1c2a9e-4b7d-4e8a-9c3f-2d5e8b1a7c40" };
@@ -34,6 +38,9 @@ public sealed class GameAssets
     public InventoryModel Inventory { get; } = new() { Name = "InventoryModel", Id = "147df5d0-63fa-4621-bd79-e9340f112c94", Items = Catalogue.Items() };
 
     public AnalyticsModel Analytics { get; }
+
+    /// <summary>The synthesised effects and music, rendered on first use and shared by every game in the process.</summary>
+    public SoundBank Sounds { get; } = SharedSounds;
 
     public ILocalClock Clock { get; }
 
