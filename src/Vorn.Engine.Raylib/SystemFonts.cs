@@ -1,14 +1,22 @@
 namespace Vorn.Engine.Raylib;
 
-/// <summary>Finds the UI's font files among the fonts installed on the machine; nothing is shipped with the game.</summary>
+using Vorn.Engine.Storage;
+
+/// <summary>
+/// Finds the UI's font files: a release ships its own in the content folder's fonts/, which comes first; a build
+/// without them takes the fonts installed on the machine.
+/// </summary>
 public static class SystemFonts
 {
+    public const string ShippedFolder = "fonts";
+
     public static readonly IReadOnlyList<string> RegularNames = ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "Arial.ttf"];
     public static readonly IReadOnlyList<string> BoldNames = ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "arialbd.ttf", "Arial Bold.ttf"];
 
-    /// <summary>The usual font folders, the user's own first.</summary>
+    /// <summary>The fonts shipped with the game, then the usual font folders, the user's own first.</summary>
     public static IEnumerable<string> Folders()
     {
+        yield return Path.Combine(AppFolders.GameDataPath, ShippedFolder);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(dataHome))

@@ -13,7 +13,7 @@ using Vorn.Engine.Storage;
 /// <summary>
 /// The desktop window: opens it when a world boots on it, lends that world device input, drawing and sound, and runs
 /// the frame loop until the window closes, the game quits or the frame budget is spent. F11 toggles full screen, F12
-/// saves a screenshot to the persistent data folder. The clock stands still while the window is minimised.
+/// saves a screenshot to the user's pictures folder (the persistent data folder where there is none). The clock stands still while the window is minimised.
 /// </summary>
 public sealed class WindowHost : IWorldHost, IDisposable
 {
@@ -166,7 +166,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
         if (input.GetKeyDown(Key.F11))
             ToggleFullscreen();
         if (input.GetKeyDown(Key.F12))
-            frameEnd.CaptureThisFrame(Path.Combine(AppFolders.EnsurePersistentDataPath(), ScreenshotName()));
+            frameEnd.CaptureThisFrame(Path.Combine(AppFolders.EnsureScreenshotPath(), ScreenshotName()));
     }
 
     private string ScreenshotName() => options.LocalTime is { } now

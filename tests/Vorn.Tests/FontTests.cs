@@ -3,6 +3,7 @@ using System.Buffers.Binary;
 namespace Vorn.Tests;
 
 using Vorn.Engine.Raylib;
+using Vorn.Engine.Storage;
 
 public sealed class FontTests : IDisposable
 {
@@ -49,6 +50,25 @@ public sealed class FontTests : IDisposable
         Assert.Equal(Path.Combine(folder, "system", "DejaVuSans-Bold.ttf"), SystemFonts.Find(SystemFonts.BoldNames, folders));
         Assert.Equal(user, SystemFonts.Find(SystemFonts.BoldNames, folders.Reverse()));
         Assert.Null(SystemFonts.Find(SystemFonts.RegularNames, folders));
+    }
+
+    [Fact]
+    public void A_font_shipped_in_the_content_folder_wins_over_the_same_font_installed_on_the_machine()
+    {
+        var shipped = Touch("content/fonts/DejaVuSans.ttf");
+        AppFolders.SetGameDataPath(Path.Combine(folder, "content"));
+        try
+        {
+            var folders = SystemFonts.Folders().Append(Path.Combine(folder, "system")).ToList();
+            Touch("system/DejaVuSans.ttf");
+
+            Assert.Equal(Path.Combine(folder, "content", SystemFonts.ShippedFolder), folders[0]);
+            Assert.Equal(shipped, SystemFonts.Find(SystemFonts.RegularNames, folders));
+        }
+        finally
+        {
+            AppFolders.SetGameDataPath(null);
+        }
     }
 
     private string Touch(string relative)

@@ -1,7 +1,7 @@
 namespace Vorn.Engine.Storage;
 
 /// <summary>
-/// The two folders the game reads and writes: the persistent data folder (saves, logs, screenshots) and the
+/// The two folders the game reads and writes: the persistent data folder (saves, logs) and the
 /// game's data folder (content shipped next to the executable). An override belongs to the line of execution
 /// that set it (the host that starts a run, or a test) and the tasks it starts, so runs side by side keep theirs.
 /// </summary>
@@ -13,8 +13,8 @@ public static class AppFolders
     private static readonly AsyncLocal<string?> GameDataOverride = new();
     private static readonly AsyncLocal<string?> NotSaving = new();
 
-    /// <summary>--data-dir, else $VORN_DATA_DIR, else $XDG_DATA_HOME/vorn, else ~/.local/share/vorn.</summary>
-    public static string PersistentDataPath => PersistentOverride.Value ?? DefaultPersistentPath();
+    /// <summary>--data-dir, else $VORN_DATA_DIR, else the system's folder for it (<see cref="PlatformFolders.Data"/>).</summary>
+    public static string PersistentDataPath => PersistentOverride.Value ?? DefaultPersistentPath(FolderEnvironment.Current);
 
     /// <summary>The content folder next to the executable.</summary>
     public static string GameDataPath => GameDataOverride.Value ?? Path.Combine(AppContext.BaseDirectory, "content");
@@ -51,15 +51,12 @@ public static class AppFolders
         return path;
     }
 
-    private static string DefaultPersistentPath()
-    {
-        var fromVariable = Environment.GetEnvironmentVariable(DataDirVariable);
-        if (!string.IsNullOrWhiteSpace(fromVariable))
-            return Path.GetFullPath(fromVariable);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "vorn");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "vorn");
-    }
+    /// <summary>Where screenshots go: the user's pictures folder, or the persistent folder (made sure of) on a machine without one.</summary>
+    public static string EnsureScreenshotPath() => PlatformFolders.Pictures(FolderEnvironment.Current) ?? EnsurePersistentDataPath();
+
+    /// <summary>$VORN_DATA_DIR, else the system's own folder for a program's data.</summary>
+    public static string DefaultPersistentPath(FolderEnvironment machine) =>
+        machine.Variable(DataDirVariable) is { } fromVariable && !string.IsNullOrWhiteSpace(fromVariable)
+            ? Path.GetFullPath(fromVariable)
+            : PlatformFolders.Data(machine);
 }
