@@ -98,6 +98,6 @@ public sealed class ActorTrack : IDisposable
         if (director)
             SandboxLevel.AddDirector();
         else
-            new SceneObject(nameof(LevelController)).AddComponent<LevelController>();
+            SandboxLevel.AddController();
     }
 }

@@ -4,6 +4,7 @@ namespace Vorn.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
+    private readonly Dictionary<Type, object> services = [];
 
     internal Scene(string path, int buildIndex)
     {
@@ -23,6 +24,21 @@ public sealed class Scene
     internal bool IsLive { get; set; }
 
     public void GetRootObjects(List<SceneObject> results) => results.AddRange(roots);
+
+    /// <summary>What the scene's builder handed to its components under that type, or null; it goes with the scene.</summary>
+    public T? Find<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    /// <summary>The scene's one <typeparamref name="T"/>, made by <paramref name="create"/> on first use.</summary>
+    public T GetOrCreate<T>(Func<Scene, T> create) where T : class
+    {
+        if (Find<T>() is { } existing)
+            return existing;
+        var made = create(this);
+        SetService(made);
+        return made;
+    }
 
     public override string ToString() => $"{Name} ({BuildIndex})";
 

@@ -36,6 +36,7 @@ public static class BootScene
         var controller = new SceneObject(nameof(GameController)).AddComponent<GameController>();
         controller.gameModel = assets.GameModel;
         controller.globals = assets.Globals;
+        World.Require().SetService(controller);
 
         BuildAdverts(assets);
         BuildAnalytics(assets);

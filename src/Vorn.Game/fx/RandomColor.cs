@@ -13,7 +13,7 @@ public sealed class RandomColor : Component
 
     protected override void Start()
     {
-        var model = GetComponent<GameController>()?.GameModel ?? Objects.FindObjectOfType<GameController>()?.GameModel;
+        var model = GetComponent<GameController>()?.GameModel ?? this.TryResolve<GameController>()?.GameModel;
         if (Colors.Count == 0 || model == null || GetComponent<MeshRenderer>() is not { } renderer)
         {
             Log.Warning($"RandomColor on '{Name}' needs colours, a game controller and a mesh renderer.");

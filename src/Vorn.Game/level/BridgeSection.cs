@@ -20,4 +20,8 @@ public sealed class BridgeSection : Component
     public void SetVictim(VornVictim victim) => Occupied = true;
 
     protected override void Start() => _randomFillPoint ??= fillPoints.RandomElement();
+
+    protected override void OnEnable() => LevelContext.Of(this)?.Bridge.Join(this);
+
+    protected override void OnDisable() => LevelContext.Of(this)?.Bridge.Leave(this);
 }

@@ -18,7 +18,7 @@ public sealed class CharacterSpot : Component
 
     public void CheckCharacter()
     {
-        _pickerCached ??= Objects.FindObjectOfType<CharacterSetPicker>();
+        _pickerCached ??= LevelContext.Of(this)?.Characters;
         if (_pickerCached?.current is { } set)
             CheckCharacter(set);
     }

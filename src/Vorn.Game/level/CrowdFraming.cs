@@ -34,7 +34,7 @@ public sealed class CrowdFraming : Component
     /// <summary>How far the framing has moved from the small crowd's (0) to the large crowd's (1).</summary>
     public float Blend { get; private set; }
 
-    protected override void Start() => model = Objects.FindObjectOfType<GameController>()?.GameModel;
+    protected override void Start() => model = LevelContext.Of(this)?.Model;
 
     protected override void LateUpdate()
     {

@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Vorn.Game.Level;
 
-using Vorn.Engine.Navigation;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
@@ -27,7 +26,7 @@ public abstract class FinishBuilder : Component
     private IEnumerator BuildRoutine(HellGatesInfo gatesInfo)
     {
         yield return BuildCor(gatesInfo);
-        var surface = Objects.FindObjectOfType<NavMeshSurface>();
+        var surface = LevelContext.Of(this)?.Navigation;
         yield return WaitForEndOfFrame.Instance;
         surface?.BuildNavMesh();
         _completeEvent?.Invoke();

@@ -16,7 +16,7 @@ public sealed class FinishLine : Component
     {
         if (_crossed || other.SceneObject.Layer != Layers.NameToLayer(GameLayers.Victim))
             return;
-        var model = Objects.FindObjectOfType<GameController>()?.GameModel;
+        var model = LevelContext.Of(this)?.Model;
         if (model?.State != GameState.Game)
             return;
         _crossed = true;

@@ -25,7 +25,7 @@ public sealed class GateSoulDigits : Component
 
     protected override void Start()
     {
-        model = Objects.FindObjectOfType<GameController>()?.GameModel;
+        model = LevelContext.Of(this)?.Model;
         if (model == null)
             return;
         model.StateChangedEvent += GameModelOnStateChangedEvent;

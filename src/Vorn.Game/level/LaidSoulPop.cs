@@ -18,7 +18,7 @@ public sealed class LaidSoulPop : Component
 
     public bool HasPopped { get; private set; }
 
-    protected override void Start() => model = Objects.FindObjectOfType<GameController>()?.GameModel;
+    protected override void Start() => model = LevelContext.Of(this)?.Model;
 
     protected override void LateUpdate()
     {
@@ -30,6 +30,6 @@ public sealed class LaidSoulPop : Component
             return;
         HasPopped = true;
         Wisp?.Play();
-        Objects.FindObjectOfType<GateSoulDigits>()?.Bump();
+        LevelContext.Of(this)?.SoulDigits?.Bump();
     }
 }

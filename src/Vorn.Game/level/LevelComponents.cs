@@ -13,17 +13,28 @@ public static class LevelComponents
     public static Type? Find(string name) =>
         typeof(LevelComponents).Assembly.GetTypes().FirstOrDefault(t => t.Name == name && typeof(Component).IsAssignableFrom(t) && !t.IsAbstract);
 
-    /// <summary>Calls the method on the first component of that type in the loaded scenes; a warning names the caller when there is none.</summary>
-    public static void Call(string component, string method, string caller)
+    /// <summary>Calls the method on the first component of that type in the caller's own scene; a warning names the caller when there is none.</summary>
+    public static void Call(string component, string method, Component caller)
     {
         var type = Find(component);
-        var target = type == null ? null : Objects.FindObjectsOfType<Component>().FirstOrDefault(type.IsInstanceOfType);
+        var target = type == null ? null : FirstInScene(caller.SceneObject.Scene, type);
         var call = type?.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
         if (target == null || call == null)
         {
-            Log.Warning($"Level event '{caller}' found no {component}.{method}() to call.");
+            Log.Warning($"Level event '{caller.Name}' found no {component}.{method}() to call.");
             return;
         }
         MemberInspector.Invoke(target, call);
+    }
+
+    /// <summary>A wired event names its target by type, so the target is found by type, in the event's own level alone.</summary>
+    private static Component? FirstInScene(Scene? scene, Type type)
+    {
+        foreach (var root in scene?.RootObjects ?? [])
+        {
+            if (root.GetComponentsInChildren<Component>().FirstOrDefault(type.IsInstanceOfType) is { } found)
+                return found;
+        }
+        return null;
     }
 }

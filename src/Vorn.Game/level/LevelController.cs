@@ -30,6 +30,7 @@ public class LevelController : Component
     /// <summary>Seconds the crowd has to lie down before whoever is still looking is sent into the gate instead.</summary>
     public const float SeekTimeout = 10f;
 
+    private LevelContext level = null!;
     private GameController _gameController = null!;
     private GameModel? _gameModel;
     private UserPlayerController _userPlayer = null!;
@@ -48,7 +49,7 @@ public class LevelController : Component
         var target = collision.SceneObject.GetComponentInParent<VornVictim>();
         if (target == null || !target.StateMachine.IsState(VictimStates.Control))
             return;
-        Objects.FindObjectOfType<LevelController>()?.PerformExorcism(performer, target);
+        LevelContext.Of(performer)?.Controller?.PerformExorcism(performer, target);
     }
 
     /// <summary>Not guarded: every qualifying touch starts another run; the game model settles the level once.</summary>
@@ -57,7 +58,7 @@ public class LevelController : Component
     public IEnumerator ExorcismCor(VornVictim performer, VornVictim target)
     {
         _userPlayer.cameraController.SetCameraActive(target.prayCam);
-        var victims = Objects.FindObjectsOfType<VornVictim>();
+        var victims = level.Victims.ToList();
         foreach (var victim in victims)
         {
             if (victim.type == VictimType.Strong)
@@ -81,7 +82,7 @@ public class LevelController : Component
     /// <summary>The weak victim nearest the spirit; with none, the first victim found whatever its type.</summary>
     public void PlayerGo()
     {
-        var victims = Objects.FindObjectsOfType<VornVictim>();
+        var victims = level.Victims.Members;
         if (victims.Count == 0)
         {
             Log.Error(NoVictimError);
@@ -104,16 +105,20 @@ public class LevelController : Component
 
     protected override void Awake()
     {
-        _userPlayer = Objects.FindObjectOfType<UserPlayerController>()!;
-        _gameController = Objects.FindObjectOfType<GameController>()!;
+        level = LevelContext.Require(this);
+        level.Controller ??= this;
+        _userPlayer = level.Spirit ?? throw Missing("spirit");
+        _gameController = level.Game ?? throw Missing("game controller");
         _gameModel = _gameController.GameModel;
         _gameModel.StateChangedEvent += GameModelOnStateChangedEvent;
-        _finishBuilder = Objects.FindObjectOfType<FinishBuilder>();
+        _finishBuilder = level.FinishBuilder;
         if (_finishBuilder == null)
             return;
         _finishBuilder.CompleteEvent += LevelGenerator_CompleteEvent;
         _finishBuilder.Build(_gameController.GetHellGatesInfo());
     }
+
+    private InvalidOperationException Missing(string part) => new($"The level controller on '{Name}' found no {part} in its level.");
 
     private void LevelGenerator_CompleteEvent() => _finishBuilder!.CompleteEvent -= LevelGenerator_CompleteEvent;
 
@@ -138,8 +143,8 @@ public class LevelController : Component
     public IEnumerator FinishSequence()
     {
         ParkSpirit();
-        var victims = Objects.FindObjectsOfType<VornVictim>().Where(v => v.StateMachine.IsState(VictimStates.Converted)).ToList();
-        var bridge = Objects.FindObjectsOfType<BridgeSection>();
+        var victims = level.Victims.Members.Where(v => v.StateMachine.IsState(VictimStates.Converted)).ToList();
+        var bridge = level.Bridge.ToList();
         var info = new BridgeSeekInfo(bridge);
         foreach (var victim in victims)
             victim.SeekTheBridge(info);
@@ -164,7 +169,7 @@ public class LevelController : Component
     private void ParkSpirit()
     {
         _userPlayer.Player.StateMachine.SetState(VornStates.Idle);
-        foreach (var victim in Objects.FindObjectsOfType<VornVictim>())
+        foreach (var victim in level.Victims.ToList())
         {
             if (victim.StateMachine.IsState(VictimStates.Control))
                 victim.SetDemon(null);
@@ -201,7 +206,7 @@ public class LevelController : Component
     /// <summary>A level without a gate is still won: the finish must never hang on missing dressing.</summary>
     private IEnumerator LeadIntoGate(List<VornVictim> overflow)
     {
-        var gate = Objects.FindObjectOfType<HellGate>();
+        var gate = level.Gate;
         if (gate == null)
         {
             Log.Warning(NoGateWarning);

@@ -6,7 +6,7 @@ using Vorn.Game.Victims;
 
 /// <summary>
 /// A trigger on the track wired to a level component's method by name: the ridden victim entering it calls the
-/// method once, on the first component of that type found in the loaded scenes.
+/// method once, on the first component of that type in its own level.
 /// </summary>
 public sealed class LevelEvent : Component
 {
@@ -19,7 +19,7 @@ public sealed class LevelEvent : Component
     public void Fire()
     {
         fired = true;
-        LevelComponents.Call(component, method, Name);
+        LevelComponents.Call(component, method, this);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -33,9 +33,10 @@ public sealed class MonolithBridgeBuilder : FinishBuilder
     /// <summary>Lays a random weak character in each of the sections nearest the start of the bridge (lowest z).</summary>
     public void PopulateVictims(HellGatesInfo gatesInfo)
     {
-        var sections = Objects.FindObjectsOfType<BridgeSection>().OrderBy(section => section.Transform.Position.Z).ToList();
+        var level = LevelContext.Of(this);
+        var sections = (level?.Bridge.Members ?? []).OrderBy(section => section.Transform.Position.Z).ToList();
         var count = PrefilledCount(gatesInfo, sections.Count);
-        var weak = Objects.FindObjectOfType<CharacterSetPicker>()?.current?.weakCharacterPrefabs ?? weakCharacterPrefabs;
+        var weak = level?.Characters?.current?.weakCharacterPrefabs ?? weakCharacterPrefabs;
         if (count > 0 && weak.Count == 0)
         {
             Log.Warning("The bridge has no weak characters to show the souls already collected.");

@@ -18,7 +18,7 @@ public sealed class SinkOnFinish : Component
 
     protected override void Start()
     {
-        model = Objects.FindObjectOfType<GameController>()?.GameModel;
+        model = LevelContext.Of(this)?.Model;
         if (model != null)
             model.StateChangedEvent += OnStateChanged;
     }

@@ -30,7 +30,7 @@ public sealed class TrackProgress : Component
 
     protected override void Start()
     {
-        model = Objects.FindObjectOfType<GameController>()?.GameModel;
+        model = this.TryResolve<GameController>()?.GameModel;
         if (model != null)
             model.StateChangedEvent += GameModelOnStateChangedEvent;
     }
@@ -61,8 +61,9 @@ public sealed class TrackProgress : Component
                 finish = null;
                 break;
             case GameState.Game when finish == null:
-                spirit = Objects.FindObjectsOfType<Player>().Find(player => player.isUserControlled);
-                finish = Objects.FindObjectOfType<FinishLine>()?.Transform;
+                var level = LevelContext.Active;
+                spirit = level?.Spirits.Members.FirstOrDefault(player => player.isUserControlled);
+                finish = level?.FinishLine?.Transform;
                 if (spirit != null)
                     start = Position(spirit);
                 break;

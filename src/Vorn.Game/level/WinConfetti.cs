@@ -15,7 +15,7 @@ public sealed class WinConfetti : Component
 
     protected override void Start()
     {
-        model = Objects.FindObjectOfType<GameController>()?.GameModel;
+        model = LevelContext.Of(this)?.Model;
         if (model != null)
             model.StateChangedEvent += OnStateChanged;
     }

@@ -20,8 +20,10 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
     public const float CliffDepth = 3f;
     public const int ObstacleLayer = 0;
 
+    /// <summary>Every part the level's components ask for is entered in the scene's level context as it is made, before anything wakes.</summary>
     public void Build(LevelData level, Scene scene)
     {
+        var context = LevelContext.Open(scene);
         GameLayers.Define();
         ApplyEnvironment(level.Environment);
         foreach (var floor in level.Floors)
@@ -34,10 +36,10 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
             Water(level.Water[i], level.Environment, i);
         foreach (var obstacle in level.Obstacles)
             Block("Obstacle", ObstacleLayer, obstacle, obstacle.Color ?? Color.Lerp(level.Environment.Ground, Color.Black, 0.35f));
-        NavigationSurface();
-        People(level);
-        Spirit(level.SpiritStart, level.Environment.Outline);
-        new SceneObject(nameof(LevelController)).AddComponent<LevelController>();
+        context.Navigation = NavigationSurface();
+        People(level, context);
+        context.EnterSpirit(Spirit(level.SpiritStart, level.Environment.Outline));
+        context.Controller = new SceneObject(nameof(LevelController)).AddComponent<LevelController>();
         foreach (var camera in level.Cameras)
             Camera(camera);
         LevelDressing.Build(level.Dressing, level.Environment);
@@ -49,7 +51,7 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
             LevelVolume.Build(volume);
         if (level.Tutorial)
         {
-            new SceneObject(nameof(Tutorial)).AddComponent<Tutorial>();
+            context.Tutorial = new SceneObject(nameof(Tutorial)).AddComponent<Tutorial>();
             content.BuildTutorialScreen();
         }
         finish.Build(level.Finish, scene);
@@ -110,22 +112,23 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
         return block;
     }
 
-    private void NavigationSurface()
+    private NavMeshSurface NavigationSurface()
     {
         var surface = new SceneObject(nameof(NavMeshSurface)).AddComponent<NavMeshSurface>();
         surface.WalkableMask = GameLayers.FloorMask;
         surface.ObstacleMask = 1 << ObstacleLayer;
         surface.AgentRadius = content.AgentRadius;
+        return surface;
     }
 
-    /// <summary>The picker first, so the spots find the level's set when they wake.</summary>
-    private void People(LevelData level)
+    private void People(LevelData level, LevelContext context)
     {
         var picker = new SceneObject(nameof(CharacterSetPicker)).AddComponent<CharacterSetPicker>();
         picker.sets = [.. content.CharacterSets.Values];
         picker.current = content.CharacterSets[level.CharacterSet];
+        context.Characters = picker;
         for (var i = 0; i < level.Spots.Count; i++)
-            Spot(level.Spots[i], i);
+            context.Spots.Add(Spot(level.Spots[i], i));
         for (var i = 0; i < level.Victims.Count; i++)
         {
             var placed = level.Victims[i];
@@ -133,22 +136,25 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
         }
     }
 
-    private void Spot(SpotData spot, int index)
+    private CharacterSpot Spot(SpotData spot, int index)
     {
         var holder = new SceneObject($"Spot#{index + 1}");
         holder.Transform.Position = spot.At;
         holder.Transform.Rotation = Quat.Euler(0f, spot.Yaw, 0f);
         if (spot.Placed is { } character)
             Objects.Instantiate(content.Victim(character, spot.Type).SceneObject, holder.Transform);
-        holder.AddComponent<CharacterSpot>().type = spot.Type;
+        var placed = holder.AddComponent<CharacterSpot>();
+        placed.type = spot.Type;
+        return placed;
     }
 
-    private void Spirit(Vector3 start, bool outline)
+    private SceneObject Spirit(Vector3 start, bool outline)
     {
         var root = Objects.Instantiate(content.Spirit);
         root.GetComponentInChildren<Player>(includeInactive: true)!.Transform.Position = start;
         if (outline && root.GetComponentInChildren<Camera>(includeInactive: true) is { } main)
             Outline(main.SceneObject);
+        return root;
     }
 
     /// <summary>The people's normals and depth are drawn just before the view, and their edges outlined over it, so they stand out from the track.</summary>

@@ -18,7 +18,7 @@ public static class LevelVolume
         (volume.Trigger, volume.Bounds) = (true, new Bounds(Vector3.Zero, data.Size));
         var provider = holder.AddComponent<EventFunctionProvider>();
         provider.triggerLayer = Layers.NameToLayer(data.Layer);
-        provider.triggerEnter.AddListener(() => LevelComponents.Call(data.Component, data.Method, holder.Name));
+        provider.triggerEnter.AddListener(() => LevelComponents.Call(data.Component, data.Method, provider));
         return holder;
     }
 }

@@ -2,6 +2,7 @@ namespace Vorn.Game.Spirit;
 
 using Vorn.Engine.Physics;
 using Vorn.Game.Foundation;
+using Vorn.Game.Level;
 using Vorn.Game.Victims;
 
 /// <summary>
@@ -16,6 +17,10 @@ public sealed class Player : FsmUser<PlayerStateMachine, PlayerStateBase, Player
     public VornVictim? Victim { get; set; }
 
     public PlayerStateMachine StateMachine => stateMachine!;
+
+    protected override void OnEnable() => LevelContext.Of(this)?.Spirits.Join(this);
+
+    protected override void OnDisable() => LevelContext.Of(this)?.Spirits.Leave(this);
 
     /// <summary>With <paramref name="isVisible"/> false the spirit's whole object is hidden.</summary>
     public void DoNothing(bool isVisible) => StateMachine.SetState(VornStates.Idle, new VornIdleEnterInfo { IsVisible = isVisible });

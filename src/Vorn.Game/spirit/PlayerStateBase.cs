@@ -16,6 +16,6 @@ public abstract class PlayerStateBase : FsmState<Player>
     private void FailIfUserControlled()
     {
         if (Player.isUserControlled)
-            Objects.FindObjectOfType<GameController>()?.FinishLevel(false, 1);
+            Player.TryResolve<GameController>()?.FinishLevel(false, 1);
     }
 }

@@ -24,7 +24,7 @@ public sealed class UserPlayerController : Component
     {
         _player = GetComponent<Player>()!;
         _player.isUserControlled = true;
-        _gameController = Objects.FindObjectOfType<GameController>();
+        _gameController = this.TryResolve<GameController>();
         _gameModel = _gameController?.GameModel;
         if (_gameModel != null)
             _gameModel.StateChangedEvent += GameModelOnStateChangedEvent;

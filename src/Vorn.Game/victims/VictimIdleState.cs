@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Vorn.Game.Victims;
 
-using Vorn.Engine.Scenes;
 using Vorn.Game.Foundation;
+using Vorn.Game.Level;
 using Vorn.Game.Spirit;
 
 /// <summary>"idle": every victim rests; a strong one watches for a ridden victim coming within reach and gives chase once.</summary>
@@ -30,7 +30,7 @@ public sealed class VictimIdleState : VornVictimStateBase
         // Searched on the first watch after entering, not on entry, so a crowd of weak victims never searches the scene.
         if (demonsStale)
         {
-            _demons = Objects.FindObjectsOfType<Player>();
+            _demons = LevelContext.Of(Victim)?.Spirits.ToList() ?? [];
             demonsStale = false;
         }
         foreach (var demon in _demons)

@@ -109,6 +109,10 @@ public sealed class VornVictim : FsmUser<VornVictimStateMachine, VornVictimState
 
     protected override void Start() => SetControlFxEnabled(false);
 
+    protected override void OnEnable() => LevelContext.Of(this)?.Victims.Join(this);
+
+    protected override void OnDisable() => LevelContext.Of(this)?.Victims.Leave(this);
+
     protected override void Update()
     {
         ShowHighlight();

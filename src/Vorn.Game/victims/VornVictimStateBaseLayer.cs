@@ -22,7 +22,7 @@ public abstract class VornVictimStateBaseLayer : FsmState<VornVictim>
 
     private GameController? _gameController;
 
-    public GameController GameController => _gameController ??= Objects.FindObjectOfType<GameController>()!;
+    public GameController GameController => _gameController ??= Victim.Resolve<GameController>();
 
     protected VornVictim Victim => Context!;
 

@@ -40,7 +40,8 @@ public sealed class CharacterSpotTests : IDisposable
         host = new HeadlessHost(_ =>
         {
             GameLayers.Define();
-            new SceneObject(nameof(CharacterSetPicker)).AddComponent<CharacterSetPicker>().current = set;
+            LevelContext.Building.Characters = new SceneObject(nameof(CharacterSetPicker)).AddComponent<CharacterSetPicker>();
+            LevelContext.Building.Characters!.current = set;
             var holder = new SceneObject("Spot");
             holder.Transform.Position = new Vector3(3f, 0f, 7f);
             holder.Transform.Rotation = Quat.Euler(0f, 90f, 0f);

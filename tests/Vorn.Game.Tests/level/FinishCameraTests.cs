@@ -31,7 +31,7 @@ public sealed class FinishCameraTests
     {
         using var host = new HeadlessHost();
         GameLayers.Define();
-        new LevelFinishFactory().Build(Finish, null!);
+        new LevelFinishFactory().Build(Finish, host.World.Scenes.GetSceneAt(0));
         var camera = gateCam
             ? Objects.FindObjectOfType<HellGate>()!.cam
             : Objects.FindWithTag(LevelController.BridgeCamTag)!.GetComponent<VirtualCamera>()!;

@@ -371,6 +371,7 @@ public sealed class FinishTests
             builder.Transform.Position = SandboxLevel.BridgeStart;
             builder.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
             builder.bridgeSectionPrefab = BridgeTemplates.Section();
+            LevelContext.Building.FinishBuilder = builder;
         });
         track.Model.Souls = 29;
         track.Load();

@@ -19,14 +19,15 @@ public sealed class LevelFinishFactory : IFinishFactory
 
     public void Build(FinishData finish, Scene scene)
     {
-        var line = Objects.Instantiate(FinishLineTemplate.Build(TrackWidthAt(finish.Line)).SceneObject);
-        line.Transform.Position = finish.Line;
-        var bridgeLength = BridgeBuilder(finish);
+        var level = LevelContext.Open(scene);
+        level.FinishLine = Objects.Instantiate(FinishLineTemplate.Build(TrackWidthAt(finish.Line, scene)));
+        level.FinishLine.Transform.Position = finish.Line;
+        var bridgeLength = BridgeBuilder(finish, level);
         var points = FinishPoints(finish);
         BridgeCamera(finish, bridgeLength, points);
         var gate = Objects.Instantiate(HellGateTemplate.Build().SceneObject);
         gate.Transform.Position = finish.Gate;
-        GateCamera(gate.GetComponent<HellGate>()!.cam, points);
+        GateCamera(level.EnterGate(gate)!.cam, points);
     }
 
     /// <summary>The overflow walks past the bridge into the gate, so its camera keeps the same things in view as the bridge camera, from the front.</summary>
@@ -39,16 +40,20 @@ public sealed class LevelFinishFactory : IFinishFactory
     }
 
     /// <summary>Places the level's bridge builder and returns the bridge's length along +Z.</summary>
-    private static float BridgeBuilder(FinishData finish)
+    private static float BridgeBuilder(FinishData finish, LevelContext level)
     {
         var holder = new SceneObject("Bridge");
         holder.Transform.Position = finish.BridgeAt;
         if (finish.Bridge == BridgeKind.Monolith)
         {
-            holder.AddComponent<MonolithBridgeBuilder>().monolithBridgePrefab = BridgeTemplates.Monolith(finish.Sections);
+            var monolith = holder.AddComponent<MonolithBridgeBuilder>();
+            monolith.monolithBridgePrefab = BridgeTemplates.Monolith(finish.Sections);
+            level.FinishBuilder = monolith;
             return finish.Sections * BridgeTemplates.Depth;
         }
-        holder.AddComponent<ModularBridgeBuilder>().bridgeSectionPrefab = BridgeTemplates.Section();
+        var modular = holder.AddComponent<ModularBridgeBuilder>();
+        modular.bridgeSectionPrefab = BridgeTemplates.Section();
+        level.FinishBuilder = modular;
         return HellGatesInfo.SoulsPerGate;
     }
 
@@ -90,10 +95,10 @@ public sealed class LevelFinishFactory : IFinishFactory
     private const float CrowdHalfWidth = 3f;
     private const float CrowdDepth = 8f;
 
-    // The banner spans the floor the line crosses.
-    private static float TrackWidthAt(Vector3 point)
+    // The banner spans the floor of this level that the line crosses.
+    private static float TrackWidthAt(Vector3 point, Scene scene)
     {
-        foreach (var floor in Objects.FindObjectsOfType<BoxCollider>())
+        foreach (var floor in scene.RootObjects.SelectMany(root => root.GetComponentsInChildren<BoxCollider>()))
         {
             var bounds = floor.WorldBounds;
             if (floor.SceneObject.Layer == Layers.NameToLayer(GameLayers.Floor) && point.Z >= bounds.Min.Z && point.Z <= bounds.Max.Z && point.X >= bounds.Min.X && point.X <= bounds.Max.X)

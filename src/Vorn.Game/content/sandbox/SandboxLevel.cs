@@ -48,8 +48,11 @@ public static class SandboxLevel
     /// <summary>The finish line, the monolith bridge (showing the souls collected with the sandbox's weak characters), its camera and the gate.</summary>
     public static void AddFinish(Dictionary<CharacterName, VornVictim> templates)
     {
-        Objects.Instantiate(FinishLineTemplate.Build(FloorSize.X).SceneObject).Transform.Position = new Vector3(FloorCentre.X, 0f, FinishZ);
+        var level = LevelContext.Building;
+        level.FinishLine = Objects.Instantiate(FinishLineTemplate.Build(FloorSize.X));
+        level.FinishLine.Transform.Position = new Vector3(FloorCentre.X, 0f, FinishZ);
         var builder = new SceneObject(nameof(MonolithBridgeBuilder)).AddComponent<MonolithBridgeBuilder>();
+        level.FinishBuilder = builder;
         builder.Transform.Position = BridgeStart;
         builder.monolithBridgePrefab = BridgeTemplates.Monolith();
         builder.weakCharacterPrefabs = [templates[CharacterName.Red], templates[CharacterName.Nun], templates[CharacterName.Girl]];
@@ -58,7 +61,9 @@ public static class SandboxLevel
         var cam = FinishParts.Camera("BridgeCam", look, Vector3.Zero, look, Vector3.Zero);
         cam.Transform.Position = BridgeCamPoint;
         cam.SceneObject.Tag = LevelController.BridgeCamTag;
-        Objects.Instantiate(HellGateTemplate.Build().SceneObject).Transform.Position = GateAt;
+        var gate = Objects.Instantiate(HellGateTemplate.Build().SceneObject);
+        gate.Transform.Position = GateAt;
+        level.EnterGate(gate);
     }
 
     /// <summary>The floor over the water, its navigation surface and the light.</summary>
@@ -67,7 +72,9 @@ public static class SandboxLevel
         GameLayers.Define();
         AddLight();
         var floor = Block("Floor", GameLayers.Floor, FloorCentre, FloorSize, new Color(0.45f, 0.42f, 0.38f));
-        floor.AddComponent<NavMeshSurface>().WalkableMask = GameLayers.FloorMask;
+        var surface = floor.AddComponent<NavMeshSurface>();
+        surface.WalkableMask = GameLayers.FloorMask;
+        LevelContext.Building.Navigation = surface;
         Block("Water", GameLayers.Water, new Vector3(0f, -2f, 30f), new Vector3(200f, 1f, 200f), new Color(0.15f, 0.35f, 0.55f));
     }
 
@@ -75,6 +82,7 @@ public static class SandboxLevel
     public static Player AddSpirit(IActorLooks looks)
     {
         var root = Objects.Instantiate(SpiritTemplate.Build(looks));
+        LevelContext.Building.EnterSpirit(root);
         var player = root.GetComponentInChildren<Player>(includeInactive: true)!;
         player.Transform.Position = SpiritStart;
         return player;
@@ -83,11 +91,14 @@ public static class SandboxLevel
     /// <summary>The level controller, which starts play with the game, the start of play itself and the state log.</summary>
     public static void AddDirector()
     {
-        new SceneObject(nameof(LevelController)).AddComponent<LevelController>();
+        AddController();
         var director = new SceneObject("Sandbox");
         director.AddComponent<SandboxAutoStart>();
         director.AddComponent<StateChangeLog>();
     }
+
+    public static LevelController AddController() =>
+        LevelContext.Building.Controller = new SceneObject(nameof(LevelController)).AddComponent<LevelController>();
 
     private static SceneObject Block(string name, string layer, Vector3 centre, Vector3 size, Color color)
     {
