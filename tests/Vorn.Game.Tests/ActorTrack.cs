@@ -72,9 +72,10 @@ public sealed class ActorTrack : IDisposable
         Assert.True(Host.RunUntil(() => Spirit.StateMachine.IsState(state), maxFrames), $"the spirit stayed in {Spirit.StateMachine.CurrentState}");
 
     /// <summary>Possesses <paramref name="victim"/> and rides it, the finger held so that no jump follows.</summary>
-    public void Ride(VornVictim victim, float controlSpeed = ActorTuning.ControlSpeed)
+    public void Ride(VornVictim victim, float? controlSpeed = null)
     {
-        victim.controlSpeed = controlSpeed;
+        if (controlSpeed is { } speed)
+            victim.controlSpeed = speed;
         Pointer.Held = true;
         Go(victim);
         RunUntilSpiritIn(VornStates.Control);

@@ -152,8 +152,8 @@ public sealed class CommandLineTests
     [InlineData("options '--record' and '--replay' take turns", "--record", "a.txt", "--replay", "b.txt")]
     [InlineData("option '--replay' needs a recording that exists; there is no file 'missing.txt'", "--replay", "missing.txt")]
     [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, shop, shop-ropes, hud, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'store'", "--screen", "store")]
-    [InlineData("option '--tune' knows no tunable value 'Warp Speed'; the tunable values are: Bridge Walk Speed (0 to 15)", "--tune", "Warp Speed=2")]
-    [InlineData("option '--tune' sets 'Run Speed' to a number from 0 to 20, not '99'; the tunable values are:", "--tune", "Run Speed=99")]
+    [InlineData("option '--tune' knows no tunable value 'Warp Speed'; the tunable values are: Bridge Walk Speed (1 to 15)", "--tune", "Warp Speed=2")]
+    [InlineData("option '--tune' sets 'Run Speed' to a number from 0.5 to 12 (below 0.5 a level takes minutes and at 0 never ends; past 12 the track goes by too fast to steer), not '99'; the tunable values are:", "--tune", "Run Speed=99")]
     [InlineData("option '--command' knows no command 'Fly'; the commands are: Add 1000 Coins, Lose Level", "--command", "Fly")]
     [InlineData("the tuning console lives in the game's levels", "--console", "--gallery")]
     public void Bad_arguments_exit_with_code_2_and_say_what_is_wrong(string message, params string[] args)

@@ -98,11 +98,7 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
         var heading = WantedHeading(ridden) + error;
         aimed = lag > 0f && ridden == steered ? aimed + (heading - aimed) * Math.Min(1f, deltaTime / lag) : heading;
         steered = ridden;
-        var wanted = Math.Clamp(aimed, -control.maxSteerAngle, control.maxSteerAngle);
-        var keep = Math.Max(1f - deltaTime * control.steerBackSpeed, 0.01f);
-        var sensitivity = control.sensitivity * control.sensitivity;
-        var delta = (wanted / keep - control.TurnAngle) / sensitivity;
-        return delta * screenWidth / 2f;
+        return InputEx.PixelsAcross(control.DragToHeading(aimed, deltaTime), screenWidth);
     }
 
     /// <summary>A point a strong victim touches now or lands on when it lunges at a victim ridden there.</summary>

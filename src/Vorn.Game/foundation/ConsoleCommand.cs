@@ -1,5 +1,7 @@
 namespace Vorn.Game.Foundation;
 
+using Vorn.Game.Tuning;
+
 /// <summary>
 /// Marks a float field as a tunable value with a slider range, or a parameterless method as a command with an
 /// optional hot key, for the tuning console to collect.
@@ -21,6 +23,15 @@ public sealed class ConsoleCommand : Attribute
         Name = name;
         MinValue = minValue;
         MaxValue = maxValue;
+    }
+
+    /// <summary>One of the game's tunable values, named and ranged as its table says.</summary>
+    public ConsoleCommand(TunableId tunable)
+    {
+        var row = Tunables.Of(tunable);
+        Name = row.Name;
+        MinValue = row.Min;
+        MaxValue = row.Max;
     }
 
     public string Name { get; }

@@ -4,6 +4,7 @@ using Vorn.Engine.Cameras;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.Tweens;
 using Vorn.Game.Foundation;
+using Vorn.Game.Tuning;
 
 /// <summary>Decides which virtual camera is live: the one handed over last gets the top priority.</summary>
 public sealed class CameraController : Component
@@ -15,9 +16,9 @@ public sealed class CameraController : Component
     public VirtualCamera winCam = null!;
 
     // The follow camera's height above and distance behind the spirit, taken from it when the rig wakes.
-    [ConsoleCommand("Camera Height", 0f, 20f)]
+    [ConsoleCommand(TunableId.CameraHeight)]
     private float followHeight;
-    [ConsoleCommand("Camera Distance", 0f, 30f)]
+    [ConsoleCommand(TunableId.CameraDistance)]
     private float followDistance;
 
     public VirtualCamera? Current { get; private set; }

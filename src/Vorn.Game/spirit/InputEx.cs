@@ -25,6 +25,9 @@ public static class InputEx
         return new Vector3(2f * (pointer.X / width - 0.5f), 2f * (pointer.Y / height - 0.5f), 0f);
     }
 
+    /// <summary>The pointer's move across the screen, in pixels, that <see cref="GetDelta"/> reads as <paramref name="dx"/>.</summary>
+    public static float PixelsAcross(float dx, float screenWidth) => dx * screenWidth / 2f;
+
     public static void ResetPos() => lastPos = GetMousePos();
 
     /// <summary>Zero in the frame a touch begins, whatever the pointer did before it.</summary>

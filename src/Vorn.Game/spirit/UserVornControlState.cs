@@ -7,6 +7,7 @@ using Vorn.Engine.Physics;
 using Vorn.Engine.Runtime;
 using Vorn.Game.Core;
 using Vorn.Game.Foundation;
+using Vorn.Game.Tuning;
 using Vorn.Game.Victims;
 
 /// <summary>
@@ -15,15 +16,15 @@ using Vorn.Game.Victims;
 /// </summary>
 public sealed class UserVornControlState : VornControlState
 {
-    [ConsoleCommand("Steer Sensitivity", 0f, 40f)]
+    [ConsoleCommand(TunableId.SteerSensitivity)]
     public float sensitivity = 1500f;
-    [ConsoleCommand("Steer Back Speed", 0f, 20f)]
+    [ConsoleCommand(TunableId.SteerBackSpeed)]
     public float steerBackSpeed = 3f;
-    [ConsoleCommand("Max Steer Angle", 0f, 90f)]
+    [ConsoleCommand(TunableId.MaxSteerAngle)]
     public float maxSteerAngle = 50f;
-    [ConsoleCommand("Leap Radius", 0f, 30f)]
+    [ConsoleCommand(TunableId.LeapRadius)]
     public float repossessionRadius = 10f;
-    [ConsoleCommand("Leap Sector Angle", 0f, 90f)]
+    [ConsoleCommand(TunableId.LeapSectorAngle)]
     public float repossessionSectorAngle = 30f;
     private float _turnAngle;
     private readonly List<Collider> found = [];
@@ -37,16 +38,33 @@ public sealed class UserVornControlState : VornControlState
         _turnAngle = 0f;
     }
 
-    /// <summary>The square of the sensitivity turns the heading; holding still lets it drift back to straight ahead.</summary>
     public override void HandleInput()
     {
-        if (GameController.InputDown(true))
-        {
-            var dx = InputEx.GetDelta().X;
-            _turnAngle += dx * sensitivity * sensitivity;
-            _turnAngle = Mathf.Lerp(_turnAngle, 0f, Time.DeltaTime * steerBackSpeed);
-        }
-        _turnAngle = Math.Clamp(_turnAngle, -maxSteerAngle, maxSteerAngle);
+        _turnAngle = GameController.InputDown(true)
+            ? HeadingAfterDrag(InputEx.GetDelta().X, Time.DeltaTime)
+            : Math.Clamp(_turnAngle, -maxSteerAngle, maxSteerAngle);
+    }
+
+    /// <summary>
+    /// The heading after a held frame of <paramref name="deltaTime"/> seconds in which the pointer moved
+    /// <paramref name="dx"/> normalised units: the square of the sensitivity turns it, and the steer-back then draws
+    /// it toward straight ahead.
+    /// </summary>
+    public float HeadingAfterDrag(float dx, float deltaTime) =>
+        Math.Clamp(Mathf.Lerp(_turnAngle + dx * sensitivity * sensitivity, 0f, deltaTime * steerBackSpeed), -maxSteerAngle, maxSteerAngle);
+
+    /// <summary>
+    /// The pointer move, in normalised units, that brings the heading as near <paramref name="heading"/> as the
+    /// steering reaches in a held frame of <paramref name="deltaTime"/> seconds. None when no drag turns anything:
+    /// at sensitivity 0, or when the steer-back takes the whole turn back within the frame.
+    /// </summary>
+    public float DragToHeading(float heading, float deltaTime)
+    {
+        var turn = sensitivity * sensitivity;
+        var kept = 1f - Mathf.Clamp01(deltaTime * steerBackSpeed);
+        if (turn <= 0f || kept <= 0f)
+            return 0f;
+        return (Math.Clamp(heading, -maxSteerAngle, maxSteerAngle) / kept - _turnAngle) / turn;
     }
 
     protected override void Update()

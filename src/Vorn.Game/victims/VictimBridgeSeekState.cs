@@ -4,6 +4,7 @@ namespace Vorn.Game.Victims;
 
 using Vorn.Game.Foundation;
 using Vorn.Game.Level;
+using Vorn.Game.Tuning;
 
 /// <summary>
 /// "seek_bridge": walks for the nearest free section, choosing again every frame so that a section taken by another
@@ -12,7 +13,7 @@ using Vorn.Game.Level;
 /// </summary>
 public sealed class VictimBridgeSeekState : VornVictimStateBase<BridgeSeekInfo>
 {
-    [ConsoleCommand("Bridge Walk Speed", 0f, 15f)]
+    [ConsoleCommand(TunableId.BridgeWalkSpeed)]
     public float walkSpeed = 5f;
     public float foundDistance = 0.5f;
     private BridgeSection? _lastSection;

@@ -5,6 +5,7 @@ namespace Vorn.Game.Victims;
 using Vorn.Engine.Runtime;
 using Vorn.Game.Foundation;
 using Vorn.Game.Spirit;
+using Vorn.Game.Tuning;
 
 /// <summary>
 /// "converted": a follower runs for the point one unit toward -Z from whatever the spirit is doing, a little faster
@@ -16,7 +17,7 @@ public sealed class VictimConvertedState : VornVictimStateBase<VictimConvertedEn
     public const float HopDamping = 5f;
     public static readonly Vector3 Behind = new(0f, 0f, -1f);
 
-    [ConsoleCommand("Follower Speed Multiplier", 0f, 3f)]
+    [ConsoleCommand(TunableId.FollowerSpeedMultiplier)]
     public float followSpeedMultiplier = 1.2f;
     public float followAcceleration = 30f;
     private Player _followingDemon = null!;

@@ -5,11 +5,12 @@ namespace Vorn.Game.Victims;
 using Vorn.Game.Foundation;
 using Vorn.Game.Level;
 using Vorn.Game.Spirit;
+using Vorn.Game.Tuning;
 
 /// <summary>"idle": every victim rests; a strong one watches for a ridden victim coming within reach and gives chase once.</summary>
 public sealed class VictimIdleState : VornVictimStateBase
 {
-    [ConsoleCommand("Chase Trigger Distance", 0f, 30f)]
+    [ConsoleCommand(TunableId.ChaseTriggerDistance)]
     public float triggerDistance = 5f;
     private List<Player> _demons = [];
     private bool demonsStale = true;

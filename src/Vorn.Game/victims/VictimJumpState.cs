@@ -6,11 +6,13 @@ using Vorn.Engine.Physics;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
 using Vorn.Game.Foundation;
+using Vorn.Game.Tuning;
 
 /// <summary>"jump": a strong victim's lunge, a push along its facing pitched about the world X axis; landing ends it.</summary>
 public sealed class VictimJumpState : VornVictimStateBase
 {
     public float jumpVerticalAngle = 45f;
+    [ConsoleCommand(TunableId.LungePower)]
     public float jumpForwardPower = 5f;
     public float jumpUpPowerMultiplier = 0.6f;
 

@@ -3,16 +3,18 @@ using System.Numerics;
 namespace Vorn.Game.Victims;
 
 using Vorn.Game.Foundation;
+using Vorn.Game.Tuning;
 
 /// <summary>"pursue": a strong victim runs after the victim it first saw ridden and lunges once it is close.</summary>
 public sealed class VictimPursueState : VornVictimStateBase<VornVictimPursueEnterInfo>
 {
+    [ConsoleCommand(TunableId.ChaseLead)]
     public float forwardOffset;
 
-    /// <summary>Set on the agent every frame of the chase, so a tuned speed takes hold at once.</summary>
-    [ConsoleCommand("Chase Speed", 0f, 20f)]
-    public float chaseSpeed = 8.5f;
-    [ConsoleCommand("Lunge Distance", 0f, 15f)]
+    /// <summary>Set on the agent every frame of the chase, so a tuned speed takes hold at once; the template gives it.</summary>
+    [ConsoleCommand(TunableId.ChaseSpeed)]
+    public float chaseSpeed;
+    [ConsoleCommand(TunableId.LungeDistance)]
     public float jumpDistance = 5f;
     private VornVictim _target = null!;
 

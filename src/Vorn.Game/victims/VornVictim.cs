@@ -10,6 +10,7 @@ using Vorn.Engine.Scenes;
 using Vorn.Game.Foundation;
 using Vorn.Game.Level;
 using Vorn.Game.Spirit;
+using Vorn.Game.Tuning;
 
 /// <summary>
 /// A person on the track: weak ones are possessed and then follow the spirit, strong ones chase the ridden victim
@@ -37,7 +38,7 @@ public sealed class VornVictim : FsmUser<VornVictimStateMachine, VornVictimState
     public ParticleSystem stepsFx = null!;
     public ParticleSystem possessFx = null!;
     public VictimType type = VictimType.Strong;
-    [ConsoleCommand("Run Speed", 0f, 20f)]
+    [ConsoleCommand(TunableId.RunSpeed)]
     public float controlSpeed = 1f;
     private bool _highlight;
     private Color _defaultColor;

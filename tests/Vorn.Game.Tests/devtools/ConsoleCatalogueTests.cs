@@ -9,6 +9,7 @@ public sealed class ConsoleCatalogueTests
     [Theory]
     [InlineData("Run Speed=8", "Run Speed", 8f)]
     [InlineData(" run speed = 0.5 ", "Run Speed", 0.5f)]
+    [InlineData("Steer Sensitivity=0", "Steer Sensitivity", 0f)]
     [InlineData("Camera Distance=30", "Camera Distance", 30f)]
     [InlineData("Max Steer Angle=0", "Max Steer Angle", 0f)]
     public void A_tune_names_a_declared_value_in_any_case_and_a_number_within_its_range(string text, string name, float value)
@@ -18,7 +19,9 @@ public sealed class ConsoleCatalogueTests
 
     [Theory]
     [InlineData("Warp Speed=1", "knows no tunable value 'Warp Speed'")]
-    [InlineData("Run Speed=21", "sets 'Run Speed' to a number from 0 to 20, not '21'")]
+    [InlineData("Run Speed=13", "sets 'Run Speed' to a number from 0.5 to 12 (below 0.5 a level takes minutes and at 0 never ends; past 12 the track goes by too fast to steer), not '13'")]
+    [InlineData("Run Speed=0", "not '0'")]
+    [InlineData("Camera Height=21", "sets 'Camera Height' to a number from 0 to 20, not '21'")]
     [InlineData("Run Speed=-1", "not '-1'")]
     [InlineData("Run Speed=NaN", "not 'NaN'")]
     [InlineData("Run Speed=fast", "not 'fast'")]
@@ -29,7 +32,7 @@ public sealed class ConsoleCatalogueTests
         var error = Assert.Throws<ArgumentException>(() => Game.ParseTune(text)).Message;
 
         Assert.Contains(message, error);
-        Assert.Contains("the tunable values are: Bridge Walk Speed (0 to 15), Camera Distance (0 to 30),", error);
+        Assert.Contains("the tunable values are: Bridge Walk Speed (1 to 15), Camera Distance (0 to 30), Camera Height (0 to 20), Chase Lead (0 to 5),", error);
     }
 
     [Fact]

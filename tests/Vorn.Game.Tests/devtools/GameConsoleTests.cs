@@ -33,7 +33,7 @@ public sealed class GameConsoleTests : IDisposable
         var names = Console.Commands.Select(c => c.Name).Distinct().ToList();
 
         Assert.Equal(["Toggle Steer Back", "Win Level", "Lose Level", "Add 1000 Coins", "Next Level", "Open Shop"], names.Take(6));
-        Assert.Equal(catalogue.Tunables.Concat(catalogue.Commands).Select(m => m.Name).Order(), names.Order());
+        Assert.Equal(catalogue.Tunables.Select(t => t.Name).Concat(catalogue.Commands.Select(m => m.Name)).Order(), names.Order());
         Run("Toggle Steer Back");
         Assert.False(game.Assets.Globals.steerBack);
     }

@@ -2,9 +2,9 @@ using System.Numerics;
 
 namespace Vorn.Game.Tests.Spirit;
 
-using Vorn.Game.Content.Actors;
 using Vorn.Game.Core;
 using Vorn.Game.Spirit;
+using Vorn.Game.Tuning;
 using Vorn.Game.Victims;
 
 public sealed class PossessionTests
@@ -89,12 +89,12 @@ public sealed class PossessionTests
     {
         using var track = new ActorTrack().With(VictimType.Weak, Spot, name: "v").Load();
         var victim = track.Victim("v");
-        track.Ride(victim, controlSpeed: ActorTuning.ControlSpeed);
+        track.Ride(victim);
         var start = victim.Transform.Position;
         track.Host.RunSeconds(2f);
 
         var travelled = victim.Transform.Position - start;
-        Assert.Equal(2f * ActorTuning.ControlSpeed, travelled.Z, 1);
+        Assert.Equal(2f * Tunables.Of(TunableId.RunSpeed).Default, travelled.Z, 1);
         Assert.Equal(0f, travelled.X, 2);
     }
 

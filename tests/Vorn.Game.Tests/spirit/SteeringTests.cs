@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Vorn.Game.Tests.Spirit;
 
+using Vorn.Engine.Input;
 using Vorn.Engine.Mathematics;
-using Vorn.Game.Content.Actors;
 using Vorn.Game.Core;
 using Vorn.Game.Spirit;
 using Vorn.Game.Victims;
@@ -16,7 +16,7 @@ public sealed class SteeringTests
     [InlineData(1500f, 1f, 50f)]
     [InlineData(1500f, -1f, -50f)]
     [InlineData(10f, 216f, 38f)]
-    [InlineData(ActorTuning.Sensitivity, 180f, 45.6f)]
+    [InlineData(12f, 180f, 45.6f)]
     public void A_drag_in_one_frame_turns_the_heading_by_the_square_of_the_sensitivity_then_steers_back(float sensitivity, float pixels, float expected)
     {
         using var track = Riding();
@@ -25,6 +25,23 @@ public sealed class SteeringTests
         track.Host.RunFrame();
 
         Assert.Equal(expected, track.Steering.TurnAngle, 1);
+    }
+
+    [Theory]
+    [InlineData(12f, 30f, 30f)]
+    [InlineData(40f, -20f, -20f)]
+    [InlineData(12f, 80f, 50f)]
+    [InlineData(0f, 30f, 0f)]
+    public void The_drag_the_steering_asks_for_brings_the_heading_to_the_wanted_one_in_one_frame(float sensitivity, float wanted, float reached)
+    {
+        using var track = Riding();
+        track.Steering.sensitivity = sensitivity;
+        var drag = track.Steering.DragToHeading(wanted, ActorTrack.Step);
+        track.Pointer.Position += new Vector2(InputEx.PixelsAcross(drag, Input.ScreenWidth), 0f);
+        track.Host.RunFrame();
+
+        Assert.True(float.IsFinite(drag));
+        Assert.Equal(reached, track.Steering.TurnAngle, 2);
     }
 
     [Fact]

@@ -4,10 +4,10 @@ namespace Vorn.Game.Tests.Victims;
 
 using Vorn.Engine.Physics;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Content.Actors;
 using Vorn.Game.Content.Sandbox;
 using Vorn.Game.Core;
 using Vorn.Game.Spirit;
+using Vorn.Game.Tuning;
 using Vorn.Game.Victims;
 
 public sealed class FollowerTests
@@ -16,7 +16,7 @@ public sealed class FollowerTests
 
     [Theory]
     [InlineData(5f, 6f)]
-    [InlineData(ActorTuning.ControlSpeed, 7.2f)]
+    [InlineData(6f, 7.2f)]
     public void A_follower_runs_a_fifth_faster_than_it_was_ridden(float controlSpeed, float followSpeed)
     {
         using var track = Left(controlSpeed);
@@ -29,7 +29,7 @@ public sealed class FollowerTests
     [Fact]
     public void Followers_head_for_the_spirit_in_flight_and_then_for_the_point_behind_its_new_victim()
     {
-        using var track = Left(ActorTuning.ControlSpeed);
+        using var track = Left(Tunables.Of(TunableId.RunSpeed).Default);
         var follower = track.Victim("first");
         Assert.True(track.Spirit.StateMachine.IsState(VornStates.Repossess));
         track.Host.RunFrame();
@@ -62,7 +62,7 @@ public sealed class FollowerTests
         using var track = new ActorTrack(spiritAt: new Vector3(0f, 1.5f, far + 8f), dress: () => FarFloor(far))
             .With(VictimType.Weak, new Vector3(0f, 0f, far - 6f), name: "follower").Load();
         var follower = track.Victim("follower");
-        follower.controlSpeed = ActorTuning.ControlSpeed;
+        follower.controlSpeed = Tunables.Of(TunableId.RunSpeed).Default;
         follower.StateMachine.SetState(VictimStates.Converted, new VictimConvertedEnterInfo(track.Spirit));
         var highest = 0f;
         var linkSpeed = 0f;
@@ -76,7 +76,7 @@ public sealed class FollowerTests
         }
 
         Assert.InRange(highest, 0.5f, 2f);
-        Assert.Equal(1.2f * ActorTuning.ControlSpeed / 3f, linkSpeed, 4);
+        Assert.Equal(1.2f * Tunables.Of(TunableId.RunSpeed).Default / 3f, linkSpeed, 4);
         Assert.True(follower.Transform.Position.Z > far, $"stopped at {follower.Transform.Position}");
     }
 

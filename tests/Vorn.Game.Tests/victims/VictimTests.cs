@@ -5,10 +5,10 @@ namespace Vorn.Game.Tests.Victims;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Content.Actors;
 using Vorn.Game.Content.Sandbox;
 using Vorn.Game.Core;
 using Vorn.Game.Spirit;
+using Vorn.Game.Tuning;
 using Vorn.Game.Victims;
 
 public sealed class VictimTests
@@ -194,7 +194,7 @@ public sealed class VictimTests
         track.Host.RunFrames(3);
 
         Assert.Same(first, strong.GetComponentInChildren<VictimPursueState>(includeInactive: true)!.Target);
-        Assert.True(Vector3.Distance(strong.agent.Destination, first.Transform.Position) < ActorTuning.PursuitForwardOffset + 0.01f);
+        Assert.True(Vector3.Distance(strong.agent.Destination, first.Transform.Position) < Tunables.Of(TunableId.ChaseLead).Default + 0.01f);
     }
 
     [Fact]

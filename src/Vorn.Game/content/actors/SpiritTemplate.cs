@@ -10,6 +10,7 @@ using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
 using Vorn.Game.Level;
 using Vorn.Game.Spirit;
+using Vorn.Game.Tuning;
 
 /// <summary>
 /// The user's spirit with its states and effects, beside its camera rig and the main camera. The rig is a sibling,
@@ -18,7 +19,7 @@ using Vorn.Game.Spirit;
 public static class SpiritTemplate
 {
     public const float ColliderRadius = 0.3f;
-    public static readonly Vector3 FollowOffset = new(0f, 7f, -9f);
+    public static readonly Vector3 FollowOffset = new(0f, Tunables.Of(TunableId.CameraHeight).Default, -Tunables.Of(TunableId.CameraDistance).Default);
     public static readonly Vector3 FollowLookOffset = new(0f, 0f, 5f);
     public static readonly Vector3 FailOffset = new(0f, 12f, -6f);
     public static readonly Vector3 WinOffset = new(0f, 5f, 8f);
@@ -64,7 +65,11 @@ public static class SpiritTemplate
         machine.startingState = idle;
         State<VornPossessState>(machine, VornStates.Possess);
         var control = State<UserVornControlState>(machine, VornStates.Control);
-        control.sensitivity = ActorTuning.Sensitivity;
+        control.sensitivity = Tunables.Of(TunableId.SteerSensitivity).Default;
+        control.steerBackSpeed = Tunables.Of(TunableId.SteerBackSpeed).Default;
+        control.maxSteerAngle = Tunables.Of(TunableId.MaxSteerAngle).Default;
+        control.repossessionRadius = Tunables.Of(TunableId.LeapRadius).Default;
+        control.repossessionSectorAngle = Tunables.Of(TunableId.LeapSectorAngle).Default;
         control.snapSpeed = ActorTuning.SnapSpeed;
         State<VornSeekingState>(machine, VornStates.Seeking).aimOffset = ActorTuning.AimOffset;
         State<VornRepossessState>(machine, VornStates.Repossess);

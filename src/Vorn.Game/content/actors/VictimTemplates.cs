@@ -11,6 +11,7 @@ using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Characters;
 using Vorn.Game.Core;
+using Vorn.Game.Tuning;
 using Vorn.Game.Victims;
 
 /// <summary>One victim template per character, weak or strong by what <see cref="Spawn"/> makes of a copy.</summary>
@@ -58,7 +59,7 @@ public static class VictimTemplates
         var victim = root.AddComponent<VornVictim>();
         victim.character = name;
         victim.type = VictimType.Weak;
-        victim.controlSpeed = ActorTuning.ControlSpeed;
+        victim.controlSpeed = Tunables.Of(TunableId.RunSpeed).Default;
         WireModel(victim, model);
         victim.body = AddBody(root);
         victim.agent = AddAgent(root);
@@ -119,7 +120,7 @@ public static class VictimTemplates
     {
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = ActorTuning.AgentRadius;
-        agent.Speed = ActorTuning.ControlSpeed;
+        agent.Speed = Tunables.Of(TunableId.RunSpeed).Default;
         agent.StoppingDistance = 0.5f;
         return agent;
     }
@@ -139,22 +140,22 @@ public static class VictimTemplates
         var machine = new SceneObject("StateMachine", victim.Transform).AddComponent<VornVictimStateMachine>();
         machine.context = victim;
         var idle = State<VictimIdleState>(machine, VictimStates.Idle);
-        idle.triggerDistance = ActorTuning.TriggerDistance;
+        idle.triggerDistance = Tunables.Of(TunableId.ChaseTriggerDistance).Default;
         machine.startingState = idle;
         var pursue = State<VictimPursueState>(machine, VictimStates.Pursue);
-        pursue.jumpDistance = ActorTuning.JumpDistance;
-        pursue.forwardOffset = ActorTuning.PursuitForwardOffset;
-        pursue.chaseSpeed = ActorTuning.PursuitSpeed;
+        pursue.jumpDistance = Tunables.Of(TunableId.LungeDistance).Default;
+        pursue.forwardOffset = Tunables.Of(TunableId.ChaseLead).Default;
+        pursue.chaseSpeed = Tunables.Of(TunableId.ChaseSpeed).Default;
         var jump = State<VictimJumpState>(machine, VictimStates.Jump);
         jump.jumpVerticalAngle = ActorTuning.LungeVerticalAngle;
-        jump.jumpForwardPower = ActorTuning.LungePower;
+        jump.jumpForwardPower = Tunables.Of(TunableId.LungePower).Default;
         State<VictimPossessState>(machine, VictimStates.Possess);
         State<VictimControlState>(machine, VictimStates.Control);
-        State<VictimConvertedState>(machine, VictimStates.Converted);
+        State<VictimConvertedState>(machine, VictimStates.Converted).followSpeedMultiplier = Tunables.Of(TunableId.FollowerSpeedMultiplier).Default;
         State<VictimFallState>(machine, VictimStates.Fall);
         State<VictimPrayState>(machine, VictimStates.Pray);
         State<VictimExorcismState>(machine, VictimStates.Exorcise).cross = model.Cross.Transform;
-        State<VictimBridgeSeekState>(machine, VictimStates.SeekBridge);
+        State<VictimBridgeSeekState>(machine, VictimStates.SeekBridge).walkSpeed = Tunables.Of(TunableId.BridgeWalkSpeed).Default;
         State<VictimBridgeFillState>(machine, VictimStates.FillBridge);
         return machine;
     }
@@ -169,7 +170,7 @@ public static class VictimTemplates
     /// <summary>Only strong victims chase; the chase tuning of their states is on every template.</summary>
     public static void MakeStrong(VornVictim victim)
     {
-        victim.agent.Speed = ActorTuning.PursuitSpeed;
+        victim.agent.Speed = Tunables.Of(TunableId.ChaseSpeed).Default;
         victim.agent.Acceleration = ActorTuning.PursuitAcceleration;
         victim.agent.AngularSpeed = ActorTuning.PursuitAngularSpeed;
     }
