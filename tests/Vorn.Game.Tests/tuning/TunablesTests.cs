@@ -8,6 +8,7 @@ using Vorn.Game.Core;
 using Vorn.Game.DevTools;
 using Vorn.Game.Foundation;
 using Vorn.Game.Tuning;
+using Vorn.TestSupport;
 
 /// <summary>The table of tunable values against the fields the game marks and the values a level gives its actors.</summary>
 public sealed class TunablesTests
@@ -36,6 +37,17 @@ public sealed class TunablesTests
 
         Assert.All(marked, marker => Assert.Contains((marker.Name, marker.MinValue, marker.MaxValue), Tunables.All.Select(t => (t.Name, t.Min, t.Max))));
         Assert.Equal(Tunables.All.Select(t => t.Name).Order(), marked.Select(m => m.Name).Distinct().Order());
+    }
+
+    [Fact]
+    public void The_readme_lists_the_table_row_for_row()
+    {
+        var readme = File.ReadAllLines(Path.Combine(RepositoryFolder.Root, "README.md"));
+        var header = Array.IndexOf(readme, "| tunable | default | range | unit |");
+        Assert.True(header >= 0, "The README has no table of tunable values.");
+
+        var rows = readme.Skip(header + 2).TakeWhile(line => line.StartsWith('|'));
+        Assert.Equal(Tunables.All.Select(t => $"| {t.Name} | {Tunable.Number(t.Default)} | {t.Range} | {t.Unit} |"), rows);
     }
 
     [Fact]
