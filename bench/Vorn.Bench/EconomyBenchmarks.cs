@@ -7,7 +7,7 @@ using Vorn.Engine.Runtime;
 using Vorn.Engine.Storage;
 using Vorn.Game.Content;
 using Vorn.Game.Core;
-using Vorn.Game.Services;
+using Vorn.Game.Foundation;
 using Vorn.Game.Services.Sdk;
 
 /// <summary>What one analytics event costs on its way to the file, and what a start-menu frame with the shop, adverts and analytics booted costs.</summary>

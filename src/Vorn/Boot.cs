@@ -9,8 +9,8 @@ using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Sandbox;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
+using Vorn.Game.Foundation;
 using Vorn.Game.LevelFiles;
-using Vorn.Game.Services;
 
 /// <summary>Chooses what to boot (the game, a screen, the sandbox, the demo or the gallery) and the host to run it on.</summary>
 public static class Boot

@@ -7,7 +7,7 @@ using Vorn.Engine.Host;
 using Vorn.Engine.Runtime;
 using Vorn.Game.Content;
 using Vorn.Game.DevTools;
-using Vorn.Game.Services;
+using Vorn.Game.Foundation;
 
 /// <summary>
 /// Plays many levels headless on one data folder: the bot in batches, each batch a fresh start of the game with a seed

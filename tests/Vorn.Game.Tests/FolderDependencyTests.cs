@@ -1,69 +1,126 @@
-using System.Text.RegularExpressions;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Vorn.Game.Tests;
 
 using Vorn.TestSupport;
 
 /// <summary>
-/// The game's folders are its areas: they import each other without cycles (spirit, victims and level excepted, which
-/// the game's design ties together), and the editor data in content/ is imported only by the boot.
-/// Imports are read from the sources, where the build keeps them exact.
+/// The game's folders are its areas at every depth (ui, ui/kit and ui/shop are three): they use each other without
+/// cycles, and the editor data under content/ is used only by content itself. Spirit, victims and level alone are
+/// tied, as the game is: the spirit rides and leaps between victims, victims chase and follow the spirit, and both
+/// answer to the level's controller, which holds them. What an area uses is read from the bound sources, so a folder that takes
+/// its parent's types without an import, as C# lets it, is seen too.
 /// </summary>
-public sealed partial class FolderDependencyTests
+public sealed class FolderDependencyTests
 {
     private static readonly HashSet<string> TiedAreas = ["spirit", "victims", "level"];
 
+    private static readonly Lazy<Dictionary<string, HashSet<string>>> Uses = new(AreaUses);
+
     [Fact]
-    public void Game_areas_import_each_other_without_cycles()
+    public void Game_areas_use_each_other_without_cycles()
     {
-        var imports = AreaImports();
-        var cycles = Cycles(imports).Where(cycle => !cycle.All(TiedAreas.Contains)).Select(cycle => string.Join(" ", cycle));
+        var cycles = Cycles(Uses.Value).Where(cycle => !cycle.All(TiedAreas.Contains)).Select(cycle => string.Join(" ", cycle));
         Assert.Empty(cycles);
     }
 
     [Fact]
-    public void Only_content_itself_imports_content()
+    public void Only_content_itself_uses_content()
     {
-        var importers = AreaImports().Where(pair => pair.Key != "content" && pair.Value.Contains("content")).Select(pair => pair.Key);
-        Assert.Empty(importers);
+        var users = Uses.Value.Where(pair => !IsContent(pair.Key) && pair.Value.Any(IsContent)).Select(pair => pair.Key);
+        Assert.Empty(users);
     }
+
+    // ui/shop takes the views' base types from ui with no import at all: only binding sees that.
+    [Theory]
+    [InlineData("ui/shop", "ui")]
+    [InlineData("ui", "ui/kit")]
+    [InlineData("content/actors", "content/characters")]
+    public void Areas_are_told_apart_at_every_depth(string user, string used) => Assert.Contains(used, Uses.Value[user]);
 
     [Fact]
     public void The_cycle_check_finds_a_cycle()
     {
-        var imports = new Dictionary<string, HashSet<string>> { ["a"] = ["b"], ["b"] = ["c"], ["c"] = ["a"], ["d"] = ["a"] };
-        var cycle = Assert.Single(Cycles(imports));
+        var uses = new Dictionary<string, HashSet<string>> { ["a"] = ["b"], ["b"] = ["c"], ["c"] = ["a"], ["d"] = ["a"] };
+        var cycle = Assert.Single(Cycles(uses));
         Assert.Equal(["a", "b", "c"], cycle.Order());
     }
 
-    private static Dictionary<string, HashSet<string>> AreaImports()
+    private static bool IsContent(string area) => area == "content" || area.StartsWith("content/", StringComparison.Ordinal);
+
+    /// <summary>For each folder, the other folders whose types, members or extensions its sources name.</summary>
+    private static Dictionary<string, HashSet<string>> AreaUses()
     {
         var game = Path.Combine(RepositoryFolder.Root, "src", "Vorn.Game");
-        var imports = new Dictionary<string, HashSet<string>>();
-        foreach (var file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        var parse = new CSharpParseOptions(LanguageVersion.Preview);
+        var trees = SourceFiles(game).Select(file => CSharpSyntaxTree.ParseText(File.ReadAllText(file), parse, file)).ToList();
+        var compilation = CSharpCompilation.Create("Vorn.Game", [.. trees, CSharpSyntaxTree.ParseText(GlobalUsings, parse)], References(),
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true));
+        var areaOfNamespace = trees.Select(tree => (Namespace: DeclaredNamespace(tree), Area: AreaOf(game, tree.FilePath)))
+            .Where(pair => pair.Namespace != null).DistinctBy(pair => pair.Namespace).ToDictionary(pair => pair.Namespace!, pair => pair.Area);
+        var uses = new Dictionary<string, HashSet<string>>();
+        foreach (var tree in trees)
         {
-            var relative = Path.GetRelativePath(game, file).Replace('\\', '/');
-            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal) || !relative.Contains('/'))
-                continue;
-            var area = relative[..relative.IndexOf('/')];
-            var used = imports.TryGetValue(area, out var set) ? set : imports[area] = [];
-            foreach (Match import in GameImport().Matches(File.ReadAllText(file)))
+            var area = AreaOf(game, tree.FilePath);
+            var used = uses.TryGetValue(area, out var set) ? set : uses[area] = [];
+            var model = compilation.GetSemanticModel(tree);
+            foreach (var name in tree.GetRoot().DescendantNodes().OfType<SimpleNameSyntax>())
             {
-                var other = import.Groups[1].Value.ToLowerInvariant();
-                if (other != area)
+                if (NamespaceOf(model.GetSymbolInfo(name)) is { } ns && areaOfNamespace.TryGetValue(ns, out var other) && other != area)
                     used.Add(other);
             }
         }
-        return imports;
+        return uses;
     }
 
-    /// <summary>The strongly connected groups of more than one area.</summary>
-    private static List<List<string>> Cycles(Dictionary<string, HashSet<string>> imports)
+    private static IEnumerable<string> SourceFiles(string game) =>
+        Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+            .Where(file => !Path.GetRelativePath(game, file).Replace('\\', '/').StartsWith("obj/", StringComparison.Ordinal)
+                && !Path.GetRelativePath(game, file).Replace('\\', '/').StartsWith("bin/", StringComparison.Ordinal));
+
+    private static string AreaOf(string game, string file) => Path.GetRelativePath(game, Path.GetDirectoryName(file)!).Replace('\\', '/');
+
+    private static string? DeclaredNamespace(SyntaxTree tree) =>
+        tree.GetRoot().DescendantNodes().OfType<BaseNamespaceDeclarationSyntax>().FirstOrDefault()?.Name.ToString();
+
+    private static string? NamespaceOf(SymbolInfo info)
     {
-        var reach = imports.Keys.ToDictionary(area => area, area => Reachable(imports, area));
+        var symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
+        if (symbol is IAliasSymbol alias)
+            symbol = alias.Target;
+        if (symbol is null or INamespaceSymbol)
+            return null;
+        var type = symbol as ITypeSymbol ?? symbol.ContainingType;
+        while (type is IArrayTypeSymbol array)
+            type = array.ElementType;
+        return type?.OriginalDefinition.ContainingNamespace?.ToDisplayString();
+    }
+
+    // Everything the test itself runs with but the game's own assembly, whose types come from the sources instead.
+    private static IEnumerable<MetadataReference> References() =>
+        ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
+            .Where(path => Path.GetFileNameWithoutExtension(path) is not ("Vorn.Game" or "Vorn.Game.Tests"))
+            .Select(path => MetadataReference.CreateFromFile(path));
+
+    private const string GlobalUsings = """
+        global using System;
+        global using System.Collections.Generic;
+        global using System.IO;
+        global using System.Linq;
+        global using System.Net.Http;
+        global using System.Threading;
+        global using System.Threading.Tasks;
+        """;
+
+    /// <summary>The strongly connected groups of more than one area.</summary>
+    private static List<List<string>> Cycles(Dictionary<string, HashSet<string>> uses)
+    {
+        var reach = uses.Keys.ToDictionary(area => area, area => Reachable(uses, area));
         var seen = new HashSet<string>();
         var cycles = new List<List<string>>();
-        foreach (var area in imports.Keys.Order())
+        foreach (var area in uses.Keys.Order())
         {
             if (seen.Contains(area))
                 continue;
@@ -75,13 +132,13 @@ public sealed partial class FolderDependencyTests
         return cycles;
     }
 
-    private static HashSet<string> Reachable(Dictionary<string, HashSet<string>> imports, string from)
+    private static HashSet<string> Reachable(Dictionary<string, HashSet<string>> uses, string from)
     {
         var found = new HashSet<string> { from };
         var queue = new Queue<string>([from]);
         while (queue.TryDequeue(out var area))
         {
-            foreach (var next in imports.GetValueOrDefault(area, []))
+            foreach (var next in uses.GetValueOrDefault(area, []))
             {
                 if (found.Add(next))
                     queue.Enqueue(next);
@@ -89,7 +146,4 @@ public sealed partial class FolderDependencyTests
         }
         return found;
     }
-
-    [GeneratedRegex(@"\bVorn\.Game\.(\w+)\b")]
-    private static partial Regex GameImport();
 }

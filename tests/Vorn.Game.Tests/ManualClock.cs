@@ -1,6 +1,6 @@
 namespace Vorn.Game.Tests;
 
-using Vorn.Game.Services;
+using Vorn.Game.Foundation;
 
 /// <summary>A local clock that moves only when a test moves it.</summary>
 public sealed class ManualClock : ILocalClock

@@ -1,11 +1,11 @@
 namespace Vorn.Game.Content;
 
-using Vorn.Game.Content.Actors;
 using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Finish;
 using Vorn.Game.Content.Sounds;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
+using Vorn.Game.Foundation;
 using Vorn.Game.LevelFiles;
 using Vorn.Game.Services;
 using Vorn.Game.Services.Sdk;

@@ -2,8 +2,6 @@ namespace Vorn.Game.Content;
 
 using Vorn.Engine.Host;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Content.Sandbox;
-using Vorn.Game.Content.Screens;
 using Vorn.Game.Core;
 
 /// <summary>The game's part of the boot, whichever host runs it: its layers and its boot scene over the shared assets.</summary>
@@ -20,8 +18,8 @@ public static class GameBoot
     /// <summary>One screen shown with sample values.</summary>
     public static BootPlan Preview(GameAssets assets, string screen)
     {
-        ScreenPreview.Prepare(assets, screen);
-        return Boot(scene => ScreenPreview.Build(scene, assets, screen));
+        ScreenPreviewBoot.Prepare(assets, screen);
+        return Boot(scene => ScreenPreviewBoot.Build(scene, assets, screen));
     }
 
     /// <summary>The game with one level of the caller's making as its only level.</summary>

@@ -4,6 +4,7 @@ namespace Vorn.Game.Content;
 
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Actors;
+using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Screens;
 using Vorn.Game.Level;
 using Vorn.Game.LevelFiles;
@@ -17,7 +18,7 @@ public sealed class LevelTemplates(IActorLooks looks) : ILevelContent
 
     public SceneObject Spirit => spirit ??= SpiritTemplate.Build(looks);
 
-    public IReadOnlyDictionary<string, CharacterSet> CharacterSets => sets ??= Characters.CharacterSets.Build(looks);
+    public IReadOnlyDictionary<string, CharacterSet> CharacterSets => sets ??= Actors.CharacterSets.Build(looks);
 
     public float AgentRadius => ActorTuning.AgentRadius;
 

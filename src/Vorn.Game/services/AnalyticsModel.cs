@@ -1,6 +1,7 @@
 namespace Vorn.Game.Services;
 
 using Vorn.Game.Core;
+using Vorn.Game.Foundation;
 
 /// <summary>The counters analytics keeps across runs. Times are local wall-clock ticks.</summary>
 public sealed class AnalyticsModel : HyperModel

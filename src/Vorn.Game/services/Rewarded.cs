@@ -1,6 +1,7 @@
 namespace Vorn.Game.Services;
 
 using Vorn.Engine.Scenes;
+using Vorn.Game.Foundation;
 
 /// <summary>
 /// The game's advert front: picks the provider, re-raises its results and keeps interstitials at least

@@ -1,6 +1,7 @@
 namespace Vorn.Game.Services;
 
 using Vorn.Engine.Storage;
+using Vorn.Game.Foundation;
 using Vorn.Game.Services.Sdk;
 
 /// <summary>Hands analytics events to the local analytics service, which keeps them in the persistent data folder.</summary>

@@ -7,6 +7,7 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Physics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Characters;
 using Vorn.Game.Core;
 using Vorn.Game.Level;
 using Vorn.Game.Spirit;

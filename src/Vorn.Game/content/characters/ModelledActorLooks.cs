@@ -2,7 +2,6 @@ namespace Vorn.Game.Content.Characters;
 
 using Vorn.Engine.Animation;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Content.Actors;
 using Vorn.Game.Victims;
 
 /// <summary>The game's own character models, wisp and victim controller.</summary>

@@ -8,6 +8,7 @@ using Vorn.Engine.Physics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content.Actors;
+using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Finish;
 using Vorn.Game.Core;
 using Vorn.Game.Level;

@@ -2,16 +2,11 @@ namespace Vorn.Game.Content.Screens;
 
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
-using Vorn.Game.Services.Sdk;
 using Vorn.Game.Shop;
 using Vorn.Game.UI;
 using Vorn.Game.UI.Shop;
 
-/// <summary>
-/// Shows one screen of the level cycle with sample values, so anyone can look at it: the game boots as usual and,
-/// once the first level is up, plays the sample into the model. The samples change saves, so run it on a spare
-/// data folder.
-/// </summary>
+/// <summary>The screens that can be shown on their own with sample values, by name; <see cref="ScreenSample"/> plays a sample.</summary>
 public static class ScreenPreview
 {
     public const string Start = "start";
@@ -25,28 +20,6 @@ public static class ScreenPreview
     public const string Hud = "hud";
 
     public static readonly IReadOnlyList<string> Names = [Start, Loading, Victory, Unlock, Lose, Advert, Shop, ShopRopes, Hud, .. KitPreview.Names];
-
-    /// <summary>The advert sample needs an advert ready at once and long enough on screen to be seen.</summary>
-    public static void Prepare(GameAssets assets, string screen)
-    {
-        if (screen != Advert)
-            return;
-        assets.AdNetwork.Mode = AdNetworkMode.Normal;
-        assets.AdNetwork.LoadSeconds = 0f;
-        assets.AdNetwork.RewardedSeconds = 30f;
-    }
-
-    public static void Build(Scene scene, GameAssets assets, string screen)
-    {
-        // The overlay kit stands apart from the game: its samples play on a stage of their own.
-        if (KitPreview.Names.Contains(screen))
-        {
-            KitPreview.Build(screen);
-            return;
-        }
-        BootScene.Build(scene, assets);
-        new SceneObject(nameof(ScreenSample)).AddComponent<ScreenSample>().Screen = screen;
-    }
 }
 
 /// <summary>Plays one screen's sample into the game once the first level has loaded.</summary>

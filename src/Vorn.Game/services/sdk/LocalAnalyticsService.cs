@@ -6,6 +6,7 @@ namespace Vorn.Game.Services.Sdk;
 
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Storage;
+using Vorn.Game.Foundation;
 
 /// <summary>
 /// A local analytics service: every event is appended to <see cref="FileName"/> in a folder as one JSON line with

@@ -1,4 +1,4 @@
-namespace Vorn.Game.Services;
+namespace Vorn.Game.Foundation;
 
 using Vorn.Engine.Runtime;
 

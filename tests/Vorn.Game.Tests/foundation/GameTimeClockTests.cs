@@ -1,7 +1,7 @@
-namespace Vorn.Game.Tests.Services;
+namespace Vorn.Game.Tests.Foundation;
 
 using Vorn.Engine.Host;
-using Vorn.Game.Services;
+using Vorn.Game.Foundation;
 
 public sealed class GameTimeClockTests
 {

@@ -1,7 +1,7 @@
-namespace Vorn.Game.Content.Characters;
+namespace Vorn.Game.Content.Actors;
 
 using Vorn.Engine.Animation;
-using Vorn.Game.Content.Actors;
+using Vorn.Game.Content.Characters;
 using Vorn.Game.Level;
 using Vorn.Game.LevelFiles;
 using Vorn.Game.Victims;

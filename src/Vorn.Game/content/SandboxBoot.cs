@@ -1,7 +1,8 @@
-namespace Vorn.Game.Content.Sandbox;
+namespace Vorn.Game.Content;
 
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
+using Vorn.Game.Content.Sandbox;
 using Vorn.Game.Content.Screens;
 using Vorn.Game.Core;
 

@@ -1,8 +1,7 @@
-namespace Vorn.Game.Content.Actors;
+namespace Vorn.Game.Content.Characters;
 
 using Vorn.Engine.Animation;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Content.Characters;
 using Vorn.Game.Victims;
 
 /// <summary>Where the templates get the visible parts of the spirit and the victims from.</summary>
