@@ -8,6 +8,7 @@ using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Screens;
 using Vorn.Game.Level;
 using Vorn.Game.LevelFiles;
+using Vorn.Game.UI;
 using Vorn.Game.Victims;
 
 /// <summary>The templates every level copies from, made once on first use: the spirit and the character sets.</summary>
@@ -34,5 +35,5 @@ public sealed class LevelTemplates(IActorLooks looks) : ILevelContent
     public VornVictim Spawn(VornVictim template, VictimType type, Vector3 position, float yaw, string name) =>
         VictimTemplates.Spawn(template, type, position, yaw, name);
 
-    public void BuildTutorialScreen() => TutorialScreen.Build();
+    public TutorialView BuildTutorialScreen() => TutorialScreen.Build();
 }

@@ -91,8 +91,8 @@ public sealed class GameController : Component
     protected override void Awake()
     {
         GameModel.LoadMe();
-        LevelLoader = Objects.FindObjectOfType<HyperLoader>();
-        interstitials = Objects.FindObjectOfType<IInterstitials>();
+        LevelLoader = this.TryResolve<HyperLoader>();
+        interstitials = this.TryResolve<IInterstitials>();
     }
 
     protected override void Start() => LoadGame();

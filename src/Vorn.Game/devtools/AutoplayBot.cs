@@ -7,6 +7,7 @@ using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Core;
+using Vorn.Game.Level;
 using Vorn.Game.UI;
 using Vorn.Game.Victims;
 
@@ -93,7 +94,7 @@ public sealed class AutoplayBot : IInputSource
         held = false;
         pressLeft = 0;
         if (state == GameState.StartMenu)
-            blunder = random.NextSingle() < skill.BlunderChance && Objects.FindObjectOfType<Tutorial>() == null;
+            blunder = random.NextSingle() < skill.BlunderChance && LevelContext.Active?.Tutorial == null;
         if (IsPlaying(state))
             pointer = new Vector2(frame.ScreenWidth / 2f, frame.ScreenHeight / 3f);
     }

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Vorn.Game.DevTools;
 
 using Vorn.Engine.Runtime;
-using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
+using Vorn.Game.Level;
 using Vorn.Game.Services;
 using Vorn.Game.UI;
 using Vorn.Game.Victims;
@@ -103,7 +103,7 @@ public sealed class AutoplayResults : IDisposable
 
     private void OnStateChanged()
     {
-        ListenTo(Objects.FindObjectOfType<HyperRewarded>());
+        ListenTo(World.Current?.Find<HyperRewarded>());
         var left = state;
         state = model.State;
         // A revive passes the failed level before it loads the next, so only a retry leaves the level as it was.
@@ -128,5 +128,5 @@ public sealed class AutoplayResults : IDisposable
     }
 
     /// <summary>Every victim the spirit has taken and that has not fallen off the track.</summary>
-    private static int Crowd() => Objects.FindObjectsOfType<VornVictim>().Count(victim => !victim.AbilityAvailable && !victim.StateMachine.IsState(VictimStates.Fall));
+    private static int Crowd() => (LevelContext.Active?.Victims.Members ?? []).Count(victim => !victim.AbilityAvailable && !victim.StateMachine.IsState(VictimStates.Fall));
 }

@@ -5,8 +5,8 @@ namespace Vorn.Game.DevTools;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Physics;
 using Vorn.Engine.Runtime;
-using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
+using Vorn.Game.Level;
 using Vorn.Game.Spirit;
 using Vorn.Game.Victims;
 
@@ -237,7 +237,7 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
     {
         if (user is null or { IsDestroyed: true })
         {
-            user = Objects.FindObjectOfType<UserPlayerController>();
+            user = LevelContext.Active?.Spirit;
             overlooked.Clear();
             control = user?.SceneObject.GetComponentInChildren<UserVornControlState>();
         }

@@ -19,7 +19,7 @@ public sealed class LaunchTuning : Component
     protected override void Start()
     {
         console = GetComponent<UAConsole>();
-        model = Objects.FindObjectOfType<GameController>()?.gameModel;
+        model = this.TryResolve<GameController>()?.gameModel;
     }
 
     protected override void Update()

@@ -41,7 +41,7 @@ public sealed class TesterCommands : Component
     /// <summary>The level being loaded is the one the model names while this wakes with its scene.</summary>
     protected override void Awake()
     {
-        controller = Objects.FindObjectOfType<GameController>();
+        controller = this.TryResolve<GameController>();
         levelOnScreen = controller?.GameModel.Level ?? 0;
     }
 

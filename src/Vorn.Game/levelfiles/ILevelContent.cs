@@ -4,6 +4,7 @@ namespace Vorn.Game.LevelFiles;
 
 using Vorn.Engine.Scenes;
 using Vorn.Game.Level;
+using Vorn.Game.UI;
 using Vorn.Game.Victims;
 
 /// <summary>The editor data a level file is built from: the spirit, the characters, and the tutorial's screen.</summary>
@@ -22,5 +23,5 @@ public interface ILevelContent
     /// <summary>A copy of <paramref name="template"/> made a victim of <paramref name="type"/>.</summary>
     VornVictim Spawn(VornVictim template, VictimType type, Vector3 position, float yaw, string name);
 
-    void BuildTutorialScreen();
+    TutorialView BuildTutorialScreen();
 }

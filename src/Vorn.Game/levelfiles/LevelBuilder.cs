@@ -52,7 +52,7 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
         if (level.Tutorial)
         {
             context.Tutorial = new SceneObject(nameof(Tutorial)).AddComponent<Tutorial>();
-            content.BuildTutorialScreen();
+            scene.SetService(content.BuildTutorialScreen());
         }
         finish.Build(level.Finish, scene);
     }

@@ -11,7 +11,7 @@ public sealed class HyperAnalytics : Singleton<HyperAnalytics>
 
     protected override void Awake()
     {
-        gameModel = Objects.FindObjectOfType<GameController>()?.GameModel;
+        gameModel = this.TryResolve<GameController>()?.GameModel;
         if (gameModel == null)
             return;
         gameModel.StateChangedEvent += GameModelOnStateChangedEvent;

@@ -68,9 +68,9 @@ public sealed class HyperRewarded : Component, IInterstitials
 
     protected override void Awake()
     {
-        gameModel = Objects.FindObjectOfType<GameController>()?.GameModel;
-        rewarded = Objects.FindObjectOfType<Rewarded>();
-        analytics = Objects.FindObjectOfType<Analytics>();
+        gameModel = this.TryResolve<GameController>()?.GameModel;
+        rewarded = this.TryResolve<Rewarded>();
+        analytics = this.TryResolve<Analytics>();
         Rewarded.RewardedShownEvent += RewardedOnRewardedShownEvent;
     }
 

@@ -141,7 +141,7 @@ public sealed class ShopController : HyperController
     /// <summary>Loads the inventory first, then every item in list order.</summary>
     protected override void Awake()
     {
-        gameController = Objects.FindObjectOfType<GameController>();
+        gameController = this.TryResolve<GameController>();
         gameModel = gameController?.GameModel;
         Inventory.LoadMe();
         foreach (var item in Items)

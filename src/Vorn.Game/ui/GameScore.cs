@@ -15,7 +15,7 @@ public sealed class GameScore : Component
 
     protected override void Start()
     {
-        Model = Objects.FindObjectOfType<GameController>()?.GameModel;
+        Model = this.TryResolve<GameController>()?.GameModel;
         text = GetComponent<Text>();
     }
 

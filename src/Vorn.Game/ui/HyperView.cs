@@ -41,7 +41,7 @@ public abstract class HyperView : Component
             View = Transform.GetChild(0).SceneObject;
         if (HideOnAwake)
             Hide();
-        GameController = Objects.FindObjectOfType<GameController>();
+        GameController = this.TryResolve<GameController>();
         GameModel = GameController?.GameModel;
     }
 
@@ -53,9 +53,9 @@ public abstract class HyperView : Component
     {
     }
 
-    /// <summary>The one component of a type in the loaded scenes, looked up once.</summary>
-    protected static T Found<T>(ref T? field) where T : Component =>
-        field ??= Objects.FindObjectOfType<T>() ?? throw new InvalidOperationException($"The screen found no {typeof(T).Name}.");
+    /// <summary>The one part of a type that the game handed out, asked for once.</summary>
+    protected T Found<T>(ref T? field) where T : Component =>
+        field ??= this.TryResolve<T>() ?? throw new InvalidOperationException($"The screen found no {typeof(T).Name}.");
 
     /// <summary>The feedback every button gives before it acts.</summary>
     protected static void ButtonFeedback()

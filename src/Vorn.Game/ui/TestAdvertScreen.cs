@@ -37,7 +37,7 @@ public sealed class TestAdvertScreen : Component
 
     protected override void Start()
     {
-        network = Objects.FindObjectOfType<MediationAdProvider>()?.Network;
+        network = this.TryResolve<MediationAdProvider>()?.Network;
         if (network == null)
             return;
         network.AdvertShownEvent += NetworkOnAdvertShownEvent;

@@ -39,8 +39,8 @@ public sealed class Tutorial : Component
 
     protected override void Start()
     {
-        _view = Objects.FindObjectOfType<TutorialView>();
-        controller = Objects.FindObjectOfType<GameController>();
+        _view = this.TryResolve<TutorialView>();
+        controller = this.TryResolve<GameController>();
         _steps.Add(new TutorialStep { Name = BeginStep, Action = BeginAction });
         _steps.Add(new TutorialStep { Name = TouchAndHoldStep, Action = TouchAndHoldAction });
         _steps.Add(new TutorialStep { Name = ReleaseStep, Duration = ReleaseDuration, Action = ReleaseAction });

@@ -23,7 +23,7 @@ public sealed class WorldProgressBarView : StateView
 
     protected override void Start()
     {
-        levelLoader = Objects.FindObjectOfType<HyperLoader>();
+        levelLoader = this.TryResolve<HyperLoader>();
         base.Start();
     }
 

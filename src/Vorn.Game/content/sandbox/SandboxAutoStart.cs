@@ -8,7 +8,7 @@ public sealed class SandboxAutoStart : Component
 {
     private GameController? gameController;
 
-    protected override void Awake() => gameController = Objects.FindObjectOfType<GameController>();
+    protected override void Awake() => gameController = this.TryResolve<GameController>();
 
     protected override void Update()
     {

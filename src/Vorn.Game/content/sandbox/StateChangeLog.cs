@@ -3,8 +3,7 @@ namespace Vorn.Game.Content.Sandbox;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Foundation;
-using Vorn.Game.Spirit;
-using Vorn.Game.Victims;
+using Vorn.Game.Level;
 
 /// <summary>Writes a line to the log whenever the spirit or a victim changes state: "spirit: control", "Red#2: converted".</summary>
 public sealed class StateChangeLog : Component
@@ -13,9 +12,11 @@ public sealed class StateChangeLog : Component
 
     protected override void Start()
     {
-        foreach (var player in Objects.FindObjectsOfType<Player>())
+        if (LevelContext.Of(this) is not { } level)
+            return;
+        foreach (var player in level.Spirits.Members)
             Watch(SpiritName, player.StateMachine);
-        foreach (var victim in Objects.FindObjectsOfType<VornVictim>())
+        foreach (var victim in level.Victims.Members)
             Watch(victim.SceneObject.Name, victim.StateMachine);
     }
 

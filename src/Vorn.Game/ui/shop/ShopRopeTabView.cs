@@ -66,9 +66,9 @@ public sealed class ShopRopeTabView : ShopTabViewBase
 
     protected override void Awake()
     {
-        rewarded = Objects.FindObjectOfType<Rewarded>();
-        hyperRewarded = Objects.FindObjectOfType<HyperRewarded>();
-        gameController = Objects.FindObjectOfType<GameController>();
+        rewarded = this.TryResolve<Rewarded>();
+        hyperRewarded = this.TryResolve<HyperRewarded>();
+        gameController = this.TryResolve<GameController>();
         PopulateItems();
         RefreshButtons();
     }

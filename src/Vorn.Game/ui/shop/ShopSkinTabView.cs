@@ -52,8 +52,8 @@ public sealed class ShopSkinTabView : ShopTabViewBase
 
     protected override void Awake()
     {
-        rewarded = Objects.FindObjectOfType<Rewarded>();
-        hyperRewarded = Objects.FindObjectOfType<HyperRewarded>();
+        rewarded = this.TryResolve<Rewarded>();
+        hyperRewarded = this.TryResolve<HyperRewarded>();
         PopulateItems();
     }
 

@@ -25,7 +25,7 @@ public abstract class ShopTabViewBase : Component
 
     /// <summary>The one shop controller, when none was set.</summary>
     protected ShopController Shop =>
-        Controller ??= Objects.FindObjectOfType<ShopController>() ?? throw new InvalidOperationException("The shop tab found no shop controller.");
+        Controller ??= this.TryResolve<ShopController>() ?? throw new InvalidOperationException("The shop tab found no shop controller.");
 
     /// <summary>
     /// The blank cells after the real items are of the tab's own type, so highlighting one of them moves the
