@@ -21,7 +21,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
     private readonly FrameEnd frameEnd = new();
     private SceneRenderer? renderer;
     private UiPass? uiPass;
-    private RaylibAudioOutput? audio;
+    private RaylibAudioStream? audio;
     private string? failedCapture;
     private int appliedFrameRate = int.MinValue;
     private bool opened;
@@ -135,15 +135,14 @@ public sealed class WindowHost : IWorldHost, IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
             ToggleFullscreen();
-        audio = RaylibAudioOutput.Open();
+        audio = RaylibAudioStream.Open();
     }
 
     private void AttachAudio(World world)
     {
         if (audio == null)
             return;
-        AudioSystem.Of(world).Output = audio;
-        world.AddSystem(FrameOrder.Sound, audio);
+        Mixer.Of(world).AddSink(audio);
     }
 
     // The game may change its frame rate at any time; -1 leaves the pace to the display's vertical sync.

@@ -18,6 +18,7 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip;
     public bool Loop;
+    public AudioBus Bus = AudioBus.Effects;
 
     /// <summary>Starts the clip whenever the source becomes enabled and active.</summary>
     public bool PlayOnEnable;
@@ -76,7 +77,7 @@ public sealed class AudioSource : Component
             return;
         playing = true;
         startedAt = World.Require().Clock.UnscaledElapsed;
-        voice = Audio.Output?.Play(Clip, OutputVolume, pitch, Loop) ?? default;
+        voice = Audio.Output?.Play(Clip, Bus, OutputVolume, pitch, Loop) ?? default;
     }
 
     public void Stop()
@@ -89,7 +90,7 @@ public sealed class AudioSource : Component
 
     /// <summary>Fires a clip once over whatever this source plays; it cannot be stopped and does not count as playing.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
-        Audio.Output?.Play(clip, OutputVolume * Mathf.Clamp01(volumeScale), pitch, loop: false);
+        Audio.Output?.Play(clip, Bus, OutputVolume * Mathf.Clamp01(volumeScale), pitch, loop: false);
 
     protected internal override void OnEnable()
     {

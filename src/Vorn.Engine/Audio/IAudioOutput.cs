@@ -9,7 +9,7 @@ public readonly record struct AudioVoice(int Id)
 /// <summary>Where sounds are heard: a backend's audio device. Without one the game is silent and runs the same.</summary>
 public interface IAudioOutput
 {
-    AudioVoice Play(AudioClip clip, float volume, float pitch, bool loop);
+    AudioVoice Play(AudioClip clip, AudioBus bus, float volume, float pitch, bool loop);
     void Stop(AudioVoice voice);
     bool IsPlaying(AudioVoice voice);
     void Adjust(AudioVoice voice, float volume, float pitch);

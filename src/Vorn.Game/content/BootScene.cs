@@ -32,8 +32,12 @@ public static class BootScene
         for (var number = 0; GameIcons.Atlas.Find(GameIcons.World, number) is { } icon; number++)
             loader.WorldIcons.Add(icon);
 
+        // Mixed headless too, so a run's sound can be written to a file.
+        Mixer.Of(World.Require());
         var services = new SceneObject(nameof(HyperCore));
-        services.AddComponent<AudioSource>().Clip = assets.Sounds.Effect(GameSound.Click);
+        var click = services.AddComponent<AudioSource>();
+        click.Clip = assets.Sounds.Effect(GameSound.Click);
+        click.Bus = AudioBus.Interface;
         services.AddComponent<HyperCore>();
 
         var controller = new SceneObject(nameof(GameController)).AddComponent<GameController>();

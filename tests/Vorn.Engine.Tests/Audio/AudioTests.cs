@@ -20,7 +20,7 @@ public sealed class AudioTests : IDisposable
         public readonly HashSet<int> Playing = [];
         private int lastId;
 
-        public AudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
+        public AudioVoice Play(AudioClip clip, AudioBus bus, float volume, float pitch, bool loop)
         {
             Calls.Add($"play {clip.Name} v{volume:0.##} p{pitch:0.##}{(loop ? " loop" : "")}");
             Playing.Add(++lastId);

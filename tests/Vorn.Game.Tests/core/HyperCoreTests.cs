@@ -37,7 +37,7 @@ public sealed class HyperCoreTests : IDisposable
 
         public List<string> Events { get; } = [];
 
-        public AudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
+        public AudioVoice Play(AudioClip clip, AudioBus bus, float volume, float pitch, bool loop)
         {
             Events.Add($"play {clip.Name}");
             return new AudioVoice(++next);

@@ -358,7 +358,7 @@ public sealed class LevelEndScreenTests : IDisposable
 
         public void Play(HapticPattern pattern) => feedback.Add($"vibrate {pattern} in {model.State}");
 
-        public AudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
+        public AudioVoice Play(AudioClip clip, AudioBus bus, float volume, float pitch, bool loop)
         {
             feedback.Add($"click in {model.State}");
             return new AudioVoice(1);
