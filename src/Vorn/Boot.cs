@@ -11,6 +11,7 @@ using Vorn.Game.Core;
 using Vorn.Game.DevTools;
 using Vorn.Game.Foundation;
 using Vorn.Game.LevelFiles;
+using Vorn.Options;
 
 /// <summary>Chooses what to boot (the game, a screen, the sandbox, the demo or the gallery) and the host to run it on.</summary>
 public static class Boot
@@ -24,9 +25,9 @@ public static class Boot
     private const int HeadlessFrames = 600;
 
     /// <summary>A screen preview plays sample values into the saves, so without a data folder it gets a throwaway one.</summary>
-    public static int Run(CommandLine options)
+    public static int Run(RunOptions options)
     {
-        var sandbox = options.Screen != null && options.DataDir == null ? Directory.CreateTempSubdirectory("vorn-screen-").FullName : null;
+        var sandbox = options.Mode == RunMode.Screen && options.DataDir == null ? Directory.CreateTempSubdirectory("vorn-screen-").FullName : null;
         try
         {
             return Run(options, options.DataDir ?? sandbox);
@@ -38,48 +39,56 @@ public static class Boot
         }
     }
 
-    private static int Run(CommandLine options, string? dataDir)
+    private static int Run(RunOptions options, string? dataDir)
     {
-        if (options.Report)
+        if (options.Mode == RunMode.Report)
             return RunReport(options);
         using var input = new InputTap(options);
         var settings = new BootSettings { DataFolder = dataDir, Seed = options.Seed, LogFileName = LogFileName, LockFileName = LockFileName, WrapInput = input.Wrap };
-        if (options.Demo)
-            return Run(options, settings, input, new BootPlan(Demo.DemoScene.Build), null);
-        if (options.Effect is { } effect)
-            return Run(options, settings, input, new BootPlan(scene => Gallery.EffectScene.Build(scene, effect)), null);
-        if (options.Gallery)
-            return Run(options, settings, input, new BootPlan(Gallery.GalleryScene.Build), null);
-        if (options.Soak is { } soak)
-            return Soak.Run(options, settings, soak, Console.Out);
+        return options.Mode switch
+        {
+            RunMode.Demo => Run(options, settings, input, new BootPlan(Demo.DemoScene.Build), null),
+            RunMode.Effect => Run(options, settings, input, new BootPlan(scene => Gallery.EffectScene.Build(scene, options.Effect!)), null),
+            RunMode.Gallery => Run(options, settings, input, new BootPlan(Gallery.GalleryScene.Build), null),
+            RunMode.Soak => Soak.Run(options, settings, options.Soak!.Value, Console.Out),
+            _ => RunGame(options, settings, input),
+        };
+    }
+
+    /// <summary>The game's own boot: its levels, one screen of it, or the actors' test track, played by a person, the bot or a recording.</summary>
+    private static int RunGame(RunOptions options, BootSettings settings, InputTap input)
+    {
         var assets = options.Headless ? new GameAssets(new GameTimeClock(ClockStart(options))) : new GameAssets();
         assets.AdNetwork.Mode = options.Ads;
         assets.DebugAnalytics = options.DebugAnalytics;
         options.Configure(assets.Console);
         var model = assets.GameModel;
         model.StateChangedEvent += () => Log.Info($"state: {model.State}");
-        var plan = options.Screen != null ? GameBoot.Preview(assets, options.Screen)
-            : options.Sandbox ? GameBoot.Sandbox(assets, level => SandboxLevel.Build(level, new ModelledActorLooks()))
-            : GameBoot.Plan(assets, options.Level - 1);
+        var plan = options.Mode switch
+        {
+            RunMode.Screen => GameBoot.Preview(assets, options.Screen!),
+            RunMode.Sandbox => GameBoot.Sandbox(assets, level => SandboxLevel.Build(level, new ModelledActorLooks())),
+            _ => GameBoot.Plan(assets, options.Level - 1),
+        };
         void reportProgress() => Log.Info($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
-        if (options.Autoplay)
+        if (options.Mode == RunMode.Autoplay)
             return RunAutoplay(options, settings, input, model, plan);
-        var finish = options is { Sandbox: true, Headless: true, Frames: null } && input.ReplayFrames == null ? new SandboxFinish(model) : null;
+        var finish = options is { Mode: RunMode.Sandbox, Headless: true, Frames: null } && input.ReplayFrames == null ? new SandboxFinish(model) : null;
         return Run(options, settings, input, plan, reportProgress, finish);
     }
 
     /// <summary>A replay starts its clock where every replay of that file does, so even the times it saves agree.</summary>
-    private static DateTime ClockStart(CommandLine options) =>
+    private static DateTime ClockStart(RunOptions options) =>
         options.ReplayPath != null ? File.GetLastWriteTime(options.ReplayPath) : SystemLocalClock.Instance.Now;
 
-    private static int Run(CommandLine options, BootSettings settings, InputTap input, BootPlan plan, Action? booted, SandboxFinish? finish = null) =>
+    private static int Run(RunOptions options, BootSettings settings, InputTap input, BootPlan plan, Action? booted, SandboxFinish? finish = null) =>
         options.Headless ? RunHeadless(options, settings, input, plan, booted, finish) : RunWindowed(options, settings, plan, booted);
 
     /// <summary>
     /// In the window the bot wraps the mouse, so the window's size still reaches the game; the window plays on until
     /// it is closed unless a number of level ends was asked for.
     /// </summary>
-    private static int RunAutoplay(CommandLine options, BootSettings settings, InputTap input, GameModel model, BootPlan plan)
+    private static int RunAutoplay(RunOptions options, BootSettings settings, InputTap input, GameModel model, BootPlan plan)
     {
         using var results = new AutoplayResults(model, Console.Out);
         if (!options.Headless)
@@ -98,7 +107,7 @@ public static class Boot
     public const int ReportSeedStep = 7919;
 
     /// <summary>Every run of the report is a fresh game on its own data folder, so the runs may go side by side.</summary>
-    private static int RunReport(CommandLine options)
+    private static int RunReport(RunOptions options)
     {
         var first = options.Level ?? 1;
         var count = options.Levels ?? Math.Max(LevelFile.Shipped().Count - first + 1, 0);
@@ -113,7 +122,7 @@ public static class Boot
         return reports.Count > 0 ? 0 : 1;
     }
 
-    private static AutoplaySkill Skill(CommandLine options) => options.BotSkill is { } skill ? AutoplaySkill.Of(skill) : AutoplaySkill.Default;
+    private static AutoplaySkill Skill(RunOptions options) => options.BotSkill is { } skill ? AutoplaySkill.Of(skill) : AutoplaySkill.Default;
 
     private static void QuitAfter(AutoplayResults results, int levels)
     {
@@ -122,10 +131,10 @@ public static class Boot
     }
 
     /// <summary>A replay runs to its last frame and the sandbox to its level's end, unless a number of frames was asked for.</summary>
-    private static int RunHeadless(CommandLine options, BootSettings settings, InputTap input, BootPlan plan, Action? booted, SandboxFinish? finish)
+    private static int RunHeadless(RunOptions options, BootSettings settings, InputTap input, BootPlan plan, Action? booted, SandboxFinish? finish)
     {
         using var host = new HeadlessHost(plan, settings);
-        if (options.Sandbox)
+        if (options.Mode == RunMode.Sandbox)
             SandboxScript.Win(host.Input, Input.ScreenWidth, Input.ScreenHeight);
         booted?.Invoke();
         var frames = options.Frames ?? input.ReplayFrames ?? (finish != null ? SandboxFinish.MaxFrames : HeadlessFrames);
@@ -138,7 +147,7 @@ public static class Boot
         return 0;
     }
 
-    private static int RunWindowed(CommandLine options, BootSettings settings, BootPlan plan, Action? booted)
+    private static int RunWindowed(RunOptions options, BootSettings settings, BootPlan plan, Action? booted)
     {
         using var window = new WindowHost(new WindowOptions
         {

@@ -1,6 +1,7 @@
 namespace Vorn;
 
 using Vorn.Engine.Input;
+using Vorn.Options;
 
 /// <summary>What stands between the pointer a host offers and the game: a replay in its place, or a recorder around it.</summary>
 public sealed class InputTap : IDisposable
@@ -9,7 +10,7 @@ public sealed class InputTap : IDisposable
     private readonly ReplayInputSource? replay;
     private readonly ScreenInsets? safeArea;
 
-    public InputTap(CommandLine options)
+    public InputTap(RunOptions options)
     {
         if (options.ReplayPath != null)
             replay = ReplayInputSource.FromFile(options.ReplayPath);

@@ -8,6 +8,7 @@ using Vorn.Engine.Runtime;
 using Vorn.Game.Content;
 using Vorn.Game.DevTools;
 using Vorn.Game.Foundation;
+using Vorn.Options;
 
 /// <summary>
 /// Plays many levels headless on one data folder: the bot in batches, each batch a fresh start of the game with a seed
@@ -20,7 +21,7 @@ public static class Soak
     public const int WarmUpLevels = 100;
     public const double MaxGrowth = 0.10;
 
-    public static int Run(CommandLine options, BootSettings settings, int levels, TextWriter output)
+    public static int Run(RunOptions options, BootSettings settings, int levels, TextWriter output)
     {
         var errors = new ErrorTally();
         Log.AddSink(errors);

@@ -1,0 +1,17 @@
+namespace Vorn.Options;
+
+using Vorn.Game.Content.Screens;
+
+/// <summary>The names some options take, listed under the options in the help text.</summary>
+public static class HelpNames
+{
+    public static string Describe() => $"""
+        screens (--screen): {string.Join(", ", ScreenPreview.Names)}
+        effects (--effect): {string.Join(", ", Vorn.Gallery.EffectScene.Names)}
+        tunable values (--tune): {string.Join(", ", ConsoleNames.Catalogue.Tunables.Select(t => t.Name))}
+        commands (--command): {string.Join(", ", ConsoleNames.Catalogue.Commands.Select(c => c.Name))}
+
+        {string.Join(", ", OptionTable.All.Where(entry => entry.Chooses != null).Select(entry => entry.Name))} choose what runs; an option that
+        does nothing in that run, or two that choose different runs, exit 2 naming both.
+        """;
+}

@@ -1,0 +1,16 @@
+namespace Vorn.Options;
+
+/// <summary>What one run of the executable does; the options choose exactly one.</summary>
+public enum RunMode
+{
+    Game,
+    Demo,
+    Gallery,
+    Screen,
+    Effect,
+    Sandbox,
+    Autoplay,
+    Report,
+    Soak,
+    Replay,
+}
