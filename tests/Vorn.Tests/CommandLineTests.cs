@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Vorn.Tests;
 
 using Vorn.Game.DevTools;
@@ -182,6 +184,31 @@ public sealed class CommandLineTests
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Version_prints_the_informational_version_and_help_lists_every_option_and_the_names_they_take()
+    {
+        var version = VornProcess.Run(false, "--version");
+        var help = VornProcess.Run(false, "--help");
+        var expected = typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+
+        Assert.Equal((0, expected), (version.ExitCode, version.Output.Trim()));
+        Assert.Equal(0, help.ExitCode);
+        Assert.All(Vorn.Options.VornCommand.Options, option => Assert.Contains(option.Name, help.Output, StringComparison.Ordinal));
+        Assert.Contains("screens (--screen): start, loading,", help.Output, StringComparison.Ordinal);
+        Assert.Contains("tunable values (--tune): Bridge Walk Speed,", help.Output, StringComparison.Ordinal);
+        Assert.Contains("commands (--command): Add 1000 Coins,", help.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_fault_in_the_run_exits_1_with_its_message()
+    {
+        using var error = new StringWriter();
+
+        var code = CommandLine.Run(["--headless"], TextWriter.Null, error, _ => throw new InvalidOperationException("the disk is full"));
+
+        Assert.Equal((CommandLine.Fault, "vorn: the disk is full"), (code, error.ToString().Trim()));
     }
 
     [Fact]

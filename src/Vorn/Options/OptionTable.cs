@@ -109,7 +109,7 @@ public static class OptionTable
     public static readonly OptionEntry Tune = Repeated("--tune", "NAME=VALUE", "set a tunable value in every level (repeatable)", text => ConsoleNames.Catalogue.ParseTune(text),
         (o, v) => o with { Tunes = v }, RunModes.GameScreens);
 
-    public static readonly OptionEntry Command = Repeated("--command", "NAME", "run a console command once, when the first level is ready to play (repeatable)", name => ConsoleNames.Catalogue.ParseCommand(name),
+    public static readonly OptionEntry Command = Repeated("--command", "NAME", "run a console command when the first level is ready to play (repeatable, in order)", name => ConsoleNames.Catalogue.ParseCommand(name),
         (o, v) => o with { Commands = v }, RunModes.GameScreens);
 
     public static readonly OptionEntry Effect = Value("--effect", "NAME", "show one effect or environment component on its own stage", OptionValues.OneOf(Vorn.Gallery.EffectScene.Names),

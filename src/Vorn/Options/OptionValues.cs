@@ -86,13 +86,13 @@ public static class OptionValues
     private static Func<ArgumentResult, T> Single<T>(Func<string, T> read) => result =>
         TryRead(result, result.Tokens.Count > 0 ? result.Tokens[0].Value : "", read, out var value) ? value : default!;
 
-    /// <summary>A blank value is refused like a missing one.</summary>
+    /// <summary>A blank value is refused like a missing one, and so is another option's name, which the parser would take as the value.</summary>
     private static bool TryRead<T>(ArgumentResult result, string text, Func<string, T> read, out T value)
     {
         value = default!;
         try
         {
-            value = read(string.IsNullOrWhiteSpace(text) ? throw Needs("needs a value") : text);
+            value = read(string.IsNullOrWhiteSpace(text) || NamesAnOption(result, text) ? throw Needs("needs a value") : text);
             return true;
         }
         catch (OptionValueException fault)
@@ -105,6 +105,9 @@ public static class OptionValues
         }
         return false;
     }
+
+    private static bool NamesAnOption(ArgumentResult result, string text) =>
+        result.Parent?.Parent is CommandResult command && command.Command.Options.Any(option => option.Name == text || option.Aliases.Contains(text));
 
     private static OptionValueException Needs(string message) => new(message);
 
