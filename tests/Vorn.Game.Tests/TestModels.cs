@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
 namespace Vorn.Game.Tests;
 
 using Vorn.Game.Core;
@@ -5,6 +8,8 @@ using Vorn.Game.Core;
 /// <summary>Models with the members of the shop items, the inventory and the analytics counters.</summary>
 public sealed class ItemLikeModel : HyperModel
 {
+    protected internal override IJsonTypeInfoResolver SaveContracts => TestModelsJson.Default;
+
     public bool IsDefault;
     [SaveMe] public bool IsPurchased;
     [SaveMe] public bool UnlockSuggested;
@@ -20,6 +25,8 @@ public sealed class ItemLikeModel : HyperModel
 
 public sealed class InventoryLikeModel : HyperModel
 {
+    protected internal override IJsonTypeInfoResolver SaveContracts => TestModelsJson.Default;
+
     [SaveMe] public string? SelectedSkinId;
     [SaveMe] public string? SelectedRopeId;
 
@@ -32,6 +39,8 @@ public sealed class InventoryLikeModel : HyperModel
 
 public sealed class AnalyticsLikeModel : HyperModel
 {
+    protected internal override IJsonTypeInfoResolver SaveContracts => TestModelsJson.Default;
+
     [SaveMe] public bool GameLauched;
     [SaveMe] public long GameLauchedTime;
     [SaveMe] public int NumSessions;
@@ -54,4 +63,12 @@ public sealed class AnalyticsLikeModel : HyperModel
         CurrentLevelTotalPlaytime = 0;
         FirstTakenRewardedEver = false;
     }
+}
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(ItemLikeModel))]
+[JsonSerializable(typeof(InventoryLikeModel))]
+[JsonSerializable(typeof(AnalyticsLikeModel))]
+public sealed partial class TestModelsJson : JsonSerializerContext
+{
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Vorn.Game.Core;
 
@@ -31,6 +32,8 @@ public sealed class GameModel : HyperModel
     public event Action? HighScoreReachedEvent;
     public event Action<int>? SoulsChangedEvent;
     public event Action<int>? LevelSoulsChangedEvent;
+
+    protected internal override IJsonTypeInfoResolver SaveContracts => CoreJson.Default;
 
     /// <summary>The level number as screens show it, counting from 1.</summary>
     public string DisplayLevel => (Level + 1).ToString(CultureInfo.InvariantCulture);

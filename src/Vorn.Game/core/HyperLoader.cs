@@ -137,7 +137,8 @@ public sealed class HyperLoader : Singleton<HyperLoader>
         }
     }
 
-    public void saveLevelList() => AtomicFile.WriteAllText(LevelListPath, JsonHelper.ToJson(Levels.ToArray(), prettyPrint: true));
+    /// <summary>Ends with a line break like the shipped list, so a list saved unchanged stays the same byte for byte.</summary>
+    public void saveLevelList() => AtomicFile.WriteAllText(LevelListPath, JsonHelper.ToJson(Levels.ToArray(), prettyPrint: true) + "\n");
 
     /// <summary>Replaces the list with the file's entries, numbered in file order; a missing file changes nothing.</summary>
     public void loadLevelList()

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Vorn.Game.Core;
 
 using Vorn.Engine.Runtime;
@@ -13,6 +15,9 @@ public abstract class HyperModel
 
     /// <summary>The asset's identity, kept with the asset rather than in the save file.</summary>
     public string Id = "";
+
+    /// <summary>The generated JSON context that knows this model's type, for its save file.</summary>
+    protected internal abstract IJsonTypeInfoResolver SaveContracts { get; }
 
     /// <summary>The start values the load puts back before it reads the file.</summary>
     public virtual void Reset()

@@ -17,13 +17,26 @@ public static class SaveMeEx
     public static string GetSavePath(this HyperModel model) =>
         Path.Combine(AppFolders.PersistentDataPath, model.Name + Extension);
 
-    /// <summary>Replaces the model's file in one step; a failed write is reported once and play goes on.</summary>
+    /// <summary>
+    /// Replaces the model's file in one step; a failed write is reported once and play goes on. A value JSON cannot
+    /// hold (a NaN, say) is reported and leaves the file as it was, rather than writing one that cannot be read.
+    /// </summary>
     public static void SaveMe(this HyperModel model)
     {
         var path = model.GetSavePath();
+        string text;
         try
         {
-            AtomicFile.WriteAllText(path, SaveText.Write(model));
+            text = SaveText.Write(model);
+        }
+        catch (JsonException error)
+        {
+            Log.Warning($"Save file '{path}' was not written and keeps its last content: {error.Message}");
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(path, text);
             AppFolders.ReportSaved();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -47,7 +60,7 @@ public static class SaveMeEx
             var text = StoredText.Read(path, MaxSaveBytes);
             if (text == null)
                 return;
-            JsonRecords.Overwrite(text, model);
+            SaveText.Overwrite(text, model);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
         {

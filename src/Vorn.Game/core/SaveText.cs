@@ -1,47 +1,79 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Reflection;
-using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Vorn.Game.Core;
 
-using Vorn.Engine.Inspection;
 using Vorn.Engine.Storage;
 
 /// <summary>
 /// The compact text of a model's save file: its marked members sorted by name regardless of case, with zero,
-/// false and missing values left out.
+/// false and missing values left out. Each model type's contract comes from its own generated context and is
+/// narrowed to the marked members once.
 /// </summary>
 public static class SaveText
 {
-    private static readonly ConcurrentDictionary<Type, SavedMember[]> MembersByType = new();
+    private static readonly ConcurrentDictionary<Type, JsonTypeInfo> ContractsByType = new();
 
-    public static string Write(HyperModel model)
+    public static string Write(HyperModel model) => JsonFormat.Write(model, ContractOf(model));
+
+    /// <summary>
+    /// Stores every key that names a saved member into it; other keys are ignored and members not named keep their
+    /// values. Nothing is changed when the text is not valid JSON or a value does not fit: a <see cref="JsonException"/>
+    /// is thrown first.
+    /// </summary>
+    public static void Overwrite(string text, HyperModel model)
     {
-        var text = new StringBuilder("{");
-        var first = true;
-        foreach (var member in MembersOf(model.GetType()))
+        var contract = ContractOf(model);
+        var assignments = new List<(JsonPropertyInfo Member, object? Value)>();
+        foreach (var (key, value) in JsonFormat.ReadObject(text))
         {
-            var value = member.Read(model);
-            if (IsLeftOut(value))
-                continue;
-            if (!first)
-                text.Append(',');
-            first = false;
-            JsonText.AppendString(text, member.Name);
-            text.Append(':');
-            AppendValue(text, value!);
+            var member = contract.Properties.FirstOrDefault(p => p.Name == key);
+            if (member?.Set != null)
+                assignments.Add((member, Convert(value, member)));
         }
-        return text.Append('}').ToString();
+        foreach (var (member, value) in assignments)
+            member.Set!(model, value);
     }
 
-    /// <summary>The marked public fields and readable properties, base classes included, in save order; collected once per type.</summary>
-    private static SavedMember[] MembersOf(Type type) => MembersByType.GetOrAdd(type, static t =>
-    [
-        .. MemberInspector.FieldsWith<SaveMeAttribute>(t).Where(f => f.IsPublic).Select(SavedMember.Of)
-            .Concat(MemberInspector.PropertiesWith<SaveMeAttribute>(t).Select(SavedMember.Of))
-            .OrderBy(m => m.Name, StringComparer.OrdinalIgnoreCase),
-    ]);
+    private static object? Convert(JsonElement value, JsonPropertyInfo member)
+    {
+        try
+        {
+            return JsonFormat.Read(value, member.Options.GetTypeInfo(member.PropertyType));
+        }
+        catch (JsonException error)
+        {
+            throw new JsonException($"$.{member.Name}: {JsonFormat.Describe(error)}", error);
+        }
+    }
+
+    private static JsonTypeInfo ContractOf(HyperModel model) =>
+        ContractsByType.GetOrAdd(model.GetType(), static (type, contracts) =>
+        {
+            var options = JsonFormat.Compact();
+            options.TypeInfoResolver = contracts.WithAddedModifier(KeepSavedMembers);
+            return options.GetTypeInfo(type);
+        }, model.SaveContracts);
+
+    /// <summary>The marked public fields and readable properties, base classes included, in save order.</summary>
+    private static void KeepSavedMembers(JsonTypeInfo contract)
+    {
+        if (!contract.Type.IsAssignableTo(typeof(HyperModel)))
+            return;
+        var saved = contract.Properties
+            .Where(p => p.AttributeProvider?.IsDefined(typeof(SaveMeAttribute), inherit: true) == true)
+            .OrderBy(p => p.Name, StringComparer.OrdinalIgnoreCase)
+            .ToList();
+        contract.Properties.Clear();
+        foreach (var member in saved)
+        {
+            member.Order = contract.Properties.Count;
+            member.ShouldSerialize = static (_, value) => !IsLeftOut(value);
+            contract.Properties.Add(member);
+        }
+    }
 
     private static bool IsLeftOut(object? value) => value switch
     {
@@ -52,41 +84,7 @@ public static class SaveText
         long l => l == 0,
         float f => f == 0f,
         double d => d == 0d,
-        Enum e => Convert.ToInt64(e, CultureInfo.InvariantCulture) == 0,
+        Enum e => System.Convert.ToInt64(e, CultureInfo.InvariantCulture) == 0,
         _ => false,
     };
-
-    private static void AppendValue(StringBuilder text, object value)
-    {
-        switch (value)
-        {
-            case string s:
-                JsonText.AppendString(text, s);
-                break;
-            case bool b:
-                text.Append(b ? "true" : "false");
-                break;
-            case double d:
-                text.Append(JsonText.Number(d));
-                break;
-            case float f:
-                text.Append(JsonText.Number(f));
-                break;
-            case Enum e:
-                text.Append(Convert.ToInt64(e, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
-                break;
-            case IFormattable number:
-                text.Append(number.ToString(null, CultureInfo.InvariantCulture));
-                break;
-            default:
-                throw new NotSupportedException($"A saved member cannot hold a {value.GetType().Name}.");
-        }
-    }
-
-    private sealed record SavedMember(string Name, Func<object, object?> Read)
-    {
-        public static SavedMember Of(FieldInfo field) => new(field.Name, field.GetValue);
-
-        public static SavedMember Of(PropertyInfo property) => new(property.Name, property.GetValue);
-    }
 }

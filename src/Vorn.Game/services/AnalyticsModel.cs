@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Vorn.Game.Services;
 
 using Vorn.Game.Core;
@@ -20,6 +22,8 @@ public sealed class AnalyticsModel : HyperModel
 
     /// <summary>Where "now" comes from.</summary>
     public ILocalClock Clock = SystemLocalClock.Instance;
+
+    protected internal override IJsonTypeInfoResolver SaveContracts => ServicesJson.Default;
 
     public double OfflineTimeMinutes => LastOnlineTime == 0 ? 0 : Since(LastOnlineTime).TotalMinutes;
 

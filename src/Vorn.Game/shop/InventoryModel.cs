@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Vorn.Game.Shop;
 
 using Vorn.Game.Core;
@@ -8,6 +10,8 @@ public sealed class InventoryModel : HyperModel
     public List<ItemModel> Items = [];
     [SaveMe] public string? SelectedSkinId;
     [SaveMe] public string? SelectedRopeId;
+
+    protected internal override IJsonTypeInfoResolver SaveContracts => ShopJson.Default;
 
     /// <summary>Raised after a selection is stored, for listeners that apply it.</summary>
     public event Action<ItemModel>? ItemSelectedEvent;

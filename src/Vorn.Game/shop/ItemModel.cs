@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Vorn.Game.Shop;
 
 using Vorn.Game.Core;
@@ -29,6 +31,8 @@ public sealed class ItemModel : HyperModel
     [SaveMe] public bool UnlockSuggested;
     [SaveMe] public int UnlockProgress;
     public bool ViewSelected;
+
+    protected internal override IJsonTypeInfoResolver SaveContracts => ShopJson.Default;
 
     /// <summary>Played to full progress, or owned from the start.</summary>
     public bool IsUnlocked => UnlockProgress >= FullProgress || IsDefault;

@@ -192,6 +192,8 @@ public sealed class PersistenceTests : IDisposable
     [InlineData("{\"Level\":\"three\"}")]
     [InlineData("{\"Level\":3.5}")]
     [InlineData("{\"Money\":99999999999}")]
+    [InlineData("{\"Level\":null}")]
+    [InlineData("null")]
     [InlineData("")]
     public void A_save_that_cannot_be_parsed_is_kept_aside_and_the_model_starts_from_reset(string content)
     {
@@ -216,6 +218,46 @@ public sealed class PersistenceTests : IDisposable
         model.LoadMe();
 
         Assert.Equal((4, 3), (model.BestScore, model.Souls));
+    }
+
+    [Fact]
+    public void Only_marked_members_are_read_so_a_key_naming_another_field_is_ignored()
+    {
+        File.WriteAllText(folder.File("GameModel.save"), "{\"Level\":2,\"Score\":40,\"State\":4,\"Id\":\"x\"}");
+        var model = new GameModel { Name = "GameModel", Id = "kept" };
+
+        model.LoadMe();
+
+        Assert.Equal((2, 0, GameState.Unknown, "kept"), (model.Level, model.Score, model.State, model.Id));
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_value_json_cannot_hold_is_reported_and_the_last_save_stays_readable(double playtime)
+    {
+        var analytics = new AnalyticsLikeModel { Name = "Analytics", NumSessions = 3 };
+        var saved = Saved(analytics);
+        analytics.CurrentLevelTotalPlaytime = playtime;
+        using var log = Log.Capture();
+
+        analytics.SaveMe();
+
+        Assert.Equal(saved, File.ReadAllText(analytics.GetSavePath()));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(analytics.GetSavePath(), StringComparison.Ordinal) && m.Contains("not written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_number_too_large_for_a_double_is_a_fault_of_the_file()
+    {
+        File.WriteAllText(folder.File("Analytics.save"), "{\"CurrentLevelTotalPlaytime\":1e999,\"NumSessions\":2}");
+        var analytics = new AnalyticsLikeModel { Name = "Analytics" };
+        using var log = Log.Capture();
+
+        analytics.LoadMe();
+
+        Assert.Equal((0.0, 0), (analytics.CurrentLevelTotalPlaytime, analytics.NumSessions));
+        Assert.True(File.Exists(folder.File("Analytics.save.corrupt")));
     }
 
     [Fact]
