@@ -58,12 +58,7 @@ public sealed class PauseView : HyperView
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape))
-        {
-            // Play that ends by other means (a load, a level end) takes the pause with it.
-            if (IsPaused && GameModel is { } model && !IsPlay(model.State))
-                Resume();
             return;
-        }
         if (IsPaused)
             Resume();
         else
@@ -76,7 +71,26 @@ public sealed class PauseView : HyperView
             Pause();
     }
 
-    protected override void OnDestroy() => Resume();
+    protected override void Awake()
+    {
+        base.Awake();
+        if (GameModel != null)
+            GameModel.StateChangedEvent += GameModelOnStateChangedEvent;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameModel != null)
+            GameModel.StateChangedEvent -= GameModelOnStateChangedEvent;
+        Resume();
+    }
+
+    /// <summary>Play that ends by other means (a load, a level end) takes the pause with it.</summary>
+    private void GameModelOnStateChangedEvent()
+    {
+        if (IsPaused && !IsPlay(GameModel!.State))
+            Resume();
+    }
 
     private static bool IsPlay(GameState state) => state is GameState.Game or GameState.FinishSequence
         or GameState.TutorialStep1Started or GameState.TutorialStep2Started;

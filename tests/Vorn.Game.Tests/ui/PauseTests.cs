@@ -65,6 +65,20 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void A_level_that_ends_while_paused_takes_the_pause_with_it_as_it_ends()
+    {
+        Play();
+        PressEscape();
+        Assert.True(Pause.IsPaused);
+
+        game.Controller.FinishLevel(false, 1);
+
+        Assert.Equal(GameState.LevelFailed, game.Model.State);
+        Assert.False(Pause.IsPaused);
+        Assert.False(Time.Paused);
+    }
+
+    [Fact]
     public void Esc_toggles_and_sends_no_analytics_while_the_start_menu_ignores_it()
     {
         game.Model.Level = 1;
