@@ -129,6 +129,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("Could not open a window (is a display available?).");
         opened = true;
+        SetIcon();
         RL.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
         if (options.FitsMonitor)
             FitToMonitor();
@@ -136,6 +137,18 @@ public sealed class WindowHost : IWorldHost, IDisposable
         if (options.Fullscreen)
             ToggleFullscreen();
         audio = RaylibAudioStream.Open();
+    }
+
+    /// <summary>The size of the icon handed to the window, or null while it has none: raylib cannot read an icon back.</summary>
+    public int? IconSize { get; private set; }
+
+    private void SetIcon()
+    {
+        if (options.Icon is not { } icon)
+            return;
+        IconFiles.AsImage(icon, RL.SetWindowIcon);
+        IconSize = icon.Size;
+        Log.Info($"Window icon set: {icon.Size} x {icon.Size} pixels");
     }
 
     private void AttachAudio(World world)

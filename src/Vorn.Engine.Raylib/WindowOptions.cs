@@ -1,5 +1,7 @@
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.UI;
+
 /// <summary>How the window opens and how long it runs.</summary>
 public sealed record WindowOptions
 {
@@ -12,6 +14,9 @@ public sealed record WindowOptions
     public const float MonitorShare = 0.9f;
 
     public string Title { get; init; } = "Vorn";
+
+    /// <summary>The picture the window shows in its title bar and the task bar; none keeps the system's default.</summary>
+    public PaintedImage? Icon { get; init; }
 
     /// <summary>Window size in pixels; with neither given, the default size fitted to the monitor.</summary>
     public int? Width { get; init; }

@@ -11,6 +11,7 @@ using Vorn.Game.Core;
 using Vorn.Game.DevTools;
 using Vorn.Game.Foundation;
 using Vorn.Game.LevelFiles;
+using Vorn.Game.UI;
 using Vorn.Options;
 
 /// <summary>Chooses what to boot (the game, a screen, the sandbox, the demo or the gallery) and the host to run it on.</summary>
@@ -158,6 +159,7 @@ public static class Boot
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             LocalTime = () => SystemLocalClock.Instance.Now,
+            Icon = AppIcon.Paint(),
         });
         using var world = BootedWorld.Start(plan, window, settings);
         booted?.Invoke();

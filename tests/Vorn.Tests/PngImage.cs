@@ -29,6 +29,9 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>The pixel's opacity; an image without an alpha channel is opaque.</summary>
+    public byte Alpha(int x, int y) => channels == 4 ? pixels[(y * Width + x) * 4 + 3] : (byte)255;
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

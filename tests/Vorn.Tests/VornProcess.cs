@@ -15,7 +15,7 @@ public static class VornProcess
     public static Result Run(bool underXvfb, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         // xvfb-run -a can race another Xvfb for a display number; the loser fails to start, or its game finds the
-        // display taken away, and is worth another try.
+        // display taken away, or its clean-up fails and its exit code replaces the game's: each is worth another try.
         var result = RunOnce(underXvfb, environment, args);
         for (var retry = 0; retry < 3 && underXvfb && LostTheDisplay(result); retry++)
             result = RunOnce(underXvfb, environment, args);
@@ -23,7 +23,9 @@ public static class VornProcess
     }
 
     private static bool LostTheDisplay(Result result) =>
-        result.Error.Contains("Xvfb failed to start", StringComparison.Ordinal) || (result.Output + result.Error).Contains("Failed to open display", StringComparison.Ordinal);
+        result.Error.Contains("Xvfb failed to start", StringComparison.Ordinal)
+        || result.Error.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal)
+        || (result.Output + result.Error).Contains("Failed to open display", StringComparison.Ordinal);
 
     private static Result RunOnce(bool underXvfb, IReadOnlyDictionary<string, string?> environment, string[] args)
     {

@@ -1,0 +1,68 @@
+using System.Buffers.Binary;
+using System.Text;
+using Xunit.Abstractions;
+
+namespace Vorn.Tests;
+
+using Vorn.Engine.Raylib;
+using Vorn.Game.UI;
+
+/// <summary>The game's icon as the window, a desktop entry and a macOS bundle get it.</summary>
+[Collection(StartsTheGame.Name)]
+public sealed class AppIconTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("vorn-icon-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_png_icon_is_the_spirits_pale_flame_on_a_dark_rounded_square_with_clear_corners()
+    {
+        var path = Path.Combine(folder, "vorn.png");
+        IconFiles.Write(path, AppIcon.Paint, AppIcon.Size);
+
+        var image = PngImage.Load(path);
+        Assert.Equal((AppIcon.Size, AppIcon.Size), (image.Width, image.Height));
+        var (r, g, b) = image[AppIcon.Size / 2, AppIcon.Size * 3 / 5];
+        Assert.True(r > 200 && g > 200 && b > 220, $"the flame's middle is ({r}, {g}, {b})");
+        var night = image[28, 28];
+        Assert.True(night.R < 60 && night.B < 90, $"the night behind it is ({night.R}, {night.G}, {night.B})");
+        Assert.Equal(0, image.Alpha(0, 0));
+        Assert.Equal(255, image.Alpha(28, 28));
+    }
+
+    [Fact]
+    public void An_icns_file_holds_one_png_entry_a_size_and_its_lengths_add_up()
+    {
+        var path = Path.Combine(folder, "vorn.icns");
+        IconFiles.Write(path, AppIcon.Paint, AppIcon.Size);
+
+        var data = File.ReadAllBytes(path);
+        Assert.Equal("icns", Encoding.ASCII.GetString(data, 0, 4));
+        Assert.Equal(data.Length, BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(4)));
+        var entries = new Dictionary<string, int>();
+        for (var at = 8; at < data.Length;)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(at + 4));
+            var png = Path.Combine(folder, $"entry{at}.png");
+            File.WriteAllBytes(png, data[(at + 8)..(at + length)]);
+            entries[Encoding.ASCII.GetString(data, at, 4)] = PngImage.Load(png).Width;
+            at += length;
+        }
+        Assert.Equal(new Dictionary<string, int> { ["ic07"] = 128, ["ic08"] = 256, ["ic09"] = 512, ["ic10"] = 1024 }, entries);
+    }
+
+    [Fact]
+    public void The_game_window_is_given_the_painted_icon_through_the_backend()
+    {
+        if (!VornProcess.HasXvfb)
+        {
+            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            return;
+        }
+        var run = VornProcess.Run(true, "--frames", "2", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains($"Window icon set: {AppIcon.Size} x {AppIcon.Size} pixels", run.Output, StringComparison.Ordinal);
+    }
+}
