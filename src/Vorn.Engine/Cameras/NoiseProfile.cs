@@ -60,7 +60,7 @@ public sealed class NoiseProfile
         return sum;
     }
 
-    // A value in [0, 1) from integers, independent of the game's random generator.
+    // A value in [0, 1) from integers, independent of the world's random generator.
     private static float Hash01(int seed, int index, int salt)
     {
         var h = (uint)seed * 0x9E3779B1u ^ (uint)index * 0x85EBCA77u ^ (uint)salt * 0xC2B2AE3Du;

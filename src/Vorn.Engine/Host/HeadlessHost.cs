@@ -6,7 +6,7 @@ using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Runs a world without a window at a fixed step: boots it with a scripted (or any) input source and a screen of a
-/// set size, then steps frames. Tests and `vorn --headless` drive the game through it.
+/// set size, then steps frames. Tests and headless runs go through it.
 /// </summary>
 public sealed class HeadlessHost : IWorldHost, IDisposable
 {

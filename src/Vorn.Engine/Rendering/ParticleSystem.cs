@@ -34,7 +34,7 @@ public sealed class ParticleSystem : Component, IRenderListed
     public LinearCurve SizeOverLifetime = LinearCurve.One;
     public ColorRamp ColorOverLifetime = ColorRamp.White;
 
-    /// <summary>Seed of this system's own random numbers (0: a fresh one each time); effects never disturb the game's generator.</summary>
+    /// <summary>Seed of this system's own random numbers (0: a fresh one each time); effects never disturb the world's generator.</summary>
     public int RandomSeed;
 
     /// <summary>

@@ -24,7 +24,7 @@ public sealed class FrameTimings
 
     public int Frames { get; private set; }
 
-    /// <summary>Frames in which any timed stage allocated: in steady play only events (a possession, a screen) should.</summary>
+    /// <summary>Frames in which any timed stage allocated: in a steady frame only events (an object made, a screen shown) should.</summary>
     public int AllocatingFrames { get; private set; }
 
     public void Add(FrameStage stage, long ticks) => thisFrame[(int)stage] += ticks;

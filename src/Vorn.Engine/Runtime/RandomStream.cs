@@ -4,7 +4,7 @@ namespace Vorn.Engine.Runtime;
 
 /// <summary>
 /// A seeded sequence of random numbers (xoshiro128**), the same on every platform and run. The world owns one
-/// for <see cref="Rand"/>; code that wants a sequence of its own that the game's draws cannot disturb makes another.
+/// for <see cref="Rand"/>; code that wants a sequence of its own that the world's draws cannot disturb makes another.
 /// Integer ranges exclude the maximum; float ranges include both ends.
 /// </summary>
 public sealed class RandomStream

@@ -82,7 +82,7 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
     public bool TakeoverThreatened()
     {
         Refresh();
-        return User()?.Player is { } player && player.StateMachine.IsState(VornStates.Possess) && player.Victim is { } victim
+        return User()?.Player is { } spirit && spirit.StateMachine.IsState(VornStates.Possess) && spirit.Victim is { } victim
             && Threatened(victim.Transform.Position);
     }
 
@@ -230,7 +230,7 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
             : null;
 
     private VornVictim? Ridden() =>
-        User()?.Player is { } player && player.StateMachine.IsState(VornStates.Control) ? player.Victim : null;
+        User()?.Player is { } spirit && spirit.StateMachine.IsState(VornStates.Control) ? spirit.Victim : null;
 
     /// <summary>The spirit the finger steers, found again once a new level has replaced the last one's.</summary>
     private UserPlayerController? User()

@@ -62,7 +62,7 @@ public sealed class TrackProgress : Component
                 break;
             case GameState.Game when finish == null:
                 var level = LevelContext.Active;
-                spirit = level?.Spirits.Members.FirstOrDefault(player => player.isUserControlled);
+                spirit = level?.Spirits.Members.FirstOrDefault(member => member.isUserControlled);
                 finish = level?.FinishLine?.Transform;
                 if (spirit != null)
                     start = Position(spirit);

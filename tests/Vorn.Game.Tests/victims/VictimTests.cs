@@ -43,7 +43,7 @@ public sealed class VictimTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Losing_a_demon_it_never_had_rests_the_victim_and_keeps_its_ability(bool available)
+    public void Losing_a_spirit_it_never_had_rests_the_victim_and_keeps_its_ability(bool available)
     {
         using var track = new ActorTrack().With(VictimType.Weak, RideSpot, name: "v").Load();
         var victim = track.Victim("v");
@@ -56,7 +56,7 @@ public sealed class VictimTests
     }
 
     [Fact]
-    public void A_demon_takes_the_ability_for_good_and_its_loss_makes_a_follower_of_that_demon()
+    public void A_spirit_takes_the_ability_for_good_and_its_loss_makes_a_follower_of_that_spirit()
     {
         using var track = new ActorTrack().With(VictimType.Weak, RideSpot, name: "v").Load();
         var victim = track.Victim("v");

@@ -28,38 +28,38 @@ public static class SpiritTemplate
     public static SceneObject Build(IActorLooks looks)
     {
         var root = SceneObject.CreateTemplate("Vorn");
-        var player = BuildSpirit(root, looks);
-        var rig = BuildRig(root, player.Transform);
-        player.GetComponent<UserPlayerController>()!.cameraController = rig;
+        var spirit = BuildSpirit(root, looks);
+        var rig = BuildRig(root, spirit.Transform);
+        spirit.GetComponent<UserPlayerController>()!.cameraController = rig;
         BuildMainCamera(root);
         return root;
     }
 
     private static Player BuildSpirit(SceneObject root, IActorLooks looks)
     {
-        var spirit = new SceneObject("Spirit", root.Transform) { Layer = Layers.NameToLayer(GameLayers.Spirit) };
-        spirit.AddComponent<SphereCollider>().Radius = ColliderRadius;
-        var body = spirit.AddComponent<Rigidbody>();
+        var actor = new SceneObject("Spirit", root.Transform) { Layer = Layers.NameToLayer(GameLayers.Spirit) };
+        actor.AddComponent<SphereCollider>().Radius = ColliderRadius;
+        var body = actor.AddComponent<Rigidbody>();
         body.Mass = ActorTuning.SpiritMass;
         body.IsKinematic = true;
         body.FreezeRotation = true;
-        var player = spirit.AddComponent<Player>();
-        player.body = body;
-        var wisp = looks.BuildWisp(spirit.Transform);
-        spirit.AddComponent<UserPlayerController>().FinishFx = wisp.FinishFx;
-        var fx = spirit.AddComponent<VornFx>();
-        fx.player = player;
+        var spirit = actor.AddComponent<Player>();
+        spirit.body = body;
+        var wisp = looks.BuildWisp(actor.Transform);
+        actor.AddComponent<UserPlayerController>().FinishFx = wisp.FinishFx;
+        var fx = actor.AddComponent<VornFx>();
+        fx.player = spirit;
         fx.trail = wisp.Trail;
         fx.smoke = wisp.Smoke;
         fx.evilParticles = wisp.EvilParticles;
-        player.stateMachine = AddStates(player);
-        return player;
+        spirit.stateMachine = AddStates(spirit);
+        return spirit;
     }
 
-    private static PlayerStateMachine AddStates(Player player)
+    private static PlayerStateMachine AddStates(Player spirit)
     {
-        var machine = new SceneObject("StateMachine", player.Transform).AddComponent<PlayerStateMachine>();
-        machine.context = player;
+        var machine = new SceneObject("StateMachine", spirit.Transform).AddComponent<PlayerStateMachine>();
+        machine.context = spirit;
         // Hiding must work from "idle" too (the finish parks the spirit there before an exorcism can hide it).
         var idle = State<VornIdleState>(machine, VornStates.Idle);
         idle.canChangeToItself = true;

@@ -84,9 +84,9 @@ public static class SandboxLevel
     {
         var root = Objects.Instantiate(SpiritTemplate.Build(looks));
         LevelContext.Building.EnterSpirit(root);
-        var player = root.GetComponentInChildren<Player>(includeInactive: true)!;
-        player.Transform.Position = SpiritStart;
-        return player;
+        var spirit = root.GetComponentInChildren<Player>(includeInactive: true)!;
+        spirit.Transform.Position = SpiritStart;
+        return spirit;
     }
 
     /// <summary>The level controller, which starts play with the game, the start of play itself and the state log.</summary>

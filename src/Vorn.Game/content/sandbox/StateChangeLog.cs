@@ -14,8 +14,8 @@ public sealed class StateChangeLog : Component
     {
         if (LevelContext.Of(this) is not { } level)
             return;
-        foreach (var player in level.Spirits.Members)
-            Watch(SpiritName, player.StateMachine);
+        foreach (var spirit in level.Spirits.Members)
+            Watch(SpiritName, spirit.StateMachine);
         foreach (var victim in level.Victims.Members)
             Watch(victim.SceneObject.Name, victim.StateMachine);
     }
