@@ -1,6 +1,6 @@
-namespace Vorn.Options;
-
 using System.CommandLine;
+
+namespace Vorn.Options;
 
 /// <summary>
 /// One option of the executable, declared once: the parser's option (name, value name, help text, value check and

@@ -39,7 +39,7 @@ public static class OptionTable
     public static readonly OptionEntry Frames = Value("--frames", "N", "stop after N frames", OptionValues.Positive, (o, v) => o with { Frames = v }, Windowed,
         headless: RunModes.AllBut(RunMode.Report, RunMode.Soak, RunMode.Autoplay));
 
-    public static readonly OptionEntry Seed = Value("--seed", "N", "seed of the random generator", OptionValues.Any, (o, v) => o with { Seed = v ?? 0 }, RunModes.All, defaultValue: () => 0);
+    public static readonly OptionEntry Seed = Value("--seed", "N", "seed of the random generator", OptionValues.Any, (o, v) => o with { Seed = v!.Value }, RunModes.All, defaultValue: () => 0);
 
     public static readonly OptionEntry DataDir = Value("--data-dir", "DIR", "persistent data folder", OptionValues.Path, (o, v) => o with { DataDir = v }, RunModes.AllBut(RunMode.Report));
 
@@ -57,7 +57,7 @@ public static class OptionTable
     public static readonly OptionEntry Screenshot = Value("--screenshot", "FILE", "write a PNG of frame N (--frames, default 1) and quit", OptionValues.Png,
         (o, v) => o with { ScreenshotPath = v }, Windowed, headless: Nowhere);
 
-    public static readonly OptionEntry Demo = Flag("--demo", "show the rendering demo scene", (o, _) => o, RunModes.Only(RunMode.Demo), chooses: RunMode.Demo);
+    public static readonly OptionEntry Demo = Choose("--demo", "show the rendering demo scene", RunMode.Demo);
 
     public static readonly OptionEntry Screen = Value("--screen", "NAME", "show one screen with sample values", OptionValues.OneOf(ScreenPreview.Names),
         (o, v) => o with { Screen = v }, RunModes.Only(RunMode.Screen), chooses: RunMode.Screen);
@@ -69,10 +69,10 @@ public static class OptionTable
     public static readonly OptionEntry Level = Value("--level", "N", "start at level N, counted from 1 as the screens show it", OptionValues.Between(1, GameModel.MaxLevel + 1),
         (o, v) => o with { Level = v }, RunModes.Only(RunMode.Game, RunMode.Autoplay, RunMode.Report, RunMode.Soak, RunMode.Replay));
 
-    public static readonly OptionEntry Sandbox = Flag("--sandbox", "play the actors' test track at once", (o, _) => o, RunModes.Only(RunMode.Sandbox), chooses: RunMode.Sandbox);
+    public static readonly OptionEntry Sandbox = Choose("--sandbox", "play the actors' test track at once", RunMode.Sandbox);
 
-    public static readonly OptionEntry Autoplay = Flag("--autoplay", "a bot plays the game through the pointer alone", (o, _) => o,
-        RunModes.Only(RunMode.Autoplay, RunMode.Report), chooses: RunMode.Autoplay);
+    /// <summary>The report is the bot's too, so this goes with --report.</summary>
+    public static readonly OptionEntry Autoplay = Choose("--autoplay", "a bot plays the game through the pointer alone", RunMode.Autoplay, also: RunMode.Report);
 
     public static readonly OptionEntry Levels = Value("--levels", "N", "with --autoplay: stop after N level ends", OptionValues.Positive,
         (o, v) => o with { Levels = v }, RunModes.Only(RunMode.Autoplay, RunMode.Report), requires: Autoplay);
@@ -83,12 +83,13 @@ public static class OptionTable
     public static readonly OptionEntry BotSkill = Value("--bot-skill", "X", "with --autoplay: how well the bot plays, from 0 to 1", OptionValues.Fraction,
         (o, v) => o with { BotSkill = v }, RunModes.Only(RunMode.Autoplay, RunMode.Report), requires: Autoplay);
 
-    public static readonly OptionEntry ReportRun = Flag("--report", "with --autoplay: play every level (from --level K, --levels N of them) once for each seed",
-        (o, _) => o, RunModes.Only(RunMode.Report), chooses: RunMode.Report, requires: Autoplay);
+    public static readonly OptionEntry ReportRun = Choose("--report", "with --autoplay: play every level (from --level K, --levels N of them) once for each seed",
+        RunMode.Report, requires: Autoplay);
 
     public static readonly OptionEntry Seeds = Value("--seeds", "N", "with --report: the seeds each level is played with", OptionValues.Positive,
-        (o, v) => o with { Seeds = v ?? DefaultSeeds }, RunModes.Only(RunMode.Report), requires: ReportRun, defaultValue: () => DefaultSeeds);
+        (o, v) => o with { Seeds = v!.Value }, RunModes.Only(RunMode.Report), requires: ReportRun, defaultValue: () => DefaultSeeds);
 
+    /// <summary>A recording of the test track replays on the test track.</summary>
     public static readonly OptionEntry Replay = Value("--replay", "FILE", "play a recording instead of the pointer", OptionValues.Recording,
         (o, v) => o with { ReplayPath = v }, RunModes.Only(RunMode.Replay, RunMode.Sandbox), chooses: RunMode.Replay);
 
@@ -96,21 +97,20 @@ public static class OptionTable
         (o, v) => o with { RecordPath = v }, RunModes.Only(RunMode.Game, RunMode.Sandbox, RunMode.Autoplay), excludes: Replay);
 
     public static readonly OptionEntry Ads = Value("--ads", "MODE", "test adverts: normal, none or instant", OptionValues.OneOf([.. AdModes.Keys], "normal, none or instant"),
-        (o, v) => o with { Ads = AdModes[v ?? "normal"] }, RunModes.AllBut(RunMode.Demo, RunMode.Gallery, RunMode.Effect), defaultValue: () => "normal");
+        (o, v) => o with { Ads = AdModes[v!] }, RunModes.AllBut(RunMode.Demo, RunMode.Gallery, RunMode.Effect), defaultValue: () => "normal");
 
     public static readonly OptionEntry DebugAnalytics = Flag("--debug-analytics", "write analytics events to the log instead of the analytics file",
         (o, v) => o with { DebugAnalytics = v }, RunModes.GameScreens);
 
-    public static readonly OptionEntry Gallery = Flag("--gallery", "show the characters and the spirit in their states", (o, _) => o,
-        RunModes.Only(RunMode.Gallery), chooses: RunMode.Gallery);
+    public static readonly OptionEntry Gallery = Choose("--gallery", "show the characters and the spirit in their states", RunMode.Gallery);
 
     public static readonly OptionEntry ShowConsole = Flag("--console", "show the tuning console in every level", (o, v) => o with { ShowConsole = v }, RunModes.GameScreens);
 
-    public static readonly OptionEntry Tune = Repeated("--tune", "NAME=VALUE", "set a tunable value in every level (repeatable)", text => ConsoleNames.Catalogue.ParseTune(text),
-        (o, v) => o with { Tunes = v }, RunModes.GameScreens);
+    public static readonly OptionEntry Tune = Repeated("--tune", "NAME=VALUE", "set a tunable value in every level (repeatable)",
+        text => ConsoleNames.Catalogue.ParseTune(text), (o, v) => o with { Tunes = v }, RunModes.GameScreens);
 
-    public static readonly OptionEntry Command = Repeated("--command", "NAME", "run a console command when the first level is ready to play (repeatable, in order)", name => ConsoleNames.Catalogue.ParseCommand(name),
-        (o, v) => o with { Commands = v }, RunModes.GameScreens);
+    public static readonly OptionEntry Command = Repeated("--command", "NAME", "run a console command when the first level is ready to play (repeatable, in order)",
+        name => ConsoleNames.Catalogue.ParseCommand(name), (o, v) => o with { Commands = v }, RunModes.GameScreens);
 
     public static readonly OptionEntry Effect = Value("--effect", "NAME", "show one effect or environment component on its own stage", OptionValues.OneOf(Vorn.Gallery.EffectScene.Names),
         (o, v) => o with { Effect = v }, RunModes.Only(RunMode.Effect), chooses: RunMode.Effect);
@@ -119,8 +119,13 @@ public static class OptionTable
     public static IReadOnlyList<OptionEntry> All => Declared;
 
     private static OptionEntry Flag(string name, string description, Func<RunOptions, bool, RunOptions> apply, IReadOnlySet<RunMode> modes,
-        IReadOnlySet<RunMode>? headless = null, RunMode? chooses = null, OptionEntry? requires = null) =>
-        Declare(new Option<bool>(name) { Description = description }, apply, modes, headless, chooses, requires, null);
+        IReadOnlySet<RunMode>? headless = null) =>
+        Declare(new Option<bool>(name) { Description = description }, apply, modes, headless, null, null, null);
+
+    /// <summary>A flag that chooses a run; the run itself is its value.</summary>
+    private static OptionEntry Choose(string name, string description, RunMode mode, RunMode? also = null, OptionEntry? requires = null) =>
+        Declare(new Option<bool>(name) { Description = description }, (options, _) => options,
+            also is { } other ? RunModes.Only(mode, other) : RunModes.Only(mode), null, mode, requires, null);
 
     private static OptionEntry Value<T>(string name, string valueName, string description, Func<ArgumentResult, T?> read, Func<RunOptions, T?, RunOptions> apply,
         IReadOnlySet<RunMode> modes, IReadOnlySet<RunMode>? headless = null, RunMode? chooses = null, OptionEntry? requires = null, OptionEntry? excludes = null,
