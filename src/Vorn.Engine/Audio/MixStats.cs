@@ -13,6 +13,9 @@ public sealed class MixStats
     /// <summary>How many different clips those were.</summary>
     public int Kinds => kinds.Count;
 
+    /// <summary>The names of those clips.</summary>
+    public IReadOnlySet<string> KindNames => kinds;
+
     /// <summary>The music clips started, in the order first heard.</summary>
     public IReadOnlyList<string> Music => music;
 

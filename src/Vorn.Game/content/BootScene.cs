@@ -32,8 +32,10 @@ public static class BootScene
         for (var number = 0; GameIcons.Atlas.Find(GameIcons.World, number) is { } icon; number++)
             loader.WorldIcons.Add(icon);
 
-        // Mixed headless too, so a run's sound can be written to a file.
-        Mixer.Of(World.Require());
+        var director = new SceneObject(nameof(SoundDirector)).AddComponent<SoundDirector>();
+        director.Model = assets.GameModel;
+        director.Bank = assets.Sounds;
+        world.SetService(director);
         var services = new SceneObject(nameof(HyperCore));
         var click = services.AddComponent<AudioSource>();
         click.Clip = assets.Sounds.Effect(GameSound.Click);

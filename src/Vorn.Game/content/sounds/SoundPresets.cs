@@ -85,6 +85,20 @@ public static class SoundPresets
             LowPass = 2600f,
             Volume = 0.35f,
         }),
+        // A strong one leaps at the ridden body: a short rising rush.
+        [GameSound.Lunge] = () => Patch(GameSound.Lunge, new SynthPatch
+        {
+            Wave = WaveShape.Noise,
+            Frequency = 1200f,
+            Attack = 0.03f,
+            Sustain = 0.05f,
+            Decay = 0.16f,
+            LowPass = 700f,
+            LowPassSweep = 4f,
+            Resonance = 0.4f,
+            HighPass = 300f,
+            Volume = 0.35f,
+        }),
         // The spirit driven out: a falling, wavering moan.
         [GameSound.Exorcism] = () => Patch(GameSound.Exorcism, new SynthPatch
         {
@@ -196,6 +210,7 @@ public static class SoundPresets
             LowPass = 5000f,
             Volume = 0.3f,
         }),
+        [GameSound.Finish] = () => Phrase(GameSound.Finish, 300f, Lead, "G4 C5 E5 G5 C6 . . ."),
         [GameSound.Victory] = () => Phrase(GameSound.Victory, 180f, Lead, "C5 E5 G5 . C6 . . ."),
         [GameSound.Defeat] = () => Phrase(GameSound.Defeat, 110f, Buzz, "G4 F#4 F4 . E4 . . ."),
         [GameSound.Unlock] = () => Phrase(GameSound.Unlock, 240f, Bell, "C6 E6 G6 B6 C7 . . ."),
