@@ -24,7 +24,7 @@ public static class FrameOrder
     public static readonly FrameSlot SceneRenderer = new("scene renderer", FramePhase.Render, FrameStage.Drawing);
     public static readonly FrameSlot UIPass = new("UI pass", FramePhase.Render, FrameStage.Drawing);
     public static readonly FrameSlot FrameEnd = new("frame end", FramePhase.Render, FrameStage.Drawing);
-    public static readonly FrameSlot Sound = new("sound", FramePhase.Render, FrameStage.Drawing);
+    public static readonly FrameSlot Sound = new("sound", FramePhase.Render, FrameStage.Sound);
 
     /// <summary>The slots in ticking order; phases follow each other as the frame runs them.</summary>
     public static IReadOnlyList<FrameSlot> Slots { get; } =

@@ -12,7 +12,7 @@ public enum FramePhase
     /// <summary>After LateUpdate.</summary>
     AfterLateUpdate,
 
-    /// <summary>Drawing; only the windowed backend registers here.</summary>
+    /// <summary>Drawing, which only the windowed backend registers, then sound.</summary>
     Render,
 }
 

@@ -16,4 +16,7 @@ public enum FrameStage
     /// <summary>Late updates and the systems after them.</summary>
     LateUpdate,
     Drawing,
+
+    /// <summary>Mixing the frame's sound, in every host.</summary>
+    Sound,
 }
