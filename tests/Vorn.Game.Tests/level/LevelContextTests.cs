@@ -92,6 +92,37 @@ public sealed class LevelContextTests
         Assert.Null(level.Spirit);
     }
 
+    [Fact]
+    public void A_wired_event_calls_the_component_of_its_own_level_not_the_first_loaded()
+    {
+        using var host = new HeadlessHost(_ => { });
+        host.World.RethrowCallbackExceptions = true;
+        var (firstPiece, _) = WiredLevel(host, "Scenes/First");
+        var (secondPiece, secondEvent) = WiredLevel(host, "Scenes/Second");
+
+        secondEvent.Fire();
+
+        Assert.True(secondPiece.ActiveSelf);
+        Assert.False(firstPiece.ActiveSelf);
+    }
+
+    /// <summary>A level holding a ground block with one hidden piece and an event wired to restore it.</summary>
+    private static (SceneObject Piece, LevelEvent Event) WiredLevel(HeadlessHost host, string path)
+    {
+        SceneObject? piece = null;
+        LevelEvent? wired = null;
+        var load = host.World.Scenes.LoadSceneAsync(host.World.Scenes.Register(path, _ =>
+        {
+            var block = new SceneObject("Block").AddComponent<GroundBlock>();
+            piece = new SceneObject("Piece", block.Transform);
+            piece.SetActive(false);
+            wired = new SceneObject("Event").AddComponent<LevelEvent>();
+            (wired.component, wired.method) = (nameof(GroundBlock), nameof(GroundBlock.RestoreBlocks));
+        }));
+        Assert.True(host.RunUntil(() => load.IsDone, 10));
+        return (piece!, wired!);
+    }
+
     private static void Level(float victimAhead)
     {
         SandboxLevel.AddTrack();
