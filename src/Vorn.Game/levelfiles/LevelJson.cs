@@ -5,6 +5,7 @@ using System.Text.Json;
 namespace Vorn.Game.LevelFiles;
 
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Storage;
 
 /// <summary>A value of a level file that knows where it stands, so every fault names the file and its JSON path.</summary>
 public readonly struct LevelJson(string file, string path, JsonElement element)
@@ -23,12 +24,11 @@ public readonly struct LevelJson(string file, string path, JsonElement element)
     {
         try
         {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new LevelJson(file, "$", document.RootElement.Clone()).Object();
+            return new LevelJson(file, "$", JsonFormat.ReadHandWritten(text)).Object();
         }
         catch (JsonException error)
         {
-            throw new LevelDataException(file, $"line {error.LineNumber + 1}", "not valid JSON: " + error.Message.Split(" LineNumber", 2)[0]);
+            throw new LevelDataException(file, $"line {error.LineNumber + 1}", "not valid JSON: " + JsonFormat.Describe(error));
         }
     }
 

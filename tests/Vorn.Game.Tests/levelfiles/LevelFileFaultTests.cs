@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Vorn.Game.Tests.LevelFiles;
@@ -118,6 +119,26 @@ public sealed class LevelFileFaultTests : IDisposable
 
         Assert.Equal(File, error.File);
         Assert.Equal("line 3", error.JsonPath);
+    }
+
+    /// <summary>The parser's own words, as a document parse gives them before its position.</summary>
+    [Theory]
+    [InlineData("{\n  \"floors\": [\n  }", 3)]
+    [InlineData("", 1)]
+    [InlineData("{\"a\": 1} {}", 1)]
+    [InlineData("{\n\"a\": tru }", 2)]
+    [InlineData("{\"a\": \"open", 1)]
+    [InlineData("{\"a\": 01}", 1)]
+    [InlineData("{\"a\" 1}", 1)]
+    [InlineData("/* never closed", 1)]
+    public void Text_that_is_not_json_says_what_the_parser_says(string text, int line)
+    {
+        var parse = Assert.ThrowsAny<JsonException>(() => JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }));
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, text));
+
+        Assert.Equal($"line {line}", error.JsonPath);
+        Assert.Equal("not valid JSON: " + parse.Message.Split(" LineNumber", 2)[0], error.Fault);
     }
 
     [Theory]
