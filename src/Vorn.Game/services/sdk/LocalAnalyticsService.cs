@@ -1,6 +1,4 @@
-using System.Buffers;
-using System.Text.Encodings.Web;
-using System.Text.Json;
+using System.Globalization;
 
 namespace Vorn.Game.Services.Sdk;
 
@@ -18,11 +16,7 @@ public sealed class LocalAnalyticsService
 
     private static readonly byte[] LineBreak = [(byte)'\n'];
 
-    // Names and times stay readable: only what JSON requires is escaped.
-    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     private readonly ILocalClock clock;
-    private readonly ArrayBufferWriter<byte> buffer = new(256);
     private bool warned;
 
     private LocalAnalyticsService(string path, ILocalClock clock)
@@ -40,38 +34,18 @@ public sealed class LocalAnalyticsService
         new(System.IO.Path.Combine(folder, FileName), clock);
 
     public void ProgressionEvent(SdkProgressionStatus status, string progression) =>
-        Append("progression", progression, writer => writer.WriteNumber("status", (int)status));
+        Append(new(Now(), Session, "progression") { Name = progression, Status = (int)status });
 
-    public void DesignEvent(string name) => Append("design", name, static _ => { });
+    public void DesignEvent(string name) => Append(new(Now(), Session, "design") { Name = name });
 
-    public void DesignEvent(string name, float value) => Append("design", name, writer => writer.WriteNumber("value", value));
+    public void DesignEvent(string name, float value) => Append(new(Now(), Session, "design") { Name = name, Value = value });
 
     public void ResourceEvent(SdkFlowType flowType, string currency, float amount, string itemType, string itemId) =>
-        Append("resource", null, writer =>
-        {
-            writer.WriteNumber("flow", (int)flowType);
-            writer.WriteString("currency", currency);
-            writer.WriteNumber("amount", amount);
-            writer.WriteString("itemType", itemType);
-            writer.WriteString("itemId", itemId);
-        });
+        Append(new(Now(), Session, "resource") { Flow = (int)flowType, Currency = currency, Amount = amount, ItemType = itemType, ItemId = itemId });
 
-    private void Append(string kind, string? name, Action<Utf8JsonWriter> writeFields)
-    {
-        buffer.ResetWrittenCount();
-        using (var writer = new Utf8JsonWriter(buffer, Options))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("time", clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
-            writer.WriteString("session", Session);
-            writer.WriteString("kind", kind);
-            if (name != null)
-                writer.WriteString("name", name);
-            writeFields(writer);
-            writer.WriteEndObject();
-        }
-        WriteLine(buffer.WrittenSpan);
-    }
+    private string Now() => clock.Now.ToString("o", CultureInfo.InvariantCulture);
+
+    private void Append(AnalyticsLine line) => WriteLine(JsonFormat.WriteUtf8(line, SdkJson.Compact.AnalyticsLine));
 
     /// <summary>
     /// A failed write costs that event only; play goes on. It is reported once, and not at all when the data folder

@@ -1,7 +1,9 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Vorn.Game.Tests.Services.Sdk;
 
+using Vorn.Engine.Storage;
 using Vorn.Game.Services.Sdk;
 
 public sealed class LocalAnalyticsServiceTests : IDisposable
@@ -31,6 +33,18 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
             prefix + "\"kind\":\"design\",\"name\":\"Levels:3:Completed\",\"value\":65.5}",
             prefix + "\"kind\":\"resource\",\"flow\":2,\"currency\":\"coins\",\"amount\":500,\"itemType\":\"rope\",\"itemId\":\"61c15a5b\"}",
         ], Lines());
+    }
+
+    [Fact]
+    public void Lines_written_by_an_earlier_build_read_and_write_back_byte_for_byte()
+    {
+        var bytes = File.ReadAllBytes(StoredFixtures.AnalyticsLines);
+        var lines = Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        var rewritten = lines.Select(l => JsonFormat.WriteUtf8(JsonFormat.Read(l, SdkJson.Compact.AnalyticsLine), SdkJson.Compact.AnalyticsLine).Append((byte)'\n'));
+
+        Assert.Equal(bytes, rewritten.SelectMany(l => l).ToArray());
+        Assert.Equal(["design", "progression", "resource"], lines.Select(l => JsonFormat.Read(l, SdkJson.Compact.AnalyticsLine).Kind).Distinct().Order());
     }
 
     [Fact]
