@@ -15,7 +15,7 @@ public static class CommandLine
     /// <summary>Parses the arguments; bad ones throw <see cref="ArgumentException"/> with a message for the user.</summary>
     public static RunOptions Parse(IReadOnlyList<string> args) => RunOptionsReader.Read(VornCommand.Parse(args));
 
-    /// <summary>Help and the version are printed here; anything else is checked and handed to <paramref name="boot"/>.</summary>
+    /// <summary>Help, the version and the tunable values are printed here; anything else is checked and handed to <paramref name="boot"/>.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<RunOptions, int> boot)
     {
         var result = VornCommand.Parse(args);
@@ -35,6 +35,8 @@ public static class CommandLine
         }
         if (result.Action != null)
             return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        if (options.Mode == RunMode.Tunables)
+            return TunableListing.Write(output);
         try
         {
             return boot(options);

@@ -7,7 +7,7 @@ public sealed class RunChoiceTests : IDisposable
 {
     private const string RecordingMark = "RECORDING";
 
-    private static readonly string[] Choosers = ["--demo", "--gallery", "--screen", "--effect", "--sandbox", "--autoplay", "--report", "--soak", "--replay"];
+    private static readonly string[] Choosers = ["--demo", "--gallery", "--screen", "--effect", "--sandbox", "--autoplay", "--report", "--soak", "--replay", "--tunables"];
     private static readonly string[] BotOnly = ["--levels", "--bot-skill", "--seeds"];
     private static readonly string[] GameOnly = ["--level", "--record", "--ads", "--debug-analytics", "--safe-area", "--console", "--tune", "--command"];
     private static readonly string[] WindowOnly = ["--width", "--height", "--fullscreen", "--fps", "--screenshot"];
@@ -17,6 +17,7 @@ public sealed class RunChoiceTests : IDisposable
     {
         ["--headless"] = [],
         ["--frames"] = ["5"],
+        ["--seed"] = ["2"],
         ["--data-dir"] = ["unused"],
         ["--width"] = ["540"],
         ["--height"] = ["960"],
@@ -43,6 +44,7 @@ public sealed class RunChoiceTests : IDisposable
         ["--console"] = [],
         ["--tune"] = ["Run Speed=8"],
         ["--command"] = ["Open Shop"],
+        ["--tunables"] = [],
     };
 
     /// <summary>
@@ -63,6 +65,7 @@ public sealed class RunChoiceTests : IDisposable
         (["--replay"], [.. Others("--replay", "--sandbox"), .. BotOnly, "--record"]),
         (["--replay", "--sandbox"], ["--record"]),
         (["--headless"], WindowOnly),
+        (["--tunables"], [.. Others("--tunables"), .. BotOnly, .. GameOnly, .. WindowOnly, "--headless", "--frames", "--seed", "--data-dir"]),
     ];
 
     /// <summary>Options that mean something only with another, alone or where that other would complete the run.</summary>

@@ -112,6 +112,8 @@ public static class OptionTable
     public static readonly OptionEntry Command = Repeated("--command", "NAME", "run a console command when the first level is ready to play (repeatable, in order)",
         name => ConsoleNames.Catalogue.ParseCommand(name), (o, v) => o with { Commands = v }, RunModes.GameScreens);
 
+    public static readonly OptionEntry TunableList = Choose("--tunables", "list the tunable values with their defaults, ranges and units", RunMode.Tunables);
+
     public static readonly OptionEntry Effect = Value("--effect", "NAME", "show one effect or environment component on its own stage", OptionValues.OneOf(Vorn.Gallery.EffectScene.Names),
         (o, v) => o with { Effect = v }, RunModes.Only(RunMode.Effect), chooses: RunMode.Effect);
 

@@ -13,4 +13,7 @@ public enum RunMode
     Report,
     Soak,
     Replay,
+
+    /// <summary>Prints the tunable values and stops, starting nothing.</summary>
+    Tunables,
 }
