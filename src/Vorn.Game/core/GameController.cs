@@ -45,6 +45,7 @@ public sealed class GameController : Component
         if (GameModel.State == GameState.Loading)
             return;
         var level = GameModel.Level;
+        LastLoss = LossCause.None;
         GameModel.LoadLevel();
         var loader = LevelLoader ?? throw new InvalidOperationException("The game controller found no level loader.");
         loader.StartRoutine(loader.LoadLevelCo(level, GameModel.StartMenu));
@@ -54,6 +55,17 @@ public sealed class GameController : Component
     {
         INPUT_LOCK = false;
         GameModel.BeginGame();
+    }
+
+    /// <summary>Why the last level was lost; the first cause reported while it is still being played counts.</summary>
+    public LossCause LastLoss { get; private set; }
+
+    /// <summary>Loses the level for <paramref name="cause"/>, the way <see cref="FinishLevel"/> does.</summary>
+    public void FailLevel(LossCause cause)
+    {
+        if (GameModel.State is GameState.Game or GameState.FinishSequence)
+            LastLoss = cause;
+        FinishLevel(false, 1);
     }
 
     /// <summary>The level's coins grow by ten even when the model then ignores a level that has already ended.</summary>

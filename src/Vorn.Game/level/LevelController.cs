@@ -76,7 +76,7 @@ public class LevelController : Component
         foreach (var victim in praying)
             victim.Pray();
         yield return new WaitForSeconds(ExorcismFailDelay);
-        _gameController.FinishLevel(false, 1);
+        _gameController.FailLevel(LossCause.DrivenOut);
     }
 
     /// <summary>The weak victim nearest the spirit; with none, the first victim found whatever its type.</summary>

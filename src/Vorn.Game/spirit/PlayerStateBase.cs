@@ -10,12 +10,12 @@ public abstract class PlayerStateBase : FsmState<Player>
 {
     protected Player Player => Context!;
 
-    /// <summary>Fails the level after <paramref name="delay"/> seconds of real time, if this is the user's spirit.</summary>
-    public void CallLevelFailed(float delay) => Tweens.DelayedCall(delay, FailIfUserControlled, realTime: true);
+    /// <summary>Fails the level for <paramref name="cause"/> after <paramref name="delay"/> seconds of real time, if this is the user's spirit.</summary>
+    public void CallLevelFailed(float delay, LossCause cause) => Tweens.DelayedCall(delay, () => FailIfUserControlled(cause), realTime: true);
 
-    private void FailIfUserControlled()
+    private void FailIfUserControlled(LossCause cause)
     {
         if (Player.isUserControlled)
-            Player.TryResolve<GameController>()?.FinishLevel(false, 1);
+            Player.TryResolve<GameController>()?.FailLevel(cause);
     }
 }

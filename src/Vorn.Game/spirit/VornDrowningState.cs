@@ -4,6 +4,7 @@ namespace Vorn.Game.Spirit;
 
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 
 /// <summary>"drowning": the spirit vanishes in a splash on the water and the level fails half a second later.</summary>
 public sealed class VornDrowningState : PlayerStateBase
@@ -22,6 +23,6 @@ public sealed class VornDrowningState : PlayerStateBase
             var splash = Objects.Instantiate(splashFxPrefab.SceneObject);
             splash.Transform.SetPositionAndRotation(new Vector3(position.X, SplashHeight, position.Z), Quaternion.Identity);
         }
-        CallLevelFailed(FailDelay);
+        CallLevelFailed(FailDelay, LossCause.Drowned);
     }
 }

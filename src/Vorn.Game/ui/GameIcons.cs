@@ -20,6 +20,11 @@ public static class GameIcons
     private static readonly Color Ink = new(0.12f, 0.1f, 0.14f);
 
     private static readonly Vector2[] SoulTail = [new(-0.52f, -0.15f), new(0.2f, 0.95f), new(0.52f, -0.15f)];
+    private static readonly Vector2[] Shirt =
+    [
+        new(-0.3f, 0.75f), new(-0.85f, 0.45f), new(-0.65f, 0.05f), new(-0.45f, 0.15f), new(-0.45f, -0.8f),
+        new(0.45f, -0.8f), new(0.45f, 0.15f), new(0.65f, 0.05f), new(0.85f, 0.45f), new(0.3f, 0.75f), new(0f, 0.5f),
+    ];
     private static readonly Vector2[] Nose = [new(0f, -0.1f), new(0.1f, -0.3f), new(-0.1f, -0.3f)];
     private static readonly Vector2[] Mountain = [new(-0.9f, -0.75f), new(-0.25f, 0.35f), new(0.25f, 0.35f), new(0.9f, -0.75f)];
     private static readonly Vector2[] Lava = [new(-0.25f, 0.35f), new(0.25f, 0.35f), new(0.1f, 0.05f), new(0f, 0.2f), new(-0.12f, 0f)];
@@ -32,6 +37,7 @@ public static class GameIcons
         .Add("coin", UiIcons.CellSize, PaintCoin, default, "swing")
         .Add("soul", UiIcons.CellSize, PaintSoul)
         .Add("skull", UiIcons.CellSize, PaintSkull)
+        .Add("shirt", UiIcons.CellSize, p => p.Fill(q => Sdf.Polygon(q, Shirt), Color.White))
         .Add("world_forest", UiIcons.CellSize, PaintForest, default, World)
         .Add("world_desert", UiIcons.CellSize, PaintDesert, default, World)
         .Add("world_ice", UiIcons.CellSize, p => p.Fill(Snowflake, new Color(0.65f, 0.88f, 1f)), default, World)

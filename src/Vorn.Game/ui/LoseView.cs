@@ -9,6 +9,19 @@ public sealed class LoseView : RewardedStateView
     public const string ReviveReason = "Revive";
 
     public Text? LevelText;
+
+    /// <summary>One line under the card's words saying why the level was lost.</summary>
+    public Text? ReasonText;
+
+    public static string Reason(LossCause cause) => cause switch
+    {
+        LossCause.DrivenOut => "A strong one drove the spirit out",
+        LossCause.Drowned => "The spirit drowned",
+        LossCause.FellOff => "You ran off the track",
+        LossCause.KnockedDown => "You were knocked down",
+        _ => "",
+    };
+
     public void onRevive_Clicked()
     {
         HyperCore.Vibrate(HapticPattern.Success);
@@ -34,5 +47,7 @@ public sealed class LoseView : RewardedStateView
     {
         if (LevelText != null)
             LevelText.Content = "LEVEL " + Controller.GameModel.DisplayLevel;
+        if (ReasonText != null)
+            ReasonText.Content = Reason(Controller.LastLoss);
     }
 }

@@ -8,7 +8,16 @@ public sealed class StartView : StateView
 {
     public Button? ShopButton;
 
+    /// <summary>Our own way into the shop, since the menu's shop button stays hidden.</summary>
+    public Button? WardrobeButton;
+
     public void ShopButton_Clicked()
+    {
+        ButtonFeedback();
+        Controller.Shop();
+    }
+
+    public void WardrobeButton_Clicked()
     {
         ButtonFeedback();
         Controller.Shop();

@@ -17,6 +17,6 @@ public sealed class VictimFallState : VornVictimStateBase
             return;
         demon.DoNothing(false);
         if (demon.isUserControlled)
-            Tweens.DelayedCall(FailDelay, () => GameController.FinishLevel(false, 1), realTime: true);
+            Tweens.DelayedCall(FailDelay, () => GameController.FailLevel(LossCause.FellOff), realTime: true);
     }
 }

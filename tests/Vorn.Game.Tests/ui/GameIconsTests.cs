@@ -9,7 +9,7 @@ public sealed class GameIconsTests
 {
     public static readonly TheoryData<string> Names =
     [
-        "coin", "swing", "soul", "skull", "world_forest", "world_desert", "world_ice", "world_volcano", "panel", "white",
+        "coin", "swing", "soul", "skull", "shirt", "world_forest", "world_desert", "world_ice", "world_volcano", "panel", "white",
     ];
 
     [Theory]

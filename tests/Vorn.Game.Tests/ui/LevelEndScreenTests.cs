@@ -203,6 +203,25 @@ public sealed class LevelEndScreenTests : IDisposable
         Assert.Equal([GameState.Loading, GameState.StartMenu], game.States);
     }
 
+    [Theory]
+    [InlineData(LossCause.DrivenOut, "A strong one drove the spirit out")]
+    [InlineData(LossCause.Drowned, "The spirit drowned")]
+    [InlineData(LossCause.FellOff, "You ran off the track")]
+    [InlineData(LossCause.KnockedDown, "You were knocked down")]
+    public void The_lose_screen_says_why_in_one_line_and_keeps_its_words_and_buttons(LossCause cause, string line)
+    {
+        BootAtLevel(4);
+        game.Controller.BeginGame();
+        game.Controller.FailLevel(cause);
+        game.Controller.FailLevel(LossCause.Drowned);
+
+        Assert.Equal(line, player.Lose.ReasonText!.Content);
+        Assert.True(ScreenPlayer.IsShown("Failed") && ScreenPlayer.IsShown("ReviveButton") && ScreenPlayer.IsShown("RetryButton"));
+        player.Tap("RetryButton");
+        game.SettleLoad();
+        Assert.Equal(LossCause.None, game.Controller.LastLoss);
+    }
+
     [Fact]
     public void Tapping_for_an_advert_that_is_not_ready_leaves_no_handler_to_pay_when_a_later_advert_completes()
     {

@@ -140,6 +140,22 @@ public sealed class ViewTests : IDisposable
     }
 
     [Fact]
+    public void The_wardrobe_in_the_start_screens_bottom_left_corner_opens_the_shop_without_beginning_play_and_closing_it_comes_back()
+    {
+        BootAtLevel(3);
+
+        var wardrobe = ScreenPlayer.Shown("WardrobeButton");
+        Assert.InRange(wardrobe.ScreenPosition.X, 0f, 1080f * 0.3f);
+        Assert.InRange(wardrobe.ScreenPosition.Y, 0f, 1920f * 0.15f);
+        player.Tap("WardrobeButton");
+        Assert.Equal(GameState.Shop, game.Model.State);
+
+        player.Tap("CloseButton");
+        Assert.Equal(GameState.StartMenu, game.Model.State);
+        Assert.True(player.Start.IsVisible);
+    }
+
+    [Fact]
     public void Hiding_all_views_hides_the_shown_one()
     {
         BootAtLevel(3);

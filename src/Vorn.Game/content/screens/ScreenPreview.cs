@@ -74,7 +74,7 @@ public sealed class ScreenSample : Component
                 break;
             case ScreenPreview.Lose:
                 game.BeginGame();
-                game.FinishLevel(false, 1);
+                game.FailLevel(LossCause.DrivenOut);
                 break;
             case ScreenPreview.Advert:
                 Win(game, unlocksSkin: false);

@@ -13,6 +13,7 @@ internal static class StartScreen
 {
     public const string TapToPlay = "TAP TO PLAY";
     public const string VersionLabel = "Version";
+    public const float WardrobeSize = 150f;
 
     public static StartView Build(Transform canvas)
     {
@@ -30,8 +31,20 @@ internal static class StartScreen
 
         view.ShopButton = ScreenKit.ActionButton(content, "ShopButton", "SHOP", new Vector2(300f, 130f), -820f, ScreenKit.RetryBlue, "coin", view.ShopButton_Clicked);
         ScreenKit.At(view.ShopButton.GetComponent<RectTransform>()!, 340f, -820f);
+        view.WardrobeButton = Wardrobe(content, view.WardrobeButton_Clicked);
         AddVersion(content);
         return view;
+    }
+
+    /// <summary>A round shirt button in the bottom left corner, clear of the swipe hint; the settings gear goes beside it.</summary>
+    private static Button Wardrobe(Transform content, Action onClick)
+    {
+        var disc = UiFactory.Image("WardrobeButton", content, new Vector2(WardrobeSize), GameIcons.Get("circle"), ScreenKit.Dim);
+        ScreenKit.Pin(disc.RectTransform, Vector2.Zero, 40f, 60f);
+        var button = disc.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        ScreenKit.Icon(disc.Transform, "shirt", WardrobeSize * 0.62f, 0f, 0f);
+        return button;
     }
 
     /// <summary>Small in the bottom corner, under the shop button, for a player's bug report.</summary>
