@@ -9,6 +9,9 @@ public sealed class LevelRoster<T> where T : Component
 
     public IReadOnlyList<T> Members => members;
 
+    /// <summary>Lets a per-frame loop go through the parts without boxing an enumerator.</summary>
+    public List<T>.Enumerator GetEnumerator() => members.GetEnumerator();
+
     public void Join(T member)
     {
         if (!members.Contains(member))

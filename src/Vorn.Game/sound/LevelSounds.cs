@@ -27,6 +27,10 @@ public sealed class LevelSounds(LevelContext level, SoundPlayer sounds, MusicPla
     private readonly JoinStreak streak = new();
     private bool gateOpened;
 
+    // Made once: a method group passed every frame would be a new delegate every frame.
+    private Action<string, string>? spiritChanged;
+    private Action<string, string>? victimChanged;
+
     public LevelContext Level => level;
 
     public JoinStreak Streak => streak;
@@ -34,10 +38,10 @@ public sealed class LevelSounds(LevelContext level, SoundPlayer sounds, MusicPla
     /// <summary>Picks up parts that have woken since the last frame and listens to the gate.</summary>
     public void Update()
     {
-        foreach (var spirit in level.Spirits.Members)
-            Watch(spirit, spirit.StateMachine, OnSpirit);
-        foreach (var victim in level.Victims.Members)
-            Watch(victim, victim.StateMachine, OnVictim);
+        foreach (var spirit in level.Spirits)
+            Watch(spirit, spirit.StateMachine, spiritChanged ??= OnSpirit);
+        foreach (var victim in level.Victims)
+            Watch(victim, victim.StateMachine, victimChanged ??= OnVictim);
         ListenToGate();
     }
 
@@ -53,8 +57,15 @@ public sealed class LevelSounds(LevelContext level, SoundPlayer sounds, MusicPla
         where TState : FsmState<TContext>
         where TContext : class
     {
-        if (machine == null || !watched.Add(part))
-            return;
+        if (machine != null && watched.Add(part))
+            Subscribe(machine, changed);
+    }
+
+    // Apart from the check above: the handler's captured state is made on entry to the method that declares it.
+    private void Subscribe<TState, TContext>(Fsm<TState, TContext> machine, Action<string, string> changed)
+        where TState : FsmState<TContext>
+        where TContext : class
+    {
         var last = machine.CurrentState;
         void Handler()
         {
@@ -133,7 +144,7 @@ public sealed class LevelSounds(LevelContext level, SoundPlayer sounds, MusicPla
 
     private void CountSoulsTakenIn(Vector3 destination)
     {
-        foreach (var victim in level.Victims.Members)
+        foreach (var victim in level.Victims)
         {
             if (Vector3.DistanceSquared(victim.Transform.Position, destination) <= GateReach * GateReach && takenIn.Add(victim))
                 sounds.Play(GameSound.SoulCount, semitones: Math.Min(takenIn.Count - 1, JoinStreak.Top));
