@@ -1,0 +1,12 @@
+using Vorn.Engine.Raylib;
+using Vorn.Game.UI;
+
+// Each argument is a file to write: NAME.icns holds every size a macOS bundle wants, any other name a PNG.
+if (args.Length == 0)
+{
+    Console.Error.WriteLine("usage: vorn-icon FILE.png|FILE.icns ...");
+    return 2;
+}
+foreach (var path in args)
+    IconFiles.Write(path, AppIcon.Paint, AppIcon.Size);
+return 0;
