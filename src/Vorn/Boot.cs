@@ -101,7 +101,11 @@ public static class Boot
             return code;
         }
         using var host = new HeadlessHost(plan, settings with { WrapInput = _ => input.Wrap(new AutoplayBot(model, skill: Skill(options))) });
-        return HeadlessAutoplay.Play(host, results, options.Levels ?? 1, Console.Out) ? 0 : 1;
+        bool played;
+        using (AudioCapture.Start(options.AudioOutPath, host.World))
+            played = HeadlessAutoplay.Play(host, results, options.Levels ?? 1, Console.Out);
+        SayAudio(host.World);
+        return played ? 0 : 1;
     }
 
     /// <summary>The bot's dice start alike for neighbouring seeds, so the report's seeds lie far apart.</summary>
@@ -140,12 +144,22 @@ public static class Boot
         booted?.Invoke();
         var frames = options.Frames ?? input.ReplayFrames ?? (finish != null ? SandboxFinish.MaxFrames : HeadlessFrames);
         var ran = 0;
-        for (; ran < frames && !host.World.QuitRequested; ran++)
-            host.RunFrame();
+        using (AudioCapture.Start(options.AudioOutPath, host.World))
+        {
+            for (; ran < frames && !host.World.QuitRequested; ran++)
+                host.RunFrame();
+        }
         Log.Info($"Ran {ran} frames headless ({host.World.Clock.Elapsed:0.00} s of game time).");
+        SayAudio(host.World);
         if (finish is { Reached: false })
             throw new InvalidOperationException($"the sandbox level had not ended after {frames} frames");
         return 0;
+    }
+
+    private static void SayAudio(World world)
+    {
+        if (AudioCapture.Summary(world) is { } summary)
+            Console.Out.WriteLine(summary);
     }
 
     private static int RunWindowed(RunOptions options, BootSettings settings, BootPlan plan, Action? booted)
@@ -163,7 +177,8 @@ public static class Boot
         });
         using var world = BootedWorld.Start(plan, window, settings);
         booted?.Invoke();
-        window.Run(world.World);
+        using (AudioCapture.Start(options.AudioOutPath, world.World))
+            window.Run(world.World);
         var frameMs = window.AverageFrameSeconds * 1000d;
         Log.Info($"Ran {window.FrameCount} frames in the window, {frameMs:0.0} ms a frame ({(frameMs > 0 ? 1000d / frameMs : 0):0} fps).");
         if (window.FrameCount > WindowHost.WarmUpFrames)

@@ -96,6 +96,9 @@ public static class OptionTable
     public static readonly OptionEntry Record = Value("--record", "FILE", "write the pointer of every frame to FILE", OptionValues.Path,
         (o, v) => o with { RecordPath = v }, RunModes.Only(RunMode.Game, RunMode.Sandbox, RunMode.Autoplay), excludes: Replay);
 
+    public static readonly OptionEntry AudioOut = Value("--audio-out", "FILE", "write the run's sound to FILE as a 16-bit WAV", OptionValues.Wav,
+        (o, v) => o with { AudioOutPath = v }, RunModes.GameScreens);
+
     public static readonly OptionEntry Ads = Value("--ads", "MODE", "test adverts: normal, none or instant", OptionValues.OneOf([.. AdModes.Keys], "normal, none or instant"),
         (o, v) => o with { Ads = AdModes[v!] }, RunModes.AllBut(RunMode.Demo, RunMode.Gallery, RunMode.Effect), defaultValue: () => "normal");
 

@@ -37,6 +37,9 @@ public static class OptionValues
     public static Func<ArgumentResult, string?> Png { get; } = Single<string?>(path =>
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : throw Needs($"writes a PNG; give a file name ending in .png, not '{path}'"));
 
+    public static Func<ArgumentResult, string?> Wav { get; } = Single<string?>(path =>
+        path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? path : throw Needs($"writes a WAV; give a file name ending in .wav, not '{path}'"));
+
     /// <summary>A recording is read now, so a bad one stops the run before any window opens.</summary>
     public static Func<ArgumentResult, string?> Recording { get; } = Single<string?>(path =>
     {

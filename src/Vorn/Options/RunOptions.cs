@@ -49,6 +49,9 @@ public sealed record RunOptions
     /// <summary>A recording whose frames stand in for the pointer.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>A WAV file to write the mix to, sample for sample as the run plays.</summary>
+    public string? AudioOutPath { get; init; }
+
     /// <summary>Pixels taken from the window's edges, to try a notched screen; none on a desktop.</summary>
     public ScreenInsets? SafeArea { get; init; }
 
