@@ -38,6 +38,10 @@ internal readonly struct CameraView
 
     public float DepthOf(Vector3 world) => Vector3.Dot(world - Position, Forward);
 
+    /// <summary>How many pixels tall something <paramref name="height"/> units tall stands, standing at <paramref name="foot"/>.</summary>
+    public float PixelHeight(Vector3 foot, float height) =>
+        height * pixelsPerUnit / MathF.Max(DepthOf(foot + Up * (height * 0.5f)), Camera.NearClipPlane);
+
     /// <summary>How many pixels the bounds' enclosing sphere spans from its centre to its edge.</summary>
     public float ScreenRadius(in Bounds bounds) =>
         bounds.Extents.Length() * pixelsPerUnit / MathF.Max(DepthOf(bounds.Center), Camera.NearClipPlane);

@@ -12,7 +12,7 @@ using Vorn.Engine.Rendering;
 /// a crowd of copies costs a few draw calls, which matters most on software OpenGL. A draw with no twin goes alone.
 /// Buckets left empty for a frame are recycled, so animated materials do not pile up keys.
 /// </summary>
-internal sealed class DrawBatcher(LitShader shader, MeshCache meshes)
+internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts counts)
 {
     private readonly Dictionary<BatchKey, Bucket> buckets = [];
     private readonly List<Bucket> active = [];
@@ -78,6 +78,7 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes)
             for (var i = 0; i < count; i++)
                 chunk[i] = GlMatrices.ToRaylib(matrices[start + i]);
             RL.DrawMeshInstanced(gpu, program.Material, chunk, count);
+            counts.Add(mesh.TriangleCount, count);
         }
     }
 
@@ -87,6 +88,7 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes)
         program.SetSurface(material);
         Culling.Set(material);
         RL.DrawMesh(meshes.Get(mesh), program.Material, GlMatrices.ToRaylib(world));
+        counts.Add(mesh.TriangleCount, 1);
     }
 
     private void Draw(Bucket bucket)

@@ -24,7 +24,7 @@ internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Mesh is not { } mesh || !view.Sees(renderer.SceneObject) || !view.Frustum.MayContain(renderer.WorldBounds))
+            if (Detailed(renderer, view) is not { } mesh || !view.Sees(renderer.SceneObject) || !view.Frustum.MayContain(renderer.WorldBounds))
                 continue;
             var material = renderer.SharedMaterial;
             if (material != null && material.Mode != RenderMode.Opaque)
@@ -35,6 +35,11 @@ internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
         batcher.Flush();
         DrawInstanced(view);
     }
+
+    // A part of a figure draws at the level its figure's height on screen picks.
+    private static Mesh? Detailed(MeshRenderer renderer, in CameraView view) => renderer.LodGroup is { } group
+        ? renderer.MeshAt(group.LevelFor(view.PixelHeight(group.Transform.Position, group.Height)))
+        : renderer.Mesh;
 
     public void DrawTransparent()
     {

@@ -29,10 +29,10 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly List<Camera> ordered = [];
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
-    public SceneRenderer(RenderScene scene)
+    public SceneRenderer(RenderScene scene, DrawCounts counts)
     {
         this.scene = scene;
-        var batcher = new DrawBatcher(shader, meshes);
+        var batcher = new DrawBatcher(shader, meshes, counts);
         meshPass = new MeshPass(scene, batcher);
         shadowPass = new ShadowPass(scene, shader, batcher);
         particlePass = new ParticlePass(scene, effects);

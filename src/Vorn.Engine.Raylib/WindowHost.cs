@@ -50,6 +50,9 @@ public sealed class WindowHost : IWorldHost, IDisposable
 
     public const int WarmUpFrames = 60;
 
+    /// <summary>The scene's draw calls and triangles after the first <see cref="WarmUpFrames"/>.</summary>
+    public DrawCounts SteadyDraws { get; } = new();
+
     /// <summary>Runs the world in the window; returns once it stops. Throws when a requested screenshot could not be written.</summary>
     public void Run(World world)
     {
@@ -64,6 +67,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
             {
                 warmAllocated = GC.GetAllocatedBytesForCurrentThread();
                 world.Timings.Reset();
+                SteadyDraws.Reset();
             }
             if (!StepFrame(world))
                 break;
@@ -108,7 +112,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
     public void Attach(World world)
     {
         Open();
-        renderer = new SceneRenderer(RenderScene.Of(world));
+        renderer = new SceneRenderer(RenderScene.Of(world), SteadyDraws);
         world.AddSystem(FrameOrder.FrameStart, new FrameStart());
         world.AddSystem(FrameOrder.SceneRenderer, renderer);
         uiPass = new UiPass(world);

@@ -185,6 +185,8 @@ public static class Boot
         {
             var steady = window.SteadyFrameTimes;
             Log.Info($"After the first {WindowHost.WarmUpFrames} frames: median {steady.Percentile(0.5):0.0} ms a frame, 99th percentile {steady.Percentile(0.99):0.0} ms; {window.SteadyBytesPerFrame:0} bytes allocated a frame.");
+            var steadyFrames = window.FrameCount - WindowHost.WarmUpFrames;
+            Log.Info($"The scene sent {window.SteadyDraws.Draws / steadyFrames} draws and {window.SteadyDraws.Triangles / steadyFrames} triangles a frame.");
             Log.Info($"Stages of those frames:{Environment.NewLine}{world.World.Timings.Describe()}");
         }
         if (options.ScreenshotPath != null)

@@ -11,7 +11,7 @@ using Vorn.Game.Victims;
 
 /// <summary>
 /// Builds a character's look under a victim object: a humanoid rig dressed in the character's costume (one
-/// vertex-coloured mesh per joint, shared by every copy of that character), the animator on the victim so root
+/// vertex-coloured mesh per joint at each detail level, shared by every copy of that character), the animator on the victim so root
 /// motion moves it, the effects, the cross, the highlight ring and the camera anchors.
 /// </summary>
 public static class CharacterBuilder
@@ -20,7 +20,7 @@ public static class CharacterBuilder
     public static readonly Color DefaultHighlight = Color.FromRgba32(0x8C2EE6FF).WithAlpha(0.02f);
 
     // Shared by every world in the process, so it must take concurrent look-ups.
-    private static readonly ConcurrentDictionary<(CharacterName, HumanJoint), Mesh> JointMeshes = new();
+    private static readonly ConcurrentDictionary<(CharacterName, HumanJoint), Mesh[]> JointMeshCache = new();
     private static readonly Material BodyTemplate = MakeBodyTemplate();
 
     public static CharacterModel Build(CharacterName name, Transform parent)
@@ -28,7 +28,10 @@ public static class CharacterBuilder
         var look = CharacterLook.For(name);
         var body = look.Proportions;
         var view = new SceneObject("View", parent);
-        var rig = BuildRig(name, look, view.Transform, out var parts);
+        var detail = view.AddComponent<LodGroup>();
+        detail.Height = body.Height;
+        detail.FewerBelowPixels = PieceDetail.StepHeights();
+        var rig = BuildRig(name, look, detail, out var parts);
         var highlightRenderer = parts[(int)HumanJoint.Chest]!;
         ShareMaterial(view, highlightRenderer, parts);
 
@@ -61,7 +64,7 @@ public static class CharacterBuilder
         };
     }
 
-    private static HumanoidRig BuildRig(CharacterName name, CharacterLook look, Transform view, out MeshRenderer?[] parts)
+    private static HumanoidRig BuildRig(CharacterName name, CharacterLook look, LodGroup detail, out MeshRenderer?[] parts)
     {
         var dressed = new List<(Transform Joint, BodyPiece Piece)>();
         void attach(Transform joint, PartShape shape, Vector3 size, Vector3 offset, string partName)
@@ -69,7 +72,7 @@ public static class CharacterBuilder
             var scale = CharacterLook.PartScale(partName);
             dressed.Add((joint, new BodyPiece(shape, size * scale, offset * scale, look.Palette.ForPart(partName))));
         }
-        var rig = HumanoidRig.Build(view, look.Proportions, attach);
+        var rig = HumanoidRig.Build(detail.Transform, look.Proportions, attach);
         var outfit = new Outfit();
         foreach (var (transform, piece) in dressed)
             AddToOwningJoint(rig, outfit, transform, piece);
@@ -85,7 +88,10 @@ public static class CharacterBuilder
             if (pieces.Count == 0)
                 continue;
             var renderer = rig[joint].SceneObject.AddComponent<MeshRenderer>();
-            renderer.Mesh = JointMesh(name, joint, pieces);
+            var levels = JointMeshes(name, joint, pieces);
+            renderer.Mesh = levels[0];
+            renderer.DetailLevels = levels[1..];
+            renderer.LodGroup = detail;
             renderer.ReceiveShadows = false;
             // One soft shadow per character, from the hips (whose mesh holds any skirt or robe).
             renderer.CastShadows = joint == HumanJoint.Hips;
@@ -107,10 +113,9 @@ public static class CharacterBuilder
         outfit.Add((HumanJoint)index, piece);
     }
 
-    private static Mesh JointMesh(CharacterName name, HumanJoint joint, IReadOnlyList<BodyPiece> pieces)
-    {
-        return JointMeshes.GetOrAdd((name, joint), static (key, pieces) => PieceMeshes.Bake($"{key.Item1} {key.Item2}", pieces), pieces);
-    }
+    // Every level of a joint's mesh, shared by every copy of the character.
+    private static Mesh[] JointMeshes(CharacterName name, HumanJoint joint, IReadOnlyList<BodyPiece> pieces) =>
+        JointMeshCache.GetOrAdd((name, joint), static (key, pieces) => PieceMeshes.BakeLevels($"{key.Item1} {key.Item2}", pieces), pieces);
 
     private static void ShareMaterial(SceneObject view, MeshRenderer owner, MeshRenderer?[] parts)
     {

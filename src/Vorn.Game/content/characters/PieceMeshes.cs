@@ -12,13 +12,16 @@ using Vorn.Engine.Rendering;
 /// </summary>
 internal static class PieceMeshes
 {
-    // Unit shapes (1 unit across on every axis), kept low-poly so a crowd stays cheap.
     private static readonly Mesh UnitBox = Meshes.Box();
-    private static readonly Mesh UnitSphere = Meshes.Sphere(0.5f, 14, 9);
-    private static readonly Mesh UnitCylinder = Meshes.Cylinder(0.5f, 1f, 14);
-    private static readonly Mesh UnitCone = Meshes.Cone(0.5f, 1f, 14);
 
-    public static Mesh Bake(string name, IReadOnlyList<BodyPiece> pieces)
+    /// <summary>The pieces baked at every detail level, finest first.</summary>
+    public static Mesh[] BakeLevels(string name, IReadOnlyList<BodyPiece> pieces) =>
+        Array.ConvertAll(PieceDetail.Levels, detail => Bake(name, pieces, detail));
+
+    /// <summary>The pieces baked into one mesh at the finest detail.</summary>
+    public static Mesh Bake(string name, IReadOnlyList<BodyPiece> pieces) => Bake(name, pieces, PieceDetail.Levels[0]);
+
+    private static Mesh Bake(string name, IReadOnlyList<BodyPiece> pieces, PieceDetail detail)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -27,7 +30,7 @@ internal static class PieceMeshes
         var indices = new List<int>();
         foreach (var piece in pieces)
         {
-            var (unit, placement) = UnitOf(piece);
+            var (unit, placement) = UnitOf(piece, detail);
             var normalMatrix = NormalMatrix(placement);
             var first = positions.Count;
             var vertices = unit.Vertices;
@@ -82,23 +85,23 @@ internal static class PieceMeshes
     }
 
     // A capsule keeps round caps only when built at its own proportions, so it is made per piece, not scaled.
-    private static (Mesh Unit, Matrix4x4 Placement) UnitOf(BodyPiece piece)
+    private static (Mesh Unit, Matrix4x4 Placement) UnitOf(BodyPiece piece, PieceDetail detail)
     {
         switch (piece.Shape)
         {
             case PartShape.Capsule:
                 var width = MathF.Max(piece.Size.X, 1e-4f);
-                var capsule = Meshes.Capsule(0.5f, MathF.Max(piece.Size.Y / width, 1f), 12, 3);
+                var capsule = Meshes.Capsule(0.5f, MathF.Max(piece.Size.Y / width, 1f), detail.CapsuleSides, detail.CapsuleCapRings);
                 var scaled = piece with { Size = new Vector3(width, width, piece.Size.Z) };
                 return (capsule, scaled.Placement);
             case PartShape.Box:
                 return (UnitBox, piece.Placement);
             case PartShape.Sphere:
-                return (UnitSphere, piece.Placement);
+                return (detail.UnitSphere, piece.Placement);
             case PartShape.Cylinder:
-                return (UnitCylinder, piece.Placement);
+                return (detail.UnitCylinder, piece.Placement);
             default:
-                return (UnitCone, piece.Placement);
+                return (detail.UnitCone, piece.Placement);
         }
     }
 

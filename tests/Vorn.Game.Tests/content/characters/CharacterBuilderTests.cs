@@ -118,6 +118,32 @@ public sealed class CharacterBuilderTests : IDisposable
         Assert.Empty(BodyParts(red).Select(r => r.Mesh).Intersect(BodyParts(nun).Select(r => r.Mesh)));
     }
 
+    [Theory]
+    [InlineData(CharacterName.Red)]
+    [InlineData(CharacterName.Nun)]
+    [InlineData(CharacterName.Monk)]
+    [InlineData(CharacterName.Girl)]
+    public void Every_part_steps_down_with_its_figure_to_fewer_triangles_in_the_same_place(CharacterName name)
+    {
+        var model = BuildAt(name);
+        var group = model.View.GetComponent<LodGroup>()!;
+
+        Assert.Equal(HumanoidProportions.Default.Height, group.Height, 0.6f);
+        Assert.Equal(group.FewerBelowPixels.OrderDescending(), group.FewerBelowPixels);
+        foreach (var part in BodyParts(model))
+        {
+            Assert.Same(group, part.LodGroup);
+            Assert.Equal(group.FewerBelowPixels.Length, part.DetailLevels.Length);
+            var levels = new[] { part.Mesh! }.Concat(part.DetailLevels).ToArray();
+            for (var i = 1; i < levels.Length; i++)
+            {
+                Assert.True(levels[i].TriangleCount <= levels[i - 1].TriangleCount, $"{levels[i].Name} level {i}");
+                Assert.Equal(levels[0].Bounds.Center.Y, levels[i].Bounds.Center.Y, 0.03f);
+            }
+        }
+        Assert.True(BodyParts(model).Sum(r => r.DetailLevels[^1].TriangleCount) * 3 < BodyParts(model).Sum(r => r.Mesh!.TriangleCount));
+    }
+
     [Fact]
     public void The_exorcist_holds_the_cross_up_over_its_head()
     {
