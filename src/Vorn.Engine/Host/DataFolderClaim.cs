@@ -5,7 +5,8 @@ using Vorn.Engine.Storage;
 
 /// <summary>
 /// A run's hold on its persistent data folder: the folder's lock, taken before anything is written there, and the
-/// clean-up of what a crashed run left. A folder that cannot be written is played on without saving, with one warning.
+/// clean-up of what a crashed run left. A folder that cannot be written, or whose lock cannot be held, is played on
+/// without saving, with one warning: a run that holds no lock writes no save there.
 /// </summary>
 public static class DataFolderClaim
 {
@@ -21,6 +22,7 @@ public static class DataFolderClaim
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             WarnNotSaving(folder, error.Message);
+            AppFolders.StopSaving(error.Message);
             return null;
         }
         if (held == null)

@@ -12,6 +12,7 @@ public static class AppFolders
     private static readonly AsyncLocal<string?> PersistentOverride = new();
     private static readonly AsyncLocal<string?> GameDataOverride = new();
     private static readonly AsyncLocal<string?> NotSaving = new();
+    private static readonly AsyncLocal<string?> Stopped = new();
 
     /// <summary>--data-dir, else $VORN_DATA_DIR, else the system's folder for it (<see cref="PlatformFolders.Data"/>).</summary>
     public static string PersistentDataPath => PersistentOverride.Value ?? DefaultPersistentPath(FolderEnvironment.Current);
@@ -19,14 +20,30 @@ public static class AppFolders
     /// <summary>The content folder next to the executable.</summary>
     public static string GameDataPath => GameDataOverride.Value ?? Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Why the persistent folder takes no writes this run, once a write has failed; null while saving works.</summary>
-    public static string? NotSavingReason => NotSaving.Value;
+    /// <summary>Why the persistent folder takes no writes this run, once a write has failed or saving was stopped; null while saving works.</summary>
+    public static string? NotSavingReason => Stopped.Value ?? NotSaving.Value;
+
+    /// <summary>True once <see cref="StopSaving"/> was called: nothing may be written to the folder for the rest of the run.</summary>
+    public static bool SavingStopped => Stopped.Value != null;
 
     /// <summary>A new folder starts with saving assumed to work.</summary>
     public static void SetPersistentDataPath(string? path)
     {
         PersistentOverride.Value = path == null ? null : Path.GetFullPath(path);
         NotSaving.Value = null;
+        Stopped.Value = null;
+    }
+
+    /// <summary>
+    /// Stops every save for the rest of the run, for a file that must not be overwritten (one that could not be read
+    /// and not be copied); true the first time, so the caller warns once.
+    /// </summary>
+    public static bool StopSaving(string reason)
+    {
+        if (Stopped.Value != null)
+            return false;
+        Stopped.Value = reason;
+        return true;
     }
 
     /// <summary>Records that writes fail; true the first time, so the caller warns once and not at every save.</summary>

@@ -12,12 +12,15 @@ public sealed class FolderLock : IDisposable
 
     /// <summary>
     /// The lock, or null when another process holds it. Throws <see cref="IOException"/> or
-    /// <see cref="UnauthorizedAccessException"/> when the file cannot be made at all.
+    /// <see cref="UnauthorizedAccessException"/> when the file cannot be made at all, or is a symbolic link (a loop,
+    /// a dangling one or one to someone else's file), which no run ever makes.
     /// </summary>
     public static FolderLock? TryTake(string folder, string fileName)
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, fileName);
+        if (new FileInfo(path).LinkTarget is { } target)
+            throw new IOException($"'{path}' is a symbolic link (to '{target}'), not the lock file of a run");
         if (FileKinds.Of(path) is not (FileKind.Missing or FileKind.Regular))
             throw new IOException($"'{path}' is {FileKinds.Describe(FileKinds.Of(path))}, not a regular file");
         try

@@ -219,20 +219,12 @@ public sealed class GameModel : HyperModel
     /// <summary>A save edited by hand or written by a faulty build may hold what the game never makes.</summary>
     public override IReadOnlyList<string> BringIntoRange()
     {
-        var corrected = new List<string>();
-        Level = InRange(nameof(Level), Level, 0, MaxLevel, corrected);
-        Money = InRange(nameof(Money), Money, 0, int.MaxValue, corrected);
-        BestScore = InRange(nameof(BestScore), BestScore, 0, int.MaxValue, corrected);
-        Souls = InRange(nameof(Souls), Souls, 0, int.MaxValue, corrected);
-        return corrected;
-    }
-
-    private static int InRange(string name, int value, int min, int max, List<string> corrected)
-    {
-        var clamped = Math.Clamp(value, min, max);
-        if (clamped != value)
-            corrected.Add($"{name} {value} is outside {min} to {max}, now {clamped}");
-        return clamped;
+        var check = new LoadedValues();
+        Level = check.Clamped(nameof(Level), Level, 0, MaxLevel);
+        Money = check.Clamped(nameof(Money), Money, 0, int.MaxValue);
+        BestScore = check.Clamped(nameof(BestScore), BestScore, 0, int.MaxValue);
+        Souls = check.Clamped(nameof(Souls), Souls, 0, int.MaxValue);
+        return check.Corrected;
     }
 
     /// <summary>Counters stop at the ends of their range instead of wrapping round.</summary>

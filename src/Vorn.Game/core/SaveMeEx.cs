@@ -20,9 +20,12 @@ public static class SaveMeEx
     /// <summary>
     /// Replaces the model's file in one step; a failed write is reported once and play goes on. A value JSON cannot
     /// hold (a NaN, say) is reported and leaves the file as it was, rather than writing one that cannot be read.
+    /// Nothing is written once saving has stopped for the run.
     /// </summary>
     public static void SaveMe(this HyperModel model)
     {
+        if (AppFolders.SavingStopped)
+            return;
         var path = model.GetSavePath();
         string text;
         try
@@ -47,44 +50,68 @@ public static class SaveMeEx
     }
 
     /// <summary>
-    /// Resets the model, then overwrites the fields the file names. A file that cannot be read or parsed, or holds a
-    /// value out of range, is kept beside itself as NAME.save.corrupt (older copies numbered on) and the model goes
-    /// on with its reset values, or with the values brought into range.
+    /// Resets the model, then overwrites the fields the file names. A file that cannot be read or parsed, names keys
+    /// this build does not know, or holds a value out of range, is kept beside itself as NAME.save.corrupt (older
+    /// copies numbered on) before it is written again; the model goes on with its reset values, or with the values it
+    /// could use brought into range. A file of which no copy can be kept is never overwritten: saving stops for the run.
     /// </summary>
     public static void LoadMe(this HyperModel model)
     {
         model.Reset();
         var path = model.GetSavePath();
+        IReadOnlyList<string> unknownKeys;
         try
         {
             var text = StoredText.Read(path, MaxSaveBytes);
             if (text == null)
                 return;
-            SaveText.Overwrite(text, model);
+            unknownKeys = SaveText.Overwrite(text, model);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning($"Save file '{path}' could not be read ({error.Message}); {KeepCorruptCopy(path)} Starting from reset values.");
+            SetAside(path, $"could not be read ({error.Message})", "Starting from reset values.");
             return;
         }
+        var faults = new List<string>();
+        if (unknownKeys.Count > 0)
+            faults.Add($"keys this build does not know ({string.Join(", ", unknownKeys.Select(key => $"'{key}'"))})");
         var corrected = model.BringIntoRange();
-        if (corrected.Count == 0)
-            return;
-        Log.Warning($"Save file '{path}' held values out of range ({string.Join("; ", corrected)}); {KeepCorruptCopy(path)} Going on with the values brought into range.");
-        model.SaveMe();
+        if (corrected.Count > 0)
+            faults.Add($"values out of range ({string.Join("; ", corrected)})");
+        if (faults.Count > 0 && SetAside(path, $"held {string.Join(" and ", faults)}", "Going on with the values it could use."))
+            model.SaveMe();
     }
 
-    private static string KeepCorruptCopy(string path)
+    /// <summary>Keeps a copy of a file that cannot be used as it stands; true when one was kept, so the file may be written again.</summary>
+    private static bool SetAside(string path, string fault, string goingOn)
+    {
+        if (TryKeepCorruptCopy(path, out var outcome))
+        {
+            Log.Warning($"Save file '{path}' {fault}; kept a copy as '{outcome}'. {goingOn}");
+            return true;
+        }
+        var stopped = AppFolders.StopSaving($"save file '{path}' {fault}");
+        var notSaving = stopped ? " It is left as it is, and progress is not being saved this run." : "";
+        Log.Warning($"Save file '{path}' {fault}; {outcome}{notSaving} {goingOn}");
+        return false;
+    }
+
+    private static bool TryKeepCorruptCopy(string path, out string outcome)
     {
         if (FileKinds.Of(path) != FileKind.Regular)
-            return "nothing there to keep a copy of.";
+        {
+            outcome = "it is no file a copy can be kept of.";
+            return false;
+        }
         try
         {
-            return $"kept a copy as '{CorruptCopies.Keep(path)}'.";
+            outcome = CorruptCopies.Keep(path);
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return $"no copy could be kept ({error.Message}).";
+            outcome = $"no copy could be kept ({error.Message}).";
+            return false;
         }
     }
 }

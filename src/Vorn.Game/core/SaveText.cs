@@ -19,22 +19,26 @@ public static class SaveText
     public static string Write(HyperModel model) => JsonFormat.Write(model, ContractOf(model));
 
     /// <summary>
-    /// Stores every key that names a saved member into it; other keys are ignored and members not named keep their
-    /// values. Nothing is changed when the text is not valid JSON or a value does not fit: a <see cref="JsonException"/>
-    /// is thrown first.
+    /// Stores every key that names a saved member into it; other keys are ignored, and returned in file order, and
+    /// members not named keep their values. Nothing is changed when the text is not valid JSON or a value does not
+    /// fit: a <see cref="JsonException"/> is thrown first.
     /// </summary>
-    public static void Overwrite(string text, HyperModel model)
+    public static IReadOnlyList<string> Overwrite(string text, HyperModel model)
     {
         var contract = ContractOf(model);
         var assignments = new List<(JsonPropertyInfo Member, object? Value)>();
+        var unknown = new List<string>();
         foreach (var (key, value) in JsonFormat.ReadObject(text))
         {
             var member = contract.Properties.FirstOrDefault(p => p.Name == key);
             if (member?.Set != null)
                 assignments.Add((member, Convert(value, member)));
+            else
+                unknown.Add(key);
         }
         foreach (var (member, value) in assignments)
             member.Set!(model, value);
+        return unknown;
     }
 
     private static object? Convert(JsonElement value, JsonPropertyInfo member)

@@ -10,6 +10,9 @@ public sealed class AnalyticsModel : HyperModel
 {
     public const long NoSessionStart = -1;
 
+    /// <summary>Far beyond any level's play; a larger total is a damaged save, and its sums would lose all precision.</summary>
+    public const double MaxPlaytimeSeconds = 1e9;
+
     [SaveMe] public bool GameLauched;
     [SaveMe] public long GameLauchedTime;
     [SaveMe] public int NumSessions;
@@ -44,6 +47,27 @@ public sealed class AnalyticsModel : HyperModel
         CurrentLevelTotalPlaytime = 0;
         FirstTakenRewardedEver = false;
     }
+
+    /// <summary>Every time must be on the calendar and the play time a real span, or the first sum with it throws.</summary>
+    public override IReadOnlyList<string> BringIntoRange()
+    {
+        var check = new LoadedValues();
+        GameLauchedTime = Time(check, nameof(GameLauchedTime), GameLauchedTime, 0);
+        LastOnlineTime = Time(check, nameof(LastOnlineTime), LastOnlineTime, 0);
+        CurrentLevelStartTime = Time(check, nameof(CurrentLevelStartTime), CurrentLevelStartTime, 0);
+        SessionStartTime = SessionStartTime == NoSessionStart ? NoSessionStart : Time(check, nameof(SessionStartTime), SessionStartTime, NoSessionStart);
+        NumSessions = check.Clamped(nameof(NumSessions), NumSessions, 0, int.MaxValue);
+        CurrentLevelTotalPlaytime = check.Usable(
+            nameof(CurrentLevelTotalPlaytime),
+            CurrentLevelTotalPlaytime,
+            CurrentLevelTotalPlaytime is >= 0 and <= MaxPlaytimeSeconds,
+            0d,
+            $"a play time from 0 to {MaxPlaytimeSeconds} seconds");
+        return check.Corrected;
+    }
+
+    private static long Time(LoadedValues check, string name, long ticks, long start) =>
+        check.Usable(name, ticks, LoadedValues.IsTime(ticks), start, "a time on the calendar");
 
     private TimeSpan Since(long ticks) => Clock.Now - new DateTime(ticks);
 }

@@ -36,5 +36,20 @@ public sealed class InventoryModel : HyperModel
         SelectedRopeId = null;
     }
 
+    /// <summary>A selection must name an item of its kind; one that does not goes back to none, the default item.</summary>
+    public override IReadOnlyList<string> BringIntoRange()
+    {
+        var check = new LoadedValues();
+        SelectedSkinId = Selection(check, nameof(SelectedSkinId), SelectedSkinId, ItemType.Skin);
+        SelectedRopeId = Selection(check, nameof(SelectedRopeId), SelectedRopeId, ItemType.Rope);
+        return check.Corrected;
+    }
+
+    private string? Selection(LoadedValues check, string name, string? id, ItemType type)
+    {
+        var known = Items.Count == 0 || string.IsNullOrEmpty(id) || FindById(id)?.Type == type;
+        return check.Usable(name, id, known, null, $"the id of a {type.ToString().ToLowerInvariant()}");
+    }
+
     private ItemModel? FindById(string? id) => Items.Find(item => string.Equals(item.Id, id, StringComparison.Ordinal));
 }

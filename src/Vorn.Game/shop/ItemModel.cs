@@ -45,4 +45,11 @@ public sealed class ItemModel : HyperModel
         ViewSelected = false;
         IsPurchased = IsDefault;
     }
+
+    public override IReadOnlyList<string> BringIntoRange()
+    {
+        var check = new LoadedValues();
+        UnlockProgress = check.Clamped(nameof(UnlockProgress), UnlockProgress, 0, FullProgress);
+        return check.Corrected;
+    }
 }

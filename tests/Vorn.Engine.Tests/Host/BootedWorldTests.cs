@@ -119,6 +119,35 @@ public sealed class BootedWorldTests : IDisposable
         Assert.Equal(["run.lock"], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData("loop")]
+    [InlineData("dangling")]
+    [InlineData("link to a file")]
+    [InlineData("directory")]
+    public void A_lock_that_no_run_made_is_told_from_another_run_and_the_run_plays_on_without_writing(string kind)
+    {
+        var path = Path.Combine(folder, "run.lock");
+        var foreign = Path.Combine(folder, "someone-elses.txt");
+        File.WriteAllText(foreign, "keep me");
+        switch (kind)
+        {
+            case "loop": File.CreateSymbolicLink(path, "run.lock"); break;
+            case "dangling": File.CreateSymbolicLink(path, Path.Combine(folder, "gone", "x")); break;
+            case "link to a file": File.CreateSymbolicLink(path, foreign); break;
+            default: Directory.CreateDirectory(path); break;
+        }
+        using var log = Log.Capture();
+
+        using (BootedWorld.Start(new BootPlan(_ => { }), new RecordingHost(steps), Claiming(folder)))
+        {
+            var warning = Assert.Single(log.Messages(LogLevel.Warning));
+            Assert.Contains(path, warning, StringComparison.Ordinal);
+            Assert.DoesNotContain("another run", warning, StringComparison.Ordinal);
+            Assert.True(AppFolders.SavingStopped);
+        }
+        Assert.Equal("keep me", File.ReadAllText(foreign));
+    }
+
     [Fact]
     public void The_run_that_holds_its_folder_clears_what_crashed_writes_left_and_frees_the_folder_at_the_end()
     {

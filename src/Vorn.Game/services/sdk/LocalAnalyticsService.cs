@@ -38,10 +38,13 @@ public sealed class LocalAnalyticsService
 
     public void DesignEvent(string name) => Append(new(Now(), Session, "design") { Name = name });
 
-    public void DesignEvent(string name, float value) => Append(new(Now(), Session, "design") { Name = name, Value = value });
+    public void DesignEvent(string name, float value) => Append(new(Now(), Session, "design") { Name = name, Value = Finite(value) });
 
     public void ResourceEvent(SdkFlowType flowType, string currency, float amount, string itemType, string itemId) =>
-        Append(new(Now(), Session, "resource") { Flow = (int)flowType, Currency = currency, Amount = amount, ItemType = itemType, ItemId = itemId });
+        Append(new(Now(), Session, "resource") { Flow = (int)flowType, Currency = currency, Amount = Finite(amount), ItemType = itemType, ItemId = itemId });
+
+    /// <summary>JSON has no text for an infinity or NaN: such a value is left out, and the event still goes out.</summary>
+    private static float? Finite(float value) => float.IsFinite(value) ? value : null;
 
     private string Now() => clock.Now.ToString("o", CultureInfo.InvariantCulture);
 

@@ -35,6 +35,21 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         ], Lines());
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void A_value_json_has_no_text_for_is_left_out_and_the_event_goes_out(float value)
+    {
+        var service = LocalAnalyticsService.Initialize(folder.Path, clock);
+
+        service.DesignEvent("Levels:3:Completed", value);
+        service.ResourceEvent(SdkFlowType.Source, "coins", value, "level", "3");
+
+        var lines = Lines();
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, line => Assert.False(JsonDocument.Parse(line).RootElement.TryGetProperty(line.Contains("design", StringComparison.Ordinal) ? "value" : "amount", out _)));
+    }
+
     [Fact]
     public void Lines_written_by_an_earlier_build_read_and_write_back_byte_for_byte()
     {
