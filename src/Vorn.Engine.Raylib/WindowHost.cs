@@ -143,15 +143,12 @@ public sealed class WindowHost : IWorldHost, IDisposable
         audio = RaylibAudioStream.Open();
     }
 
-    /// <summary>The size of the icon handed to the window, or null while it has none: raylib cannot read an icon back.</summary>
-    public int? IconSize { get; private set; }
-
+    /// <summary>Raylib cannot read an icon back, so the log keeps what was handed to the window.</summary>
     private void SetIcon()
     {
         if (options.Icon is not { } icon)
             return;
         IconFiles.AsImage(icon, RL.SetWindowIcon);
-        IconSize = icon.Size;
         Log.Info($"Window icon set: {icon.Size} x {icon.Size} pixels");
     }
 

@@ -65,4 +65,31 @@ public sealed class AppIconTests(ITestOutputHelper output) : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.Contains($"Window icon set: {AppIcon.Size} x {AppIcon.Size} pixels", run.Output, StringComparison.Ordinal);
     }
+
+    // Asks the X server, as a window manager would, for the icon of the window named Vorn while the game runs; the
+    // game's errors pass through, so a run that lost its display is tried again.
+    private const string AskTheServer = """
+        dotnet "$1" --frames 3000 --data-dir "$2" >/dev/null &
+        game=$!
+        for attempt in $(seq 1 300); do
+          icon=$(xprop -name Vorn -f _NET_WM_ICON 32c ' $0 $1' _NET_WM_ICON 2>/dev/null)
+          case "$icon" in *CARDINAL*[0-9]*) break ;; esac
+          sleep 0.1
+        done
+        echo "$icon"
+        kill "$game"
+        """;
+
+    [Fact]
+    public void The_window_manager_sees_the_icon_on_the_window_at_its_painted_size()
+    {
+        if (!VornProcess.HasXvfb || !File.Exists("/usr/bin/xprop"))
+        {
+            output.WriteLine("xvfb-run or xprop (x11-utils) is not installed; the window test did not run.");
+            return;
+        }
+        var run = VornProcess.RunUnderXvfb("sh", "-c", AskTheServer, "sh", VornProcess.ExecutablePath(), Path.Combine(folder, "data"));
+
+        Assert.Contains($"_NET_WM_ICON(CARDINAL) {AppIcon.Size} {AppIcon.Size}", run.Output, StringComparison.Ordinal);
+    }
 }

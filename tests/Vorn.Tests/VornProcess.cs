@@ -12,13 +12,19 @@ public static class VornProcess
     public static Result Run(bool underXvfb, params string[] args) => Run(underXvfb, new Dictionary<string, string?>(), args);
 
     /// <summary>Runs with some environment variables changed (a null value removes one).</summary>
-    public static Result Run(bool underXvfb, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static Result Run(bool underXvfb, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        underXvfb ? Retried(() => RunOnce(true, environment, args)) : RunOnce(false, environment, args);
+
+    /// <summary>Runs any command under a private X server: a script that starts the game and asks the server about its window, say.</summary>
+    public static Result RunUnderXvfb(params string[] command) => Retried(() => Start(FindOnPath("xvfb-run")!, ["-a", .. command], new Dictionary<string, string?>()));
+
+    // xvfb-run -a can race another Xvfb for a display number; the loser fails to start, or its game finds the
+    // display taken away, or its clean-up fails and its exit code replaces the game's: each is worth another try.
+    private static Result Retried(Func<Result> run)
     {
-        // xvfb-run -a can race another Xvfb for a display number; the loser fails to start, or its game finds the
-        // display taken away, or its clean-up fails and its exit code replaces the game's: each is worth another try.
-        var result = RunOnce(underXvfb, environment, args);
-        for (var retry = 0; retry < 3 && underXvfb && LostTheDisplay(result); retry++)
-            result = RunOnce(underXvfb, environment, args);
+        var result = run();
+        for (var retry = 0; retry < 3 && LostTheDisplay(result); retry++)
+            result = run();
         return result;
     }
 
@@ -27,9 +33,13 @@ public static class VornProcess
         || result.Error.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal)
         || (result.Output + result.Error).Contains("Failed to open display", StringComparison.Ordinal);
 
-    private static Result RunOnce(bool underXvfb, IReadOnlyDictionary<string, string?> environment, string[] args)
+    private static Result RunOnce(bool underXvfb, IReadOnlyDictionary<string, string?> environment, string[] args) => underXvfb
+        ? Start(FindOnPath("xvfb-run")!, ["-a", "dotnet", ExecutablePath(), .. args], environment)
+        : Start("dotnet", [ExecutablePath(), .. args], environment);
+
+    private static Result Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {
-        var start = new ProcessStartInfo(underXvfb ? FindOnPath("xvfb-run")! : "dotnet")
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -42,12 +52,6 @@ public static class VornProcess
             else
                 start.Environment[name] = value;
         }
-        if (underXvfb)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
-        }
-        start.ArgumentList.Add(ExecutablePath());
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
@@ -56,13 +60,13 @@ public static class VornProcess
         if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"vorn {string.Join(' ', args)} did not finish in two minutes.");
+            throw new TimeoutException($"{program} {string.Join(' ', start.ArgumentList)} did not finish in two minutes.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
     // The tests sit in tests/Vorn.Tests/bin/<configuration>/<framework>/; the game in src/Vorn/bin/ likewise.
-    private static string ExecutablePath()
+    public static string ExecutablePath()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var framework = here.Name;
