@@ -62,15 +62,15 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts
     /// <summary>Draws copies of a mesh at world matrices as instanced draws of at most 1023.</summary>
     public void DrawInstanced(Mesh mesh, Material? material, ReadOnlySpan<Matrix4x4> matrices)
     {
-        shader.Instanced.SetSurface(material);
+        var program = shader.InstancedFor(material);
+        program.SetSurface(material);
         Culling.Set(material);
-        SubmitInstanced(mesh, matrices);
+        SubmitInstanced(program, mesh, matrices);
     }
 
-    /// <summary>Instanced draws with whatever surface values the instanced program holds now.</summary>
-    public void SubmitInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> matrices)
+    /// <summary>Instanced draws with whatever surface values the program holds now.</summary>
+    public void SubmitInstanced(ShaderProgram program, Mesh mesh, ReadOnlySpan<Matrix4x4> matrices)
     {
-        var program = shader.Instanced;
         var gpu = meshes.Get(mesh);
         for (var start = 0; start < matrices.Length; start += chunk.Length)
         {
@@ -84,7 +84,7 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts
 
     public void DrawSingle(Mesh mesh, Material? material, in Matrix4x4 world)
     {
-        var program = shader.Single;
+        var program = shader.SingleFor(material);
         program.SetSurface(material);
         Culling.Set(material);
         RL.DrawMesh(meshes.Get(mesh), program.Material, GlMatrices.ToRaylib(world));

@@ -7,19 +7,19 @@ namespace Vorn.Engine.Raylib;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 
-/// <summary>What the lit shader paints: a lit surface, a soft shadow blob or the surface's normal as a colour.</summary>
+/// <summary>What a camera's surfaces paint: the lit surface, or its normal as a colour.</summary>
 internal enum SurfaceMode
 {
-    Lit = 0,
-    ShadowBlob = 1,
-    Normals = 2,
+    Lit,
+    Normals,
 }
 
 /// <summary>
 /// The one surface shader: a directional light with a soft wrap, sky-to-ground ambient and a rim light in the baked
 /// sky's light from above (the sky's top colour until a bake), exponential or linear fog, "_Color" as the base, "_Color2"
 /// as a highlight mixed in by its alpha, "_BlendPower" as a glow and "_Reflectivity" as a mirror of the baked cube map.
-/// Built twice from the same fragment code: once for single draws, once for instanced draws.
+/// One fragment source compiled per kind of surface (plain, mirroring, normals, shadow blob), each for single and
+/// instanced draws; a plain surface pays nothing for the mirror's cube map.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -89,6 +89,7 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentTemplate = """
         #version 330
+        VARIANT
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec2 uv;
@@ -104,10 +105,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform vec4 fogParams;
-        uniform int surfaceMode;
         uniform int doubleSided;
         uniform samplerCube environmentMap;
-        uniform int hasEnvironment;
         uniform float reflectivity;
         out vec4 finalColor;
 
@@ -116,66 +115,92 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = baseColor * tint;
-            if (surfaceMode == 1)
-            {
-                // A shadow blob is a flat disc; its height scale carries how strong it is.
-                float d = length(uv - vec2(0.5)) * 2.0;
-                finalColor = vec4(base.rgb, base.a * clamp(yScale, 0.0, 1.0) * (1.0 - smoothstep(0.25, 1.0, d)));
-                return;
-            }
+        #ifdef SHADOW_BLOB
+            // A shadow blob is a flat disc; its height scale carries how strong it is.
+            float d = length(uv - vec2(0.5)) * 2.0;
+            finalColor = vec4(base.rgb, base.a * clamp(yScale, 0.0, 1.0) * (1.0 - smoothstep(0.25, 1.0, d)));
+        #else
             vec3 toCamera = normalize(cameraPosition - worldPosition);
             vec3 n = normalize(worldNormal);
             if (doubleSided == 1 && dot(n, toCamera) < 0.0) n = -n;
-            if (surfaceMode == 2)
-            {
-                finalColor = vec4(n * 0.5 + 0.5, 1.0);
-                return;
-            }
+        #ifdef NORMALS
+            finalColor = vec4(n * 0.5 + 0.5, 1.0);
+        #else
             vec3 albedo = mix(base.rgb, highlightColor.rgb, highlightColor.a);
             float diffuse = max(dot(n, -lightDirection), 0.0);
             float wrapped = diffuse * 0.85 + 0.15;
             vec3 ambient = mix(ambientColor * 0.75, mix(ambientColor, skyColor, 0.35), n.y * 0.5 + 0.5);
             float facing = max(dot(n, toCamera), 0.0);
-            float rim = pow(1.0 - facing, 3.0);
+            float away = 1.0 - facing;
+            float rim = away * away * away;
             vec3 lit = albedo * (ambient + lightColor * wrapped) + skyColor * rim * 0.3;
-            if (reflectivity > 0.0 && hasEnvironment == 1)
-            {
-                float fresnel = reflectivity + (1.0 - reflectivity) * pow(1.0 - facing, 5.0);
-                lit = mix(lit, texture(environmentMap, reflect(-toCamera, n)).rgb, clamp(fresnel, 0.0, 1.0));
-            }
+        #ifdef MIRROR
+            float fresnel = reflectivity + (1.0 - reflectivity) * rim * away * away;
+            lit = mix(lit, texture(environmentMap, reflect(-toCamera, n)).rgb, clamp(fresnel, 0.0, 1.0));
+        #endif
             vec3 glow = highlightColor.a > 0.0 ? highlightColor.rgb : albedo;
             // The glow keeps the light's shading and a trace of the surface, so a glowing crowd still reads as figures.
             vec3 glowing = mix(albedo, glow, 0.8) * (0.62 + 0.68 * wrapped) + vec3(0.05) + skyColor * rim * 0.35;
             lit = mix(lit, glowing, clamp(blendPower, 0.0, 1.0));
             float fog = fogAmount(length(cameraPosition - worldPosition));
             finalColor = vec4(mix(lit, fogColor, fog), base.a);
+        #endif
+        #endif
         }
         """;
 
-    private readonly ShaderProgram single;
-    private readonly ShaderProgram instanced;
+    // Software GL runs both sides of a branch, so each kind of surface gets a program of its own.
+    private readonly ShaderProgram lit;
+    private readonly ShaderProgram litInstanced;
+    private readonly ShaderProgram mirror;
+    private readonly ShaderProgram mirrorInstanced;
+    private readonly ShaderProgram normals;
+    private readonly ShaderProgram normalsInstanced;
+    private readonly ShaderProgram blob;
+    private bool normalsOnly;
+    private bool hasEnvironment;
 
     public LitShader()
     {
         var fragment = FragmentTemplate.Replace("FOG", FogFunction, StringComparison.Ordinal);
-        single = new ShaderProgram(SingleVertex, fragment, instanced: false);
-        instanced = new ShaderProgram(InstancedVertex, fragment, instanced: true);
+        lit = new ShaderProgram(SingleVertex, Variant(fragment, ""), instanced: false);
+        litInstanced = new ShaderProgram(InstancedVertex, Variant(fragment, ""), instanced: true);
+        mirror = new ShaderProgram(SingleVertex, Variant(fragment, "MIRROR"), instanced: false);
+        mirrorInstanced = new ShaderProgram(InstancedVertex, Variant(fragment, "MIRROR"), instanced: true);
+        normals = new ShaderProgram(SingleVertex, Variant(fragment, "NORMALS"), instanced: false);
+        normalsInstanced = new ShaderProgram(InstancedVertex, Variant(fragment, "NORMALS"), instanced: true);
+        blob = new ShaderProgram(InstancedVertex, Variant(fragment, "SHADOW_BLOB"), instanced: true);
     }
 
-    public ShaderProgram Single => single;
-    public ShaderProgram Instanced => instanced;
+    /// <summary>The instanced program that paints soft shadow discs.</summary>
+    public ShaderProgram ShadowBlob => blob;
+
+    /// <summary>The program a single draw of this material uses under the current camera.</summary>
+    public ShaderProgram SingleFor(Rendering.Material? material) => normalsOnly ? normals : Mirrors(material) ? mirror : lit;
+
+    /// <summary>The program an instanced draw of this material uses under the current camera.</summary>
+    public ShaderProgram InstancedFor(Rendering.Material? material) => normalsOnly ? normalsInstanced : Mirrors(material) ? mirrorInstanced : litInstanced;
 
     public void SetFrame(in FrameLighting lighting)
     {
-        single.SetFrame(lighting);
-        instanced.SetFrame(lighting);
+        normalsOnly = lighting.Mode == SurfaceMode.Normals;
+        hasEnvironment = lighting.HasEnvironment;
+        foreach (var program in Programs())
+            program.SetFrame(lighting);
     }
 
     public void Dispose()
     {
-        single.Dispose();
-        instanced.Dispose();
+        foreach (var program in Programs())
+            program.Dispose();
     }
+
+    private bool Mirrors(Rendering.Material? material) => hasEnvironment && material != null && material.GetFloat(Rendering.Material.ReflectivityProperty) > 0f;
+
+    private ShaderProgram[] Programs() => [lit, litInstanced, mirror, mirrorInstanced, normals, normalsInstanced, blob];
+
+    private static string Variant(string fragment, string name) =>
+        fragment.Replace("VARIANT", name.Length == 0 ? "" : $"#define {name}", StringComparison.Ordinal);
 }
 
 /// <summary>Values the shader reads once per camera: light, ambient, sky, camera position and fog.</summary>
@@ -204,9 +229,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly int cameraPosition;
     private readonly int fogColor;
     private readonly int fogParams;
-    private readonly int surfaceMode;
     private readonly int doubleSided;
-    private readonly int hasEnvironment;
     private readonly int reflectivity;
     private Texture2D environmentMap;
 
@@ -228,9 +251,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         cameraPosition = Location("cameraPosition");
         fogColor = Location("fogColor");
         fogParams = Location("fogParams");
-        surfaceMode = Location("surfaceMode");
         doubleSided = Location("doubleSided");
-        hasEnvironment = Location("hasEnvironment");
         reflectivity = Location("reflectivity");
         Shader.Locs[(int)ShaderLocationIndex.MapCubemap] = Location("environmentMap");
         Material = RL.LoadMaterialDefault();
@@ -249,8 +270,6 @@ internal sealed unsafe class ShaderProgram : IDisposable
         Set(cameraPosition, lighting.CameraPosition);
         Set(fogColor, lighting.FogColor);
         RL.SetShaderValue(Shader, fogParams, lighting.FogParams, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(Shader, surfaceMode, (int)lighting.Mode, ShaderUniformDataType.Int);
-        RL.SetShaderValue(Shader, hasEnvironment, lighting.HasEnvironment ? 1 : 0, ShaderUniformDataType.Int);
         environmentMap = lighting.EnvironmentMap;
     }
 
@@ -271,11 +290,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     }
 
     /// <summary>Sets a plain colour for the next draw (shadow blobs).</summary>
-    public void SetColor(Vector4 color, SurfaceMode mode)
-    {
-        RL.SetShaderValue(Shader, baseColor, color, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(Shader, surfaceMode, (int)mode, ShaderUniformDataType.Int);
-    }
+    public void SetColor(Vector4 color) => RL.SetShaderValue(Shader, baseColor, color, ShaderUniformDataType.Vec4);
 
     public void Dispose() => RL.UnloadShader(Shader);
 

@@ -36,16 +36,14 @@ internal sealed class ShadowPass(RenderScene scene, LitShader shader, DrawBatche
         }
         if (discCount == 0)
             return;
-        var program = shader.Instanced;
-        program.SetSurface(null);
-        program.SetColor(ShadowColor, SurfaceMode.ShadowBlob);
+        var program = shader.ShadowBlob;
+        program.SetColor(ShadowColor);
         Culling.Set(null);
         Rlgl.DisableDepthMask();
         RL.BeginBlendMode(BlendMode.Alpha);
-        batcher.SubmitInstanced(disc, discs.AsSpan(0, discCount));
+        batcher.SubmitInstanced(program, disc, discs.AsSpan(0, discCount));
         RL.EndBlendMode();
         Rlgl.EnableDepthMask();
-        program.SetColor(Vector4.One, SurfaceMode.Lit);
     }
 
     private void PlaceUnder(MeshRenderer caster)
