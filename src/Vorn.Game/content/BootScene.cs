@@ -35,7 +35,9 @@ public static class BootScene
         var director = new SceneObject(nameof(SoundDirector)).AddComponent<SoundDirector>();
         director.Model = assets.GameModel;
         director.Bank = assets.Sounds;
+        director.Settings = assets.Settings;
         world.SetService(director);
+        world.SetService(assets.Settings);
         var services = new SceneObject(nameof(HyperCore));
         var click = services.AddComponent<AudioSource>();
         click.Clip = assets.Sounds.Effect(GameSound.Click);

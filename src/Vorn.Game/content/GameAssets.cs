@@ -35,6 +35,9 @@ public sealed class GameAssets
 
     public GlobalsModel Globals { get; } = new() { hellGates = [HellGatesInfo.SoulsPerGate] };
 
+    /// <summary>The player's sound, music, volume and screen-shake settings.</summary>
+    public GameSettings Settings { get; } = new() { Name = "Settings", Id = "5b0e7f3a-9c21-4d6e-8a4f-3e7d2c1b9a60" };
+
     public InventoryModel Inventory { get; } = new() { Name = "InventoryModel", Id = "147df5d0-63fa-4621-bd79-e9340f112c94", Items = Catalogue.Items() };
 
     public AnalyticsModel Analytics { get; }

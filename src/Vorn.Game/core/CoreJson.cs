@@ -4,9 +4,10 @@ namespace Vorn.Game.Core;
 
 using Vorn.Engine.Storage;
 
-/// <summary>The generated JSON contracts of the game core's files: the game model's save and the level list.</summary>
+/// <summary>The generated JSON contracts of the game core's files: the game model's and the settings' saves and the level list.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(GameModel))]
+[JsonSerializable(typeof(GameSettings))]
 [JsonSerializable(typeof(JsonItems<SceneWrapper>))]
 public sealed partial class CoreJson : JsonSerializerContext
 {

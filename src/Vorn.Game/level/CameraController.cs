@@ -3,6 +3,7 @@ namespace Vorn.Game.Level;
 using Vorn.Engine.Cameras;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.Tweens;
+using Vorn.Game.Core;
 using Vorn.Game.Foundation;
 using Vorn.Game.Tuning;
 
@@ -44,7 +45,7 @@ public sealed class CameraController : Component
     public void Shake(float amplitude, float frequency, float duration)
     {
         var noise = followCam.Noise;
-        if (noise == null)
+        if (noise == null || this.TryResolve<GameSettings>() is { ScreenShakeOn: false })
             return;
         noise.AmplitudeGain = amplitude;
         noise.FrequencyGain = frequency;

@@ -1,6 +1,7 @@
 namespace Vorn.Game.Sound;
 
 using Vorn.Engine.Audio;
+using Vorn.Engine.Input;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
@@ -9,7 +10,8 @@ using Vorn.Game.Level;
 /// <summary>
 /// The one place where the game's moments become sound: it listens to the game model (states, coins) and to each
 /// level in turn (<see cref="LevelSounds"/>), picks the music for what is on screen, and holds the music and the
-/// effects while the game is paused.
+/// effects while the game is paused. It loads the player's settings and holds the mixer to them; the mute key works
+/// on every screen.
 /// </summary>
 public sealed class SoundDirector : Component
 {
@@ -23,8 +25,11 @@ public sealed class SoundDirector : Component
     public const int MostCoinPings = 6;
     public const float CoinPingSpacing = 0.07f;
 
+    public const Key MuteKey = Key.M;
+
     public GameModel? Model;
     public SoundBank? Bank;
+    public GameSettings? Settings;
 
     private SoundPlayer? sounds;
     private MusicPlayer? music;
@@ -44,6 +49,7 @@ public sealed class SoundDirector : Component
         var mixer = Mixer.Of(world);
         sounds = new SoundPlayer(mixer, Bank, world.Random.CurrentSeed);
         music = new MusicPlayer(mixer, Bank);
+        Settings?.LoadMe();
         if (Model == null)
             return;
         Model.StateChangedEvent += GameModelOnStateChangedEvent;
@@ -54,6 +60,9 @@ public sealed class SoundDirector : Component
     {
         if (sounds == null)
             return;
+        if (Input.GetKeyDown(MuteKey))
+            Settings?.ToggleMute();
+        ApplySettings(sounds.Mixer);
         var paused = Time.Paused;
         sounds.Mixer.SetPaused(AudioBus.Music, paused);
         sounds.Mixer.SetPaused(AudioBus.Effects, paused);
@@ -69,6 +78,17 @@ public sealed class SoundDirector : Component
             return;
         Model.StateChangedEvent -= GameModelOnStateChangedEvent;
         Model.MoneyChangedEvent -= GameModelOnMoneyChangedEvent;
+    }
+
+    private void ApplySettings(Mixer mixer)
+    {
+        if (Settings == null)
+            return;
+        var sound = Settings.SoundOn ? 1f : 0f;
+        mixer.SetBusVolume(AudioBus.Effects, sound);
+        mixer.SetBusVolume(AudioBus.Interface, sound);
+        mixer.SetBusVolume(AudioBus.Music, Settings.MusicOn ? 1f : 0f);
+        mixer.MasterVolume = Settings.VolumePercent / 100f;
     }
 
     private void FollowLevel()

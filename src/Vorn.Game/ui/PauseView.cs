@@ -13,6 +13,8 @@ public sealed class PauseView : HyperView
 {
     private bool lockBefore;
 
+    public SettingsView? Settings;
+
     public bool IsPaused { get; private set; }
 
     public void Pause()
@@ -33,6 +35,7 @@ public sealed class PauseView : HyperView
         IsPaused = false;
         Time.Paused = false;
         GameController.INPUT_LOCK = lockBefore;
+        Settings?.Hide();
         Hide();
     }
 
@@ -47,6 +50,12 @@ public sealed class PauseView : HyperView
         ButtonFeedback();
         Resume();
         Controller.RestartLevel(showInterstitial: false);
+    }
+
+    public void onSettings_Clicked()
+    {
+        ButtonFeedback();
+        Settings?.Open();
     }
 
     public void onQuit_Clicked()

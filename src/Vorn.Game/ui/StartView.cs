@@ -11,6 +11,8 @@ public sealed class StartView : StateView
     /// <summary>Our own way into the shop, since the menu's shop button stays hidden.</summary>
     public Button? WardrobeButton;
 
+    public SettingsView? Settings;
+
     public void ShopButton_Clicked()
     {
         ButtonFeedback();
@@ -21,6 +23,12 @@ public sealed class StartView : StateView
     {
         ButtonFeedback();
         Controller.Shop();
+    }
+
+    public void SettingsButton_Clicked()
+    {
+        ButtonFeedback();
+        Settings?.Open();
     }
 
     protected override bool IsShownIn(GameModel model) => model.State == GameState.StartMenu && model.Level > 0;

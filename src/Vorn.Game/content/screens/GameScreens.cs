@@ -16,14 +16,15 @@ public static class GameScreens
         var root = canvas.RectTransform.Transform;
         HudScreen.Build(root);
         ReachHintScreen.Build(root);
-        StartScreen.Build(root);
+        var start = StartScreen.Build(root);
         WorldStripScreen.Build(root);
         VictoryScreen.Build(root);
         LoseScreen.Build(root);
         UnlockScreen.Build(root);
         ShopScreen.Build(root);
         HudScreen.Coins(root);
-        PauseScreen.Build(root);
+        var pause = PauseScreen.Build(root);
+        start.Settings = pause.Settings = SettingsScreen.Build(root);
         LoadingScreen.Build(root);
         AdvertScreen.Build();
     }

@@ -5,7 +5,7 @@ namespace Vorn.Game.Content.Screens;
 using Vorn.Engine.Scenes;
 using Vorn.Game.UI;
 
-/// <summary>A small card over the dimmed level: resume, restart, quit.</summary>
+/// <summary>A small card over the dimmed level: resume, restart, quit, and the settings gear in its corner.</summary>
 internal static class PauseScreen
 {
     public const string ResumeLabel = "RESUME";
@@ -21,6 +21,7 @@ internal static class PauseScreen
         ScreenKit.ActionButton(card, "ResumeButton", ResumeLabel, new Vector2(560f, ScreenKit.ButtonHeight), 80f, ScreenKit.AdvertGreen, null, view.onResume_Clicked);
         ScreenKit.ActionButton(card, "RestartButton", RestartLabel, new Vector2(560f, 140f), -120f, ScreenKit.RetryBlue, null, view.onRestart_Clicked);
         ScreenKit.TextButton(card, "QuitButton", QuitLabel, -290f, view.onQuit_Clicked);
+        SettingsScreen.Gear(card, Vector2.One, -30f, -30f, view.onSettings_Clicked);
         return view;
     }
 }

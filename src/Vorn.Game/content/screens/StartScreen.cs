@@ -32,6 +32,7 @@ internal static class StartScreen
         view.ShopButton = ScreenKit.ActionButton(content, "ShopButton", "SHOP", new Vector2(300f, 130f), -820f, ScreenKit.RetryBlue, "coin", view.ShopButton_Clicked);
         ScreenKit.At(view.ShopButton.GetComponent<RectTransform>()!, 340f, -820f);
         view.WardrobeButton = Wardrobe(content, view.WardrobeButton_Clicked);
+        SettingsScreen.Gear(content, Vector2.Zero, 40f + WardrobeSize + 30f, 60f, view.SettingsButton_Clicked);
         AddVersion(content);
         return view;
     }
