@@ -24,7 +24,7 @@ public sealed partial class TunableListingTests
         Assert.All(rows, row => Assert.InRange(Number(row, "default"), Number(row, "min"), Number(row, "max")));
         Assert.Single(lines.Select(line => line.IndexOf(" default ", StringComparison.Ordinal)).Distinct());
         Assert.Single(lines.Select(line => line.IndexOf(" range ", StringComparison.Ordinal)).Distinct());
-        Assert.Contains("Run Speed                  default 6    range 0.5..12  units/s", lines);
+        Assert.Contains("Run Speed                  default 6     range 0.5..12  units/s", lines);
     }
 
     private static float Number(Match row, string group) => float.Parse(row.Groups[group].Value, CultureInfo.InvariantCulture);

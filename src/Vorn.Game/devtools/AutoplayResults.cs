@@ -127,6 +127,7 @@ public sealed class AutoplayResults : IDisposable
         }
     }
 
-    /// <summary>Every victim the spirit has taken and that has not fallen off the track.</summary>
-    private static int Crowd() => (LevelContext.Active?.Victims.Members ?? []).Count(victim => !victim.AbilityAvailable && !victim.StateMachine.IsState(VictimStates.Fall));
+    /// <summary>Every victim the spirit has taken and that has neither fallen off the track nor been knocked down.</summary>
+    private static int Crowd() => (LevelContext.Active?.Victims.Members ?? []).Count(victim =>
+        !victim.AbilityAvailable && !victim.StateMachine.IsState(VictimStates.Fall) && !victim.StateMachine.IsState(VictimStates.KnockedDown));
 }

@@ -49,6 +49,9 @@ public sealed class LevelContext
 
     public Tutorial? Tutorial { get => Live(field); set; }
 
+    /// <summary>The moving hazards and their clock; every level built from a file has them, perhaps none.</summary>
+    public LevelHazards? Hazards { get => Live(field); set; }
+
     public LevelRoster<VornVictim> Victims { get; } = new();
 
     public LevelRoster<Player> Spirits { get; } = new();

@@ -49,6 +49,7 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
             LevelProps.Build(level.Props[i], i);
         foreach (var volume in level.Volumes)
             LevelVolume.Build(volume);
+        context.Hazards = HazardLayout.Build(level.Hazards);
         if (level.Tutorial)
         {
             context.Tutorial = new SceneObject(nameof(Tutorial)).AddComponent<Tutorial>();
@@ -145,6 +146,11 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
             Objects.Instantiate(content.Victim(character, spot.Type).SceneObject, holder.Transform);
         var placed = holder.AddComponent<CharacterSpot>();
         placed.type = spot.Type;
+        if (spot.Patrol is { } patrol)
+        {
+            var walk = holder.AddComponent<SpotPatrol>();
+            (walk.Points, walk.Pace, walk.Wait) = ([.. patrol.Points], patrol.Pace, patrol.Wait);
+        }
         return placed;
     }
 

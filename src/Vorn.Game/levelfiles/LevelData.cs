@@ -4,6 +4,7 @@ namespace Vorn.Game.LevelFiles;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Game.Core;
+using Vorn.Game.Level;
 using Vorn.Game.Victims;
 
 /// <summary>One level as its file describes it, already checked: the track along +Z and everything on it.</summary>
@@ -25,6 +26,7 @@ public sealed class LevelData
     public List<EventData> Events = [];
     public List<PropData> Props = [];
     public List<VolumeData> Volumes = [];
+    public List<HazardData> Hazards = [];
     public FinishData Finish = new();
 
     /// <summary>Everything walkable: the floor boxes and the boxes under every track.</summary>
@@ -78,7 +80,17 @@ public sealed record PropData(string Kind, Vector3 At, Vector3 Size, float Yaw, 
 /// <summary>A trigger box that calls a level component's method whenever something on <see cref="Layer"/> enters it.</summary>
 public sealed record VolumeData(Vector3 At, Vector3 Size, string Layer, string Component, string Method);
 
-public sealed record SpotData(Vector3 At, VictimType Type, float Yaw, CharacterName? Placed);
+public sealed record SpotData(Vector3 At, VictimType Type, float Yaw, CharacterName? Placed)
+{
+    /// <summary>The way a strong victim walks until it gives chase; null where it stands and watches.</summary>
+    public PatrolData? Patrol { get; init; }
+}
+
+/// <summary>Floor points walked in turn and back again at a pace, stopping <see cref="Wait"/> seconds at either end.</summary>
+public sealed record PatrolData(IReadOnlyList<Vector3> Points, PatrolPace Pace, float Wait);
+
+/// <summary>A moving hazard: what it is called in the file, how it moves, and a colour of its own if it has one.</summary>
+public sealed record HazardData(string Kind, HazardMotion Motion, Color? Color);
 
 public sealed record VictimData(Vector3 At, VictimType Type, CharacterName Character, float Yaw);
 

@@ -28,6 +28,7 @@ public static class LevelFile
         ["cameras"] = 16,
         ["dressing"] = 500,
         ["events"] = 50,
+        ["hazards"] = 50,
     };
 
     /// <summary>For a list the table does not name.</summary>
@@ -67,7 +68,7 @@ public static class LevelFile
             throw tutorial.Fault($"which level teaches is said in the level list ({HyperLoader.LevelListFile}), not in the level file");
         root.Only(
             "characterSet", "spirit", "environment", "floors", "track", "water", "obstacles", "spots", "victims", "cameras", "dressing", "events", "props",
-            "volumes", "finish");
+            "volumes", "hazards", "finish");
         var level = new LevelData
         {
             File = file,
@@ -96,6 +97,8 @@ public static class LevelFile
         CheckFooting(root, "victims", level.Victims.Select(v => v.At), walkable);
         if (!OnFloor(level.Finish.Line, walkable))
             throw new LevelDataException(file, "$.finish.line", "stands on no floor");
+        CheckPatrols(root, level.Spots, walkable);
+        level.Hazards = List(root, "hazards", json => HazardFormat.Read(json, at => OnFloor(at, walkable)));
         return level;
     }
 
@@ -108,6 +111,19 @@ public static class LevelFile
             if (!OnFloor(at, floors))
                 throw new LevelDataException(root.File, $"$.{list}[{i}].at", "stands on no floor");
             i++;
+        }
+    }
+
+    private static void CheckPatrols(LevelJson root, List<SpotData> spots, List<BoxData> floors)
+    {
+        for (var i = 0; i < spots.Count; i++)
+        {
+            var points = spots[i].Patrol?.Points ?? [];
+            for (var p = 0; p < points.Count; p++)
+            {
+                if (!OnFloor(points[p], floors))
+                    throw new LevelDataException(root.File, $"$.spots[{i}].patrol.points[{p}]", "stands on no floor");
+            }
         }
     }
 
@@ -154,8 +170,29 @@ public static class LevelFile
 
     private static SpotData Spot(LevelJson json)
     {
-        json.Object().Only("at", "type", "yaw", "placed");
-        return new SpotData(json.Required("at").Vector3(), VictimTypeOf(json.Required("type")), json.Optional("yaw")?.Number(-MaxYaw, MaxYaw) ?? 0f, json.Optional("placed") is { } placed ? Character(placed) : null);
+        json.Object().Only("at", "type", "yaw", "placed", "patrol");
+        var type = VictimTypeOf(json.Required("type"));
+        var patrol = json.Optional("patrol") is { } walk ? Patrol(walk) : null;
+        if (patrol != null && type != VictimType.Strong)
+            throw json.Required("patrol").Fault("only a strong victim patrols");
+        return new SpotData(json.Required("at").Vector3(), type, json.Optional("yaw")?.Number(-MaxYaw, MaxYaw) ?? 0f, json.Optional("placed") is { } placed ? Character(placed) : null)
+        {
+            Patrol = patrol,
+        };
+    }
+
+    /// <summary>Wait is capped so a patrol still reads as one.</summary>
+    public const float MaxPatrolWait = 10f;
+
+    private static PatrolData Patrol(LevelJson json)
+    {
+        json.Object().Only("points", "pace", "wait");
+        var pointsJson = json.Required("points");
+        var points = pointsJson.Items(32).Select(p => p.Vector3()).ToList();
+        if (points.Count < 2)
+            throw pointsJson.Fault("expected at least 2 points");
+        var pace = (json.Optional("pace")?.OneOf("walk", "run") ?? "walk") == "walk" ? PatrolPace.Walk : PatrolPace.Run;
+        return new PatrolData(points, pace, json.Optional("wait")?.Number(0f, MaxPatrolWait) ?? 1f);
     }
 
     private static VictimData Victim(LevelJson json)

@@ -15,6 +15,7 @@ public enum TunableId
     ChaseLead,
     LungeDistance,
     LungePower,
+    KnockdownGrace,
     BridgeWalkSpeed,
     CameraHeight,
     CameraDistance,

@@ -27,6 +27,7 @@ public static class Tunables
         TunableId.ChaseLead => new("Chase Lead", 1.5f, 0f, 5f, "units"),
         TunableId.LungeDistance => new("Lunge Distance", 3.5f, 0f, 15f, "units"),
         TunableId.LungePower => new("Lunge Power", 7f, 0f, 15f, "impulse"),
+        TunableId.KnockdownGrace => new("Knockdown Grace", 0.35f, 0f, 2f, "s"),
         TunableId.BridgeWalkSpeed => new("Bridge Walk Speed", 5f, 1f, 15f, "units/s", "slower, the crowd takes minutes to lie down on the bridge, and at 0 never does"),
         TunableId.CameraHeight => new("Camera Height", 7f, 0f, 20f, "units"),
         TunableId.CameraDistance => new("Camera Distance", 9f, 0f, 30f, "units"),

@@ -20,3 +20,9 @@ public sealed class ExorciseEnterInfo(VornVictim exorcismTarget) : IEnterStateIn
 {
     public VornVictim ExorcismTarget = exorcismTarget;
 }
+
+/// <summary>Entry data of "knocked_down": where the blow came from.</summary>
+public sealed class KnockdownInfo(System.Numerics.Vector3 from) : IEnterStateInfo
+{
+    public System.Numerics.Vector3 From = from;
+}

@@ -10,6 +10,7 @@ public static class VictimStates
     public const string Control = "control";
     public const string Converted = "converted";
     public const string Fall = "fall";
+    public const string KnockedDown = "knocked_down";
     public const string Pray = "pray";
     public const string Exorcise = "exorcise";
     public const string SeekBridge = "seek_bridge";

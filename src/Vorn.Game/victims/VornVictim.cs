@@ -50,7 +50,10 @@ public sealed class VornVictim : FsmUser<VornVictimStateMachine, VornVictimState
 
     public VornVictimStateMachine StateMachine => stateMachine!;
 
-    /// <summary>A spirit possesses this victim; no spirit makes a victim that had one follow it, and one that never had one rest.</summary>
+    /// <summary>
+    /// A spirit possesses this victim; no spirit makes a victim that had one follow it, and one that never had one
+    /// rest. A victim knocked down stays down when its spirit leaps away.
+    /// </summary>
     public void SetDemon(Player? demon)
     {
         var previous = Demon;
@@ -60,6 +63,8 @@ public sealed class VornVictim : FsmUser<VornVictimStateMachine, VornVictimState
             AbilityAvailable = false;
             StateMachine.SetState(VictimStates.Possess);
         }
+        else if (StateMachine.IsState(VictimStates.KnockedDown))
+            return;
         else if (previous != null)
             StateMachine.SetState(VictimStates.Converted, new VictimConvertedEnterInfo(previous));
         else
@@ -83,6 +88,11 @@ public sealed class VornVictim : FsmUser<VornVictimStateMachine, VornVictimState
     public void DoNothing() => StateMachine.SetState(VictimStates.Idle);
 
     public void FallInAbyss() => StateMachine.SetState(VictimStates.Fall);
+
+    /// <summary>Only those running with the spirit are struck down: the ridden victim and its followers.</summary>
+    public bool CanBeKnockedDown => StateMachine.IsState(VictimStates.Control) || StateMachine.IsState(VictimStates.Converted);
+
+    public void KnockDown(System.Numerics.Vector3 from) => StateMachine.SetState(VictimStates.KnockedDown, new KnockdownInfo(from));
 
     public void Exorcise(VornVictim target) => StateMachine.SetState(VictimStates.Exorcise, new ExorciseEnterInfo(target));
 

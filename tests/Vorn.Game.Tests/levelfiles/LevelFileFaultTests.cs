@@ -78,7 +78,7 @@ public sealed class LevelFileFaultTests : IDisposable
     public void A_wrong_value_is_reported_with_the_file_its_path_and_what_is_wrong(string path, string value, string fault)
     {
         var level = Valid();
-        Set(level, path, JsonNode.Parse(value));
+        JsonPaths.Set(level, path, JsonNode.Parse(value));
 
         var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
 
@@ -189,7 +189,7 @@ public sealed class LevelFileFaultTests : IDisposable
         Directory.CreateDirectory(Path.Combine(data, LevelFile.Folder));
         System.IO.File.WriteAllText(Path.Combine(data, "Resources", HyperLoader.LevelListFile), """{ "Items": [{ "scene": "broken", "world": 0, "cycle": true, "ix": 1 }] }""");
         var level = Valid();
-        Set(level, "$.floors[2].size", JsonNode.Parse("[8, 1]"));
+        JsonPaths.Set(level, "$.floors[2].size", JsonNode.Parse("[8, 1]"));
         System.IO.File.WriteAllText(Path.Combine(data, LevelFile.Folder, "broken.json"), level.ToJsonString());
         AppFolders.SetGameDataPath(data);
         using var log = Log.Capture();
@@ -202,17 +202,5 @@ public sealed class LevelFileFaultTests : IDisposable
         Assert.Contains(message, log.Messages(LogLevel.Error));
         var shown = Objects.FindObjectsOfType<Text>().Select(t => t.Content).ToList();
         Assert.Contains(message, shown);
-    }
-
-    private static void Set(JsonObject root, string path, JsonNode? value)
-    {
-        var steps = System.Text.RegularExpressions.Regex.Matches(path, @"\.(\w+)|\[(\d+)\]").Select(m => m.Groups[1].Success ? (object)m.Groups[1].Value : int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
-        JsonNode node = root;
-        foreach (var step in steps.SkipLast(1))
-            node = step is string name ? node[name]! : node[(int)step]!;
-        if (steps[^1] is string last)
-            node[last] = value;
-        else
-            node[(int)steps[^1]] = value;
     }
 }

@@ -153,6 +153,7 @@ public static class VictimTemplates
         State<VictimControlState>(machine, VictimStates.Control);
         State<VictimConvertedState>(machine, VictimStates.Converted).followSpeedMultiplier = Tunables.Of(TunableId.FollowerSpeedMultiplier).Default;
         State<VictimFallState>(machine, VictimStates.Fall);
+        State<VictimKnockedDownState>(machine, VictimStates.KnockedDown).grace = Tunables.Of(TunableId.KnockdownGrace).Default;
         State<VictimPrayState>(machine, VictimStates.Pray);
         State<VictimExorcismState>(machine, VictimStates.Exorcise).cross = model.Cross.Transform;
         State<VictimBridgeSeekState>(machine, VictimStates.SeekBridge).walkSpeed = Tunables.Of(TunableId.BridgeWalkSpeed).Default;

@@ -1,0 +1,7 @@
+namespace Vorn.Game.Level;
+
+public enum PatrolPace
+{
+    Walk,
+    Run,
+}
