@@ -39,6 +39,7 @@ public sealed class BootedGame : IDisposable
     public HyperRewarded HyperRewarded => Find<HyperRewarded>();
     public Rewarded Rewarded => Find<Rewarded>();
     public Analytics Analytics => Find<Analytics>();
+    public HyperLoader Loader => Find<HyperLoader>();
     public LocalAdNetwork Network => Find<MediationAdProvider>().Network!;
 
     /// <summary>Starts the application; <paramref name="withFocus"/> false starts it in the background.</summary>

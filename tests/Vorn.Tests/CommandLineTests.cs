@@ -281,7 +281,7 @@ public sealed class CommandLineTests
                 return string.Join("\n", saves) + "\n" + string.Join("\n", lines);
             }).ToList();
 
-            Assert.Contains("GameModel.save {\"Level\":", runs[0], StringComparison.Ordinal);
+            Assert.Matches("GameModel.save {[^\n]*\"Level\":", runs[0]);
             Assert.All(runs.Skip(1), run => Assert.Equal(runs[0], run));
         }
         finally

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vorn.Game.Core;
 
 using Vorn.Engine.Input;
@@ -75,11 +77,34 @@ public sealed class GameController : Component
         GameModel.FinishLevel(victory, mul);
     }
 
-    /// <summary>The failed level counts as passed.</summary>
+    /// <summary>The failed level counts as passed; a failed bonus level simply gives way to the next level.</summary>
     public void Revive()
     {
-        GameModel.IncreaseLevel();
+        if (!GameModel.PlayingBonus)
+            GameModel.IncreaseLevel();
         LoadGame();
+    }
+
+    /// <summary>The bonus level the start menu offers now: the current world's, once a hell gate was completed.</summary>
+    public SceneWrapper? OfferedBonusLevel =>
+        GameModel is { BonusOffered: true, PlayingBonus: false } && LevelLoader?.CurrentLevel is { } current
+            ? LevelLoader.BonusLevelOf(current.world)
+            : null;
+
+    /// <summary>Loads the offered bonus level in place of the next level and shows its start menu; nothing when none is offered.</summary>
+    public void PlayBonusLevel()
+    {
+        if (GameModel.State != GameState.StartMenu || OfferedBonusLevel is not { } bonus)
+            return;
+        GameModel.LoadBonusLevel();
+        var loader = LevelLoader!;
+        loader.StartRoutine(LoadBonusThenStartMenu(loader, bonus.world));
+    }
+
+    private IEnumerator LoadBonusThenStartMenu(HyperLoader loader, int world)
+    {
+        yield return loader.StartRoutine(loader.LoadBonusLevel(world));
+        GameModel.StartMenu();
     }
 
     public void NextLevel(bool showInterstitial) => LoadGameAfterInterstitial(showInterstitial);

@@ -23,6 +23,12 @@ public sealed class GameModel : HyperModel
     [SaveMe] public int Souls;
     public int LevelSouls;
 
+    /// <summary>A hell gate was completed: the next start menu offers the world's bonus level.</summary>
+    [SaveMe] public bool BonusOffered;
+
+    /// <summary>The level being played is a bonus level: winning it pays its coins and leaves the level number alone.</summary>
+    public bool PlayingBonus;
+
     public event Action? StateChangedEvent;
     public event Action? LevelChangedEvent;
     public event Action? ProgressChangedEvent;
@@ -32,6 +38,9 @@ public sealed class GameModel : HyperModel
     public event Action? HighScoreReachedEvent;
     public event Action<int>? SoulsChangedEvent;
     public event Action<int>? LevelSoulsChangedEvent;
+
+    /// <summary>A bonus level begins loading in place of the next level.</summary>
+    public event Action? BonusLevelStartedEvent;
 
     protected internal override IJsonTypeInfoResolver SaveContracts => CoreJson.Default;
 
@@ -52,6 +61,18 @@ public sealed class GameModel : HyperModel
 
     public void LoadLevel()
     {
+        PlayingBonus = false;
+        ClearLevelCounters();
+        SetState(GameState.Loading);
+    }
+
+    /// <summary>Takes up the offer: the bonus level loads instead of the next one, which waits for it.</summary>
+    public void LoadBonusLevel()
+    {
+        BonusOffered = false;
+        PlayingBonus = true;
+        this.SaveMe();
+        BonusLevelStartedEvent?.Invoke();
         ClearLevelCounters();
         SetState(GameState.Loading);
     }
@@ -78,7 +99,13 @@ public sealed class GameModel : HyperModel
         if (State is not (GameState.Game or GameState.FinishSequence))
             return;
         var next = GameState.LevelFailed;
-        if (victory)
+        if (victory && PlayingBonus)
+        {
+            LevelMul = mul;
+            AddMoney(Saturated((long)LevelMoney * mul));
+            next = GameState.LevelCompleted;
+        }
+        else if (victory)
         {
             IncreaseLevel();
             if (Score > BestScore)
@@ -88,7 +115,9 @@ public sealed class GameModel : HyperModel
             }
             LevelMul = mul;
             AddMoney(Saturated((long)LevelMoney * mul));
+            var gatesBefore = Souls / HellGatesInfo.SoulsPerGate;
             AddSouls(LevelSouls);
+            BonusOffered |= Souls / HellGatesInfo.SoulsPerGate > gatesBefore;
             next = GameState.LevelCompleted;
         }
         State = next;

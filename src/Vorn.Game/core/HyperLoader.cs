@@ -83,9 +83,12 @@ public sealed class HyperLoader : Singleton<HyperLoader>
         yield return WaitForEndOfFrame.Instance;
     }
 
+    /// <summary>The first bonus entry of <paramref name="world"/>, in list order, or null when the world has none.</summary>
+    public SceneWrapper? BonusLevelOf(int world) => Levels.Find(l => l.bonus && l.world == world);
+
     public IEnumerator LoadBonusLevel(int world)
     {
-        var entry = Levels.Find(l => l.bonus && l.world == world);
+        var entry = BonusLevelOf(world);
         if (entry == null)
         {
             Log.Error($"Level list '{LevelListPath}' has no bonus level for world {world}.");

@@ -50,6 +50,7 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
         foreach (var volume in level.Volumes)
             LevelVolume.Build(volume);
         context.Hazards = HazardLayout.Build(level.Hazards);
+        LevelCoins.Build(level.Coins, context);
         if (level.Tutorial)
         {
             context.Tutorial = new SceneObject(nameof(Tutorial)).AddComponent<Tutorial>();

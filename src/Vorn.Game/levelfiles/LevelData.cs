@@ -27,6 +27,7 @@ public sealed class LevelData
     public List<PropData> Props = [];
     public List<VolumeData> Volumes = [];
     public List<HazardData> Hazards = [];
+    public List<CoinData> Coins = [];
     public FinishData Finish = new();
 
     /// <summary>Everything walkable: the floor boxes and the boxes under every track.</summary>
@@ -91,6 +92,12 @@ public sealed record PatrolData(IReadOnlyList<Vector3> Points, PatrolPace Pace, 
 
 /// <summary>A moving hazard: what it is called in the file, how it moves, and a colour of its own if it has one.</summary>
 public sealed record HazardData(string Kind, HazardMotion Motion, Color? Color);
+
+/// <summary>Coins hung over the track: one at <see cref="From"/>, or <see cref="Count"/> spread from it to <see cref="To"/>, each worth <see cref="Value"/>.</summary>
+public sealed record CoinData(Vector3 From, Vector3 To, int Count, int Value)
+{
+    public IEnumerable<Vector3> Places => Enumerable.Range(0, Count).Select(i => Count == 1 ? From : Vector3.Lerp(From, To, i / (Count - 1f)));
+}
 
 public sealed record VictimData(Vector3 At, VictimType Type, CharacterName Character, float Yaw);
 

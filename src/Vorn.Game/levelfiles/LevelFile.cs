@@ -29,6 +29,7 @@ public static class LevelFile
         ["dressing"] = 500,
         ["events"] = 50,
         ["hazards"] = 50,
+        ["coins"] = 100,
     };
 
     /// <summary>For a list the table does not name.</summary>
@@ -39,9 +40,21 @@ public static class LevelFile
 
     public static string FolderPath => Path.Combine(AppFolders.GameDataPath, Folder);
 
-    /// <summary>The level files shipped with the game, in name order.</summary>
-    public static IReadOnlyList<string> Shipped() =>
+    /// <summary>Every level file in the levels folder, in name order.</summary>
+    public static IReadOnlyList<string> InFolder() =>
         Directory.Exists(FolderPath) ? [.. Directory.GetFiles(FolderPath, "*.json").Order(StringComparer.Ordinal)] : [];
+
+    /// <summary>The files of the levels played by number, in play order: the level list's loop entries, which come first in it.</summary>
+    public static IReadOnlyList<string> Shipped() => Listed(entry => entry.cycle);
+
+    /// <summary>The files of the bonus levels, in list order; no number plays them.</summary>
+    public static IReadOnlyList<string> ShippedBonus() => Listed(entry => entry.bonus);
+
+    private static IReadOnlyList<string> Listed(Func<SceneWrapper, bool> which)
+    {
+        var text = StoredText.Read(HyperLoader.LevelListPath, HyperLoader.MaxLevelListBytes);
+        return text == null ? [] : [.. JsonHelper.FromJson<SceneWrapper>(text).Where(which).Select(e => Path.Combine(FolderPath, e.scene + ".json")).Distinct()];
+    }
 
     /// <summary>The name a fault shows: the folder and the file, "levels/level03.json".</summary>
     public static string DisplayName(string path) => $"{Folder}/{Path.GetFileName(path)}";
@@ -68,7 +81,7 @@ public static class LevelFile
             throw tutorial.Fault($"which level teaches is said in the level list ({HyperLoader.LevelListFile}), not in the level file");
         root.Only(
             "characterSet", "spirit", "environment", "floors", "track", "water", "obstacles", "spots", "victims", "cameras", "dressing", "events", "props",
-            "volumes", "hazards", "finish");
+            "volumes", "hazards", "coins", "finish");
         var level = new LevelData
         {
             File = file,
@@ -86,6 +99,7 @@ public static class LevelFile
             Events = List(root, "events", Event),
             Props = List(root, "props", Prop),
             Volumes = List(root, "volumes", Volume),
+            Coins = List(root, "coins", Coin),
             Finish = Finish(root.Required("finish")),
         };
         if (level.Floors.Count == 0 && level.Tracks.Count == 0)
@@ -95,6 +109,12 @@ public static class LevelFile
         var walkable = level.WalkableBoxes.ToList();
         CheckFooting(root, "spots", level.Spots.Select(s => s.At), walkable);
         CheckFooting(root, "victims", level.Victims.Select(v => v.At), walkable);
+        for (var i = 0; i < level.Coins.Count; i++)
+        {
+            var row = level.Coins[i];
+            if (row.Places.Any(at => !OnFloor(at, walkable)))
+                throw new LevelDataException(file, $"$.coins[{i}].{(OnFloor(row.From, walkable) ? "to" : "at")}", "a coin of this row hangs over no floor, where no one can reach it");
+        }
         if (!OnFloor(level.Finish.Line, walkable))
             throw new LevelDataException(file, "$.finish.line", "stands on no floor");
         CheckPatrols(root, level.Spots, walkable);
@@ -340,6 +360,17 @@ public static class LevelFile
         var layer = json.Optional("layer")?.OneOf(GameLayers.Victim, GameLayers.Spirit, GameLayers.Floor, GameLayers.Water) ?? GameLayers.Victim;
         var (component, method) = Wired(json);
         return new VolumeData(json.Required("at").Vector3(), json.Required("size").Size(), layer, component, method);
+    }
+
+    private static CoinData Coin(LevelJson json)
+    {
+        json.Object().Only("at", "to", "count", "value");
+        var from = json.Required("at").Vector3();
+        var to = json.Optional("to")?.Vector3();
+        var count = json.Optional("count")?.Int(1, 100) ?? 1;
+        if (count > 1 && to == null)
+            throw json.Fault("a row of more than one needs \"to\"");
+        return new CoinData(from, to ?? from, count, json.Optional("value")?.Int(1, 100) ?? 1);
     }
 
     private static FinishData Finish(LevelJson json)

@@ -6,6 +6,9 @@ using Vorn.Game.Core;
 /// <summary>Turns the game model's state changes into level and tutorial events.</summary>
 public sealed class HyperAnalytics : Singleton<HyperAnalytics>
 {
+    /// <summary>The reason the bonus event names: a bonus level comes with a completed hell gate.</summary>
+    public const string BonusReason = "Gate";
+
     private GameModel? gameModel;
     public Analytics? Analytics;
 
@@ -16,6 +19,7 @@ public sealed class HyperAnalytics : Singleton<HyperAnalytics>
             return;
         gameModel.StateChangedEvent += GameModelOnStateChangedEvent;
         gameModel.LevelChangedEvent += GameModelOnLevelChangedEvent;
+        gameModel.BonusLevelStartedEvent += GameModelOnBonusLevelStartedEvent;
     }
 
     protected override void OnDestroy()
@@ -24,11 +28,17 @@ public sealed class HyperAnalytics : Singleton<HyperAnalytics>
             return;
         gameModel.StateChangedEvent -= GameModelOnStateChangedEvent;
         gameModel.LevelChangedEvent -= GameModelOnLevelChangedEvent;
+        gameModel.BonusLevelStartedEvent -= GameModelOnBonusLevelStartedEvent;
     }
+
+    private void GameModelOnBonusLevelStartedEvent() => Analytics?.BonusLevelStarted(BonusReason, gameModel!.Level);
 
     private void GameModelOnStateChangedEvent()
     {
         if (Analytics == null || gameModel == null)
+            return;
+        // A bonus level is no step of the progression.
+        if (gameModel.PlayingBonus && gameModel.State is GameState.Game or GameState.LevelCompleted or GameState.LevelFailed)
             return;
         var level = gameModel.Level;
         switch (gameModel.State)

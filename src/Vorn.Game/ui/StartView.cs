@@ -13,6 +13,9 @@ public sealed class StartView : StateView
 
     public SettingsView? Settings;
 
+    /// <summary>Shown while a completed hell gate offers the world's bonus level.</summary>
+    public Button? BonusButton;
+
     public void ShopButton_Clicked()
     {
         ButtonFeedback();
@@ -31,8 +34,18 @@ public sealed class StartView : StateView
         Settings?.Open();
     }
 
+    public void BonusButton_Clicked()
+    {
+        ButtonFeedback();
+        Controller.PlayBonusLevel();
+    }
+
     protected override bool IsShownIn(GameModel model) => model.State == GameState.StartMenu && model.Level > 0;
 
     /// <summary>This configuration sells nothing from the start menu.</summary>
-    protected override void OnShow() => ShopButton?.SceneObject.SetActive(false);
+    protected override void OnShow()
+    {
+        ShopButton?.SceneObject.SetActive(false);
+        BonusButton?.SceneObject.SetActive(Controller.OfferedBonusLevel != null);
+    }
 }

@@ -71,7 +71,7 @@ public sealed class VictoryView : ShopOfferView
         StopAnimations();
         itemUnlocked = false;
         UnlockFx?.SetActive(false);
-        SetText(LevelText, "LEVEL " + model.Level.ToString(CultureInfo.InvariantCulture));
+        SetText(LevelText, model.PlayingBonus ? "BONUS LEVEL" : "LEVEL " + model.Level.ToString(CultureInfo.InvariantCulture));
         SetText(LevelMoneyText, string.Format(CultureInfo.InvariantCulture, CoinsFormat, model.LevelMoney * model.LevelMul));
         var item = Shop.GetCurrentUnlockableItem();
         UnlockContainer?.SetActive(item != null);

@@ -39,7 +39,8 @@ public sealed class WorldProgressBarView : StateView
         if (levelLoader?.CurrentLevel is not { } current)
             return;
         var world = current.world;
-        var levels = levelLoader.Levels.FindAll(level => level.world == world);
+        // A bonus level is no step along the world.
+        var levels = levelLoader.Levels.FindAll(level => level.world == world && !level.bonus);
         var index = levels.IndexOf(current);
         if (LevelMarkerPrefab != null && LevelsContainer != null)
         {

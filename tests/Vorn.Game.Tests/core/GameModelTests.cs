@@ -60,7 +60,8 @@ public sealed class GameModelTests : IDisposable
         Assert.Equal((4, 2, 50, 15), (model.Level, model.LevelMul, model.Money, model.Souls));
         // The level is saved before its event; the payment after its event; the whole settled model last.
         Assert.Equal(["{\"Level\":4,\"Souls\":11}", "{\"Level\":4,\"Souls\":11}", "{\"Level\":4,\"Money\":50,\"Souls\":11}"], fileAtEvent);
-        Assert.Equal("{\"Level\":4,\"Money\":50,\"Souls\":15}", SavedText);
+        // The fifteenth soul completes a hell gate, so the next start menu offers a bonus level.
+        Assert.Equal("{\"BonusOffered\":true,\"Level\":4,\"Money\":50,\"Souls\":15}", SavedText);
     }
 
     [Fact]

@@ -275,17 +275,21 @@ public sealed class LoaderTests : IDisposable
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(HyperLoader.LevelListPath, StringComparison.Ordinal));
     }
 
-    /// <summary>The loader plays the whole list once only while the loop is as long as the list, so every level is in the loop.</summary>
+    /// <summary>
+    /// The loader plays the whole list once only while the loop is as long as the list's first part, so every level
+    /// before the bonus levels is in the loop, and the bonus levels at the end are never played by number.
+    /// </summary>
     [Fact]
-    public void The_shipped_level_list_plays_every_level_once_from_the_tutorial_and_then_loops_them_all()
+    public void The_shipped_level_list_plays_every_loop_level_once_from_the_tutorial_and_then_loops_them_all()
     {
         loader.loadLevelList();
-        var files = LevelFile.Shipped();
+        var loop = loader.Levels.Where(e => e.cycle).ToList();
 
-        var played = Enumerable.Range(0, files.Count).Select(level => loader.findSceneByLevelIx(level)!).ToList();
-        Assert.Equal(files.Select(f => Path.GetFileNameWithoutExtension(f)), played.Select(e => e.scene));
-        Assert.Equal(Enumerable.Range(1, files.Count), played.Select(e => e.ix));
+        var played = Enumerable.Range(0, loop.Count).Select(level => loader.findSceneByLevelIx(level)!).ToList();
+        Assert.Equal(loop, played);
+        Assert.Equal(Enumerable.Range(1, loop.Count), played.Select(e => e.ix));
         Assert.True(played[0].tutorial);
-        Assert.All(played, entry => Assert.True(entry.cycle));
+        Assert.All(loader.Levels.Skip(loop.Count), entry => Assert.True(entry.bonus && !entry.cycle));
+        Assert.Equal(LevelFile.InFolder().Count, loader.Levels.Count);
     }
 }

@@ -31,6 +31,29 @@ public sealed class AutoplayTests : IDisposable
         Assert.True(results.Levels[0].Souls > 0);
     }
 
+    [Theory]
+    [InlineData(1, "bonus_village")]
+    [InlineData(12, "bonus_abbey")]
+    [InlineData(25, "bonus_parish")]
+    public void The_bot_wins_each_worlds_bonus_level_and_its_crowd_gathers_coins_that_pay_on_top_of_the_level_end(int level, string scene)
+    {
+        game.Model.BonusOffered = true;
+        StartAt(level);
+        game.SettleLoad();
+        game.Controller.PlayBonusLevel();
+        game.SettleLoad();
+        Assert.Equal(scene, game.Loader.CurrentLevel!.scene);
+        var rush = Vorn.Game.Level.LevelContext.Active!.Coins!;
+        using var results = new AutoplayResults(game.Model);
+        game.Host.World.InputSource = new AutoplayBot(game.Model, skill: AutoplaySkill.Of(1f));
+
+        Assert.True(game.Host.RunUntil(() => results.Levels.Count > 0, LevelFrames), $"{scene} did not end");
+        Assert.True(results.Levels[0].Won, results.Levels[0].ToString());
+        Assert.InRange(rush.Picked, rush.Total / 3, rush.Total);
+        Assert.Equal(level, game.Model.Level);
+        Assert.True(results.Coins >= GameController.LevelEndCoins + rush.Picked, results.Summary);
+    }
+
     /// <summary>On these seeds the default bot holds on too long on the first level it plays; at skill 1 it wins them.</summary>
     [Theory]
     [InlineData(31676)]

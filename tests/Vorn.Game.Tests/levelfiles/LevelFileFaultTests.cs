@@ -35,6 +35,7 @@ public sealed class LevelFileFaultTests : IDisposable
             { "kind": "box", "at": [-5, 0, 12], "size": [1, 2, 1], "swing": { "amp": [0, 20, 0], "freq": [0, 2, 0] }, "bob": { "height": 0.2 }, "blink": { "on": "#FF0000", "off": "#200000" } }
           ],
           "volumes": [{ "at": [0, 1, 20], "size": [8, 3, 1], "component": "Tutorial", "method": "Proceed" }],
+          "coins": [{ "at": [0, 0, 4], "to": [0, 0, 20], "count": 5, "value": 2 }],
           "finish": { "line": [0, 0, 75], "bridge": { "kind": "modular", "at": [0, 0, 80] }, "gate": [0, 0, 100] }
         }
         """)!.AsObject();
@@ -68,6 +69,11 @@ public sealed class LevelFileFaultTests : IDisposable
     [InlineData("$.volumes[0].layer", "\"Sky\"", "expected one of \"Victim\", \"Spirit\", \"Floor\", \"Water\", not \"Sky\"")]
     [InlineData("$.volumes[0].method", "\"Skip\"", "Tutorial has no public method \"Skip\" without arguments")]
     [InlineData("$.volumes[0].size", "[8, 3]", "expected 3 numbers")]
+    [InlineData("$.coins[0].to", "[0, 0, 27]", "a coin of this row hangs over no floor, where no one can reach it")]
+    [InlineData("$.coins[0].at", "[5, 0, 4]", "a coin of this row hangs over no floor, where no one can reach it")]
+    [InlineData("$.coins[0].count", "0", "expected a whole number from 1 to 100, not 0")]
+    [InlineData("$.coins[0].value", "101", "expected a whole number from 1 to 100, not 101")]
+    [InlineData("$.coins[0].at", "[0, 0]", "expected 3 numbers")]
     [InlineData("$.tutorial", "true", "which level teaches is said in the level list (levels.json), not in the level file")]
     [InlineData("$.floors[1].size", "[8, 1, 1e9]", "expected 3 numbers from -2000 to 2000")]
     [InlineData("$.floors[0].at", "[0, -0.5, 1e9]", "expected 3 numbers from -5000 to 5000")]

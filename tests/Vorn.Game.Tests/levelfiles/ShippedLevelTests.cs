@@ -22,7 +22,12 @@ public sealed class ShippedLevelTests : IDisposable
     private readonly TempDataFolder folder = new();
     private HeadlessHost? host;
 
-    public static TheoryData<string> Files() => [.. LevelFile.Shipped().Select(Path.GetFileName).Cast<string>()];
+    public static TheoryData<string> Files() => [.. Listed.Select(e => e.scene + ".json").Distinct()];
+
+    /// <summary>The shipped level list, read as the loader reads it.</summary>
+    private static SceneWrapper[] Listed => JsonHelper.FromJson<SceneWrapper>(File.ReadAllText(HyperLoader.LevelListPath));
+
+    private static string PathOf(SceneWrapper entry) => Path.Combine(LevelFile.FolderPath, entry.scene + ".json");
 
     public void Dispose()
     {
@@ -35,7 +40,7 @@ public sealed class ShippedLevelTests : IDisposable
     public void A_shipped_level_builds_into_a_playable_track(string file)
     {
         var level = LevelFile.Read(Path.Combine(LevelFile.FolderPath, file));
-        Boot(LevelFile.Shipped().Select(Path.GetFileName).ToList().IndexOf(file));
+        Boot(file);
 
         Assert.Equal(LevelScenes.ScenePath(file), host!.World.Scenes.ActiveScene!.Path);
         var victims = Objects.FindObjectsOfType<VornVictim>();
@@ -87,7 +92,7 @@ public sealed class ShippedLevelTests : IDisposable
     public void Every_gap_edge_of_a_shipped_track_wears_a_warning_stripe(string file)
     {
         var level = LevelFile.Read(Path.Combine(LevelFile.FolderPath, file));
-        Boot(LevelFile.Shipped().Select(Path.GetFileName).ToList().IndexOf(file));
+        Boot(file);
         var track = Stretches(level).Where(f => f.At.Z - f.Size.Z / 2f < level.Finish.Line.Z).OrderBy(f => f.At.Z).ToList();
         var stripes = Objects.FindObjectsOfType<MeshRenderer>().Where(r => r.SceneObject.Name == "Gap edge").Select(r => r.Transform.Position).ToList();
 
@@ -101,11 +106,10 @@ public sealed class ShippedLevelTests : IDisposable
     [Fact]
     public void The_tutorial_level_has_no_strong_victims_and_calls_the_tutorial_before_its_first_leap()
     {
-        var level = LevelFile.Read(LevelFile.Shipped()[0]);
-        var list = JsonHelper.FromJson<SceneWrapper>(File.ReadAllText(HyperLoader.LevelListPath));
+        var list = Listed;
+        var level = LevelFile.Read(PathOf(list[0]));
 
         Assert.True(list[0].tutorial);
-        Assert.Equal(list[0].scene + ".json", Path.GetFileName(LevelFile.Shipped()[0]));
         Assert.DoesNotContain(level.Spots, s => s.Type == VictimType.Strong);
         var proceed = Assert.Single(level.Events);
         Assert.Equal((nameof(Tutorial), nameof(Tutorial.Proceed)), (proceed.Component, proceed.Method));
@@ -116,9 +120,9 @@ public sealed class ShippedLevelTests : IDisposable
     [Fact]
     public void Every_world_has_its_own_character_set_and_palette_strong_victims_guard_from_level_three_and_some_crowds_overflow()
     {
-        var loader = new HyperLoaderProbe();
-        var levels = LevelFile.Shipped().Select(LevelFile.Read).ToList();
-        var worlds = loader.Entries.Take(levels.Count).Select(e => e.world).ToList();
+        var loop = Listed.Where(e => e.cycle).ToList();
+        var levels = loop.Select(PathOf).Select(LevelFile.Read).ToList();
+        var worlds = loop.Select(e => e.world).ToList();
 
         var byWorld = levels.Zip(worlds).GroupBy(p => p.Second).ToList();
         Assert.Equal(3, byWorld.Count);
@@ -128,21 +132,43 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.Contains(levels, level => level.Spots.Count(s => s.Type == VictimType.Weak) > level.Finish.Sections);
     }
 
-    /// <summary>The game booted at level number <paramref name="level"/>, as a player with that save starts it.</summary>
-    private void Boot(int level)
+    [Fact]
+    public void Every_world_has_one_bonus_level_outside_the_loop_a_coin_rush_of_weak_victims_only()
     {
+        var list = Listed;
+        var bonus = list.Where(e => e.bonus).ToList();
+
+        Assert.Equal(list.Where(e => e.cycle).Select(e => e.world).Distinct().Order(), bonus.Select(e => e.world).Order());
+        Assert.All(bonus, entry =>
+        {
+            Assert.False(entry.cycle);
+            var level = LevelFile.Read(PathOf(entry));
+            Assert.DoesNotContain(level.Spots, s => s.Type == VictimType.Strong);
+            Assert.DoesNotContain(level.Victims, v => v.Type == VictimType.Strong);
+            Assert.InRange(level.Coins.Sum(c => c.Count), 30, 100);
+        });
+    }
+
+    /// <summary>
+    /// The game at the start menu of <paramref name="file"/>: a loop level booted at its number, as a player with that
+    /// save starts it; a bonus level taken up from the start menu of its world's first level, with a gate just completed.
+    /// </summary>
+    private void Boot(string file)
+    {
+        var list = Listed.ToList();
+        var entry = list.First(e => e.scene + ".json" == file);
         var assets = new GameAssets(new ManualClock()) { Looks = new PrimitiveActorLooks() };
-        assets.GameModel.Level = level;
+        assets.GameModel.Level = entry.bonus ? list.FindIndex(e => e.cycle && e.world == entry.world && !e.tutorial) : list.IndexOf(entry);
+        assets.GameModel.BonusOffered = entry.bonus;
         assets.GameModel.SaveMe();
         host = GameBoot.StartHeadless(assets);
         host.World.RethrowCallbackExceptions = true;
         Assert.True(host.RunUntil(() => assets.GameModel.State == GameState.StartMenu, 120));
-    }
-
-    /// <summary>The shipped level list, read as the loader reads it.</summary>
-    private sealed class HyperLoaderProbe
-    {
-        public SceneWrapper[] Entries { get; } = JsonHelper.FromJson<SceneWrapper>(File.ReadAllText(HyperLoader.LevelListPath));
+        if (!entry.bonus)
+            return;
+        host.World.Find<GameController>()!.PlayBonusLevel();
+        Assert.True(assets.GameModel.PlayingBonus);
+        Assert.True(host.RunUntil(() => assets.GameModel.State == GameState.StartMenu, 120));
     }
 
     /// <summary>The pieces of the track between its gaps: each floor, and each track laid along a spline as the box around it.</summary>

@@ -60,6 +60,57 @@ public sealed class LevelCycleScreensTests : IDisposable
         Assert.Equal((10, 4, 3), (game.Model.Money, game.Model.Souls, game.Model.Level));
     }
 
+    [Fact]
+    public void A_win_that_completes_a_gate_offers_the_worlds_bonus_level_which_pays_its_coins_and_leaves_the_level_alone()
+    {
+        game.Model.Souls = 12;
+        BootAtLevel(12);
+        (game.Shop.GetCurrentUnlockableItem()!.UnlockProgress, game.Shop.GetCurrentUnlockableItem()!.UnlockAmount) = (0, 10);
+        Assert.False(ScreenPlayer.IsShown("BonusButton"));
+
+        player.BeginPlay();
+        player.EndLevel(win: true, souls: 4);
+        player.Tap("NoThanksButton");
+        game.SettleLoad();
+        Assert.True(game.Model.BonusOffered);
+        player.Tap("BonusButton");
+        game.SettleLoad();
+
+        Assert.Equal("bonus_abbey", game.Loader.CurrentLevel!.scene);
+        Assert.False(ScreenPlayer.IsShown("BonusButton"));
+        Assert.Contains("design Bonus:Gate:Started 13", game.Events());
+        var money = game.Model.Money;
+        player.BeginPlay();
+        game.Model.AddLevelMoney(40);
+        player.EndLevel(win: true, souls: 9);
+        Assert.Equal("BONUS LEVEL", player.Victory.LevelText!.Content);
+        Assert.Equal((money + 50, 13, 16), (game.Model.Money, game.Model.Level, game.Model.Souls));
+        player.Tap("NoThanksButton");
+        game.SettleLoad();
+
+        Assert.Equal("level13", game.Loader.CurrentLevel!.scene);
+        Assert.False(game.Model.BonusOffered || game.Model.PlayingBonus);
+        Assert.False(ScreenPlayer.IsShown("BonusButton"));
+    }
+
+    [Fact]
+    public void An_offered_bonus_level_waits_in_the_save_and_a_lost_one_revived_goes_on_to_the_next_level_unchanged()
+    {
+        game.Model.BonusOffered = true;
+        BootAtLevel(4);
+        player.Tap("BonusButton");
+        game.SettleLoad();
+        Assert.Equal("bonus_village", game.Loader.CurrentLevel!.scene);
+
+        player.BeginPlay();
+        player.EndLevel(win: false);
+        player.Tap("ReviveButton");
+        game.SettleLoad();
+
+        Assert.Equal((4, "level04"), (game.Model.Level, game.Loader.CurrentLevel!.scene));
+        Assert.DoesNotContain(game.Events(), e => e.StartsWith("progression", StringComparison.Ordinal) && e.Contains("Level 5", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, GameState> Screens => new()
     {
         { "StartView", GameState.StartMenu },

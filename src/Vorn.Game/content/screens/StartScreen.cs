@@ -14,6 +14,7 @@ internal static class StartScreen
     public const string TapToPlay = "TAP TO PLAY";
     public const string VersionLabel = "Version";
     public const float WardrobeSize = 150f;
+    public const string BonusLabel = "BONUS LEVEL";
 
     public static StartView Build(Transform canvas)
     {
@@ -33,6 +34,7 @@ internal static class StartScreen
         ScreenKit.At(view.ShopButton.GetComponent<RectTransform>()!, 340f, -820f);
         view.WardrobeButton = Wardrobe(content, view.WardrobeButton_Clicked);
         SettingsScreen.Gear(content, Vector2.Zero, 40f + WardrobeSize + 30f, 60f, view.SettingsButton_Clicked);
+        view.BonusButton = ScreenKit.ActionButton(content, "BonusButton", BonusLabel, new Vector2(560f, ScreenKit.ButtonHeight), 200f, ScreenKit.Gold, "coin", view.BonusButton_Clicked);
         AddVersion(content);
         return view;
     }
