@@ -24,22 +24,28 @@ internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (Detailed(renderer, view) is not { } mesh || !view.Sees(renderer.SceneObject) || !view.Frustum.MayContain(renderer.WorldBounds))
+            if (renderer.Mesh == null || !view.Sees(renderer.SceneObject) || !view.Frustum.MayContain(renderer.WorldBounds))
                 continue;
             var material = renderer.SharedMaterial;
             if (material != null && material.Mode != RenderMode.Opaque)
                 transparent.Add((view.DepthOf(renderer.Transform.Position), renderer));
             else
-                batcher.Add(farMeshes.For(mesh, view, renderer.WorldBounds), material, renderer.Transform.LocalToWorldMatrix);
+                batcher.Add(Detailed(renderer, view), material, renderer.Transform.LocalToWorldMatrix);
         }
         batcher.Flush();
         DrawInstanced(view);
     }
 
-    // A part of a figure draws at the level its figure's height on screen picks.
-    private static Mesh? Detailed(MeshRenderer renderer, in CameraView view) => renderer.LodGroup is { } group
-        ? renderer.MeshAt(group.LevelFor(view.PixelHeight(group.Transform.Position, group.Height)))
-        : renderer.Mesh;
+    // A part of a figure draws at the level its figure's height on screen picks; only its coarsest level, or a mesh
+    // without levels, is coarsened further when far, since a finer level is only drawn while the figure stands tall.
+    private Mesh Detailed(MeshRenderer renderer, in CameraView view)
+    {
+        if (renderer.LodGroup is not { } group || renderer.DetailLevels.Length == 0)
+            return farMeshes.For(renderer.Mesh!, view, renderer.WorldBounds);
+        var level = group.LevelFor(view.PixelHeight(group.Transform.Position, group.Height));
+        var mesh = renderer.MeshAt(level)!;
+        return level < renderer.DetailLevels.Length ? mesh : farMeshes.For(mesh, view, renderer.WorldBounds);
+    }
 
     public void DrawTransparent()
     {

@@ -20,14 +20,15 @@ internal static class CharacterProps
         new BodyPiece(PartShape.Cylinder, new Vector3(0.075f, 0.14f, 0.075f), new Vector3(0f, -0.03f, 0f), Wood),
     ]);
 
-    private static readonly Mesh RingMesh = PieceMeshes.Torus(0.52f, 0.11f);
+    // Round to within a third of a pixel even under a figure at the camera's feet.
+    private static readonly Mesh RingMesh = PieceMeshes.Torus(0.52f, 0.11f, 28);
 
     // A touch of glow so the cross gleams over the crowd.
     private static readonly Material CrossMaterial = MakeCrossMaterial();
 
     private static readonly Material RingMaterial = new("Highlight Ring") { Mode = RenderMode.Additive, Color = Color.FromRgba32(0xFFF2B0E6), DoubleSided = true };
 
-    private static readonly Mesh WideRingMesh = PieceMeshes.Torus(0.7f, 0.07f);
+    private static readonly Mesh WideRingMesh = PieceMeshes.Torus(0.7f, 0.07f, 32);
     private static readonly Material RiddenMaterial = new("Ridden Ring") { Mode = RenderMode.Additive, Color = Color.FromRgba32(0x5FE8FFD0), DoubleSided = true };
     private static readonly Material ChaseMaterial = new("Chase Ring") { Mode = RenderMode.Additive, Color = Color.FromRgba32(0xFF3322F0), DoubleSided = true };
     private static readonly Material StrongMaterial = new("Strong Ring") { Mode = RenderMode.Additive, Color = Color.FromRgba32(0xFFB04C80), DoubleSided = true };
