@@ -129,7 +129,7 @@ public sealed class CommandLineTests
     {
         var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--screen", "store"]));
 
-        Assert.Equal("option '--screen' needs one of start, loading, victory, unlock, lose, advert, shop, shop-ropes, hud, settings, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'store'", error.Message);
+        Assert.Equal("option '--screen' needs one of start, loading, victory, unlock, lose, advert, shop, shop-ropes, hud, pause, settings, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'store'", error.Message);
         Assert.Equal("lose", CommandLine.Parse(["--screen", "lose"]).Screen);
     }
 
@@ -153,7 +153,7 @@ public sealed class CommandLineTests
     [InlineData("option '--seeds' needs '--report' too", "--autoplay", "--seeds", "3")]
     [InlineData("options '--record' and '--replay' take turns", "--record", "a.txt", "--replay", "b.txt")]
     [InlineData("option '--replay' needs a recording that exists; there is no file 'missing.txt'", "--replay", "missing.txt")]
-    [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, shop, shop-ropes, hud, settings, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'store'", "--screen", "store")]
+    [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, shop, shop-ropes, hud, pause, settings, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'store'", "--screen", "store")]
     [InlineData("option '--tune' knows no tunable value 'Warp Speed'; the tunable values are: Bridge Walk Speed (1 to 15)", "--tune", "Warp Speed=2")]
     [InlineData("option '--tune' sets 'Run Speed' to a number from 0.5 to 12 (below 0.5 a level takes minutes and at 0 never ends; past 12 the track goes by too fast to steer), not '99'; the tunable values are:", "--tune", "Run Speed=99")]
     [InlineData("option '--command' knows no command 'Fly'; the commands are: Add 1000 Coins, Lose Level", "--command", "Fly")]

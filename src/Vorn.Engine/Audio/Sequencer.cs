@@ -10,7 +10,7 @@ public static class Sequencer
     public static AudioClip RenderLoop(string name, MusicPattern pattern, int sampleRate = AudioClips.SampleRate) =>
         Render(name, pattern, sampleRate, loop: true);
 
-    /// <summary>A phrase played once: the clip runs on until its last note has died away.</summary>
+    /// <summary>A phrase played once: the clip runs until its last note has died away; rests after it add nothing.</summary>
     public static AudioClip RenderPhrase(string name, MusicPattern pattern, int sampleRate = AudioClips.SampleRate) =>
         Render(name, pattern, sampleRate, loop: false);
 
@@ -33,14 +33,25 @@ public static class Sequencer
         var lines = pattern.Tracks.Select(track => ParseNotes(track.Notes)).ToArray();
         var steps = lines.Length == 0 ? 0 : lines.Max(line => line.Length);
         var stepSamples = (double)pattern.StepSeconds * sampleRate;
-        var length = (int)Math.Round(steps * stepSamples);
-        if (!loop)
-            length += (int)(pattern.Tracks.Select(track => track.Instrument.Length).DefaultIfEmpty(0f).Max() * sampleRate);
+        var length = loop ? (int)Math.Round(steps * stepSamples) : PhraseLength(pattern, lines, stepSamples, sampleRate);
         var mix = new float[Math.Max(1, length)];
         for (var t = 0; t < lines.Length; t++)
             Lay(mix, pattern.Tracks[t], lines[t], steps, stepSamples, sampleRate, loop);
         Normalize(mix, pattern.Volume);
         return new AudioClip(name, sampleRate, mix);
+    }
+
+    // A phrase ends when its last note has rung out, not with the rests after it.
+    private static int PhraseLength(MusicPattern pattern, float[][] lines, double stepSamples, int sampleRate)
+    {
+        var length = 0;
+        for (var t = 0; t < lines.Length; t++)
+        {
+            var last = Array.FindLastIndex(lines[t], note => note != 0f);
+            if (last >= 0)
+                length = Math.Max(length, (int)Math.Round(last * stepSamples) + (int)(pattern.Tracks[t].Instrument.Length * sampleRate));
+        }
+        return length;
     }
 
     private static void Lay(float[] mix, MusicTrack track, float[] line, int steps, double stepSamples, int sampleRate, bool loop)

@@ -42,7 +42,7 @@ public sealed class SequencerTests
     }
 
     [Fact]
-    public void A_loop_lasts_its_steps_and_a_note_ringing_past_the_end_sounds_again_at_the_start()
+    public void A_loop_lasts_its_steps_with_a_tail_wrapped_to_its_start_and_a_phrase_lasts_until_its_last_note_dies()
     {
         var pattern = new MusicPattern { Tempo = 120f, StepsPerBeat = 2, Tracks = [new(Pluck, ". . . . . . . A4")] };
 
@@ -51,8 +51,10 @@ public sealed class SequencerTests
 
         Assert.Equal(2f, loop.Length, 3);
         Assert.True(Peak(loop.Samples[..2000]) > 0.05f, "the last note's tail wraps round");
-        Assert.Equal(2.35f, phrase.Length, 2);
+        Assert.Equal(1.75f + Pluck.Length, phrase.Length, 2);
         Assert.Equal(0f, Peak(phrase.Samples[..2000]));
+        var rests = Sequencer.RenderPhrase("rests", pattern with { Tracks = [new(Pluck, "A4 . . . . . . .")] });
+        Assert.Equal(Pluck.Length, rests.Length, 2);
     }
 
     [Fact]

@@ -18,9 +18,10 @@ public static class ScreenPreview
     public const string Shop = "shop";
     public const string ShopRopes = "shop-ropes";
     public const string Hud = "hud";
+    public const string Pause = "pause";
     public const string Settings = "settings";
 
-    public static readonly IReadOnlyList<string> Names = [Start, Loading, Victory, Unlock, Lose, Advert, Shop, ShopRopes, Hud, Settings, .. KitPreview.Names];
+    public static readonly IReadOnlyList<string> Names = [Start, Loading, Victory, Unlock, Lose, Advert, Shop, ShopRopes, Hud, Pause, Settings, .. KitPreview.Names];
 }
 
 /// <summary>Plays one screen's sample into the game once the first level has loaded.</summary>
@@ -83,6 +84,10 @@ public sealed class ScreenSample : Component
                 break;
             case ScreenPreview.Shop or ScreenPreview.ShopRopes:
                 OpenShop(game, Screen == ScreenPreview.ShopRopes);
+                break;
+            case ScreenPreview.Pause:
+                game.BeginGame();
+                Objects.FindObjectOfType<PauseView>()?.Pause();
                 break;
             case ScreenPreview.Settings:
                 Objects.FindObjectOfType<SettingsView>()?.Open();

@@ -16,6 +16,9 @@ internal static class SettingsScreen
     public const string DoneLabel = "DONE";
     public const float GearSize = 150f;
 
+    /// <summary>What every button that opens the panel is called.</summary>
+    public const string ButtonName = "SettingsButton";
+
     private const float RowLeft = -170f;
     private const float ControlX = 200f;
     private static readonly Vector2 ToggleSize = new(260f, 120f);
@@ -38,7 +41,7 @@ internal static class SettingsScreen
     /// <summary>A round gear button pinned to <paramref name="anchor"/> of its parent, at an offset.</summary>
     public static Button Gear(Transform parent, Vector2 anchor, float x, float y, Action onClick)
     {
-        var disc = UiFactory.Image("SettingsButton", parent, new Vector2(GearSize), GameIcons.Get("circle"), ScreenKit.Dim);
+        var disc = UiFactory.Image(ButtonName, parent, new Vector2(GearSize), GameIcons.Get("circle"), ScreenKit.Dim);
         ScreenKit.Pin(disc.RectTransform, anchor, x, y);
         var button = disc.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
@@ -57,7 +60,7 @@ internal static class SettingsScreen
     private static Text Volume(Transform card, float y, SettingsView view)
     {
         Name(card, "Volume", "VOLUME", y);
-        Step(card, "VolumeDownButton", "\u2212", ControlX - 140f, y, view.onVolumeDown_Clicked);
+        Step(card, "VolumeDownButton", "-", ControlX - 140f, y, view.onVolumeDown_Clicked);
         Step(card, "VolumeUpButton", "+", ControlX + 140f, y, view.onVolumeUp_Clicked);
         var value = ScreenKit.Label(card, "VolumeValue", "", 56f, 160f, y);
         ScreenKit.At(value.RectTransform, ControlX, y);

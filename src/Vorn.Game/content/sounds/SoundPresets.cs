@@ -253,7 +253,7 @@ public static class SoundPresets
         Resonance = 0.3f,
     };
 
-    private static SynthPatch Bell => new() { Wave = WaveShape.Sine, Sustain = 0.02f, Decay = 0.35f, Punch = 0.6f };
+    private static SynthPatch Bell => new() { Wave = WaveShape.Sine, Attack = 0.004f, Sustain = 0.02f, Decay = 0.35f, Punch = 0.6f };
 
     private static AudioClip Patch(GameSound sound, SynthPatch patch) => Synthesizer.Render(Name(sound), patch);
 
