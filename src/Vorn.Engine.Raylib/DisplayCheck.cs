@@ -4,28 +4,62 @@ namespace Vorn.Engine.Raylib;
 
 /// <summary>
 /// Whether a window can be opened at all. The native window library crashes the process instead of failing when
-/// there is no X display, so on Linux the display is opened and closed once before the window is made.
+/// there is no X display, or when the display has no OpenGL windows to give (it goes on with the window it could not
+/// make), so on Linux the display is opened and asked for such a window's frame buffer once before the window is made.
 /// </summary>
 internal static partial class DisplayCheck
 {
+    public const string Cannot = "cannot open a window: ";
+
+    private const int GlxDrawableType = 0x8010;
+    private const int GlxRenderType = 0x8011;
+    private const int GlxDoubleBuffer = 5;
+    private const int GlxWindowBit = 1;
+    private const int GlxRgbaBit = 1;
+
     public static string? WhyNoDisplay()
     {
         if (!OperatingSystem.IsLinux())
             return null;
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
-            return "no display to open a window on (DISPLAY is not set); run under xvfb-run or use --headless";
+            return Cannot + "no display to open a window on (DISPLAY is not set); run under xvfb-run or use --headless";
+        nint display;
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == 0)
-                return $"cannot open the display '{name}'; run under xvfb-run or use --headless";
-            XCloseDisplay(display);
-            return null;
+            display = XOpenDisplay(null);
         }
         catch (DllNotFoundException)
         {
-            return "the X11 library (libX11.so.6) is missing, so no window can open; install it or use --headless";
+            return Cannot + "the X11 library (libX11.so.6) is missing; install it or use --headless";
+        }
+        if (display == 0)
+            return Cannot + $"cannot open the display '{name}'; run under xvfb-run or use --headless";
+        try
+        {
+            return WhyNoOpenGlWindow(display, name);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    private static string? WhyNoOpenGlWindow(nint display, string name)
+    {
+        try
+        {
+            if (glXQueryExtension(display, out _, out _) == 0)
+                return Cannot + $"the display '{name}' has no OpenGL (its X server lacks the GLX extension)";
+            int[] wanted = [GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit, GlxDoubleBuffer, 1, 0];
+            var configs = glXChooseFBConfig(display, XDefaultScreen(display), wanted, out var count);
+            if (configs != 0)
+                XFree(configs);
+            return count > 0 ? null : Cannot + $"the display '{name}' offers no double-buffered OpenGL window";
+        }
+        catch (DllNotFoundException)
+        {
+            return Cannot + "the OpenGL library (libGL.so.1) is missing; install Mesa's libgl1 or use --headless";
         }
     }
 
@@ -34,4 +68,16 @@ internal static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial int glXQueryExtension(nint display, out int errorBase, out int eventBase);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glXChooseFBConfig(nint display, int screen, int[] attributes, out int count);
 }

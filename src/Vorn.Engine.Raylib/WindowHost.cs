@@ -126,12 +126,14 @@ public sealed class WindowHost : IWorldHost, IDisposable
         if (DisplayCheck.WhyNoDisplay() is { } reason)
             throw new InvalidOperationException(reason);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowLibraryLog.Route(options.CannotOpen);
         var sync = options.FrameRateCap == 0 ? 0 : ConfigFlags.VSyncHint;
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | sync | ConfigFlags.HighDpiWindow);
         var (width, height) = options.RequestedSize();
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
-            throw new InvalidOperationException("Could not open a window (is a display available?).");
+            throw new InvalidOperationException(DisplayCheck.Cannot + "the window library could not start (its warning above says why)");
+        WindowLibraryLog.Opened();
         opened = true;
         SetIcon();
         RL.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);

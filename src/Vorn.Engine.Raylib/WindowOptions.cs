@@ -1,5 +1,7 @@
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Runtime;
+
 using Vorn.Engine.UI;
 
 /// <summary>How the window opens and how long it runs.</summary>
@@ -34,6 +36,16 @@ public sealed record WindowOptions
 
     /// <summary>The local time that names F12's screenshots; without it they are named by frame number.</summary>
     public Func<DateTime>? LocalTime { get; init; }
+
+    /// <summary>
+    /// Told why, when the window library cannot start; it must end the process, since the library crashes if it
+    /// returns. By default the reason is logged as an error and the process exits with 1.
+    /// </summary>
+    public Action<string> CannotOpen { get; init; } = static reason =>
+    {
+        Log.Error(reason);
+        Environment.Exit(1);
+    };
 
     /// <summary>
     /// The default window on a monitor: 540 × 960, or smaller so that it takes at most <see cref="MonitorShare"/> of

@@ -103,7 +103,7 @@ public static class Boot
         using var host = new HeadlessHost(plan, settings with { WrapInput = _ => input.Wrap(new AutoplayBot(model, skill: Skill(options))) });
         bool played;
         using (AudioCapture.Start(options.AudioOutPath, host.World))
-            played = HeadlessAutoplay.Play(host, results, options.Levels ?? 1, Console.Out);
+            played = HeadlessAutoplay.Play(host, results, options.Levels ?? 1, Console.Out, Console.Error);
         SayAudio(host.World);
         return played ? 0 : 1;
     }
@@ -162,8 +162,17 @@ public static class Boot
             Console.Out.WriteLine(summary);
     }
 
+    /// <summary>Nothing is played yet when the window fails to open, so the run ends there with the reason.</summary>
+    private static void CannotOpenWindow(string reason)
+    {
+        Console.Error.WriteLine($"vorn: {reason}");
+        Environment.Exit(CommandLine.Fault);
+    }
+
     private static int RunWindowed(RunOptions options, BootSettings settings, BootPlan plan, Action? booted)
     {
+        if (options.ScreenshotPath != null)
+            ScreenshotTarget.Check(options.ScreenshotPath);
         using var window = new WindowHost(new WindowOptions
         {
             Width = options.Width,
@@ -174,6 +183,7 @@ public static class Boot
             ScreenshotPath = options.ScreenshotPath,
             LocalTime = () => SystemLocalClock.Instance.Now,
             Icon = AppIcon.Paint(),
+            CannotOpen = CannotOpenWindow,
         });
         using var world = BootedWorld.Start(plan, window, settings);
         booted?.Invoke();

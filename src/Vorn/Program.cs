@@ -1,3 +1,4 @@
 using Vorn;
 
-return CommandLine.Run(args, Console.Out, Console.Error, Boot.Run);
+using var signals = StopSignals.Listen();
+return signals.ExitCode(CommandLine.Run(args, Console.Out, Console.Error, Boot.Run));

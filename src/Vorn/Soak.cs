@@ -31,7 +31,7 @@ public static class Soak
         var stuck = 0;
         long? warmMemory = null;
         var clock = Stopwatch.StartNew();
-        while (played < levels && stuck == 0)
+        while (played < levels && stuck == 0 && !ProcessStop.Requested)
         {
             var batch = Math.Min(LevelsPerStart, levels - played);
             var seed = unchecked(options.Seed * 1_000_003 + starts++);
@@ -42,7 +42,7 @@ public static class Soak
                 var plan = GameBoot.Plan(assets, starts == 1 && options.Level is { } level ? level - 1 : null);
                 using (var host = new HeadlessHost(plan, settings with { Seed = seed, WrapInput = _ => new AutoplayBot(assets.GameModel) }))
                 {
-                    if (!HeadlessAutoplay.Play(host, results, batch, TextWriter.Null))
+                    if (!HeadlessAutoplay.Play(host, results, batch, TextWriter.Null, TextWriter.Null) && !ProcessStop.Requested)
                         stuck++;
                 }
                 played += results.Levels.Count;

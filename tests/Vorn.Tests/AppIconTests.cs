@@ -57,7 +57,7 @@ public sealed class AppIconTests(ITestOutputHelper output) : IDisposable
     {
         if (!VornProcess.HasXvfb)
         {
-            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            output.WriteLine("Xvfb is not installed; the window test did not run.");
             return;
         }
         var run = VornProcess.Run(true, "--frames", "2", "--data-dir", Path.Combine(folder, "data"));
@@ -85,7 +85,7 @@ public sealed class AppIconTests(ITestOutputHelper output) : IDisposable
     {
         if (!VornProcess.HasXvfb || !File.Exists("/usr/bin/xprop"))
         {
-            output.WriteLine("xvfb-run or xprop (x11-utils) is not installed; the window test did not run.");
+            output.WriteLine("Xvfb or xprop (x11-utils) is not installed; the window test did not run.");
             return;
         }
         var run = VornProcess.RunUnderXvfb("sh", "-c", AskTheServer, "sh", VornProcess.ExecutablePath(), Path.Combine(folder, "data"));

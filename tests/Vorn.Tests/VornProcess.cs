@@ -7,37 +7,40 @@ public static class VornProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static bool HasXvfb => FindOnPath("xvfb-run") != null;
+    public static bool HasXvfb => FindOnPath("Xvfb") != null;
 
     public static Result Run(bool underXvfb, params string[] args) => Run(underXvfb, new Dictionary<string, string?>(), args);
 
     /// <summary>Runs with some environment variables changed (a null value removes one).</summary>
     public static Result Run(bool underXvfb, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
-        underXvfb ? Retried(() => RunOnce(true, environment, args)) : RunOnce(false, environment, args);
+        Run(underXvfb, [], environment, args);
 
-    /// <summary>Runs any command under a private X server: a script that starts the game and asks the server about its window, say.</summary>
-    public static Result RunUnderXvfb(params string[] command) => Retried(() => Start(FindOnPath("xvfb-run")!, ["-a", .. command], new Dictionary<string, string?>()));
-
-    // xvfb-run -a can race another Xvfb for a display number; the loser fails to start, or its game finds the
-    // display taken away, or its clean-up fails and its exit code replaces the game's: each is worth another try.
-    private static Result Retried(Func<Result> run)
+    /// <summary>Runs on an X server started with <paramref name="serverArgs"/> too (an extension left out, say).</summary>
+    public static Result Run(bool underXvfb, string[] serverArgs, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var result = run();
-        for (var retry = 0; retry < 3 && LostTheDisplay(result); retry++)
-            result = run();
-        return result;
+        using var server = underXvfb ? PrivateDisplay.Start(serverArgs) : null;
+        return Wait(Start("dotnet", [ExecutablePath(), .. args], WithDisplay(environment, server)));
     }
 
-    private static bool LostTheDisplay(Result result) =>
-        result.Error.Contains("Xvfb failed to start", StringComparison.Ordinal)
-        || result.Error.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal)
-        || (result.Output + result.Error).Contains("Failed to open display", StringComparison.Ordinal);
+    /// <summary>Runs any command under a private X server: a script that starts the game and asks the server about its window, say.</summary>
+    public static Result RunUnderXvfb(params string[] command)
+    {
+        using var server = PrivateDisplay.Start([]);
+        return Wait(Start(command[0], command[1..], WithDisplay(new Dictionary<string, string?>(), server)));
+    }
 
-    private static Result RunOnce(bool underXvfb, IReadOnlyDictionary<string, string?> environment, string[] args) => underXvfb
-        ? Start(FindOnPath("xvfb-run")!, ["-a", "dotnet", ExecutablePath(), .. args], environment)
-        : Start("dotnet", [ExecutablePath(), .. args], environment);
+    /// <summary>Starts the executable without waiting for it, its output and error redirected, for a test to signal it.</summary>
+    public static Process Start(params string[] args) => Process.Start(Start("dotnet", [ExecutablePath(), .. args], new Dictionary<string, string?>()))!;
 
-    private static Result Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    private static Dictionary<string, string?> WithDisplay(IReadOnlyDictionary<string, string?> environment, PrivateDisplay? server)
+    {
+        var changed = new Dictionary<string, string?>(environment);
+        if (server != null)
+            changed.TryAdd("DISPLAY", server.Name);
+        return changed;
+    }
+
+    private static ProcessStartInfo Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -54,15 +57,60 @@ public static class VornProcess
         }
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
+        return start;
+    }
+
+    private static Result Wait(ProcessStartInfo start)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} {string.Join(' ', start.ArgumentList)} did not finish in two minutes.");
+            throw new TimeoutException($"{start.FileName} {string.Join(' ', start.ArgumentList)} did not finish in two minutes.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>
+    /// An X server of the run's own. The server picks a free display number itself and says which once it is ready
+    /// (-displayfd), so runs side by side never race for one as xvfb-run -a does.
+    /// </summary>
+    private sealed class PrivateDisplay : IDisposable
+    {
+        private readonly Process server;
+
+        private PrivateDisplay(Process server, string name)
+        {
+            this.server = server;
+            Name = name;
+        }
+
+        public string Name { get; }
+
+        public static PrivateDisplay Start(string[] serverArgs)
+        {
+            var start = VornProcess.Start(FindOnPath("Xvfb")!, ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", .. serverArgs], new Dictionary<string, string?>());
+            var server = Process.Start(start)!;
+            _ = server.StandardError.ReadToEndAsync();
+            var number = server.StandardOutput.ReadLine();
+            if (string.IsNullOrWhiteSpace(number))
+            {
+                server.Kill();
+                server.Dispose();
+                throw new InvalidOperationException("Xvfb did not start.");
+            }
+            return new PrivateDisplay(server, ":" + number.Trim());
+        }
+
+        public void Dispose()
+        {
+            if (!server.HasExited)
+                server.Kill();
+            server.WaitForExit();
+            server.Dispose();
+        }
     }
 
     // The tests sit in tests/Vorn.Tests/bin/<configuration>/<framework>/; the game in src/Vorn/bin/ likewise.

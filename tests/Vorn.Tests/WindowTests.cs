@@ -15,7 +15,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     {
         if (!VornProcess.HasXvfb)
         {
-            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            output.WriteLine("Xvfb is not installed; the window test did not run.");
             return;
         }
         var shot = Path.Combine(folder, "demo.png");
@@ -23,7 +23,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
 
         var image = PngImage.Load(shot);
-        // The default window keeps 9:16 within 90% of xvfb-run's 1024-pixel-tall screen.
+        // The default window keeps 9:16 within 90% of the test display's 1024-pixel-tall screen.
         Assert.Equal((518, 921), (image.Width, image.Height));
         Assert.True(DistinctColors(image) > 200, "the screenshot is nearly one colour");
 
@@ -53,7 +53,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     {
         if (!VornProcess.HasXvfb)
         {
-            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            output.WriteLine("Xvfb is not installed; the window test did not run.");
             return;
         }
         var shot = Path.Combine(folder, "ui.png");
@@ -81,7 +81,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     {
         if (!VornProcess.HasXvfb)
         {
-            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            output.WriteLine("Xvfb is not installed; the window test did not run.");
             return;
         }
         var shot = Path.Combine(folder, "loading.png");
@@ -98,7 +98,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     {
         if (!VornProcess.HasXvfb)
         {
-            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            output.WriteLine("Xvfb is not installed; the window test did not run.");
             return;
         }
         var shot = Path.Combine(folder, "victory.png");
@@ -114,7 +114,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     {
         if (!VornProcess.HasXvfb)
         {
-            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            output.WriteLine("Xvfb is not installed; the window test did not run.");
             return;
         }
         var shot = Path.Combine(folder, "kit.png");
@@ -133,7 +133,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     {
         if (!VornProcess.HasXvfb)
         {
-            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            output.WriteLine("Xvfb is not installed; the window test did not run.");
             return;
         }
         var blocked = Path.Combine(folder, "file");

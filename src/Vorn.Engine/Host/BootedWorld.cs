@@ -49,9 +49,12 @@ public sealed class BootedWorld : IDisposable
         }
     }
 
+    /// <summary>A stop from outside is the log's last line, after the world has ended and before the folder is let go.</summary>
     public void Dispose()
     {
         World.Dispose();
+        if (ProcessStop.Reason is { } reason)
+            Log.Info($"The run ends on {reason}: saves are written and the session is closed; the data folder is let go.");
         logFile?.Dispose();
         folderLock?.Dispose();
     }

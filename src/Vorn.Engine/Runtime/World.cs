@@ -52,7 +52,11 @@ public sealed class World : IDisposable
     /// <summary>When set, an exception thrown by a component callback propagates instead of being logged (tests want to see it).</summary>
     public bool RethrowCallbackExceptions { get; set; }
 
-    public bool QuitRequested { get; private set; }
+    private bool quitRequested;
+
+    /// <summary>Asked by the game (<see cref="RequestQuit"/>) or by a stop of the whole process (<see cref="ProcessStop"/>).</summary>
+    public bool QuitRequested => quitRequested || ProcessStop.Requested;
+
     public bool HasFocus { get; private set; } = true;
 
     internal Lifecycle Lifecycle { get; }
@@ -124,7 +128,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Asks the host to stop after this frame.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>Tells every live component that the application is quitting; the host calls it once, on the way out.</summary>
     public void NotifyQuit() => Lifecycle.BroadcastQuit();

@@ -38,6 +38,9 @@ public sealed class AutoplayBot : IInputSource
     private const string RetryButton = "RetryButton";
     private const string ClaimButton = "ClaimButton";
 
+    /// <summary>The way out of the screens that are not part of a level's cycle: the advert and the shop.</summary>
+    private const string CloseButton = "CloseButton";
+
     private readonly GameModel model;
     private readonly IInputSource? device;
     private readonly AutoplaySkill skill;
@@ -195,7 +198,7 @@ public sealed class AutoplayBot : IInputSource
         GameState.LevelCompleted => random.NextSingle() < AdvertChance ? ExtraCoinsButton : NoThanksButton,
         GameState.LevelFailed => random.NextSingle() < AdvertChance ? ReviveButton : RetryButton,
         GameState.ItemUnlocked => random.NextSingle() < AdvertChance ? ClaimButton : NoThanksButton,
-        GameState.Advertisement => "CloseButton",
+        GameState.Advertisement or GameState.Shop => CloseButton,
         _ => null,
     };
 

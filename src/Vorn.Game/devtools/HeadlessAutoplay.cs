@@ -12,10 +12,13 @@ public static class HeadlessAutoplay
 {
     public const float MaxSecondsPerLevel = 300f;
 
-    /// <summary>Returns whether all the level ends came before the time ran out; the results print their own lines.</summary>
-    public static bool Play(HeadlessHost host, AutoplayResults results, int levels, TextWriter output)
+    /// <summary>
+    /// Returns whether all the level ends came before the time ran out; the results print their own lines, and a run
+    /// that ran out of time says so on <paramref name="error"/>. A run asked to quit stops without that word.
+    /// </summary>
+    public static bool Play(HeadlessHost host, AutoplayResults results, int levels, TextWriter output, TextWriter error, float maxSecondsPerLevel = MaxSecondsPerLevel)
     {
-        var maxFrames = (int)(levels * MaxSecondsPerLevel / host.Step);
+        var maxFrames = (int)(levels * maxSecondsPerLevel / host.Step);
         var frameMs = new FrameTimes();
         var clock = Stopwatch.StartNew();
         while (frameMs.Count < maxFrames && results.Levels.Count < levels && !host.World.QuitRequested)
@@ -27,8 +30,8 @@ public static class HeadlessAutoplay
         output.WriteLine(frameMs);
         output.WriteLine(host.World.Timings.Describe());
         var finished = results.Levels.Count >= levels;
-        if (!finished)
-            output.WriteLine($"stopped: {results.Levels.Count} of {levels} level ends in {host.World.Clock.Elapsed:0} s of game time");
+        if (!finished && !host.World.QuitRequested)
+            error.WriteLine($"vorn: stopped: {results.Levels.Count} of {levels} level ends in {host.World.Clock.Elapsed:0} s of game time, the most is {maxSecondsPerLevel:0} s a level");
         output.WriteLine(results.Summary);
         return finished;
     }

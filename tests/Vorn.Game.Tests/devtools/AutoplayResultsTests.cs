@@ -27,7 +27,7 @@ public sealed class AutoplayResultsTests : IDisposable
         using var results = new AutoplayResults(game.Model, output);
         game.Host.World.InputSource = new AutoplayBot(game.Model, skill: AutoplaySkill.Default with { BlunderChance = 0.5f });
 
-        Assert.True(HeadlessAutoplay.Play(game.Host, results, 4, output), output.ToString());
+        Assert.True(HeadlessAutoplay.Play(game.Host, results, 4, output, output), output.ToString());
 
         var watched = results.Lines.Where(line => line.StartsWith("  watched", StringComparison.Ordinal)).ToList();
         var rewarded = game.Events().Where(e => e.Contains(":Triggered", StringComparison.Ordinal)).ToList();

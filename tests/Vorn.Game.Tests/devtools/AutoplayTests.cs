@@ -117,9 +117,24 @@ public sealed class AutoplayTests : IDisposable
         using var results = new AutoplayResults(game.Model, output);
         game.Host.World.InputSource = new AutoplayBot(game.Model, skill: AutoplaySkill.Default with { BlunderChance = 1f });
 
-        Assert.True(HeadlessAutoplay.Play(game.Host, results, 4, output), output.ToString());
+        Assert.True(HeadlessAutoplay.Play(game.Host, results, 4, output, output), output.ToString());
 
         Assert.Equal(4, results.Levels.Count);
+    }
+
+    [Fact]
+    public void A_level_that_never_ends_stops_the_run_with_its_reason_on_the_error_stream_only()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        using var results = new AutoplayResults(game.Model, output);
+        game.Restart(AdNetworkMode.None);
+        game.Host.World.InputSource = new Vorn.Engine.Input.ScriptedInputSource();
+
+        Assert.False(HeadlessAutoplay.Play(game.Host, results, 1, output, error, maxSecondsPerLevel: 2f));
+
+        Assert.StartsWith("vorn: stopped: 0 of 1 level ends in 2 s of game time", error.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("stopped", output.ToString(), StringComparison.Ordinal);
     }
 
     private AutoplayResults Play(int levels)
@@ -127,7 +142,7 @@ public sealed class AutoplayTests : IDisposable
         var output = new StringWriter();
         var results = new AutoplayResults(game.Model, output);
         game.Host.World.InputSource = new AutoplayBot(game.Model, skill: AutoplaySkill.Of(1f));
-        Assert.True(HeadlessAutoplay.Play(game.Host, results, levels, output), output.ToString());
+        Assert.True(HeadlessAutoplay.Play(game.Host, results, levels, output, output), output.ToString());
         Assert.EndsWith(results.Summary + Environment.NewLine, output.ToString());
         results.Dispose();
         return results;

@@ -14,7 +14,7 @@ public sealed class GalleryTests(ITestOutputHelper output) : IDisposable
     {
         if (!VornProcess.HasXvfb)
         {
-            output.WriteLine("xvfb-run is not installed; the window test did not run.");
+            output.WriteLine("Xvfb is not installed; the window test did not run.");
             return;
         }
         var shot = Path.Combine(folder, "gallery.png");
