@@ -18,6 +18,18 @@ internal sealed class MixVoice
 
     public bool Stopping => StopWhenFaded && FadeTarget == 0f;
 
+    public void Start(int id, AudioClip clip, AudioBus bus, float volume, float pitch, bool loop, long frame)
+    {
+        Id = id;
+        Clip = clip;
+        Bus = bus;
+        Volume = volume;
+        Pitch = pitch;
+        Loop = loop;
+        StartedFrame = frame;
+        Position = 0d;
+    }
+
     public void FadeTo(float target, float seconds, int sampleRate, bool stop)
     {
         FadeTarget = target;

@@ -24,6 +24,9 @@ public sealed class Mixer : IAudioOutput, IFrameSystem
     private static readonly int BusCount = Enum.GetValues<AudioBus>().Length;
 
     private readonly List<MixVoice> voices = [];
+
+    // Ended voices wait here to be played again, so steady play allocates nothing.
+    private readonly Stack<MixVoice> spare = new();
     private readonly List<IAudioSink> sinks = [];
     private readonly BusLevel[] buses;
     private readonly float[][] busBlocks;
@@ -96,17 +99,9 @@ public sealed class Mixer : IAudioOutput, IFrameSystem
             return new AudioVoice(same.Id);
         }
         MakeRoomFor(clip);
-        var voice = new MixVoice
-        {
-            Id = ++lastId,
-            Clip = clip,
-            Bus = bus,
-            Volume = MathF.Max(0f, volume),
-            Pitch = MathF.Max(0.01f, pitch),
-            Loop = loop,
-            StartedFrame = frame,
-            Fade = fadeIn > 0f ? 0f : 1f,
-        };
+        var voice = spare.TryPop(out var reused) ? reused : new MixVoice();
+        voice.Start(++lastId, clip, bus, MathF.Max(0f, volume), MathF.Max(0.01f, pitch), loop, frame);
+        voice.Fade = fadeIn > 0f ? 0f : 1f;
         voice.FadeTo(1f, fadeIn, SampleRate, stop: false);
         voices.Add(voice);
         return new AudioVoice(voice.Id);
@@ -156,7 +151,10 @@ public sealed class Mixer : IAudioOutput, IFrameSystem
             if (buses[(int)voice.Bus].Holding)
                 continue;
             if (!voice.MixInto(busBlocks[(int)voice.Bus].AsSpan(0, count), SampleRate))
+            {
                 voices.RemoveAt(i);
+                spare.Push(voice);
+            }
         }
         var output = master.AsSpan(0, count);
         output.Clear();
