@@ -32,16 +32,18 @@ public static class LevelScenes
         foreach (var level in listed)
         {
             var file = System.IO.Path.Combine(LevelFile.FolderPath, level.FileName);
-            scenes.Register(ScenePath(file), scene => Build(file, scene, assets, level.Tutorial));
+            scenes.Register(ScenePath(file), scene => Build(file, scene, assets, level.Tutorial, level.Boss));
         }
     }
 
-    public static void Build(string file, Scene scene, GameAssets assets, bool tutorial)
+    public static void Build(string file, Scene scene, GameAssets assets, bool tutorial, bool boss = false)
     {
         LevelData level;
         try
         {
             level = LevelFile.Read(file);
+            if (boss && !level.Spots.Any(s => s.Boss))
+                throw new LevelDataException(LevelFile.DisplayName(file), "$.spots", $"the level list ({HyperLoader.LevelListFile}) makes this a boss level, but no spot holds the boss (\"boss\": true)");
         }
         catch (LevelDataException fault)
         {
@@ -50,6 +52,7 @@ public static class LevelScenes
             return;
         }
         level.Tutorial = tutorial;
+        level.Boss = boss;
         // First in the scene, so the console lists its own commands before the level's values.
         ConsoleScreen.Build(assets.Console);
         new LevelBuilder(assets.LevelTemplates, assets.FinishFactory).Build(level, scene);

@@ -52,6 +52,9 @@ public sealed class LevelContext
     /// <summary>The moving hazards and their clock; every level built from a file has them, perhaps none.</summary>
     public LevelHazards? Hazards { get => Live(field); set; }
 
+    /// <summary>The boss level's fly-by; none on other levels.</summary>
+    public BossIntro? BossIntro { get => Live(field); set; }
+
     /// <summary>The level's coins, when it has any.</summary>
     public CoinRush? Coins { get => Live(field); set; }
 

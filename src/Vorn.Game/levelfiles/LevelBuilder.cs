@@ -51,6 +51,8 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
             LevelVolume.Build(volume);
         context.Hazards = HazardLayout.Build(level.Hazards);
         LevelCoins.Build(level.Coins, context);
+        if (level.Boss && level.Spots.Find(s => s.Boss) is { } boss)
+            context.BossIntro = Intro(level, boss);
         if (level.Tutorial)
         {
             context.Tutorial = new SceneObject(nameof(Tutorial)).AddComponent<Tutorial>();
@@ -147,6 +149,8 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
             Objects.Instantiate(content.Victim(character, spot.Type).SceneObject, holder.Transform);
         var placed = holder.AddComponent<CharacterSpot>();
         placed.type = spot.Type;
+        if (spot.Boss)
+            holder.AddComponent<BossGuard>();
         if (spot.Patrol is { } patrol)
         {
             var walk = holder.AddComponent<SpotPatrol>();
@@ -181,6 +185,13 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
         var virtualCamera = camera.AddComponent<VirtualCamera>();
         virtualCamera.LookAt = target.Transform;
         virtualCamera.Priority = data.Priority;
+    }
+
+    private static BossIntro Intro(LevelData level, SpotData boss)
+    {
+        var intro = new SceneObject(nameof(BossIntro)).AddComponent<BossIntro>();
+        (intro.Gate, intro.Boss, intro.SpiritStart) = (level.Finish.Gate, boss.At, level.SpiritStart with { Y = 0f });
+        return intro;
     }
 
     private static void Event(EventData data)

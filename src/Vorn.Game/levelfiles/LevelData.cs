@@ -13,6 +13,9 @@ public sealed class LevelData
     public string File = "";
     public string CharacterSet = "";
     public bool Tutorial;
+
+    /// <summary>The level list makes this the world's boss level: its boss spot is introduced by a fly-by.</summary>
+    public bool Boss;
     public Vector3 SpiritStart;
     public EnvironmentData Environment = new();
     public List<BoxData> Floors = [];
@@ -85,6 +88,9 @@ public sealed record SpotData(Vector3 At, VictimType Type, float Yaw, CharacterN
 {
     /// <summary>The way a strong victim walks until it gives chase; null where it stands and watches.</summary>
     public PatrolData? Patrol { get; init; }
+
+    /// <summary>The strong victim here is the level's boss, met on a boss level.</summary>
+    public bool Boss { get; init; }
 }
 
 /// <summary>Floor points walked in turn and back again at a pace, stopping <see cref="Wait"/> seconds at either end.</summary>

@@ -118,6 +118,8 @@ public static class LevelFile
         if (!OnFloor(level.Finish.Line, walkable))
             throw new LevelDataException(file, "$.finish.line", "stands on no floor");
         CheckPatrols(root, level.Spots, walkable);
+        if (level.Spots.Count(s => s.Boss) > 1)
+            throw new LevelDataException(file, $"$.spots[{level.Spots.FindLastIndex(s => s.Boss)}].boss", "a level has at most one boss");
         level.Hazards = List(root, "hazards", json => HazardFormat.Read(json, at => OnFloor(at, walkable)));
         return level;
     }
@@ -190,14 +192,18 @@ public static class LevelFile
 
     private static SpotData Spot(LevelJson json)
     {
-        json.Object().Only("at", "type", "yaw", "placed", "patrol");
+        json.Object().Only("at", "type", "yaw", "placed", "patrol", "boss");
         var type = VictimTypeOf(json.Required("type"));
         var patrol = json.Optional("patrol") is { } walk ? Patrol(walk) : null;
         if (patrol != null && type != VictimType.Strong)
             throw json.Required("patrol").Fault("only a strong victim patrols");
+        var boss = json.Optional("boss")?.Bool() ?? false;
+        if (boss && type != VictimType.Strong)
+            throw json.Required("boss").Fault("only a strong victim can be the boss");
         return new SpotData(json.Required("at").Vector3(), type, json.Optional("yaw")?.Number(-MaxYaw, MaxYaw) ?? 0f, json.Optional("placed") is { } placed ? Character(placed) : null)
         {
             Patrol = patrol,
+            Boss = boss,
         };
     }
 

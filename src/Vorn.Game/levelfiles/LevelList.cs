@@ -3,7 +3,7 @@ namespace Vorn.Game.LevelFiles;
 using Vorn.Game.Core;
 
 /// <summary>One level scene of the build, as the level list names it.</summary>
-public sealed record ListedScene(int BuildIndex, string Scene, bool Tutorial)
+public sealed record ListedScene(int BuildIndex, string Scene, bool Tutorial, bool Boss = false)
 {
     public string FileName => Scene + ".json";
 }
@@ -19,11 +19,11 @@ public static class LevelList
         var byIndex = new SortedDictionary<int, ListedScene>();
         foreach (var entry in entries)
         {
-            var listed = new ListedScene(entry.ix, entry.scene, entry.tutorial);
+            var listed = new ListedScene(entry.ix, entry.scene, entry.tutorial, entry.boss);
             if (entry.scene.Length == 0 || entry.scene.IndexOfAny(['/', '\\']) >= 0 || entry.scene.StartsWith('.'))
                 throw Fault(listName, $"\"{entry.scene}\" is no scene name (a file name in the levels folder, without \".json\")");
             if (byIndex.TryGetValue(entry.ix, out var known) && known != listed)
-                throw Fault(listName, $"build index {entry.ix} is given to \"{known.Scene}\" and to \"{entry.scene}\", or with another tutorial flag");
+                throw Fault(listName, $"build index {entry.ix} is given to \"{known.Scene}\" and to \"{entry.scene}\", or with another tutorial or boss flag");
             byIndex[entry.ix] = listed;
         }
         var scenes = byIndex.Values.ToList();

@@ -71,6 +71,7 @@ public sealed class LevelFileFaultTests : IDisposable
     [InlineData("$.volumes[0].size", "[8, 3]", "expected 3 numbers")]
     [InlineData("$.coins[0].to", "[0, 0, 27]", "a coin of this row hangs over no floor, where no one can reach it")]
     [InlineData("$.coins[0].at", "[5, 0, 4]", "a coin of this row hangs over no floor, where no one can reach it")]
+    [InlineData("$.spots[0].boss", "true", "only a strong victim can be the boss")]
     [InlineData("$.coins[0].count", "0", "expected a whole number from 1 to 100, not 0")]
     [InlineData("$.coins[0].value", "101", "expected a whole number from 1 to 100, not 101")]
     [InlineData("$.coins[0].at", "[0, 0]", "expected 3 numbers")]
@@ -174,6 +175,17 @@ public sealed class LevelFileFaultTests : IDisposable
 
         Assert.StartsWith($"levels/gone.json: $: {fault}", error.Message, StringComparison.Ordinal);
         Assert.Contains(path, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_with_two_bosses_names_the_second()
+    {
+        var level = Valid();
+        level["spots"] = JsonNode.Parse("""[{ "at": [0, 0, 2], "type": "weak" }, { "at": [0, 0, 8], "type": "strong", "boss": true }, { "at": [2, 0, 8], "type": "strong", "boss": true }]""");
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
+
+        Assert.Equal($"{File}: $.spots[2].boss: a level has at most one boss", error.Message);
     }
 
     [Fact]

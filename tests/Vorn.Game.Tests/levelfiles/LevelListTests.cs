@@ -21,7 +21,7 @@ public sealed class LevelListTests
     public static TheoryData<SceneWrapper[], string> Contradictions() => new()
     {
         { [Entry("a", 1), Entry("b", 1)], "build index 1 is given to \"a\" and to \"b\"" },
-        { [Entry("a", 1, tutorial: true), Entry("a", 1)], "build index 1 is given to \"a\" and to \"a\", or with another tutorial flag" },
+        { [Entry("a", 1, tutorial: true), Entry("a", 1)], "build index 1 is given to \"a\" and to \"a\", or with another tutorial or boss flag" },
         { [Entry("a", 1), Entry("b", 3)], "\"b\" has 3 where 2 was due" },
         { [Entry("a", 1), Entry("a", 2)], "\"a\" has two build indices" },
         { [Entry("../secret", 1)], "\"../secret\" is no scene name" },

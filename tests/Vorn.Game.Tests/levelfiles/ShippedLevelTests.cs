@@ -133,6 +133,26 @@ public sealed class ShippedLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_last_level_of_each_world_is_its_boss_level_with_one_boss_guarding_the_bridge_and_the_next_level_is_a_breather()
+    {
+        var loop = Listed.Where(e => e.cycle).ToList();
+        var levels = loop.Select(PathOf).Select(LevelFile.Read).ToList();
+
+        for (var i = 0; i < loop.Count; i++)
+        {
+            var last = i == loop.Count - 1 || loop[i + 1].world != loop[i].world;
+            Assert.True(last == loop[i].boss, $"{loop[i].scene}: boss {loop[i].boss}");
+            Assert.Equal(last ? 1 : 0, levels[i].Spots.Count(s => s.Boss));
+            if (!last)
+                continue;
+            var boss = levels[i].Spots.Single(s => s.Boss);
+            Assert.InRange(levels[i].Finish.Line.Z - boss.At.Z, 0f, 25f);
+            if (i + 1 < loop.Count)
+                Assert.True(levels[i + 1].Spots.Count(s => s.Type == VictimType.Strong) < levels[i].Spots.Count(s => s.Type == VictimType.Strong));
+        }
+    }
+
+    [Fact]
     public void Every_world_has_one_bonus_level_outside_the_loop_a_coin_rush_of_weak_victims_only()
     {
         var list = Listed;
