@@ -10,7 +10,7 @@ using Vorn.Engine.UI;
 
 /// <summary>
 /// Painted icons as the window and the desktop take them: a raylib image for the window, a PNG for a Linux desktop
-/// entry and an .icns (PNG entries in Apple's icon container) for a macOS app bundle.
+/// entry, an .icns (PNG entries in Apple's icon container) for a macOS app bundle and an .ico for the Windows program.
 /// </summary>
 public static class IconFiles
 {
@@ -59,12 +59,44 @@ public static class IconFiles
         return file;
     }
 
-    /// <summary>Writes the icon painted at the sizes the file's kind wants: one PNG, or an .icns of every size it holds.</summary>
+    /// <summary>The sizes a Windows .ico carries: the small ones for lists and title bars, 256 for large views.</summary>
+    public static IReadOnlyList<int> IcoSizes { get; } = [16, 32, 48, 256];
+
+    /// <summary>A Windows .ico holding each image as a PNG entry, as Windows has read them since Vista.</summary>
+    public static byte[] Ico(IEnumerable<PaintedImage> images)
+    {
+        var entries = images.Select(image => (image.Size, Png: Png(image))).ToList();
+        var directory = 6 + 16 * entries.Count;
+        var file = new byte[directory + entries.Sum(entry => entry.Png.Length)];
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(2), 1);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), (ushort)entries.Count);
+        var data = directory;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (size, png) = entries[i];
+            var entry = file.AsSpan(6 + 16 * i);
+            // A side of 256 is written as 0, which is how the format says 256.
+            entry[0] = entry[1] = (byte)(size >= 256 ? 0 : size);
+            BinaryPrimitives.WriteUInt16LittleEndian(entry[4..], 1);
+            BinaryPrimitives.WriteUInt16LittleEndian(entry[6..], 32);
+            BinaryPrimitives.WriteInt32LittleEndian(entry[8..], png.Length);
+            BinaryPrimitives.WriteInt32LittleEndian(entry[12..], data);
+            png.CopyTo(file, data);
+            data += png.Length;
+        }
+        return file;
+    }
+
+    /// <summary>Writes the icon painted at the sizes the file's kind wants: an .icns or an .ico of every size it holds, else one PNG.</summary>
     public static void Write(string path, Func<int, PaintedImage> paint, int pngSize)
     {
-        var bytes = Path.GetExtension(path).Equals(".icns", StringComparison.OrdinalIgnoreCase)
-            ? Icns(IcnsSizes.Select(paint))
-            : Png(paint(pngSize));
+        var extension = Path.GetExtension(path).ToLowerInvariant();
+        var bytes = extension switch
+        {
+            ".icns" => Icns(IcnsSizes.Select(paint)),
+            ".ico" => Ico(IcoSizes.Select(paint)),
+            _ => Png(paint(pngSize)),
+        };
         AtomicFile.WriteAllBytes(path, bytes);
     }
 

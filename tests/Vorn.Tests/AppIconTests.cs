@@ -53,6 +53,26 @@ public sealed class AppIconTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void An_ico_file_lists_a_png_entry_a_size_each_where_its_directory_says()
+    {
+        var path = Path.Combine(folder, "vorn.ico");
+        IconFiles.Write(path, AppIcon.Paint, AppIcon.Size);
+
+        var data = File.ReadAllBytes(path);
+        Assert.Equal((0, 1), (BinaryPrimitives.ReadUInt16LittleEndian(data), BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan(2))));
+        var sizes = new List<(int Listed, int Painted)>();
+        for (var i = 0; i < BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan(4)); i++)
+        {
+            var entry = data.AsSpan(6 + 16 * i);
+            var (length, offset) = (BinaryPrimitives.ReadInt32LittleEndian(entry[8..]), BinaryPrimitives.ReadInt32LittleEndian(entry[12..]));
+            var png = Path.Combine(folder, $"entry{i}.png");
+            File.WriteAllBytes(png, data[offset..(offset + length)]);
+            sizes.Add((entry[0] == 0 ? 256 : entry[0], PngImage.Load(png).Width));
+        }
+        Assert.Equal([(16, 16), (32, 32), (48, 48), (256, 256)], sizes);
+    }
+
+    [Fact]
     public void The_game_window_is_given_the_painted_icon_through_the_backend()
     {
         if (!VornProcess.HasXvfb)
