@@ -91,12 +91,13 @@ public sealed class AppIconTests(ITestOutputHelper output) : IDisposable
     private const string AskTheServer = """
         dotnet "$1" --frames 3000 --data-dir "$2" >/dev/null &
         game=$!
-        for attempt in $(seq 1 300); do
-          icon=$(xprop -name Vorn -f _NET_WM_ICON 32c ' $0 $1' _NET_WM_ICON 2>/dev/null)
+        for attempt in $(seq 1 600); do
+          icon=$(xprop -name Vorn -f _NET_WM_ICON 32c ' $0 $1' _NET_WM_ICON 2>&1)
           case "$icon" in *CARDINAL*[0-9]*) break ;; esac
+          kill -0 "$game" 2>/dev/null || { wait "$game"; echo "the game ended first, exit code $?"; exit 1; }
           sleep 0.1
         done
-        echo "$icon"
+        echo "after $attempt tries: $icon"
         kill "$game"
         """;
 
@@ -110,6 +111,6 @@ public sealed class AppIconTests(ITestOutputHelper output) : IDisposable
         }
         var run = VornProcess.RunUnderXvfb("sh", "-c", AskTheServer, "sh", VornProcess.ExecutablePath(), Path.Combine(folder, "data"));
 
-        Assert.Contains($"_NET_WM_ICON(CARDINAL) {AppIcon.Size} {AppIcon.Size}", run.Output, StringComparison.Ordinal);
+        Assert.True(run.Output.Contains($"_NET_WM_ICON(CARDINAL) {AppIcon.Size} {AppIcon.Size}", StringComparison.Ordinal), $"{run.Output}{run.Error}");
     }
 }
