@@ -70,7 +70,7 @@ public sealed class AutoplayBot : IInputSource
     public AutoplayBot(GameModel model, IInputSource? device = null, AutoplaySkill? skill = null)
     {
         (this.model, this.device, this.skill) = (model, device, skill ?? AutoplaySkill.Default);
-        steering = new AutoplaySteering(this.skill.OverlookChance, random.NextSingle);
+        steering = new AutoplaySteering(this.skill.OverlookChance, random.NextSingle, this.skill.TimingError);
     }
 
     public void Fill(InputFrame frame, GameClock clock)

@@ -12,6 +12,9 @@ using Vorn.Game.Victims;
 /// <summary>One level end as the bot met it.</summary>
 public sealed record LevelResult(string Level, string Scene, bool Won, float Seconds, int Souls, int Crowd)
 {
+    /// <summary>What the level holds besides people and floors, a phrase each: "3 hazards", "1 patrol".</summary>
+    public IReadOnlyList<string> Holds { get; init; } = [];
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"level {Level} ({Scene}): {(Won ? "won" : "lost")} in {Seconds:0.0} s, {Counted.Of(Souls, "soul")}, crowd of {Crowd}");
 }
@@ -117,7 +120,8 @@ public sealed class AutoplayResults : IDisposable
                 break;
             case GameState.LevelCompleted or GameState.LevelFailed:
                 var result = new LevelResult(level, World.Require().Scenes.ActiveScene?.Name ?? "", model.State == GameState.LevelCompleted,
-                    Time.Elapsed - startedAt, model.LevelSouls, Crowd());
+                    Time.Elapsed - startedAt, model.LevelSouls, Crowd())
+                { Holds = Holds(LevelContext.Active) };
                 Levels.Add(result);
                 levelAtEnd = model.Level;
                 Write(result.ToString());
@@ -125,6 +129,18 @@ public sealed class AutoplayResults : IDisposable
                 LevelEnded?.Invoke();
                 break;
         }
+    }
+
+    /// <summary>The level's hazards and patrolling guards, where it has any.</summary>
+    private static List<string> Holds(LevelContext? level)
+    {
+        var holds = new List<string>();
+        if (level?.Hazards is { Hazards.Count: > 0 } hazards)
+            holds.Add(Counted.Of(hazards.Hazards.Count, "hazard"));
+        var patrols = level?.Spots.Count(spot => spot.GetComponent<SpotPatrol>() != null) ?? 0;
+        if (patrols > 0)
+            holds.Add(Counted.Of(patrols, "patrol"));
+        return holds;
     }
 
     /// <summary>Every victim the spirit has taken and that has neither fallen off the track nor been knocked down.</summary>

@@ -12,11 +12,12 @@ using Vorn.Game.Victims;
 
 /// <summary>
 /// What the bot's finger does while a victim is ridden: the heading it wants (toward the nearest safe weak victim
-/// ahead, back to the middle of the floor, away from strong victims), the drag that turns the victim to it, and
-/// whether the victim lit up now is one worth leaping into. A less skilled finger turns late and overlooks some of the
-/// strong victims: it does not swerve from them nor fear leaping next to them.
+/// ahead, back to the middle of the floor, away from strong victims and round the hazards that will be in its way),
+/// the drag that turns the victim to it, and whether the victim lit up now is one worth leaping into. A less skilled
+/// finger turns late, overlooks some of the strong victims (it does not swerve from them nor fear leaping next to
+/// them) and misjudges when the moving things will be where.
 /// </summary>
-public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dice = null)
+public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dice = null, float timingError = 0f)
 {
     public const float TargetReach = 24f;
     public const float ThreatReach = 9f;
@@ -42,8 +43,18 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
     /// <summary>A strong victim sees a ridden one from a little further than its own reach, to be on the safe side.</summary>
     public const float WatchMargin = 0.5f;
 
+    /// <summary>A hazard this soon in the ridden victim's way cannot be steered round: leap anywhere.</summary>
+    public const float StruckSoon = 0.45f;
+
+    /// <summary>About the time from a release until the victim leapt into runs again: a hazard there before then will strike it.</summary>
+    public const float LandingTime = 1.8f;
+
+    /// <summary>The widest heading the bot asks for when the steering has no limit of its own to tell.</summary>
+    public const float WidestHeading = 50f;
+
     private readonly List<VornVictim> victims = [];
     private readonly Dictionary<VornVictim, bool> overlooked = [];
+    private readonly AutoplayForesight foresight = new(dice, timingError);
     private VornVictim? steered;
     private float aimed;
     private int victimsFrame = -1;
@@ -72,7 +83,8 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
             return false;
         if (Ridden() is not { } ridden || InTrouble(ridden))
             return true;
-        return !Threatened(next.Transform.Position) && !(IsChased(ridden) && Distance(next.Transform.Position, ridden.Transform.Position) < ChaseGap);
+        return !Threatened(next.Transform.Position) && !foresight.Struck(next.Transform.Position, LandingTime)
+            && !(IsChased(ridden) && Distance(next.Transform.Position, ridden.Transform.Position) < ChaseGap);
     }
 
     /// <summary>
@@ -101,22 +113,23 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
         return InputEx.PixelsAcross(control.DragToHeading(aimed, deltaTime), screenWidth);
     }
 
-    /// <summary>A point a strong victim touches now or lands on when it lunges at a victim ridden there.</summary>
+    /// <summary>A point a strong victim touches now or lands on when it lunges at a victim ridden there; a walking guard, now or shortly.</summary>
     private bool Threatened(Vector3 point)
     {
         foreach (var victim in victims)
         {
             if (victim.type != VictimType.Strong || Overlooked(victim))
                 continue;
-            var position = victim.Transform.Position;
-            if (Distance(position, point) < ContactGap)
-                return true;
-            if (WillLunge(victim) && Distance(position, point) < TriggerDistance(victim) + WatchMargin
-                && Distance(position + victim.Transform.Forward * LungeReach, point) < LungeGap)
+            if (Threatens(victim, victim.Transform.Position, point) || Threatens(victim, foresight.GuardAhead(victim), point))
                 return true;
         }
         return false;
     }
+
+    private bool Threatens(VornVictim strong, Vector3 position, Vector3 point) =>
+        Distance(position, point) < ContactGap
+        || (WillLunge(strong) && Distance(position, point) < TriggerDistance(strong) + WatchMargin
+            && Distance(position + strong.Transform.Forward * LungeReach, point) < LungeGap);
 
     /// <summary>Whether this strong victim escapes the bot's notice, decided once when it first looks.</summary>
     private bool Overlooked(VornVictim strong)
@@ -139,7 +152,8 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
     private bool InTrouble(VornVictim ridden)
     {
         var position = ridden.Transform.Position;
-        return Threatened(position) || !OnFloor(position + ridden.Transform.Forward * EdgeProbe) || ChaserNear(ridden);
+        return Threatened(position) || !OnFloor(position + ridden.Transform.Forward * EdgeProbe) || ChaserNear(ridden)
+            || foresight.PathStruck(position, HeadingTo(ridden.Transform.Forward), ridden.controlSpeed, StruckSoon);
     }
 
     private bool IsChased(VornVictim ridden) => ChaserWithin(ridden, float.PositiveInfinity);
@@ -168,7 +182,7 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
         var heading = Target(ridden, position) is { } target
             ? HeadingTo(target.Transform.Position - position)
             : CentreHeading(position);
-        return heading + Swerve(ridden, position);
+        return foresight.SafeHeading(position, heading + Swerve(ridden, position), ridden.controlSpeed, control?.maxSteerAngle ?? WidestHeading, OnFloor);
     }
 
     private VornVictim? Target(VornVictim ridden, Vector3 position)
@@ -184,7 +198,8 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
             if (offset.Z < 1f || offset.Z > TargetReach || !OnFloor(victim.Transform.Position))
                 continue;
             var tooClose = chased && offset.Length() < ChaseGap;
-            var score = offset.Z + 2f * Math.Abs(offset.X) + (Threatened(victim.Transform.Position) || tooClose ? TargetReach : 0f);
+            var unsafeThere = Threatened(victim.Transform.Position) || tooClose || foresight.Struck(victim.Transform.Position, LandingTime);
+            var score = offset.Z + 2f * Math.Abs(offset.X) + (unsafeThere ? TargetReach : 0f);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -209,7 +224,7 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
         {
             if (victim == ridden || victim.type != VictimType.Strong || Overlooked(victim))
                 continue;
-            var offset = victim.Transform.Position - position;
+            var offset = foresight.GuardAhead(victim) - position;
             if (offset.Z < -1f || offset.Z > ThreatReach || Math.Abs(offset.X) > ThreatWidth)
                 continue;
             var side = offset.X > 0f ? -1f : 1f;
@@ -250,6 +265,7 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
         if (victimsFrame == Time.FrameCount)
             return;
         victimsFrame = Time.FrameCount;
+        foresight.Watch(LevelContext.Active);
         victims.Clear();
         // The loaded scenes by index: victims never join the persistent objects, and this way the search builds no iterator.
         var scenes = World.Require().Scenes;
