@@ -26,6 +26,9 @@ public sealed class GameModel : HyperModel
     /// <summary>A hell gate was completed: the next start menu offers the world's bonus level.</summary>
     [SaveMe] public bool BonusOffered;
 
+    /// <summary>The teaching hints already shown, each once a save.</summary>
+    [SaveMe] public int HintsSeen;
+
     /// <summary>The level being played is a bonus level: winning it pays its coins and leaves the level number alone.</summary>
     public bool PlayingBonus;
 
@@ -130,6 +133,15 @@ public sealed class GameModel : HyperModel
         Level = Math.Min(Level + 1, MaxLevel);
         this.SaveMe();
         LevelChangedEvent?.Invoke();
+    }
+
+    public bool HasSeen(TeachingHint hint) => (HintsSeen & (int)hint) == (int)hint;
+
+    /// <summary>Saved at once, so a hint shown is never shown again, whatever happens next.</summary>
+    public void MarkSeen(TeachingHint hint)
+    {
+        HintsSeen |= (int)hint;
+        this.SaveMe();
     }
 
     public void Unlock() => SetState(GameState.ItemUnlocked);
@@ -253,6 +265,7 @@ public sealed class GameModel : HyperModel
         Money = check.Clamped(nameof(Money), Money, 0, int.MaxValue);
         BestScore = check.Clamped(nameof(BestScore), BestScore, 0, int.MaxValue);
         Souls = check.Clamped(nameof(Souls), Souls, 0, int.MaxValue);
+        HintsSeen = check.Usable(nameof(HintsSeen), HintsSeen, (HintsSeen & ~(int)TeachingHint.All) == 0, 0, "a set of this build's hints");
         return check.Corrected;
     }
 

@@ -52,6 +52,9 @@ public sealed class LevelContext
     /// <summary>The moving hazards and their clock; every level built from a file has them, perhaps none.</summary>
     public LevelHazards? Hazards { get => Live(field); set; }
 
+    /// <summary>The hints that teach each idea the first time it comes up.</summary>
+    public TeachingHints? Hints { get => Live(field); set; }
+
     /// <summary>The boss level's fly-by; none on other levels.</summary>
     public BossIntro? BossIntro { get => Live(field); set; }
 

@@ -51,6 +51,7 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
             LevelVolume.Build(volume);
         context.Hazards = HazardLayout.Build(level.Hazards);
         LevelCoins.Build(level.Coins, context);
+        context.Hints = new SceneObject(nameof(TeachingHints)).AddComponent<TeachingHints>();
         if (level.Boss && level.Spots.Find(s => s.Boss) is { } boss)
             context.BossIntro = Intro(level, boss);
         if (level.Tutorial)

@@ -1,5 +1,6 @@
 namespace Vorn.Game.Content.Screens;
 
+using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.UI;
@@ -26,6 +27,7 @@ public static class GameScreens
         var pause = PauseScreen.Build(root);
         start.Settings = pause.Settings = SettingsScreen.Build(root);
         LoadingScreen.Build(root);
+        World.Require().SetService(OverlayScreen.Build(withCounters: false));
         AdvertScreen.Build();
     }
 }

@@ -30,7 +30,8 @@ public static class OverlayScreen
         new(1f, 0.3f, 0.35f), new(1f, 0.82f, 0.2f), new(0.3f, 0.85f, 0.45f), new(0.3f, 0.6f, 1f), new(0.85f, 0.4f, 1f), new(1f, 0.55f, 0.2f),
     ];
 
-    public static QuilloUIManager Build()
+    /// <summary>The whole kit; <paramref name="withCounters"/> false leaves out its coin counter and level bar, which the game's HUD shows itself.</summary>
+    public static QuilloUIManager Build(bool withCounters = true)
     {
         var canvas = new SceneObject("QuilloUI").AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
@@ -42,6 +43,7 @@ public static class OverlayScreen
         var root = panel.Transform;
         var manager = canvas.SceneObject.AddComponent<QuilloUIManager>();
         manager.defaultMessageOptions = new QuilloUIFontOptions(Color.White, 96f);
+        manager.useCoins = manager.useProgress = withCounters;
         manager.confettiMaterial = new Material("Confetti") { Mode = RenderMode.Alpha };
         Success(root, manager);
         Fail(root, manager);
