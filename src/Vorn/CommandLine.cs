@@ -37,6 +37,8 @@ public static class CommandLine
             return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
         if (options.Mode == RunMode.Tunables)
             return TunableListing.Write(output);
+        if (options.Mode == RunMode.Check)
+            return LevelCheckListing.Write(options.CheckFiles, output);
         try
         {
             return boot(options);

@@ -7,7 +7,7 @@ public sealed class RunChoiceTests : IDisposable
 {
     private const string RecordingMark = "RECORDING";
 
-    private static readonly string[] Choosers = ["--demo", "--gallery", "--screen", "--effect", "--sandbox", "--autoplay", "--report", "--soak", "--replay", "--tunables"];
+    private static readonly string[] Choosers = ["--demo", "--gallery", "--screen", "--effect", "--sandbox", "--autoplay", "--report", "--soak", "--replay", "--tunables", "--check"];
     private static readonly string[] BotOnly = ["--levels", "--bot-skill", "--seeds"];
     private static readonly string[] GameOnly = ["--level", "--record", "--ads", "--debug-analytics", "--safe-area", "--console", "--tune", "--command"];
     private static readonly string[] WindowOnly = ["--width", "--height", "--fullscreen", "--fps", "--screenshot"];
@@ -45,6 +45,7 @@ public sealed class RunChoiceTests : IDisposable
         ["--tune"] = ["Run Speed=8"],
         ["--command"] = ["Open Shop"],
         ["--tunables"] = [],
+        ["--check"] = ["a.json"],
     };
 
     /// <summary>
@@ -66,6 +67,7 @@ public sealed class RunChoiceTests : IDisposable
         (["--replay", "--sandbox"], ["--record"]),
         (["--headless"], WindowOnly),
         (["--tunables"], [.. Others("--tunables"), .. BotOnly, .. GameOnly, .. WindowOnly, "--headless", "--frames", "--seed", "--data-dir"]),
+        (["--check"], [.. Others("--check"), .. BotOnly, .. GameOnly, .. WindowOnly, "--headless", "--frames", "--seed", "--data-dir"]),
     ];
 
     /// <summary>Options that mean something only with another, alone or where that other would complete the run.</summary>

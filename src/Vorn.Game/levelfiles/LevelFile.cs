@@ -59,9 +59,11 @@ public static class LevelFile
     /// <summary>The name a fault shows: the folder and the file, "levels/level03.json".</summary>
     public static string DisplayName(string path) => $"{Folder}/{Path.GetFileName(path)}";
 
-    public static LevelData Read(string path)
+    public static LevelData Read(string path) => Read(path, DisplayName(path));
+
+    /// <summary>Faults name the file as <paramref name="name"/>, such as the path a designer gave.</summary>
+    public static LevelData Read(string path, string name)
     {
-        var name = DisplayName(path);
         string? text;
         try
         {

@@ -120,6 +120,9 @@ public static class OptionTable
     public static readonly OptionEntry Effect = Value("--effect", "NAME", "show one effect or environment component on its own stage", OptionValues.OneOf(Vorn.Gallery.EffectScene.Names),
         (o, v) => o with { Effect = v }, RunModes.Only(RunMode.Effect), chooses: RunMode.Effect);
 
+    public static readonly OptionEntry Check = Repeated("--check", "FILE", "check level files and level lists with the game's own reader, printing FILE: JSON-PATH: message for each fault",
+        file => file, (o, v) => o with { CheckFiles = v }, RunModes.Only(RunMode.Check), chooses: RunMode.Check, manyAfterName: true);
+
     /// <summary>In the order they were declared, which is the order the help lists them in.</summary>
     public static IReadOnlyList<OptionEntry> All => Declared;
 
@@ -143,15 +146,16 @@ public static class OptionTable
     }
 
     private static OptionEntry Repeated<T>(string name, string valueName, string description, Func<string, T> read,
-        Func<RunOptions, IReadOnlyList<T>, RunOptions> apply, IReadOnlySet<RunMode> modes) =>
+        Func<RunOptions, IReadOnlyList<T>, RunOptions> apply, IReadOnlySet<RunMode> modes, RunMode? chooses = null, bool manyAfterName = false) =>
         Declare(new Option<IReadOnlyList<T>>(name)
         {
             HelpName = valueName,
             Description = description,
             CustomParser = OptionValues.Each(read),
             Arity = ArgumentArity.OneOrMore,
+            AllowMultipleArgumentsPerToken = manyAfterName,
             DefaultValueFactory = _ => [],
-        }, apply, modes, null, null, null, null);
+        }, apply, modes, null, chooses, null, null);
 
     private static OptionEntry Declare<T>(Option<T> option, Func<RunOptions, T, RunOptions> apply, IReadOnlySet<RunMode> modes, IReadOnlySet<RunMode>? headless,
         RunMode? chooses, OptionEntry? requires, OptionEntry? excludes)

@@ -16,4 +16,7 @@ public enum RunMode
 
     /// <summary>Prints the tunable values and stops, starting nothing.</summary>
     Tunables,
+
+    /// <summary>Checks level files and prints their faults, starting nothing.</summary>
+    Check,
 }

@@ -3,8 +3,8 @@ namespace Vorn.Options;
 /// <summary>Sets of run modes, for saying where an option means something, and each mode's name for messages.</summary>
 public static class RunModes
 {
-    /// <summary>Every run that starts the engine; the list of tunable values takes no other option.</summary>
-    public static IReadOnlySet<RunMode> All { get; } = Enum.GetValues<RunMode>().Except([RunMode.Tunables]).ToHashSet();
+    /// <summary>Every run that starts the engine; the list of tunable values and the check of level files take no other option.</summary>
+    public static IReadOnlySet<RunMode> All { get; } = Enum.GetValues<RunMode>().Except([RunMode.Tunables, RunMode.Check]).ToHashSet();
 
     /// <summary>The modes that play the game's own levels and screens, where its console, adverts and overlay live.</summary>
     public static IReadOnlySet<RunMode> GameScreens { get; } = Only(RunMode.Game, RunMode.Screen, RunMode.Sandbox, RunMode.Autoplay, RunMode.Replay);
@@ -27,6 +27,7 @@ public static class RunModes
         RunMode.Soak => "the soak run",
         RunMode.Replay => "a replay",
         RunMode.Tunables => "the list of tunable values",
+        RunMode.Check => "the check of level files",
         _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, null),
     };
 }

@@ -61,6 +61,9 @@ public sealed record RunOptions
     /// <summary>Tunable values to set in every level, checked against the names and ranges the game declares.</summary>
     public IReadOnlyList<TuneRequest> Tunes { get; init; } = [];
 
+    /// <summary>The level files and level lists a check reads.</summary>
+    public IReadOnlyList<string> CheckFiles { get; init; } = [];
+
     /// <summary>Console commands to run once the first level is ready to play.</summary>
     public IReadOnlyList<string> Commands { get; init; } = [];
 
