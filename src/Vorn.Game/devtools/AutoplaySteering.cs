@@ -88,14 +88,14 @@ public sealed class AutoplaySteering(float overlookChance = 0f, Func<float>? dic
     }
 
     /// <summary>
-    /// Whether the victim being taken over has a strong victim against it: the finger had better be up when the
-    /// takeover ends, so that the spirit leaps on at once.
+    /// Whether the victim being taken over has a strong victim or a hazard against it: the finger had better be up
+    /// when the takeover ends, so that the spirit leaps on at once.
     /// </summary>
     public bool TakeoverThreatened()
     {
         Refresh();
         return User()?.Player is { } spirit && spirit.StateMachine.IsState(VornStates.Possess) && spirit.Victim is { } victim
-            && Threatened(victim.Transform.Position);
+            && (Threatened(victim.Transform.Position) || foresight.Struck(victim.Transform.Position, StruckSoon));
     }
 
     /// <summary>

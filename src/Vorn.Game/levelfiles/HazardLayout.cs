@@ -40,9 +40,10 @@ public static class HazardLayout
         var mover = root.AddComponent<HazardMover>();
         (mover.Kind, mover.Motion) = (data.Kind, data.Motion);
         var color = data.Color ?? Blade;
+        var (striking, holding) = (new Material("Hazard") { Color = color }, new Material("HazardIron") { Color = Iron });
         var parts = data.Motion.Parts;
         for (var i = 0; i < parts.Count; i++)
-            mover.Pieces.Add(Piece(root, mover, parts[i], i, parts[i].Strikes ? color : Iron));
+            mover.Pieces.Add(Piece(root, mover, parts[i], i, parts[i].Strikes ? striking : holding));
         foreach (var sweep in data.Motion.Sweep)
             Mark(root, sweep, mark);
         mover.Splash = Splash(root, color);
@@ -50,7 +51,7 @@ public static class HazardLayout
         return mover;
     }
 
-    private static Rigidbody Piece(SceneObject root, HazardMover mover, HazardPart part, int index, Color color)
+    private static Rigidbody Piece(SceneObject root, HazardMover mover, HazardPart part, int index, Material material)
     {
         var piece = new SceneObject($"Piece#{index + 1}", root.Transform) { Layer = LevelBuilder.ObstacleLayer };
         var body = piece.AddComponent<Rigidbody>();
@@ -65,7 +66,7 @@ public static class HazardLayout
         look.Transform.LocalScale = part.Size;
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = part.Shape == HazardShape.Cylinder ? Drum : Cube;
-        renderer.SharedMaterial = new Material("Hazard") { Color = color };
+        renderer.SharedMaterial = material;
         renderer.CastShadows = true;
         return body;
     }
