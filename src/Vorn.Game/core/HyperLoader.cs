@@ -143,6 +143,24 @@ public sealed class HyperLoader : Singleton<HyperLoader>
     /// <summary>Ends with a line break like the shipped list, so a list saved unchanged stays the same byte for byte.</summary>
     public void saveLevelList() => AtomicFile.WriteAllText(LevelListPath, JsonHelper.ToJson(Levels.ToArray(), prettyPrint: true) + "\n");
 
+    /// <summary>
+    /// The list file's entries, numbered in file order. An entry that is null or names no scene is refused with its
+    /// path, as the level files' faults are, rather than failing later where it is first used.
+    /// </summary>
+    public static SceneWrapper[] ParseLevelList(string text)
+    {
+        var entries = JsonHelper.FromJson<SceneWrapper>(text);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (entries[i] is not { } entry)
+                throw new JsonException($"$.Items[{i}]: expected an entry, not null");
+            if (entry.scene is null)
+                throw new JsonException($"$.Items[{i}].scene: expected the name of a scene, not null");
+            entry.order = i;
+        }
+        return entries;
+    }
+
     /// <summary>Replaces the list with the file's entries, numbered in file order; a missing file changes nothing.</summary>
     public void loadLevelList()
     {
@@ -155,10 +173,7 @@ public sealed class HyperLoader : Singleton<HyperLoader>
                 Log.Error($"Level list '{path}' is missing.");
                 return;
             }
-            var entries = JsonHelper.FromJson<SceneWrapper>(text);
-            for (var i = 0; i < entries.Length; i++)
-                entries[i].order = i;
-            Levels = [.. entries];
+            Levels = [.. ParseLevelList(text)];
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
         {

@@ -30,7 +30,20 @@ public static class LevelFile
         ["events"] = 50,
         ["hazards"] = 50,
         ["coins"] = 100,
+        ["track"] = 50,
     };
+
+    /// <summary>Many times a shipped track (the longest is about 30 units), far below what loading could not lay out.</summary>
+    public const float MaxTrackLength = 1000f;
+
+    /// <summary>The boxes all tracks of a level lay together (each track's length over its step).</summary>
+    public const int MaxTrackBoxes = 4000;
+
+    /// <summary>Points of one track's spline.</summary>
+    public const int MaxTrackPoints = 64;
+
+    /// <summary>A prop's size on each axis: many times the shipped ones (at most 4), a landmark at most.</summary>
+    public const float MaxPropSize = 200f;
 
     /// <summary>For a list the table does not name.</summary>
     private const int DefaultMaxItems = 500;
@@ -53,7 +66,14 @@ public static class LevelFile
     private static IReadOnlyList<string> Listed(Func<SceneWrapper, bool> which)
     {
         var text = StoredText.Read(HyperLoader.LevelListPath, HyperLoader.MaxLevelListBytes);
-        return text == null ? [] : [.. JsonHelper.FromJson<SceneWrapper>(text).Where(which).Select(e => Path.Combine(FolderPath, e.scene + ".json")).Distinct()];
+        try
+        {
+            return text == null ? [] : [.. HyperLoader.ParseLevelList(text).Where(which).Select(e => Path.Combine(FolderPath, e.scene + ".json")).Distinct()];
+        }
+        catch (System.Text.Json.JsonException fault)
+        {
+            throw new InvalidDataException($"Level list '{HyperLoader.LevelListPath}': {fault.Message}", fault);
+        }
     }
 
     /// <summary>The name a fault shows: the folder and the file, "levels/level03.json".</summary>
@@ -91,7 +111,7 @@ public static class LevelFile
             SpiritStart = root.Required("spirit").Vector3(),
             Environment = root.Optional("environment") is { } environment ? Environment(environment) : new EnvironmentData(),
             Floors = List(root, "floors", Box),
-            Tracks = List(root, "track", Track),
+            Tracks = List(root, "track", new TrackBudget().Read),
             Water = List(root, "water", Box),
             Obstacles = List(root, "obstacles", Box),
             Spots = List(root, "spots", Spot),
@@ -122,6 +142,7 @@ public static class LevelFile
         CheckPatrols(root, level.Spots, walkable);
         if (level.Spots.Count(s => s.Boss) > 1)
             throw new LevelDataException(file, $"$.spots[{level.Spots.FindLastIndex(s => s.Boss)}].boss", "a level has at most one boss");
+        FinishReach.Check(level, walkable);
         level.Hazards = List(root, "hazards", json => HazardFormat.Read(json, at => OnFloor(at, walkable)));
         return level;
     }
@@ -276,30 +297,53 @@ public static class LevelFile
         var methodJson = json.Required("method");
         if (type.GetMethod(methodJson.Text(), BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) == null)
             throw methodJson.Fault($"{type.Name} has no public method \"{methodJson.Text()}\" without arguments");
+        if (!LevelComponents.IsLevelEvent(type.Name, methodJson.Text()))
+            throw methodJson.Fault($"{type.Name}.{methodJson.Text()} is not meant for level events; a level may call {LevelComponents.DescribeLevelEvents()}");
         return (type.Name, methodJson.Text());
     }
 
-    private static TrackData Track(LevelJson json)
+    /// <summary>
+    /// Reads the tracks, holding each to its length and all of them to the boxes they lay, before anything is laid:
+    /// a zigzag far out and back, or hundreds of long tracks, would keep the level loading for minutes.
+    /// </summary>
+    private sealed class TrackBudget
     {
-        json.Object().Only("points", "width", "thickness", "step", "color");
-        var pointsJson = json.Required("points");
-        var points = pointsJson.Items().Select(p => p.Vector3()).ToList();
-        if (points.Count < 2)
-            throw pointsJson.Fault("expected at least 2 points");
-        for (var i = 1; i < points.Count; i++)
+        private int boxes;
+
+        public TrackData Read(LevelJson json)
         {
-            if (points[i].Z <= points[i - 1].Z)
-                throw new LevelDataException(json.File, $"{pointsJson.Path}[{i}]", "a track runs along +Z: each point must lie further along z than the one before");
+            json.Object().Only("points", "width", "thickness", "step", "color");
+            var pointsJson = json.Required("points");
+            var points = pointsJson.Items(MaxTrackPoints).Select(p => p.Vector3()).ToList();
+            if (points.Count < 2)
+                throw pointsJson.Fault("expected at least 2 points");
+            for (var i = 1; i < points.Count; i++)
+            {
+                if (points[i].Z <= points[i - 1].Z)
+                    throw new LevelDataException(json.File, $"{pointsJson.Path}[{i}]", "a track runs along +Z: each point must lie further along z than the one before");
+            }
+            var length = 0f;
+            for (var i = 1; i < points.Count; i++)
+                length += System.Numerics.Vector3.Distance(points[i - 1], points[i]);
+            if (length > MaxTrackLength)
+                throw pointsJson.Fault($"a track may run at most {MaxTrackLength:0} units, not {length:0}");
+            var step = json.Optional("step")?.Number(0.25f, 10f) ?? 1f;
+            boxes += (int)MathF.Ceiling(length / step);
+            if (boxes > MaxTrackBoxes)
+                throw json.Fault($"the tracks of a level lay at most {MaxTrackBoxes} boxes together (each track's length over its step); with this one they lay {boxes}");
+            return new TrackData(points, json.Optional("width")?.Number(1f, 60f) ?? 8f, json.Optional("thickness")?.Number(0.1f, 10f) ?? 1f,
+                step, json.Optional("color")?.Color());
         }
-        return new TrackData(points, json.Optional("width")?.Number(1f, 60f) ?? 8f, json.Optional("thickness")?.Number(0.1f, 10f) ?? 1f,
-            json.Optional("step")?.Number(0.25f, 10f) ?? 1f, json.Optional("color")?.Color());
     }
 
     private static PropData Prop(LevelJson json)
     {
         json.Object().Only("kind", "at", "size", "yaw", "color", "solid", "rotate", "swing", "bob", "forward", "blink", "flicker", "billboard", "length");
         var kind = json.Required("kind").OneOf(PropKinds);
-        var prop = new PropData(kind, json.Required("at").Vector3(), json.Optional("size")?.Size() ?? System.Numerics.Vector3.One,
+        var size = json.Optional("size")?.Size() ?? System.Numerics.Vector3.One;
+        if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) > MaxPropSize)
+            throw json.Required("size").Fault($"expected a prop at most {MaxPropSize:0} units on each side");
+        var prop = new PropData(kind, json.Required("at").Vector3(), size,
             json.Optional("yaw")?.Number(-360f, 360f) ?? 0f, json.Optional("color")?.Color(), json.Optional("solid")?.Bool() ?? false)
         {
             Rotate = json.Optional("rotate")?.Vector3(),

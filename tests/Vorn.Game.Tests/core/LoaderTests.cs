@@ -230,6 +230,25 @@ public sealed class LoaderTests : IDisposable
         Assert.StartsWith("{\n    \"Items\": [\n        {\n            \"scene\": \"A\",", File.ReadAllText(HyperLoader.LevelListPath), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("{\"Items\":[{\"scene\":\"A\",\"ix\":1,\"cycle\":true},null]}", "$.Items[1]: expected an entry, not null")]
+    [InlineData("{\"Items\":[{\"scene\":null,\"ix\":1,\"cycle\":true}]}", "$.Items[0].scene: expected the name of a scene, not null")]
+    [InlineData("{\"Items\":[null]}", "$.Items[0]: expected an entry, not null")]
+    public void A_level_list_with_a_null_entry_or_scene_is_refused_naming_the_file_and_the_path_and_kept_as_it_was(string text, string fault)
+    {
+        AppFolders.SetGameDataPath(folder.Path);
+        Directory.CreateDirectory(Path.GetDirectoryName(HyperLoader.LevelListPath)!);
+        File.WriteAllText(HyperLoader.LevelListPath, text);
+        loader.Levels = [new SceneWrapper { scene = "kept" }];
+        using var log = Log.Capture();
+
+        loader.loadLevelList();
+
+        Assert.Equal(["kept"], loader.Levels.Select(l => l.scene));
+        Assert.Equal($"Level list '{HyperLoader.LevelListPath}' could not be read: {fault}", Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.Contains(fault, Assert.Throws<InvalidDataException>(() => Vorn.Game.LevelFiles.LevelFile.Shipped()).Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Loading_a_missing_level_list_leaves_the_list_as_it_was()
     {

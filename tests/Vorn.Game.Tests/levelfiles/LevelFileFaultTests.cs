@@ -152,6 +152,7 @@ public sealed class LevelFileFaultTests : IDisposable
     [InlineData("obstacles", 501, "{ \"at\": [0, 0.5, 20], \"size\": [1, 1, 1] }")]
     [InlineData("spots", 65, "{ \"at\": [0, 0, 2], \"type\": \"weak\" }")]
     [InlineData("floors", 201, "{ \"at\": [0, -0.5, 10], \"size\": [8, 1, 30] }")]
+    [InlineData("track", 51, "{ \"points\": [[30, 0, -5000], [30, 0, 5000]] }")]
     public void A_list_longer_than_a_level_can_take_is_refused_before_it_is_read(string list, int count, string item)
     {
         var level = Valid();
@@ -160,6 +161,82 @@ public sealed class LevelFileFaultTests : IDisposable
         var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
 
         Assert.Equal($"{File}: $.{list}: expected at most {count - 1} items, not {count}", error.Message);
+    }
+
+    [Theory]
+    [InlineData("events", "HyperLoader", "Restart")]
+    [InlineData("volumes", "HyperLoader", "saveLevelList")]
+    [InlineData("volumes", "HyperLoader", "UnloadActiveLevels")]
+    [InlineData("events", "GameController", "LoadGame")]
+    [InlineData("volumes", "GameController", "PlayBonusLevel")]
+    [InlineData("volumes", "LevelController", "PlayerGo")]
+    public void A_trigger_may_call_only_what_is_meant_for_level_events(string list, string component, string method)
+    {
+        var level = Valid();
+        level[list]![0]!["component"] = component;
+        level[list]![0]!["method"] = method;
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
+
+        Assert.Equal($"$.{list}[0].method", error.JsonPath);
+        Assert.StartsWith($"{component}.{method} is not meant for level events; a level may call Tutorial.Proceed, ", error.Fault, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string, string> UnboundedTracks()
+    {
+        static string Track(IEnumerable<(float X, float Z)> points, float step = 1f) =>
+            $"{{ \"points\": [{string.Join(", ", points.Select(p => FormattableString.Invariant($"[{p.X}, 0, {p.Z}]")))}], \"step\": {step.ToString(System.Globalization.CultureInfo.InvariantCulture)} }}";
+        var zigzag = Track(Enumerable.Range(0, 60).Select(i => (i % 2 == 0 ? -5000f : 5000f, -3000f + i * 100f)));
+        var long990 = Track([(30f, -495f), (30f, 495f)]);
+        return new()
+        {
+            { $"[{zigzag}]", "$.track[0].points", "a track may run at most 1000 units, not 590" },
+            { $"[{Track([(30f, -5000f), (30f, 5000f)])}]", "$.track[0].points", "a track may run at most 1000 units, not 10000" },
+            { $"[{long990}, {long990}, {long990}, {long990}, {long990}]", "$.track[4]", "the tracks of a level lay at most 4000 boxes together (each track's length over its step); with this one they lay 4950" },
+            { $"[{Track([(30f, 0f), (30f, 600f)], 0.25f)}, {Track([(40f, 0f), (40f, 600f)], 0.25f)}]", "$.track[1]", "the tracks of a level lay at most 4000 boxes together (each track's length over its step); with this one they lay 4800" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(UnboundedTracks))]
+    public void Tracks_are_held_to_their_length_before_they_are_laid(string tracks, string path, string fault)
+    {
+        var level = Valid();
+        level["track"] = JsonNode.Parse(tracks);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
+
+        Assert.Equal(path, error.JsonPath);
+        Assert.StartsWith(fault, error.Fault, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ \"kind\": \"box\", \"at\": [0, 0, 75], \"size\": [1, 2, 1], \"solid\": true }", "a solid prop stands on the finish line")]
+    [InlineData("{ \"kind\": \"box\", \"at\": [0, 0, 40], \"size\": [150, 2, 1], \"solid\": true }", "a solid prop spans the whole width of the way")]
+    [InlineData("{ \"kind\": \"box\", \"at\": [0, 0, 40], \"size\": [1, 2, 12], \"yaw\": 90, \"solid\": true }", "a solid prop spans the whole width of the way")]
+    [InlineData("{ \"kind\": \"barrier\", \"at\": [0, 0, 20], \"length\": 9, \"solid\": true }", "a solid prop spans the whole width of the way")]
+    [InlineData("{ \"kind\": \"box\", \"at\": [0, 0, 40], \"size\": [2000, 2, 1], \"solid\": true }", "expected a prop at most 200 units on each side")]
+    public void A_level_that_cannot_end_is_refused(string prop, string fault)
+    {
+        var level = Valid();
+        level["props"]![1] = JsonNode.Parse(prop);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
+
+        Assert.StartsWith("$.props[1]", error.JsonPath, StringComparison.Ordinal);
+        Assert.StartsWith(fault, error.Fault, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ \"kind\": \"box\", \"at\": [2, 0, 40], \"size\": [3, 2, 1], \"solid\": true }")]
+    [InlineData("{ \"kind\": \"box\", \"at\": [0, 3, 40], \"size\": [150, 1, 1], \"solid\": true }")]
+    [InlineData("{ \"kind\": \"box\", \"at\": [0, 0, 90], \"size\": [150, 2, 1], \"solid\": true }")]
+    public void A_solid_prop_that_leaves_a_way_past_it_is_kept(string prop)
+    {
+        var level = Valid();
+        level["props"]![1] = JsonNode.Parse(prop);
+
+        Assert.True(LevelFile.Parse(File, level.ToJsonString()).Props[1].Solid);
     }
 
     [Theory]
