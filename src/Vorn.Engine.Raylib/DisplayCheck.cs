@@ -6,6 +6,8 @@ namespace Vorn.Engine.Raylib;
 /// Whether a window can be opened at all. The native window library crashes the process instead of failing when
 /// there is no X display, or when the display has no OpenGL windows to give (it goes on with the window it could not
 /// make), so on Linux the display is opened and asked for such a window's frame buffer once before the window is made.
+/// The check's connection is held until the window is open: an X server resets when its last client leaves, and a
+/// window library that connects during that reset fails to start.
 /// </summary>
 internal static partial class DisplayCheck
 {
@@ -17,8 +19,10 @@ internal static partial class DisplayCheck
     private const int GlxWindowBit = 1;
     private const int GlxRgbaBit = 1;
 
-    public static string? WhyNoDisplay()
+    /// <summary>Null when a window can open; then <paramref name="held"/> keeps the display until it is disposed.</summary>
+    public static string? WhyNoDisplay(out IDisposable? held)
     {
+        held = null;
         if (!OperatingSystem.IsLinux())
             return null;
         var name = Environment.GetEnvironmentVariable("DISPLAY");
@@ -35,13 +39,23 @@ internal static partial class DisplayCheck
         }
         if (display == 0)
             return Cannot + $"cannot open the display '{name}'; run under xvfb-run or use --headless";
-        try
-        {
-            return WhyNoOpenGlWindow(display, name);
-        }
-        finally
-        {
+        var reason = WhyNoOpenGlWindow(display, name);
+        if (reason != null)
             XCloseDisplay(display);
+        else
+            held = new Connection(display);
+        return reason;
+    }
+
+    private sealed class Connection(nint display) : IDisposable
+    {
+        private nint display = display;
+
+        public void Dispose()
+        {
+            if (display != 0)
+                XCloseDisplay(display);
+            display = 0;
         }
     }
 

@@ -123,8 +123,9 @@ public sealed class WindowHost : IWorldHost, IDisposable
 
     private void Open()
     {
-        if (DisplayCheck.WhyNoDisplay() is { } reason)
+        if (DisplayCheck.WhyNoDisplay(out var display) is { } reason)
             throw new InvalidOperationException(reason);
+        using var held = display;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         WindowLibraryLog.Route(options.CannotOpen);
         var sync = options.FrameRateCap == 0 ? 0 : ConfigFlags.VSyncHint;

@@ -29,8 +29,12 @@ public static class VornProcess
         return Wait(Start(command[0], command[1..], WithDisplay(new Dictionary<string, string?>(), server)));
     }
 
-    /// <summary>Starts the executable without waiting for it, its output and error redirected, for a test to signal it.</summary>
-    public static Process Start(params string[] args) => Process.Start(Start("dotnet", [ExecutablePath(), .. args], new Dictionary<string, string?>()))!;
+    /// <summary>
+    /// Starts the executable without waiting for it, its output and error redirected, for a test to signal it. A test
+    /// run started in the background ignores SIGINT, and its children inherit that, so the run gets it back first.
+    /// </summary>
+    public static Process Start(params string[] args) =>
+        Process.Start(Start("env", ["--default-signal=INT", "dotnet", ExecutablePath(), .. args], new Dictionary<string, string?>()))!;
 
     private static Dictionary<string, string?> WithDisplay(IReadOnlyDictionary<string, string?> environment, PrivateDisplay? server)
     {
