@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Vorn.Engine.UI;
 
@@ -24,19 +26,62 @@ public sealed class SpriteAtlasBuilder(int atlasWidth = 1024)
     {
         var places = Pack(out var height);
         var atlas = new SpriteAtlas(atlasWidth, height);
+        Paint(atlas, places);
+        return Register(atlas, places);
+    }
+
+    /// <summary>
+    /// Builds the atlas with its pixels read from <paramref name="cacheFile"/> when that holds this very atlas (the
+    /// same sprites at the same sizes, painted by the same build of the painting code), else painted and kept there.
+    /// Only for painters that read nothing but the code's own constants.
+    /// </summary>
+    public SpriteAtlas Build(string cacheFile)
+    {
+        var places = Pack(out var height);
+        var atlas = new SpriteAtlas(atlasWidth, height);
+        var key = Key(height);
+        if (!SpriteAtlasCache.TryRead(cacheFile, key, atlas.Pixels))
+        {
+            Paint(atlas, places);
+            SpriteAtlasCache.TryWrite(cacheFile, key, atlas.Pixels);
+        }
+        return Register(atlas, places);
+    }
+
+    private void Paint(SpriteAtlas atlas, List<(int X, int Y)> places)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var painter = new SpritePainter(entries[i].Size);
+            entries[i].Paint(painter);
+            painter.CopyTo(atlas.Pixels, atlasWidth, places[i].X, places[i].Y);
+        }
+    }
+
+    private SpriteAtlas Register(SpriteAtlas atlas, List<(int X, int Y)> places)
+    {
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
             var (x, y) = places[i];
-            var painter = new SpritePainter(entry.Size);
-            entry.Paint(painter);
-            painter.CopyTo(atlas.Pixels, atlasWidth, x, y);
             var sprite = new Sprite(atlas, entry.Name, x, y, entry.Size, entry.Size, entry.Border);
             atlas.Add(sprite);
             foreach (var alias in entry.Aliases)
                 atlas.Register(alias, sprite);
         }
         return atlas;
+    }
+
+    // What the pixels depend on: the layout, and the build of the engine's painter and of each painting method.
+    private byte[] Key(int height)
+    {
+        var text = new StringBuilder($"{atlasWidth}x{height} {typeof(SpritePainter).Module.ModuleVersionId}");
+        foreach (var entry in entries)
+        {
+            var method = entry.Paint.Method;
+            text.Append($"|{entry.Name} {entry.Size} {entry.Border} {method.Module.ModuleVersionId} {method.MetadataToken}");
+        }
+        return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
     }
 
     private List<(int X, int Y)> Pack(out int height)

@@ -19,7 +19,7 @@ public sealed class UiSystem : IFrameSystem
     private readonly List<UiElement> elements = [];
     private readonly UiDrawList drawList = new();
     private readonly PointerEventRouter router;
-    private SpriteAtlas atlas = SpriteAtlas.Default;
+    private SpriteAtlas? atlas;
 
     private UiSystem(World world)
     {
@@ -41,7 +41,7 @@ public sealed class UiSystem : IFrameSystem
     /// </summary>
     public SpriteAtlas Atlas
     {
-        get => atlas;
+        get => atlas ?? SpriteAtlas.Default;
         set => atlas = value.White != null ? value : throw new ArgumentException($"A UI atlas needs the '{UiIcons.White}' sprite.", nameof(value));
     }
 

@@ -3,15 +3,19 @@ using System.Numerics;
 namespace Vorn.Game.UI;
 
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Storage;
 using Vorn.Engine.UI;
 
 /// <summary>
 /// The screens' atlas: the engine's icons and the game's emblems (coin, soul, skull, one per world), painted on
-/// first use. "swing" is another name of the coin; "world" is a group: <c>Find("world", i)</c> gives the i-th emblem.
+/// first use and kept in the data folder, so later starts of the same build read it instead of painting. "swing" is another name of the coin; "world" is a group: <c>Find("world", i)</c> gives the i-th emblem.
 /// </summary>
 public static class GameIcons
 {
     public const string World = "world";
+
+    /// <summary>Where the painted atlas is kept, under the data folder.</summary>
+    public static readonly string CacheFile = Path.Combine("cache", "icons.atlas");
 
     private static readonly Lazy<SpriteAtlas> IconAtlas = new(BuildAtlas);
 
@@ -42,7 +46,7 @@ public static class GameIcons
         .Add("world_desert", UiIcons.CellSize, PaintDesert, default, World)
         .Add("world_ice", UiIcons.CellSize, p => p.Fill(Snowflake, new Color(0.65f, 0.88f, 1f)), default, World)
         .Add("world_volcano", UiIcons.CellSize, PaintVolcano, default, World)
-        .Build();
+        .Build(Path.Combine(AppFolders.PersistentDataPath, CacheFile));
 
     private static void PaintCoin(SpritePainter p)
     {
