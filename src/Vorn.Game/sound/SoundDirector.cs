@@ -47,6 +47,8 @@ public sealed class SoundDirector : Component
             return;
         var world = World.Require();
         var mixer = Mixer.Of(world);
+        // Once a process, so no effect waits for its rendering mid-play; a music loop renders when it first plays.
+        Bank.RenderEffects();
         sounds = new SoundPlayer(mixer, Bank, world.Random.CurrentSeed);
         music = new MusicPlayer(mixer, Bank);
         Settings?.LoadMe();

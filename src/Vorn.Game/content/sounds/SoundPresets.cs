@@ -75,15 +75,14 @@ public static class SoundPresets
         // A strong one has seen you: two quick rising bleeps.
         [GameSound.Alert] = () => Patch(GameSound.Alert, new SynthPatch
         {
-            Wave = WaveShape.Square,
-            Duty = 0.25f,
-            Frequency = 620f,
+            Wave = WaveShape.Triangle,
+            Frequency = 740f,
             Slide = 4f,
             Repeat = 0.1f,
             Sustain = 0.17f,
             Decay = 0.04f,
-            LowPass = 2600f,
-            Volume = 0.35f,
+            Punch = 0.4f,
+            Volume = 0.45f,
         }),
         // A strong one leaps at the ridden body: a short rising rush.
         [GameSound.Lunge] = () => Patch(GameSound.Lunge, new SynthPatch
@@ -145,16 +144,16 @@ public static class SoundPresets
         [GameSound.Drown] = () => Patch(GameSound.Drown, new SynthPatch
         {
             Wave = WaveShape.Sine,
-            Frequency = 240f,
-            Slide = 4.5f,
-            Repeat = 0.11f,
-            Sustain = 0.55f,
-            Decay = 0.35f,
+            Frequency = 190f,
+            Slide = 9f,
+            Repeat = 0.09f,
+            Sustain = 0.6f,
+            Decay = 0.3f,
             VibratoDepth = 0.5f,
             VibratoRate = 11f,
-            LowPass = 1600f,
-            LowPassSweep = -1.5f,
-            Volume = 0.4f,
+            LowPass = 2000f,
+            LowPassSweep = -1.2f,
+            Volume = 0.5f,
         }),
         // A body laid on the bridge: a hollow wooden knock.
         [GameSound.BridgeLay] = () => Patch(GameSound.BridgeLay, new SynthPatch
