@@ -44,6 +44,8 @@ public static class Boot
     {
         if (options.Mode == RunMode.Report)
             return RunReport(options);
+        if (options.Mode == RunMode.Edit)
+            return EditorScript.Run(options.EditPath!, options.EditCommands, Console.Out, Console.Error);
         using var input = new InputTap(options);
         var settings = new BootSettings { DataFolder = dataDir, Seed = options.Seed, LogFileName = LogFileName, LockFileName = LockFileName, WrapInput = input.Wrap };
         return options.Mode switch

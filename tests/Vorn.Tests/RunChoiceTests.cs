@@ -7,7 +7,7 @@ public sealed class RunChoiceTests : IDisposable
 {
     private const string RecordingMark = "RECORDING";
 
-    private static readonly string[] Choosers = ["--demo", "--gallery", "--screen", "--effect", "--sandbox", "--autoplay", "--report", "--soak", "--replay", "--tunables", "--check"];
+    private static readonly string[] Choosers = ["--demo", "--gallery", "--screen", "--effect", "--sandbox", "--autoplay", "--report", "--soak", "--replay", "--tunables", "--check", "--edit"];
     private static readonly string[] BotOnly = ["--levels", "--bot-skill", "--seeds"];
     private static readonly string[] GameOnly = ["--level", "--record", "--ads", "--debug-analytics", "--safe-area", "--console", "--tune", "--command"];
     private static readonly string[] WindowOnly = ["--width", "--height", "--fullscreen", "--fps", "--screenshot"];
@@ -46,6 +46,7 @@ public sealed class RunChoiceTests : IDisposable
         ["--command"] = ["Open Shop"],
         ["--tunables"] = [],
         ["--check"] = ["a.json"],
+        ["--edit"] = ["a.json"],
     };
 
     /// <summary>
@@ -67,6 +68,7 @@ public sealed class RunChoiceTests : IDisposable
         (["--replay", "--sandbox"], ["--record"]),
         (["--headless"], WindowOnly),
         (["--tunables"], [.. Others("--tunables"), .. BotOnly, .. GameOnly, .. WindowOnly, "--headless", "--frames", "--seed", "--data-dir"]),
+        (["--edit"], [.. Others("--edit"), .. BotOnly, .. GameOnly.Except(["--command"]), .. WindowOnly, "--frames", "--seed", "--data-dir"]),
         (["--check"], [.. Others("--check"), .. BotOnly, .. GameOnly, .. WindowOnly, "--headless", "--frames", "--seed", "--data-dir"]),
     ];
 
@@ -115,6 +117,7 @@ public sealed class RunChoiceTests : IDisposable
         { RunMode.Soak, ["--soak", "3", "--seed", "2", "--data-dir", "d", "--level", "4", "--ads", "none", "--headless"] },
         { RunMode.Replay, ["--headless", "--replay", RecordingMark, "--seed", "9", "--data-dir", "d", "--level", "2", "--debug-analytics"] },
         { RunMode.Game, ["--headless", "false", "--screenshot", "a.png"] },
+        { RunMode.Edit, ["--edit", "a.json", "--headless", "--command", "Select floors[1]", "--command", "Save As b.json"] },
     };
 
     private readonly string recording = Path.GetTempFileName();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Vorn.Engine.Storage;
@@ -42,6 +43,10 @@ public static class JsonFormat
 
     /// <summary>Parses a file people write by hand: comments and trailing commas are allowed.</summary>
     public static JsonElement ReadHandWritten(string text) => JsonSerializer.Deserialize(text, StorageJson.HandWritten.JsonElement);
+
+    /// <summary>A hand-written file as a tree to change in place; its numbers keep the digits they were written with.</summary>
+    public static JsonNode? ReadHandWrittenTree(string text) =>
+        JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
 
     /// <summary>A parse fault's own words, without the position the serializer appends ("Path: … | LineNumber: …").</summary>
     public static string Describe(JsonException error)

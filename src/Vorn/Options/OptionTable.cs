@@ -24,7 +24,7 @@ public static class OptionTable
 
     private static readonly List<OptionEntry> Declared = [];
 
-    private static readonly IReadOnlySet<RunMode> Windowed = RunModes.AllBut(RunMode.Report, RunMode.Soak);
+    private static readonly IReadOnlySet<RunMode> Windowed = RunModes.AllBut(RunMode.Report, RunMode.Soak, RunMode.Edit);
     private static readonly IReadOnlySet<RunMode> Nowhere = RunModes.Only();
 
     private static readonly Dictionary<string, AdNetworkMode> AdModes = new()
@@ -37,11 +37,11 @@ public static class OptionTable
     public static readonly OptionEntry Headless = Flag("--headless", "run without a window, at a fixed step", (o, v) => o with { Headless = v }, RunModes.All);
 
     public static readonly OptionEntry Frames = Value("--frames", "N", "stop after N frames", OptionValues.Positive, (o, v) => o with { Frames = v }, Windowed,
-        headless: RunModes.AllBut(RunMode.Report, RunMode.Soak, RunMode.Autoplay));
+        headless: RunModes.AllBut(RunMode.Report, RunMode.Soak, RunMode.Autoplay, RunMode.Edit));
 
-    public static readonly OptionEntry Seed = Value("--seed", "N", "seed of the random generator", OptionValues.Any, (o, v) => o with { Seed = v!.Value }, RunModes.All, defaultValue: () => 0);
+    public static readonly OptionEntry Seed = Value("--seed", "N", "seed of the random generator", OptionValues.Any, (o, v) => o with { Seed = v!.Value }, RunModes.AllBut(RunMode.Edit), defaultValue: () => 0);
 
-    public static readonly OptionEntry DataDir = Value("--data-dir", "DIR", "persistent data folder", OptionValues.Path, (o, v) => o with { DataDir = v }, RunModes.AllBut(RunMode.Report));
+    public static readonly OptionEntry DataDir = Value("--data-dir", "DIR", "persistent data folder", OptionValues.Path, (o, v) => o with { DataDir = v }, RunModes.AllBut(RunMode.Report, RunMode.Edit));
 
     public static readonly OptionEntry Width = Value("--width", "N", $"window width in pixels, from {MinimumWidth} to {MaximumSide}",
         OptionValues.Between(MinimumWidth, MaximumSide), (o, v) => o with { Width = v }, Windowed, headless: Nowhere);
@@ -100,7 +100,7 @@ public static class OptionTable
         (o, v) => o with { AudioOutPath = v }, RunModes.GameScreens);
 
     public static readonly OptionEntry Ads = Value("--ads", "MODE", "test adverts: normal, none or instant", OptionValues.OneOf([.. AdModes.Keys], "normal, none or instant"),
-        (o, v) => o with { Ads = AdModes[v!] }, RunModes.AllBut(RunMode.Demo, RunMode.Gallery, RunMode.Effect), defaultValue: () => "normal");
+        (o, v) => o with { Ads = AdModes[v!] }, RunModes.AllBut(RunMode.Demo, RunMode.Gallery, RunMode.Effect, RunMode.Edit), defaultValue: () => "normal");
 
     public static readonly OptionEntry DebugAnalytics = Flag("--debug-analytics", "write analytics events to the log instead of the analytics file",
         (o, v) => o with { DebugAnalytics = v }, RunModes.GameScreens);
@@ -112,8 +112,11 @@ public static class OptionTable
     public static readonly OptionEntry Tune = Repeated("--tune", "NAME=VALUE", "set a tunable value in every level (repeatable)",
         text => ConsoleNames.Catalogue.ParseTune(text), (o, v) => o with { Tunes = v }, RunModes.GameScreens);
 
-    public static readonly OptionEntry Command = Repeated("--command", "NAME", "run a console command when the first level is ready to play (repeatable, in order)",
-        name => ConsoleNames.Catalogue.ParseCommand(name), (o, v) => o with { Commands = v }, RunModes.GameScreens);
+    /// <summary>With --edit the words are the editor's, checked once the run is known.</summary>
+    public static readonly OptionEntry Command = Repeated("--command", "NAME",
+        "run a console command when the first level is ready to play, or with --edit an editor command (repeatable, in order)",
+        name => name, (o, v) => o.Mode == RunMode.Edit ? o with { EditCommands = [.. v.Select(OptionValues.EditorCommand)] } : o with { Commands = [.. v.Select(ConsoleNames.Catalogue.ParseCommand)] },
+        RunModes.Only([.. RunModes.GameScreens, RunMode.Edit]));
 
     public static readonly OptionEntry TunableList = Choose("--tunables", "list the tunable values with their defaults, ranges and units", RunMode.Tunables);
 
@@ -122,6 +125,9 @@ public static class OptionTable
 
     public static readonly OptionEntry Check = Repeated("--check", "FILE", "check level files and level lists with the game's own reader, printing FILE: JSON-PATH: message for each fault",
         file => file, (o, v) => o with { CheckFiles = v }, RunModes.Only(RunMode.Check), chooses: RunMode.Check, manyAfterName: true);
+
+    public static readonly OptionEntry Edit = Value("--edit", "FILE", "open a level file in the editor (a new file starts from a small template level)", OptionValues.Path,
+        (o, v) => o with { EditPath = v }, RunModes.Only(RunMode.Edit), chooses: RunMode.Edit);
 
     /// <summary>In the order they were declared, which is the order the help lists them in.</summary>
     public static IReadOnlyList<OptionEntry> All => Declared;

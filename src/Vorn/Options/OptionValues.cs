@@ -65,6 +65,19 @@ public static class OptionValues
             : throw Needs($"needs four whole numbers of pixels, left,top,right,bottom, not '{text}'");
     });
 
+    /// <summary>An editor command of --command, once --edit has said the words are the editor's.</summary>
+    public static Vorn.Game.Editor.EditorCommand EditorCommand(string text)
+    {
+        try
+        {
+            return Vorn.Game.Editor.EditorCommand.Parse(text);
+        }
+        catch (FormatException fault)
+        {
+            throw new ArgumentException($"option '--command' with '--edit': {fault.Message}");
+        }
+    }
+
     /// <summary>
     /// Every value of a repeatable option, each read by <paramref name="read"/>, whose <see cref="ArgumentException"/>
     /// is the whole message (the game's console says it in full).

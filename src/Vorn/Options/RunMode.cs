@@ -19,4 +19,7 @@ public enum RunMode
 
     /// <summary>Checks level files and prints their faults, starting nothing.</summary>
     Check,
+
+    /// <summary>Opens a level file in the editor; with commands, runs them on it without a window.</summary>
+    Edit,
 }

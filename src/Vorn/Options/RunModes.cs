@@ -28,6 +28,7 @@ public static class RunModes
         RunMode.Replay => "a replay",
         RunMode.Tunables => "the list of tunable values",
         RunMode.Check => "the check of level files",
+        RunMode.Edit => "the level editor",
         _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, null),
     };
 }

@@ -2,6 +2,7 @@ namespace Vorn.Options;
 
 using Vorn.Engine.Input;
 using Vorn.Game.DevTools;
+using Vorn.Game.Editor;
 using Vorn.Game.Services.Sdk;
 
 /// <summary>What the command line asked for, as plain values; the boot reads nothing else.</summary>
@@ -63,6 +64,12 @@ public sealed record RunOptions
 
     /// <summary>The level files and level lists a check reads.</summary>
     public IReadOnlyList<string> CheckFiles { get; init; } = [];
+
+    /// <summary>The level file the editor opens.</summary>
+    public string? EditPath { get; init; }
+
+    /// <summary>Editor commands to run on the file, in order, without a window.</summary>
+    public IReadOnlyList<EditorCommand> EditCommands { get; init; } = [];
 
     /// <summary>Console commands to run once the first level is ready to play.</summary>
     public IReadOnlyList<string> Commands { get; init; } = [];
