@@ -4,6 +4,7 @@ using Vorn.Engine.Host;
 using Vorn.Engine.Input;
 using Vorn.Engine.Raylib;
 using Vorn.Engine.Runtime;
+using Vorn.Engine.Storage;
 using Vorn.Game.Content;
 using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Sandbox;
@@ -125,8 +126,28 @@ public static class Boot
             var host = new HeadlessHost(GameBoot.Plan(assets, level - 1), new BootSettings { DataFolder = folder, Seed = seed });
             return new ReportGame(host, assets.GameModel);
         }, Skill(options));
-        var reports = report.Play([.. Enumerable.Range(first, count)], [.. Enumerable.Range(0, options.Seeds).Select(i => options.Seed + i * ReportSeedStep)], Console.Out, Environment.ProcessorCount / 2);
+        var entries = Enumerable.Range(first, count).Select(ReportEntry.Level).ToList();
+        // The bonus levels follow a report that runs to the end of the loop.
+        if (options.Levels == null)
+            entries.AddRange(BonusEntries());
+        var progress = new RunProgress(Console.Error, Console.IsErrorRedirected);
+        var reports = report.Play(entries, [.. Enumerable.Range(0, options.Seeds).Select(i => options.Seed + i * ReportSeedStep)], Console.Out, Environment.ProcessorCount / 2, progress.Report);
+        progress.Done();
         return reports.Count > 0 ? 0 : 1;
+    }
+
+    /// <summary>Each world's bonus level, taken up from the start menu of the world's first level that is no lesson.</summary>
+    private static IEnumerable<ReportEntry> BonusEntries()
+    {
+        var text = StoredText.Read(HyperLoader.LevelListPath, HyperLoader.MaxLevelListBytes);
+        var list = text == null ? [] : JsonHelper.FromJson<SceneWrapper>(text).ToList();
+        var loop = list.Where(e => e.cycle).ToList();
+        foreach (var bonus in list.Where(e => e.bonus))
+        {
+            var at = loop.FindIndex(e => e.world == bonus.world && !e.tutorial);
+            if (at >= 0)
+                yield return ReportEntry.BonusOf(bonus.world, at + 1);
+        }
     }
 
     private static AutoplaySkill Skill(RunOptions options) => options.BotSkill is { } skill ? AutoplaySkill.Of(skill) : AutoplaySkill.Default;

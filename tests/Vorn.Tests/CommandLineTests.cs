@@ -320,6 +320,18 @@ public sealed class CommandLineTests
         Assert.Equal("2 levels over 2 seeds (0, 7919): 4 of 4 runs won", lines[2]);
     }
 
+    /// <summary>A boss level says so in its line; how far the runs have come goes to the error stream, a line at a time when it is no terminal.</summary>
+    [Fact]
+    public void The_report_names_a_boss_level_and_tells_its_progress_on_the_error_stream()
+    {
+        var run = VornProcess.Run(false, "--autoplay", "--report", "--bot-skill", "1", "--level", "10", "--levels", "1", "--seeds", "2", "--ads", "instant");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Matches(@"^level 10 \(level09, boss\): won \d/2 ", run.Output);
+        Assert.Contains("progress: 2 of 2 runs", run.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("progress", run.Output, StringComparison.Ordinal);
+    }
+
     private static ConsoleLaunch Configured(string[] args)
     {
         var console = new ConsoleLaunch();

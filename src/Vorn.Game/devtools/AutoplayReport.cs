@@ -7,7 +7,7 @@ using Vorn.Engine.Runtime;
 using Vorn.Game.Core;
 
 /// <summary>One level played once for each seed: how often the bot won it, and its median run.</summary>
-public sealed record LevelReport(int Level, string Scene, IReadOnlyList<LevelResult> Runs)
+public sealed record LevelReport(int Level, string Scene, IReadOnlyList<LevelResult> Runs, bool Bonus = false)
 {
     public int Wins => Runs.Count(run => run.Won);
 
@@ -15,7 +15,7 @@ public sealed record LevelReport(int Level, string Scene, IReadOnlyList<LevelRes
     public IReadOnlyList<string> Holds => Runs.FirstOrDefault(run => run.Scene.Length > 0)?.Holds ?? [];
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"level {Level,2} ({string.Join(", ", Holds.Prepend(Scene))}): won {Wins}/{Runs.Count} ({100 * Wins / Math.Max(Runs.Count, 1),3}%), median {Median(r => r.Seconds):0.0} s, "
+        $"{(Bonus ? "bonus" : "level")} {Level,2} ({string.Join(", ", Holds.Prepend(Scene))}): won {Wins}/{Runs.Count} ({100 * Wins / Math.Max(Runs.Count, 1),3}%), median {Median(r => r.Seconds):0.0} s, "
         + $"{Counted.Of((int)MathF.Round(Median(r => r.Souls)), "soul")}, crowd of {Median(r => r.Crowd):0}");
 
     private float Median(Func<LevelResult, float> value)
@@ -29,34 +29,62 @@ public sealed record LevelReport(int Level, string Scene, IReadOnlyList<LevelRes
 public sealed record ReportGame(HeadlessHost Host, GameModel Model);
 
 /// <summary>
+/// One line of the report: level <see cref="Number"/> (counted from 1), or the bonus level of world
+/// <see cref="Number"/> − 1, taken up from the start menu of level <see cref="BootLevel"/> with a gate just completed.
+/// </summary>
+public sealed record ReportEntry(int Number, bool Bonus = false, int BootLevel = 0)
+{
+    public static ReportEntry Level(int number) => new(number, false, number);
+
+    public static ReportEntry BonusOf(int world, int bootLevel) => new(world + 1, true, bootLevel);
+}
+
+/// <summary>
 /// Plays every level of a range once for each seed, each run in a game of its own on a throwaway data folder, and
 /// writes a line a level in level order as the runs come in, keeping the runs' own log lines out of it. A run that
 /// does not end in time counts as lost.
 /// </summary>
 public sealed class AutoplayReport(Func<int, int, string, ReportGame> boot, AutoplaySkill skill)
 {
-    public IReadOnlyList<LevelReport> Play(IReadOnlyList<int> levels, IReadOnlyList<int> seeds, TextWriter output, int workers)
+    public IReadOnlyList<LevelReport> Play(IReadOnlyList<int> levels, IReadOnlyList<int> seeds, TextWriter output, int workers) =>
+        Play([.. levels.Select(ReportEntry.Level)], seeds, output, workers, null);
+
+    /// <summary>Plays the entries in order; <paramref name="progress"/> hears each run as it ends, with the runs done and due.</summary>
+    public IReadOnlyList<LevelReport> Play(IReadOnlyList<ReportEntry> levels, IReadOnlyList<int> seeds, TextWriter output, int workers, Action<int, int>? progress)
     {
+        var done = 0;
+        var due = levels.Count * seeds.Count;
         var scheduler = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, workers)).ConcurrentScheduler;
         var runs = levels.Select(level => seeds.Select(seed =>
-            Task.Factory.StartNew(() => PlayOnce(level, seed), CancellationToken.None, TaskCreationOptions.None, scheduler)).ToArray()).ToList();
+            Task.Factory.StartNew(() =>
+            {
+                var result = PlayOnce(level, seed);
+                progress?.Invoke(Interlocked.Increment(ref done), due);
+                return result;
+            }, CancellationToken.None, TaskCreationOptions.None, scheduler)).ToArray()).ToList();
         var reports = new List<LevelReport>();
         for (var i = 0; i < levels.Count; i++)
         {
             var results = runs[i].Select(run => run.Result).ToList();
-            var report = new LevelReport(levels[i], results.Select(r => r.Scene).FirstOrDefault(s => s.Length > 0) ?? "", results);
+            var report = new LevelReport(levels[i].Number, results.Select(r => r.Scene).FirstOrDefault(s => s.Length > 0) ?? "", results, levels[i].Bonus);
             reports.Add(report);
             output.WriteLine(report);
         }
         var won = reports.Sum(r => r.Wins);
         var played = reports.Sum(r => r.Runs.Count);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Counted.Of(levels.Count, "level")} over {Counted.Of(seeds.Count, "seed")} ({string.Join(", ", seeds)}): {won} of {played} runs won"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Counted.Of(levels.Count(l => !l.Bonus), "level")}{BonusPart(levels)} over {Counted.Of(seeds.Count, "seed")} ({string.Join(", ", seeds)}): {won} of {played} runs won"));
         return reports;
     }
 
-    /// <summary>The first level end of a fresh game started at <paramref name="level"/> (counted from 1).</summary>
-    public LevelResult PlayOnce(int level, int seed)
+    private static string BonusPart(IReadOnlyList<ReportEntry> levels) =>
+        levels.Count(l => l.Bonus) is var bonus and > 0 ? $" and {Counted.Of(bonus, "bonus level")}" : "";
+
+    public LevelResult PlayOnce(int level, int seed) => PlayOnce(ReportEntry.Level(level), seed);
+
+    /// <summary>The first level end of a fresh game started at the entry's level, or at its bonus level.</summary>
+    public LevelResult PlayOnce(ReportEntry entry, int seed)
     {
+        var level = entry.BootLevel;
         var folder = Directory.CreateTempSubdirectory("vorn-report-");
         // A run's own lines would break up the report's.
         Log.SetSinks();
@@ -64,6 +92,8 @@ public sealed class AutoplayReport(Func<int, int, string, ReportGame> boot, Auto
         {
             var game = boot(level, seed, folder.FullName);
             using var host = game.Host;
+            if (entry.Bonus)
+                TakeUpBonus(game);
             using var results = new AutoplayResults(game.Model);
             host.World.InputSource = new AutoplayBot(game.Model, skill: skill);
             host.RunUntil(() => results.Levels.Count > 0, (int)(HeadlessAutoplay.MaxSecondsPerLevel / host.Step));
@@ -73,5 +103,15 @@ public sealed class AutoplayReport(Func<int, int, string, ReportGame> boot, Auto
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>As a player does once a gate completes: the start menu offers the bonus level and the player takes it.</summary>
+    private static void TakeUpBonus(ReportGame game)
+    {
+        var menu = (int)(10f / game.Host.Step);
+        game.Host.RunUntil(() => game.Model.State == GameState.StartMenu, menu);
+        game.Model.BonusOffered = true;
+        game.Host.World.Find<GameController>()?.PlayBonusLevel();
+        game.Host.RunUntil(() => game.Model.State == GameState.StartMenu && game.Model.PlayingBonus, menu);
     }
 }

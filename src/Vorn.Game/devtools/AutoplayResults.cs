@@ -135,6 +135,12 @@ public sealed class AutoplayResults : IDisposable
     private static List<string> Holds(LevelContext? level)
     {
         var holds = new List<string>();
+        if (level?.BossIntro != null)
+            holds.Add("boss");
+        if (level?.Model is { PlayingBonus: true })
+            holds.Add("bonus");
+        if (level?.Coins is { } coins)
+            holds.Add(Counted.Of(coins.Total, "coin"));
         if (level?.Hazards is { Hazards.Count: > 0 } hazards)
             holds.Add(Counted.Of(hazards.Hazards.Count, "hazard"));
         var patrols = level?.Spots.Count(spot => spot.GetComponent<SpotPatrol>() != null) ?? 0;

@@ -1,5 +1,8 @@
 namespace Vorn.Game.Tests.DevTools;
 
+using Vorn.Engine.Host;
+using Vorn.Game.Content;
+using Vorn.Game.Content.Actors;
 using Vorn.Game.DevTools;
 
 public sealed class LevelReportTests
@@ -18,6 +21,23 @@ public sealed class LevelReportTests
     };
 
     /// <summary>Even counts take the mean of the middle two; the lines of a report line up in columns; a run that never ended knows nothing of what the level holds.</summary>
+    [Fact]
+    public void A_bonus_line_names_the_world_and_the_report_takes_the_bonus_level_up_from_its_worlds_start_menu()
+    {
+        Assert.StartsWith("bonus  2 (bonus_abbey, bonus, 75 coins): won 1/1", new LevelReport(2, "bonus_abbey", [Run(true, 30f, 10, 12) with { Holds = ["bonus", "75 coins"] }], Bonus: true).ToString(), StringComparison.Ordinal);
+        using var folder = new TempDataFolder();
+        var report = new AutoplayReport((level, seed, data) =>
+        {
+            var assets = new GameAssets(new ManualClock()) { Looks = new PrimitiveActorLooks() };
+            return new ReportGame(new HeadlessHost(GameBoot.Plan(assets, level - 1), new BootSettings { DataFolder = data, Seed = seed }), assets.GameModel);
+        }, AutoplaySkill.Of(1f));
+
+        var result = report.PlayOnce(ReportEntry.BonusOf(1, 12), 1);
+
+        Assert.Equal(("bonus_abbey", true), (result.Scene, result.Won));
+        Assert.Equal(["bonus", "54 coins"], result.Holds);
+    }
+
     [Theory]
     [MemberData(nameof(Reports))]
     public void A_level_of_the_report_reads_as_its_win_rate_and_median_run(LevelResult[] runs, string line) =>
