@@ -16,6 +16,7 @@ public enum GameSound
     Drown,
     BridgeLay,
     Finish,
+    Hint,
     GateOpen,
     SoulCount,
     CoinFly,

@@ -2,8 +2,10 @@ using System.Numerics;
 
 namespace Vorn.Game.Sound;
 
+using Vorn.Engine.Audio;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
+using Vorn.Game.Core;
 using Vorn.Game.Foundation;
 using Vorn.Game.Level;
 using Vorn.Game.Spirit;
@@ -11,7 +13,7 @@ using Vorn.Game.Victims;
 
 /// <summary>
 /// The sounds of one level's moments: what its spirit and victims do, heard as their states change, and its gate
-/// opening and taking in souls (each a little higher than the one before).
+/// opening and taking in souls (each a little higher than the one before), and each lesson its hints show.
 /// </summary>
 public sealed class LevelSounds(LevelContext level, SoundPlayer sounds, MusicPlayer music) : IDisposable
 {
@@ -42,6 +44,7 @@ public sealed class LevelSounds(LevelContext level, SoundPlayer sounds, MusicPla
             Watch(spirit, spirit.StateMachine, spiritChanged ??= OnSpirit);
         foreach (var victim in level.Victims)
             Watch(victim, victim.StateMachine, victimChanged ??= OnVictim);
+        ListenToHints();
         ListenToGate();
     }
 
@@ -126,6 +129,15 @@ public sealed class LevelSounds(LevelContext level, SoundPlayer sounds, MusicPla
                 sounds.Play(GameSound.BridgeLay);
                 break;
         }
+    }
+
+    private void ListenToHints()
+    {
+        if (level.Hints is not { } hints || !watched.Add(hints))
+            return;
+        void Shown(TeachingHint hint, string words) => sounds.Play(GameSound.Hint, bus: AudioBus.Interface);
+        hints.HintShownEvent += Shown;
+        unsubscribes.Add(() => hints.HintShownEvent -= Shown);
     }
 
     private void ListenToGate()

@@ -58,7 +58,7 @@ public sealed class SoundDirectorTests : IDisposable
 
         Assert.True(game.Host.RunUntil(() => results.Levels.Count > 0 && game.Model.State == GameState.StartMenu, 150 * 60));
 
-        string[] moments = ["possess", "leapstart", "land", "followerjoin", "alert", "finish", "bridgelay", "gateopen", "victory", "coinfly", "click"];
+        string[] moments = ["possess", "leapstart", "land", "followerjoin", "alert", "finish", "bridgelay", "gateopen", "victory", "coinfly", "click", "hint"];
         Assert.All(moments, moment => Assert.Contains(moment, Mixer.Stats.KindNames));
         Assert.Equal(0, Mixer.Stats.ClippedSamples);
         Assert.True(Mixer.Stats.Rms > 0.02f, $"rms {Mixer.Stats.Rms}");

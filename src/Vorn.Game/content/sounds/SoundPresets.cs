@@ -209,6 +209,19 @@ public static class SoundPresets
             LowPass = 5000f,
             Volume = 0.3f,
         }),
+        // A lesson appears on the message line: a soft rising ding-dong.
+        [GameSound.Hint] = () => Patch(GameSound.Hint, new SynthPatch
+        {
+            Wave = WaveShape.Sine,
+            Frequency = 784f,
+            ArpeggioRatio = 1.335f,
+            ArpeggioTime = 0.11f,
+            Attack = 0.004f,
+            Sustain = 0.14f,
+            Decay = 0.35f,
+            Punch = 0.3f,
+            Volume = 0.3f,
+        }),
         [GameSound.Finish] = () => Phrase(GameSound.Finish, 300f, Lead, "G4 C5 E5 G5 C6 . . ."),
         [GameSound.Victory] = () => Phrase(GameSound.Victory, 180f, Lead, "C5 E5 G5 . C6 . . ."),
         [GameSound.Defeat] = () => Phrase(GameSound.Defeat, 110f, Buzz, "G4 F#4 F4 . E4 . . ."),
