@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vorn.Game.LevelFiles;
 
 using Vorn.Engine.Mathematics;
@@ -10,31 +8,25 @@ using Vorn.Game.Level;
 
 /// <summary>
 /// Builds the level's hazards: each piece a kinematic body whose striking pieces are triggers, the floor each one
-/// sweeps marked in see-through amber, and one holder that drives them all on the level's hazard clock.
+/// sweeps striped, and one holder that drives them all on the level's hazard clock.
 /// </summary>
 public static class HazardLayout
 {
-    /// <summary>Just over the floor's top, so the mark never flickers into it.</summary>
-    public const float MarkHeight = 0.03f;
-    public const float MarkThickness = 0.02f;
-
     private static readonly Mesh Cube = Meshes.Box();
     private static readonly Mesh Drum = Meshes.Cylinder(0.5f, 1f, 16);
-    private static readonly Mesh Disc = Meshes.Cylinder(0.5f, 1f, 32);
     private static readonly Color Blade = Color.FromRgba32(0xD9482BFF);
     private static readonly Color Iron = Color.FromRgba32(0x2E2A33FF);
-    private static readonly Color Warning = Color.FromRgba32(0xFFB00059);
 
     public static LevelHazards Build(IReadOnlyList<HazardData> hazards)
     {
         var level = new SceneObject(nameof(LevelHazards)).AddComponent<LevelHazards>();
-        var mark = new Material("HazardSweep") { Mode = RenderMode.Alpha, Color = Warning };
+        var paints = SweepMarks.Paints.Make();
         for (var i = 0; i < hazards.Count; i++)
-            level.Hazards.Add(Hazard(hazards[i], i, level.Transform, mark));
+            level.Hazards.Add(Hazard(hazards[i], i, level.Transform, paints));
         return level;
     }
 
-    private static HazardMover Hazard(HazardData data, int index, Transform parent, Material mark)
+    private static HazardMover Hazard(HazardData data, int index, Transform parent, SweepMarks.Paints paints)
     {
         var root = new SceneObject($"Hazard#{index + 1} {data.Kind}", parent);
         var mover = root.AddComponent<HazardMover>();
@@ -45,7 +37,7 @@ public static class HazardLayout
         for (var i = 0; i < parts.Count; i++)
             mover.Pieces.Add(Piece(root, mover, parts[i], i, parts[i].Strikes ? striking : holding));
         foreach (var sweep in data.Motion.Sweep)
-            Mark(root, sweep, mark);
+            SweepMarks.Paint(root.Transform, sweep, paints);
         mover.Splash = Splash(root, color);
         mover.Place(0f);
         return mover;
@@ -69,15 +61,6 @@ public static class HazardLayout
         renderer.SharedMaterial = material;
         renderer.CastShadows = true;
         return body;
-    }
-
-    private static void Mark(SceneObject root, FloorMark sweep, Material material)
-    {
-        var mark = new SceneObject("Sweep", root.Transform);
-        mark.Transform.SetPositionAndRotation(sweep.Centre with { Y = sweep.Centre.Y + MarkHeight }, Quat.Euler(0f, sweep.Yaw, 0f));
-        mark.Transform.LocalScale = new Vector3(sweep.Size.X, MarkThickness, sweep.Size.Y);
-        var renderer = mark.AddComponent<MeshRenderer>();
-        (renderer.Mesh, renderer.SharedMaterial, renderer.CastShadows) = (sweep.Round ? Disc : Cube, material, false);
     }
 
     private static ParticleSystem Splash(SceneObject root, Color color)
