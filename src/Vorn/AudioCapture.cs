@@ -17,8 +17,19 @@ public sealed class AudioCapture : IDisposable
     }
 
     /// <summary>A capture of the world's mixer into <paramref name="path"/>, or null when none was asked for.</summary>
-    public static AudioCapture? Start(string? path, World world) =>
-        path == null ? null : new AudioCapture(Mixer.Of(world), WavWriter.Create(path, Mixer.SampleRate));
+    public static AudioCapture? Start(string? path, World world)
+    {
+        if (path == null)
+            return null;
+        try
+        {
+            return new AudioCapture(Mixer.Of(world), WavWriter.Create(path, Mixer.SampleRate));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot write the run's sound to '{path}': {error.Message}", error);
+        }
+    }
 
     /// <summary>The run's sound in one line, for the end of a headless run; null where nothing was mixed.</summary>
     public static string? Summary(World world) => world.Find<Mixer>()?.Stats.Summary();

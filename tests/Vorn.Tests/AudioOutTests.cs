@@ -46,6 +46,17 @@ public sealed partial class AudioOutTests : IDisposable
         Assert.Matches(SummaryLine(), run.Output);
     }
 
+    [Fact]
+    public void A_file_that_cannot_be_written_fails_the_run_naming_it()
+    {
+        var wav = Path.Combine(folder.FullName, "missing", "run.wav");
+
+        var run = VornProcess.Run(false, "--headless", "--frames", "10", "--data-dir", Path.Combine(folder.FullName, "unwritable"), "--audio-out", wav);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"cannot write the run's sound to '{wav}'", run.Error);
+    }
+
     private (byte[] Wav, string Output) Play(string name)
     {
         var wav = Path.Combine(folder.FullName, name + ".wav");
