@@ -10,6 +10,7 @@ using Vorn.Game.Content.Characters;
 using Vorn.Game.Content.Sandbox;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
+using Vorn.Game.Editor;
 using Vorn.Game.Foundation;
 using Vorn.Game.LevelFiles;
 using Vorn.Game.UI;
@@ -45,6 +46,8 @@ public static class Boot
     {
         if (options.Mode == RunMode.Report)
             return RunReport(options);
+        if (options.Mode == RunMode.Estimate)
+            return RunEstimate(options);
         if (options.Mode == RunMode.Edit)
             return EditorScript.Run(options.EditPath!, options.EditCommands, Console.Out, Console.Error);
         using var input = new InputTap(options);
@@ -119,19 +122,12 @@ public static class Boot
     {
         var first = options.Level ?? 1;
         var count = options.Levels ?? Math.Max(LevelFile.Shipped().Count - first + 1, 0);
-        var report = new AutoplayReport((level, seed, folder) =>
-        {
-            var assets = new GameAssets();
-            assets.AdNetwork.Mode = options.Ads;
-            var host = new HeadlessHost(GameBoot.Plan(assets, level - 1), new BootSettings { DataFolder = folder, Seed = seed });
-            return new ReportGame(host, assets.GameModel);
-        }, Skill(options));
         var entries = Enumerable.Range(first, count).Select(ReportEntry.Level).ToList();
         // The bonus levels follow a report that runs to the end of the loop.
         if (options.Levels == null)
             entries.AddRange(BonusEntries());
         var progress = new RunProgress(Console.Error, Console.IsErrorRedirected);
-        var reports = report.Play(entries, [.. Enumerable.Range(0, options.Seeds).Select(i => options.Seed + i * ReportSeedStep)], Console.Out, Environment.ProcessorCount / 2, progress.Report);
+        var reports = Report(options).Play(entries, Seeds(options), Console.Out, Environment.ProcessorCount / 2, progress.Report);
         progress.Done();
         return reports.Count > 0 ? 0 : 1;
     }
@@ -149,6 +145,39 @@ public static class Boot
                 yield return ReportEntry.BonusOf(bonus.world, at + 1);
         }
     }
+
+    private static AutoplayReport Report(RunOptions options) => new((level, seed, folder) =>
+    {
+        var assets = new GameAssets();
+        assets.AdNetwork.Mode = options.Ads;
+        var host = new HeadlessHost(GameBoot.Plan(assets, level - 1), new BootSettings { DataFolder = folder, Seed = seed });
+        return new ReportGame(host, assets.GameModel);
+    }, Skill(options));
+
+    private static int[] Seeds(RunOptions options) => [.. Enumerable.Range(0, options.Seeds).Select(i => options.Seed + i * ReportSeedStep)];
+
+    /// <summary>The report's runs over one level file, played in a throwaway game data folder; a line of the file's win rate and median time.</summary>
+    private static int RunEstimate(RunOptions options)
+    {
+        var file = options.EstimatePath!;
+        using var content = EstimateContent.For(file);
+        AppFolders.SetGameDataPath(content.Folder);
+        try
+        {
+            var progress = new RunProgress(Console.Error, Console.IsErrorRedirected);
+            var report = Report(options).Play([ReportEntry.Level(EstimateContent.Level)], Seeds(options), TextWriter.Null, Environment.ProcessorCount / 2, progress.Report).Single();
+            progress.Done();
+            Console.Out.WriteLine(EstimateLine(file, report, options));
+            return 0;
+        }
+        finally
+        {
+            AppFolders.SetGameDataPath(null);
+        }
+    }
+
+    private static string EstimateLine(string file, LevelReport report, RunOptions options) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{file}: won {report.Wins}/{report.Runs.Count} ({100 * report.Wins / Math.Max(report.Runs.Count, 1)}%), median {report.Median(r => r.Seconds):0.0} s at bot skill {(options.BotSkill is { } skill ? skill.ToString(System.Globalization.CultureInfo.InvariantCulture) : "default")}");
 
     private static AutoplaySkill Skill(RunOptions options) => options.BotSkill is { } skill ? AutoplaySkill.Of(skill) : AutoplaySkill.Default;
 

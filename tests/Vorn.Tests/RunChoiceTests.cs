@@ -7,7 +7,7 @@ public sealed class RunChoiceTests : IDisposable
 {
     private const string RecordingMark = "RECORDING";
 
-    private static readonly string[] Choosers = ["--demo", "--gallery", "--screen", "--effect", "--sandbox", "--autoplay", "--report", "--soak", "--replay", "--tunables", "--check", "--edit"];
+    private static readonly string[] Choosers = ["--demo", "--gallery", "--screen", "--effect", "--sandbox", "--autoplay", "--report", "--soak", "--replay", "--tunables", "--check", "--edit", "--estimate"];
     private static readonly string[] BotOnly = ["--levels", "--bot-skill", "--seeds"];
     private static readonly string[] GameOnly = ["--level", "--record", "--ads", "--debug-analytics", "--safe-area", "--console", "--tune", "--command"];
     private static readonly string[] WindowOnly = ["--width", "--height", "--fullscreen", "--fps", "--screenshot"];
@@ -47,6 +47,7 @@ public sealed class RunChoiceTests : IDisposable
         ["--tunables"] = [],
         ["--check"] = ["a.json"],
         ["--edit"] = ["a.json"],
+        ["--estimate"] = ["a.json"],
     };
 
     /// <summary>
@@ -69,6 +70,7 @@ public sealed class RunChoiceTests : IDisposable
         (["--headless"], WindowOnly),
         (["--tunables"], [.. Others("--tunables"), .. BotOnly, .. GameOnly, .. WindowOnly, "--headless", "--frames", "--seed", "--data-dir"]),
         (["--edit"], [.. Others("--edit"), .. BotOnly, .. GameOnly.Except(["--command"]), .. WindowOnly, "--frames", "--seed", "--data-dir"]),
+        (["--estimate"], [.. Others("--estimate"), "--levels", .. GameOnly.Except(["--ads"]), .. WindowOnly, "--frames", "--data-dir"]),
         (["--check"], [.. Others("--check"), .. BotOnly, .. GameOnly, .. WindowOnly, "--headless", "--frames", "--seed", "--data-dir"]),
     ];
 
@@ -117,6 +119,7 @@ public sealed class RunChoiceTests : IDisposable
         { RunMode.Soak, ["--soak", "3", "--seed", "2", "--data-dir", "d", "--level", "4", "--ads", "none", "--headless"] },
         { RunMode.Replay, ["--headless", "--replay", RecordingMark, "--seed", "9", "--data-dir", "d", "--level", "2", "--debug-analytics"] },
         { RunMode.Game, ["--headless", "false", "--screenshot", "a.png"] },
+        { RunMode.Estimate, ["--estimate", "a.json", "--seeds", "3", "--bot-skill", "0.5", "--seed", "2", "--headless", "--ads", "none"] },
         { RunMode.Edit, ["--edit", "a.json", "--headless", "--command", "Select floors[1]", "--command", "Save As b.json"] },
     };
 

@@ -18,7 +18,7 @@ public sealed record LevelReport(int Level, string Scene, IReadOnlyList<LevelRes
         $"{(Bonus ? "bonus" : "level")} {Level,2} ({string.Join(", ", Holds.Prepend(Scene))}): won {Wins}/{Runs.Count} ({100 * Wins / Math.Max(Runs.Count, 1),3}%), median {Median(r => r.Seconds):0.0} s, "
         + $"{Counted.Of((int)MathF.Round(Median(r => r.Souls)), "soul")}, crowd of {Median(r => r.Crowd):0}");
 
-    private float Median(Func<LevelResult, float> value)
+    public float Median(Func<LevelResult, float> value)
     {
         var sorted = Runs.Select(value).Order().ToList();
         return sorted.Count == 0 ? 0f : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2f;

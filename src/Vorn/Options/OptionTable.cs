@@ -24,7 +24,7 @@ public static class OptionTable
 
     private static readonly List<OptionEntry> Declared = [];
 
-    private static readonly IReadOnlySet<RunMode> Windowed = RunModes.AllBut(RunMode.Report, RunMode.Soak, RunMode.Edit);
+    private static readonly IReadOnlySet<RunMode> Windowed = RunModes.AllBut(RunMode.Report, RunMode.Soak, RunMode.Edit, RunMode.Estimate);
     private static readonly IReadOnlySet<RunMode> Nowhere = RunModes.Only();
 
     private static readonly Dictionary<string, AdNetworkMode> AdModes = new()
@@ -37,11 +37,11 @@ public static class OptionTable
     public static readonly OptionEntry Headless = Flag("--headless", "run without a window, at a fixed step", (o, v) => o with { Headless = v }, RunModes.All);
 
     public static readonly OptionEntry Frames = Value("--frames", "N", "stop after N frames", OptionValues.Positive, (o, v) => o with { Frames = v }, Windowed,
-        headless: RunModes.AllBut(RunMode.Report, RunMode.Soak, RunMode.Autoplay, RunMode.Edit));
+        headless: RunModes.AllBut(RunMode.Report, RunMode.Soak, RunMode.Autoplay, RunMode.Edit, RunMode.Estimate));
 
     public static readonly OptionEntry Seed = Value("--seed", "N", "seed of the random generator", OptionValues.Any, (o, v) => o with { Seed = v!.Value }, RunModes.AllBut(RunMode.Edit), defaultValue: () => 0);
 
-    public static readonly OptionEntry DataDir = Value("--data-dir", "DIR", "persistent data folder", OptionValues.Path, (o, v) => o with { DataDir = v }, RunModes.AllBut(RunMode.Report, RunMode.Edit));
+    public static readonly OptionEntry DataDir = Value("--data-dir", "DIR", "persistent data folder", OptionValues.Path, (o, v) => o with { DataDir = v }, RunModes.AllBut(RunMode.Report, RunMode.Edit, RunMode.Estimate));
 
     public static readonly OptionEntry Width = Value("--width", "N", $"window width in pixels, from {MinimumWidth} to {MaximumSide}",
         OptionValues.Between(MinimumWidth, MaximumSide), (o, v) => o with { Width = v }, Windowed, headless: Nowhere);
@@ -81,13 +81,13 @@ public static class OptionTable
         (o, v) => o with { Soak = v }, RunModes.Only(RunMode.Soak), chooses: RunMode.Soak);
 
     public static readonly OptionEntry BotSkill = Value("--bot-skill", "X", "with --autoplay: how well the bot plays, from 0 to 1", OptionValues.Fraction,
-        (o, v) => o with { BotSkill = v }, RunModes.Only(RunMode.Autoplay, RunMode.Report), requires: Autoplay);
+        (o, v) => o with { BotSkill = v }, RunModes.Only(RunMode.Autoplay, RunMode.Report, RunMode.Estimate), requires: Autoplay);
 
     public static readonly OptionEntry ReportRun = Choose("--report", "with --autoplay: play every level (from --level K, --levels N of them) once for each seed",
         RunMode.Report, requires: Autoplay);
 
     public static readonly OptionEntry Seeds = Value("--seeds", "N", "with --report: the seeds each level is played with", OptionValues.Positive,
-        (o, v) => o with { Seeds = v!.Value }, RunModes.Only(RunMode.Report), requires: ReportRun, defaultValue: () => DefaultSeeds);
+        (o, v) => o with { Seeds = v!.Value }, RunModes.Only(RunMode.Report, RunMode.Estimate), requires: ReportRun, defaultValue: () => DefaultSeeds);
 
     /// <summary>A recording of the test track replays on the test track.</summary>
     public static readonly OptionEntry Replay = Value("--replay", "FILE", "play a recording instead of the pointer", OptionValues.Recording,
@@ -128,6 +128,9 @@ public static class OptionTable
 
     public static readonly OptionEntry Edit = Value("--edit", "FILE", "open a level file in the editor (a new file starts from a small template level)", OptionValues.Path,
         (o, v) => o with { EditPath = v }, RunModes.Only(RunMode.Edit), chooses: RunMode.Edit);
+
+    public static readonly OptionEntry Estimate = Value("--estimate", "FILE", "play a level file headless with the bot once for each seed and print its win rate and median time",
+        OptionValues.Path, (o, v) => o with { EstimatePath = v }, RunModes.Only(RunMode.Estimate), chooses: RunMode.Estimate);
 
     /// <summary>In the order they were declared, which is the order the help lists them in.</summary>
     public static IReadOnlyList<OptionEntry> All => Declared;

@@ -23,7 +23,7 @@ public static class RunChoice
         }
         foreach (var entry in given)
         {
-            if (entry.Requires is { } needed && !given.Contains(needed))
+            if (entry.Requires is { } needed && !given.Contains(needed) && needed.Modes.Contains(mode))
                 throw Needs(entry, needed);
         }
         return mode;

@@ -22,4 +22,7 @@ public enum RunMode
 
     /// <summary>Opens a level file in the editor; with commands, runs them on it without a window.</summary>
     Edit,
+
+    /// <summary>The bot plays one level file headless over several seeds.</summary>
+    Estimate,
 }

@@ -29,6 +29,7 @@ public static class RunModes
         RunMode.Tunables => "the list of tunable values",
         RunMode.Check => "the check of level files",
         RunMode.Edit => "the level editor",
+        RunMode.Estimate => "the bot's estimate of a level file",
         _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, null),
     };
 }

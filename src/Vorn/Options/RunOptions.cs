@@ -65,6 +65,9 @@ public sealed record RunOptions
     /// <summary>The level files and level lists a check reads.</summary>
     public IReadOnlyList<string> CheckFiles { get; init; } = [];
 
+    /// <summary>The level file the bot's estimate plays.</summary>
+    public string? EstimatePath { get; init; }
+
     /// <summary>The level file the editor opens.</summary>
     public string? EditPath { get; init; }
 

@@ -1,0 +1,43 @@
+namespace Vorn.Game.Editor;
+
+using Vorn.Engine.Storage;
+using Vorn.Game.Core;
+using Vorn.Game.LevelFiles;
+
+/// <summary>
+/// A throwaway game data folder in which one level file is level 2, after the game's own first level (a fresh game
+/// starts with its teaching level), so the game plays it as it plays a shipped one; deleted when disposed.
+/// </summary>
+public sealed class EstimateContent : IDisposable
+{
+    /// <summary>The level number the file plays as, counted from 1.</summary>
+    public const int Level = 2;
+
+    private const string FirstScene = "first-level";
+
+    private EstimateContent(string folder) => Folder = folder;
+
+    public string Folder { get; }
+
+    /// <summary>Throws <see cref="LevelDataException"/> for a level the loader refuses, before anything is written.</summary>
+    public static EstimateContent For(string file)
+    {
+        var level = LevelFile.Read(file, file);
+        var first = LevelFile.Shipped() is [var shipped, ..] ? shipped : throw new InvalidOperationException($"the game's level list ({HyperLoader.LevelListPath}) names no level to start with");
+        var scene = Path.GetFileNameWithoutExtension(file) is var name && name != FirstScene ? name : "estimated";
+        var folder = Directory.CreateTempSubdirectory("vorn-estimate-").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "Resources"));
+        Directory.CreateDirectory(Path.Combine(folder, LevelFile.Folder));
+        File.Copy(first, Path.Combine(folder, LevelFile.Folder, FirstScene + ".json"));
+        File.Copy(file, Path.Combine(folder, LevelFile.Folder, scene + ".json"));
+        SceneWrapper[] list =
+        [
+            new() { scene = FirstScene, cycle = true, tutorial = true, ix = 1 },
+            new() { scene = scene, cycle = true, ix = Level, boss = level.Spots.Any(s => s.Boss) },
+        ];
+        AtomicFile.WriteAllText(Path.Combine(folder, "Resources", HyperLoader.LevelListFile), JsonHelper.ToJson(list, prettyPrint: true) + "\n");
+        return new EstimateContent(folder);
+    }
+
+    public void Dispose() => Directory.Delete(Folder, recursive: true);
+}
