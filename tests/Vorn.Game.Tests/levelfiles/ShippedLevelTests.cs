@@ -152,6 +152,21 @@ public sealed class ShippedLevelTests : IDisposable
         }
     }
 
+    /// <summary>The first world brings in one idea at a time; hazards and guards on patrol are met often after that.</summary>
+    [Fact]
+    public void Strong_victims_hazards_and_patrols_come_in_one_at_a_time_and_are_met_often_later()
+    {
+        var levels = Listed.Where(e => e.cycle).Select(PathOf).Select(LevelFile.Read).ToList();
+        int First(Func<LevelData, bool> holds) => levels.FindIndex(l => holds(l)) + 1;
+
+        Assert.InRange(First(l => l.Spots.Any(s => s.Type == VictimType.Strong)), 2, 3);
+        Assert.InRange(First(l => l.Hazards.Count > 0), 4, 5);
+        Assert.InRange(First(l => l.Spots.Any(s => s.Patrol != null)), 6, 7);
+        Assert.InRange(levels.Count(l => l.Hazards.Count > 0), 15, levels.Count);
+        Assert.InRange(levels.Count(l => l.Spots.Any(s => s.Patrol != null)), 10, levels.Count);
+        Assert.Equal(levels.Count, levels.Select(l => (l.Environment.SkyTop, l.Environment.LightRotation)).Distinct().Count());
+    }
+
     [Fact]
     public void Every_world_has_one_bonus_level_outside_the_loop_a_coin_rush_of_weak_victims_only()
     {
