@@ -327,7 +327,7 @@ public sealed class CommandLineTests
         var run = VornProcess.Run(false, "--autoplay", "--report", "--bot-skill", "1", "--level", "10", "--levels", "1", "--seeds", "2", "--ads", "instant");
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Matches(@"^level 10 \(level09, boss\): won \d/2 ", run.Output);
+        Assert.Matches(@"^level 10 \(level09, boss[,)].*: won \d/2 ", run.Output);
         Assert.Contains("progress: 2 of 2 runs", run.Error, StringComparison.Ordinal);
         Assert.DoesNotContain("progress", run.Output, StringComparison.Ordinal);
     }
