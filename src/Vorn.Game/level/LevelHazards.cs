@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vorn.Game.Level;
 
 using Vorn.Engine.Runtime;
@@ -17,17 +15,6 @@ public sealed class LevelHazards : Component
     public float Clock { get; private set; }
 
     public event Action<HazardHit>? HazardHit;
-
-    /// <summary>Whether any hazard strikes someone of <paramref name="radius"/> standing at <paramref name="foot"/> at hazard time <paramref name="time"/>.</summary>
-    public bool Strikes(Vector3 foot, float radius, float time)
-    {
-        foreach (var hazard in Hazards)
-        {
-            if (hazard.Motion.Hits(foot, radius, time))
-                return true;
-        }
-        return false;
-    }
 
     public void Report(HazardHit hit) => HazardHit?.Invoke(hit);
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vorn.Game.Level;
 
 /// <summary>
-/// A blade or bell hung <see cref="Length"/> below a pivot, swinging <see cref="Amplitude"/> degrees either side:
+/// A blade or bell hung <paramref name="length"/> below a pivot, swinging <paramref name="amplitude"/> degrees either side:
 /// across the track (in x) or along it (in z). At the start of its period it hangs lowest, swinging toward +x or +z.
 /// </summary>
 public sealed class PendulumMotion(HazardTiming timing, Vector3 pivot, float length, Vector3 bob, float amplitude, bool across, HazardShape bobShape)
@@ -13,9 +13,6 @@ public sealed class PendulumMotion(HazardTiming timing, Vector3 pivot, float len
 
     /// <summary>A thin blade's mark is widened to this, so the strip it cuts across the track reads from the camera.</summary>
     public const float MinMarkDepth = 1.2f;
-
-    public float Length => length;
-    public float Amplitude => amplitude;
 
     public override IReadOnlyList<HazardPart> Parts { get; } =
         [new HazardPart(HazardShape.Box, new Vector3(RodWidth, length, RodWidth), Strikes: false), new HazardPart(bobShape, bob)];

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Vorn.Game.Level;
 
+using Vorn.Engine.Navigation;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Foundation;
@@ -77,7 +78,7 @@ public sealed class SpotPatrol : Component
             (next, direction) = Advance(next, direction);
     }
 
-    private void Walk(VornVictim victim, Engine.Navigation.NavAgent agent)
+    private void Walk(VornVictim victim, NavAgent agent)
     {
         if (!walking)
         {

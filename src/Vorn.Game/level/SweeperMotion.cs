@@ -2,14 +2,12 @@ using System.Numerics;
 
 namespace Vorn.Game.Level;
 
-/// <summary>A bar of <see cref="Length"/> at shin height turning once a period about an upright post standing at a floor point.</summary>
+/// <summary>A bar of <paramref name="length"/> at shin height turning once a period about an upright post standing at a floor point.</summary>
 public sealed class SweeperMotion(HazardTiming timing, Vector3 at, float length, bool reverse) : HazardMotion(timing)
 {
     public const float BarHeight = 0.75f;
     public const float BarThickness = 0.35f;
     public static readonly Vector3 PostSize = new(0.6f, 1.2f, 0.6f);
-
-    public float Length => length;
 
     public override IReadOnlyList<HazardPart> Parts { get; } =
         [new HazardPart(HazardShape.Cylinder, PostSize), new HazardPart(HazardShape.Box, new Vector3(length, BarThickness, BarThickness))];
