@@ -20,6 +20,9 @@ public sealed class SpotPatrol : Component
     /// <summary>Close enough to a point to count as there: a little past the agent's stopping distance, where it halts.</summary>
     public const float Reach = 0.75f;
 
+    /// <summary>A point not reached in twice the time its leg should take, and this much more, is given up for the next.</summary>
+    public const float GiveUpSlack = 1.5f;
+
     public List<Vector3> Points = [];
     public PatrolPace Pace;
     public float Wait;
@@ -28,6 +31,8 @@ public sealed class SpotPatrol : Component
     private int direction = 1;
     private float waited;
     private bool walking;
+    private float legTime;
+    private float legAllowed;
 
     public float Speed => Pace == PatrolPace.Run ? RunSpeed : WalkSpeed;
 
@@ -83,7 +88,16 @@ public sealed class SpotPatrol : Component
         if (!walking)
         {
             (walking, agent.IsStopped, agent.Speed) = (true, false, Speed);
+            (legTime, legAllowed) = (0f, Flat(Points[next] - victim.Transform.Position).Length() / Speed * 2f + GiveUpSlack);
             victim.animator.TriggerAnimation(VornVictimStateBaseLayer.RunTrigger);
+        }
+        // A point across a gap, or in a crowd that will not let it through, must not hold the walker for good.
+        legTime += Time.DeltaTime;
+        if (legTime > legAllowed)
+        {
+            (next, direction) = Advance(next, direction);
+            walking = false;
+            return;
         }
         if (!agent.PathPending)
             agent.SetDestination(Points[next]);

@@ -38,5 +38,18 @@ public sealed class SpotPatrolTests
         Assert.Equal(guard.Transform.Position, patrol.Ahead(2f));
     }
 
+    [Fact]
+    public void A_point_the_guard_cannot_reach_is_given_up_and_it_walks_back()
+    {
+        using var track = new ActorTrack().With(VictimType.Strong, Near, name: "Guard").Load();
+        var guard = track.Victim("Guard");
+        var patrol = new SceneObject("Spot").AddComponent<SpotPatrol>();
+        (patrol.Points, patrol.Pace, patrol.Wait) = ([Near, new Vector3(12f, 0f, 30f)], PatrolPace.Run, 0f);
+        guard.Transform.SetParent(patrol.Transform, keepWorldPose: true);
+
+        Assert.True(track.Host.RunUntil(() => Flat(guard.Transform.Position, Near) > 3f, 300), "sets off for the far point");
+        Assert.True(track.Host.RunUntil(() => Flat(guard.Transform.Position, Near) < SpotPatrol.Reach, 1200), "gives it up and comes back");
+    }
+
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }
