@@ -1,6 +1,6 @@
 namespace Vorn.Game.Editor;
 
-/// <summary>The small level a new file starts from: a run of floors over water, a few weak victims, one guard, one hazard and the finish.</summary>
+/// <summary>The small level a new file starts from: a run of floors over water, a few weak victims, one guard off to the side, one hazard and the finish; the bot wins it.</summary>
 public static class LevelTemplate
 {
     public const string Text = """
@@ -30,7 +30,7 @@ public static class LevelTemplate
             { "at": [2, 0, 2], "type": "weak" },
             { "at": [-2, 0, 10], "type": "weak" },
             { "at": [0, 0, 28], "type": "weak" },
-            { "at": [2, 0, 36], "type": "strong", "yaw": 180 }
+            { "at": [3.5, 0, 30], "type": "strong", "yaw": 180 }
           ],
           "hazards": [
             { "kind": "sweeper", "at": [0, 0, 42], "length": 5, "period": 3 }

@@ -48,7 +48,7 @@ public sealed class LevelDocumentTests : IDisposable
     [InlineData("Select floors[0]|Scale 1,1,0.5", "floors[0].size", "[8, 1, 14]")]
     [InlineData("Select hazards[0]|Scale 2", "hazards[0]", "it has no size to scale")]
     [InlineData("Select hazards[0]|Set period=4", "hazards[0].period", "4")]
-    [InlineData("Select spots[4]|Set patrol={ \"points\": [[2, 0, 36], [-2, 0, 36]] }", "spots[4].patrol.points[1]", "[-2, 0, 36]")]
+    [InlineData("Select spots[4]|Set patrol={ \"points\": [[3.5, 0, 30], [-2, 0, 30]] }", "spots[4].patrol.points[1]", "[-2, 0, 30]")]
     [InlineData("Select spots[0]|Duplicate", "spots[1].at", "[0, 0, -6]")]
     [InlineData("Select spots[0]|Delete", "spots[0].at", "[2, 0, 2]")]
     [InlineData("Add weak at 1,0,20", "spots[5].at", "[1, 0, 20]")]
