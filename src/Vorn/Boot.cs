@@ -177,7 +177,24 @@ public static class Boot
     }
 
     private static string EstimateLine(string file, LevelReport report, RunOptions options) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"{file}: won {report.Wins}/{report.Runs.Count} ({100 * report.Wins / Math.Max(report.Runs.Count, 1)}%), median {report.Median(r => r.Seconds):0.0} s at bot skill {(options.BotSkill is { } skill ? skill.ToString(System.Globalization.CultureInfo.InvariantCulture) : "default")}");
+        $"{file}: won {report.Wins}/{report.Runs.Count} ({100 * report.Wins / Math.Max(report.Runs.Count, 1)}%), median {report.Median(r => r.Seconds):0.0} s at bot skill {(options.BotSkill is { } skill ? skill.ToString(System.Globalization.CultureInfo.InvariantCulture) : "default")}")
+        + LossCauses(report);
+
+    /// <summary>", lost: 2 driven out, 1 knocked down", by cause; a run that never ended is "unfinished".</summary>
+    private static string LossCauses(LevelReport report)
+    {
+        var causes = report.Runs.Where(r => !r.Won).GroupBy(r => r.Loss).OrderBy(g => g.Key).Select(g => $"{g.Count()} {LossName(g.Key)}").ToList();
+        return causes.Count == 0 ? "" : ", lost: " + string.Join(", ", causes);
+    }
+
+    private static string LossName(LossCause cause) => cause switch
+    {
+        LossCause.DrivenOut => "driven out",
+        LossCause.Drowned => "drowned",
+        LossCause.FellOff => "fell off",
+        LossCause.KnockedDown => "knocked down",
+        _ => "unfinished",
+    };
 
     private static AutoplaySkill Skill(RunOptions options) => options.BotSkill is { } skill ? AutoplaySkill.Of(skill) : AutoplaySkill.Default;
 

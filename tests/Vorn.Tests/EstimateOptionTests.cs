@@ -24,7 +24,7 @@ public sealed partial class EstimateOptionTests : IDisposable
         var line = Assert.Single(output.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Matches(Line(), line);
         Assert.StartsWith($"{file}: won ", line, StringComparison.Ordinal);
-        Assert.EndsWith(" at bot skill 1", line, StringComparison.Ordinal);
+        Assert.Contains(" at bot skill 1", line, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -44,6 +44,6 @@ public sealed partial class EstimateOptionTests : IDisposable
         return (run.ExitCode, run.Output);
     }
 
-    [GeneratedRegex(@": won [0-2]/2 \(\d+%\), median \d+\.\d s at bot skill ")]
+    [GeneratedRegex(@": won [0-2]/2 \(\d+%\), median \d+\.\d s at bot skill [\d.]+(, lost: \d (driven out|drowned|fell off|knocked down|unfinished)(, \d [a-z ]+)*)?$")]
     private static partial Regex Line();
 }

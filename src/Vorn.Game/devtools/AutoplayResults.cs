@@ -15,6 +15,9 @@ public sealed record LevelResult(string Level, string Scene, bool Won, float Sec
     /// <summary>What the level holds besides people and floors, a phrase each: "3 hazards", "1 patrol".</summary>
     public IReadOnlyList<string> Holds { get; init; } = [];
 
+    /// <summary>What ended a lost run; none for a win or a run that never ended.</summary>
+    public LossCause Loss { get; init; }
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"level {Level} ({Scene}): {(Won ? "won" : "lost")} in {Seconds:0.0} s, {Counted.Of(Souls, "soul")}, crowd of {Crowd}");
 }
@@ -121,7 +124,7 @@ public sealed class AutoplayResults : IDisposable
             case GameState.LevelCompleted or GameState.LevelFailed:
                 var result = new LevelResult(level, World.Require().Scenes.ActiveScene?.Name ?? "", model.State == GameState.LevelCompleted,
                     Time.Elapsed - startedAt, model.LevelSouls, Crowd())
-                { Holds = Holds(LevelContext.Active) };
+                { Holds = Holds(LevelContext.Active), Loss = model.State == GameState.LevelFailed ? World.Require().Find<GameController>()?.LastLoss ?? LossCause.None : LossCause.None };
                 Levels.Add(result);
                 levelAtEnd = model.Level;
                 Write(result.ToString());

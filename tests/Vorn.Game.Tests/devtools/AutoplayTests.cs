@@ -60,8 +60,13 @@ public sealed class AutoplayTests : IDisposable
     [InlineData(39595)]
     public void At_skill_1_the_bot_never_blunders(int seed)
     {
-        Assert.False(PlayFirstLevel(seed, null).Won);
-        Assert.True(PlayFirstLevel(seed, AutoplaySkill.Of(1f)).Won);
+        var lost = PlayFirstLevel(seed, null);
+        var won = PlayFirstLevel(seed, AutoplaySkill.Of(1f));
+
+        Assert.False(lost.Won);
+        Assert.NotEqual(LossCause.None, lost.Loss);
+        Assert.True(won.Won);
+        Assert.Equal(LossCause.None, won.Loss);
     }
 
     private static LevelResult PlayFirstLevel(int seed, AutoplaySkill? skill)
