@@ -30,6 +30,8 @@ public static class Boot
     /// <summary>A screen preview plays sample values into the saves, so without a data folder it gets a throwaway one.</summary>
     public static int Run(RunOptions options)
     {
+        if (options.Verbose)
+            Log.SetSinks(new ConsoleLogSink { Verbose = true });
         var sandbox = options.Mode == RunMode.Screen && options.DataDir == null ? Directory.CreateTempSubdirectory("vorn-screen-").FullName : null;
         try
         {
@@ -70,14 +72,14 @@ public static class Boot
         assets.DebugAnalytics = options.DebugAnalytics;
         options.Configure(assets.Console);
         var model = assets.GameModel;
-        model.StateChangedEvent += () => Log.Info($"state: {model.State}");
+        model.StateChangedEvent += () => Log.Report($"state: {model.State}");
         var plan = options.Mode switch
         {
             RunMode.Screen => GameBoot.Preview(assets, options.Screen!),
             RunMode.Sandbox => GameBoot.Sandbox(assets, level => SandboxLevel.Build(level, new ModelledActorLooks())),
             _ => GameBoot.Plan(assets, options.Level - 1),
         };
-        void reportProgress() => Log.Info($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
+        void reportProgress() => Log.Report($"progress: level {model.DisplayLevel}, coins {model.Money}, souls {model.Souls}, best score {model.BestScore}");
         if (options.Mode == RunMode.Autoplay)
             return RunAutoplay(options, settings, input, model, plan);
         var finish = options is { Mode: RunMode.Sandbox, Headless: true, Frames: null } && input.ReplayFrames == null ? new SandboxFinish(model) : null;
@@ -218,7 +220,7 @@ public static class Boot
             for (; ran < frames && !host.World.QuitRequested; ran++)
                 host.RunFrame();
         }
-        Log.Info($"Ran {ran} frames headless ({host.World.Clock.Elapsed:0.00} s of game time).");
+        Log.Report($"Ran {ran} frames headless ({host.World.Clock.Elapsed:0.00} s of game time).");
         SayAudio(host.World);
         if (finish is { Reached: false })
             throw new InvalidOperationException($"the sandbox level had not ended after {frames} frames");
@@ -259,17 +261,17 @@ public static class Boot
         using (AudioCapture.Start(options.AudioOutPath, world.World))
             window.Run(world.World);
         var frameMs = window.AverageFrameSeconds * 1000d;
-        Log.Info($"Ran {window.FrameCount} frames in the window, {frameMs:0.0} ms a frame ({(frameMs > 0 ? 1000d / frameMs : 0):0} fps).");
+        Log.Report($"Ran {window.FrameCount} frames in the window, {frameMs:0.0} ms a frame ({(frameMs > 0 ? 1000d / frameMs : 0):0} fps).");
         if (window.FrameCount > WindowHost.WarmUpFrames)
         {
             var steady = window.SteadyFrameTimes;
-            Log.Info($"After the first {WindowHost.WarmUpFrames} frames: median {steady.Percentile(0.5):0.0} ms a frame, 99th percentile {steady.Percentile(0.99):0.0} ms; {window.SteadyBytesPerFrame:0} bytes allocated a frame.");
+            Log.Report($"After the first {WindowHost.WarmUpFrames} frames: median {steady.Percentile(0.5):0.0} ms a frame, 99th percentile {steady.Percentile(0.99):0.0} ms; {window.SteadyBytesPerFrame:0} bytes allocated a frame.");
             var steadyFrames = window.FrameCount - WindowHost.WarmUpFrames;
-            Log.Info($"The scene sent {window.SteadyDraws.Draws / steadyFrames} draws and {window.SteadyDraws.Triangles / steadyFrames} triangles a frame.");
-            Log.Info($"Stages of those frames:{Environment.NewLine}{world.World.Timings.Describe()}");
+            Log.Report($"The scene sent {window.SteadyDraws.Draws / steadyFrames} draws and {window.SteadyDraws.Triangles / steadyFrames} triangles a frame.");
+            Log.Report($"Stages of those frames:{Environment.NewLine}{world.World.Timings.Describe()}");
         }
         if (options.ScreenshotPath != null)
-            Log.Info($"Screenshot written to {options.ScreenshotPath}");
+            Log.Report($"Screenshot written to {options.ScreenshotPath}");
         return 0;
     }
 }

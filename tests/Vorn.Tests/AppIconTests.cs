@@ -83,7 +83,7 @@ public sealed class AppIconTests(ITestOutputHelper output) : IDisposable
         var run = VornProcess.Run(true, "--frames", "2", "--data-dir", Path.Combine(folder, "data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        Assert.Contains($"Window icon set: {AppIcon.Size} x {AppIcon.Size} pixels", run.Output, StringComparison.Ordinal);
+        Assert.Contains($"Window icon set: {AppIcon.Size} x {AppIcon.Size} pixels", File.ReadAllText(Path.Combine(folder, "data", Boot.LogFileName)), StringComparison.Ordinal);
     }
 
     // Asks the X server, as a window manager would, for the icon of the window named Vorn while the game runs; the

@@ -23,7 +23,7 @@ public sealed class BootTests : IDisposable
         using var log = Log.Capture();
         var options = CommandLine.Parse(["--headless", "--frames", "120", "--data-dir", folder, .. extra]);
         Assert.Equal(0, Boot.Run(options));
-        return [.. log.Messages(LogLevel.Info)];
+        return [.. log.Lines.Where(l => l.Level is LogLevel.Info or LogLevel.Report).Select(l => l.Message)];
     }
 
     [Fact]

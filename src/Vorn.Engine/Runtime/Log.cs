@@ -4,9 +4,13 @@ namespace Vorn.Engine.Runtime;
 
 public enum LogLevel
 {
+    /// <summary>What the parts say as they work: for the log file (and, asked for, standard error).</summary>
     Info,
     Warning,
     Error,
+
+    /// <summary>What a run reports to whoever started it: standard output, and the log file.</summary>
+    Report,
 }
 
 /// <summary>Where log lines go.</summary>
@@ -34,6 +38,7 @@ public static class Log
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Report(string message) => Write(LogLevel.Report, message);
 
     public static void Write(LogLevel level, string message)
     {
@@ -57,10 +62,13 @@ public static class Log
     }
 }
 
-/// <summary>Info to standard output, warnings and errors to standard error.</summary>
+/// <summary>
+/// Reports to standard output, warnings and errors to standard error; the parts' info lines only when
+/// <see cref="Verbose"/>, on standard error too, so standard output carries nothing but what the run reports.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
-    public bool ShowInfo { get; set; } = true;
+    public bool Verbose { get; init; }
 
     /// <summary>A closed pipe or a full terminal log must not stop the game either.</summary>
 #pragma warning disable RS0030 // The console is where this sink writes.
@@ -68,13 +76,19 @@ public sealed class ConsoleLogSink : ILogSink
     {
         try
         {
-            if (level == LogLevel.Info)
+            switch (level)
             {
-                if (ShowInfo)
+                case LogLevel.Report:
                     Console.Out.WriteLine(message);
-                return;
+                    break;
+                case LogLevel.Info:
+                    if (Verbose)
+                        Console.Error.WriteLine($"info: {message}");
+                    break;
+                default:
+                    Console.Error.WriteLine($"{(level == LogLevel.Warning ? "warning" : "error")}: {message}");
+                    break;
             }
-            Console.Error.WriteLine($"{(level == LogLevel.Warning ? "warning" : "error")}: {message}");
         }
         catch (IOException)
         {

@@ -56,7 +56,7 @@ public sealed class LaunchTuning : Component
         if (count == 0)
             Log.Warning($"tune: nothing in this level is called \"{tune.Name}\"");
         else
-            Log.Info($"tune: {tune.Name} = {tune.Value:0.###} on {count} member{(count == 1 ? "" : "s")}");
+            Log.Report($"tune: {tune.Name} = {tune.Value:0.###} on {count} member{(count == 1 ? "" : "s")}");
     }
 
     private static void Run(UAConsole console, string name)
@@ -66,7 +66,7 @@ public sealed class LaunchTuning : Component
         {
             if (!entry.Command.IsMethod || !ConsoleCatalogue.SameName(entry.Name, name))
                 continue;
-            Log.Info($"command: {entry.Name}");
+            Log.Report($"command: {entry.Name}");
             entry.Invoke();
             found = true;
         }

@@ -41,6 +41,8 @@ public static class OptionTable
 
     public static readonly OptionEntry Seed = Value("--seed", "N", "seed of the random generator", OptionValues.Any, (o, v) => o with { Seed = v!.Value }, RunModes.AllBut(RunMode.Edit), defaultValue: () => 0);
 
+    public static readonly OptionEntry Verbose = Flag("--verbose", "also write the log's lines on standard error", (o, v) => o with { Verbose = v }, RunModes.All);
+
     public static readonly OptionEntry DataDir = Value("--data-dir", "DIR", "persistent data folder", OptionValues.Path, (o, v) => o with { DataDir = v }, RunModes.AllBut(RunMode.Report, RunMode.Edit, RunMode.Estimate));
 
     public static readonly OptionEntry Width = Value("--width", "N", $"window width in pixels, from {MinimumWidth} to {MaximumSide}",

@@ -12,6 +12,7 @@ public sealed record RunOptions
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public int Seed { get; init; }
+    public bool Verbose { get; init; }
     public string? DataDir { get; init; }
     public AdNetworkMode Ads { get; init; }
     public bool DebugAnalytics { get; init; }

@@ -23,5 +23,5 @@ public sealed class StateChangeLog : Component
     private static void Watch<TState, TContext>(string name, Fsm<TState, TContext> machine)
         where TState : FsmState<TContext>
         where TContext : class =>
-        machine.OnStateChangedEvent += () => Log.Info($"{name}: {machine.CurrentState}");
+        machine.OnStateChangedEvent += () => Log.Report($"{name}: {machine.CurrentState}");
 }

@@ -47,7 +47,7 @@ public sealed class SandboxPlayTests
         Assert.True(Victim("Girl#3").StateMachine.IsState(VictimStates.Idle));
         Assert.Equal(2, assets.GameModel.LevelSouls);
         string[] story = ["spirit: control", "Red#1: converted", "Nun#2: possess", "Nun#2: control", "Monk#4: pursue", "Monk#4: exorcise", "Nun#2: pray"];
-        var lines = log.Messages(LogLevel.Info).ToList();
+        var lines = log.Messages(LogLevel.Report).ToList();
         var at = story.Select(line => lines.IndexOf(line)).ToList();
         Assert.DoesNotContain(-1, at);
         Assert.Equal(at.Order(), at);
