@@ -128,10 +128,22 @@ public static class Boot
         // The bonus levels follow a report that runs to the end of the loop.
         if (options.Levels == null)
             entries.AddRange(BonusEntries());
-        var progress = new RunProgress(Console.Error, Console.IsErrorRedirected);
-        var reports = Report(options).Play(entries, Seeds(options), Console.Out, Environment.ProcessorCount / 2, progress.Report);
-        progress.Done();
-        return reports.Count > 0 ? 0 : 1;
+        var skills = options.BotSkills ?? [];
+        var figures = new List<(float Skill, IReadOnlyList<LevelReport> Reports)>();
+        foreach (var skill in skills.Count == 0 ? [(float?)null] : skills.Select(s => (float?)s))
+        {
+            if (skills.Count > 1)
+                Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"bot skill {skill}:"));
+            var progress = new RunProgress(Console.Error, Console.IsErrorRedirected);
+            var reports = Report(options, Skill(skill)).Play(entries, Seeds(options), Console.Out, Environment.ProcessorCount / 2, progress.Report);
+            progress.Done();
+            figures.Add((skill ?? 1f, reports));
+        }
+        if (options.CsvPath is { } csv)
+            AtomicFile.WriteAllText(csv, ReportFigures.Csv(figures));
+        if (options.ChartPath is { } chart)
+            ReportFigures.Chart(figures, chart);
+        return figures.All(f => f.Reports.Count > 0) ? 0 : 1;
     }
 
     /// <summary>Each world's bonus level, taken up from the start menu of the world's first level that is no lesson.</summary>
@@ -148,13 +160,15 @@ public static class Boot
         }
     }
 
-    private static AutoplayReport Report(RunOptions options) => new((level, seed, folder) =>
+    private static AutoplayReport Report(RunOptions options) => Report(options, Skill(options));
+
+    private static AutoplayReport Report(RunOptions options, AutoplaySkill skill) => new((level, seed, folder) =>
     {
         var assets = new GameAssets();
         assets.AdNetwork.Mode = options.Ads;
         var host = new HeadlessHost(GameBoot.Plan(assets, level - 1), new BootSettings { DataFolder = folder, Seed = seed });
         return new ReportGame(host, assets.GameModel);
-    }, Skill(options));
+    }, skill);
 
     private static int[] Seeds(RunOptions options) => [.. Enumerable.Range(0, options.Seeds).Select(i => options.Seed + i * ReportSeedStep)];
 
@@ -198,7 +212,9 @@ public static class Boot
         _ => "unfinished",
     };
 
-    private static AutoplaySkill Skill(RunOptions options) => options.BotSkill is { } skill ? AutoplaySkill.Of(skill) : AutoplaySkill.Default;
+    private static AutoplaySkill Skill(RunOptions options) => Skill(options.BotSkill);
+
+    private static AutoplaySkill Skill(float? skill) => skill is { } value ? AutoplaySkill.Of(value) : AutoplaySkill.Default;
 
     private static void QuitAfter(AutoplayResults results, int levels)
     {

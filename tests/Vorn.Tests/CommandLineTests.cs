@@ -332,6 +332,42 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("progress", run.Output, StringComparison.Ordinal);
     }
 
+    /// <summary>Two skills are played in turn and drawn on one chart, and their figures written as CSV.</summary>
+    [Fact]
+    public void The_report_plays_each_skill_and_writes_its_figures_as_a_chart_and_as_csv()
+    {
+        var root = Directory.CreateTempSubdirectory("vorn-chart-").FullName;
+        try
+        {
+            var (chart, csv) = (Path.Combine(root, "curve.png"), Path.Combine(root, "curve.csv"));
+            var run = VornProcess.Run(false, "--autoplay", "--report", "--bot-skill", "0.5,1", "--level", "2", "--levels", "1", "--seeds", "1",
+                "--ads", "instant", "--chart", chart, "--csv", csv);
+
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains("bot skill 0.5:", run.Output, StringComparison.Ordinal);
+            Assert.Contains("bot skill 1:", run.Output, StringComparison.Ordinal);
+            var rows = File.ReadAllLines(csv);
+            Assert.Equal("skill,line,scene,holds,runs,wins,win_percent,median_seconds", rows[0]);
+            Assert.Matches(@"^0\.5,2,level01,,1,[01],(0|100),\d+\.\d$", rows[1]);
+            Assert.Matches(@"^1,2,level01,,1,[01],(0|100),\d+\.\d$", rows[2]);
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(chart).Take(4));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("0.5,2", "needs numbers from 0 to 1 apart by commas, not '0.5,2'")]
+    [InlineData("0.5,", "needs numbers from 0 to 1 apart by commas, not '0.5,'")]
+    [InlineData("half", "needs a number from 0 to 1, not 'half'")]
+    public void A_skill_list_with_a_value_outside_0_to_1_is_refused(string skills, string fault)
+    {
+        var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--autoplay", "--report", "--bot-skill", skills]));
+        Assert.Contains(fault, error.Message, StringComparison.Ordinal);
+    }
+
     private static ConsoleLaunch Configured(string[] args)
     {
         var console = new ConsoleLaunch();

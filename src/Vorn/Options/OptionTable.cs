@@ -82,14 +82,20 @@ public static class OptionTable
     public static readonly OptionEntry Soak = Value("--soak", "N", "play N levels headless with the bot", OptionValues.Positive,
         (o, v) => o with { Soak = v }, RunModes.Only(RunMode.Soak), chooses: RunMode.Soak);
 
-    public static readonly OptionEntry BotSkill = Value("--bot-skill", "X", "with --autoplay: how well the bot plays, from 0 to 1", OptionValues.Fraction,
-        (o, v) => o with { BotSkill = v }, RunModes.Only(RunMode.Autoplay, RunMode.Report, RunMode.Estimate), requires: Autoplay);
+    public static readonly OptionEntry BotSkill = Value("--bot-skill", "X", "with --autoplay: how well the bot plays, from 0 to 1 (a report plays each of several apart by commas, 0.5,1)", OptionValues.Fractions,
+        (o, v) => o with { BotSkills = v }, RunModes.Only(RunMode.Autoplay, RunMode.Report, RunMode.Estimate), requires: Autoplay);
 
     public static readonly OptionEntry ReportRun = Choose("--report", "with --autoplay: play every level (from --level K, --levels N of them) once for each seed",
         RunMode.Report, requires: Autoplay);
 
     public static readonly OptionEntry Seeds = Value("--seeds", "N", "with --report: the seeds each level is played with", OptionValues.Positive,
         (o, v) => o with { Seeds = v!.Value }, RunModes.Only(RunMode.Report, RunMode.Estimate), requires: ReportRun, defaultValue: () => DefaultSeeds);
+
+    public static readonly OptionEntry Chart = Value("--chart", "FILE", "with --report: draw each level's win rate and median seconds, a line a bot skill, as a PNG", OptionValues.Png,
+        (o, v) => o with { ChartPath = v }, RunModes.Only(RunMode.Report), requires: ReportRun);
+
+    public static readonly OptionEntry Csv = Value("--csv", "FILE", "with --report: write the same figures as CSV", OptionValues.Path,
+        (o, v) => o with { CsvPath = v }, RunModes.Only(RunMode.Report), requires: ReportRun);
 
     /// <summary>A recording of the test track replays on the test track.</summary>
     public static readonly OptionEntry Replay = Value("--replay", "FILE", "play a recording instead of the pointer", OptionValues.Recording,

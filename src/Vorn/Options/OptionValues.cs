@@ -26,6 +26,15 @@ public static class OptionValues
             ? value
             : throw Needs($"needs a number from 0 to 1, not '{text}'"));
 
+    /// <summary>One number from 0 to 1, or several apart by commas ("0.5,1"), each played in turn by a report.</summary>
+    public static Func<ArgumentResult, IReadOnlyList<float>?> Fractions { get; } = Single<IReadOnlyList<float>?>(text =>
+        [.. text.Split(',').Select(part =>
+            float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value is >= 0f and <= 1f
+                ? value
+                : throw Needs(text.Contains(',', StringComparison.Ordinal)
+                    ? $"needs numbers from 0 to 1 apart by commas, not '{text}'"
+                    : $"needs a number from 0 to 1, not '{text}'"))]);
+
     /// <summary>One of the names, spelled exactly; the message lists them as <paramref name="listed"/>.</summary>
     public static Func<ArgumentResult, string?> OneOf(IReadOnlyList<string> names, string listed) => Single<string?>(text =>
         names.Contains(text) ? text : throw Needs($"needs one of {listed}, not '{text}'"));

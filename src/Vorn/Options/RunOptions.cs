@@ -40,7 +40,14 @@ public sealed record RunOptions
     public int? Soak { get; init; }
 
     /// <summary>How well the bot plays, from 0 to 1; none plays its best with now and then a blunder.</summary>
-    public float? BotSkill { get; init; }
+    /// <summary>The bot's skills; a report plays every one in turn, any other run the first.</summary>
+    public IReadOnlyList<float>? BotSkills { get; init; }
+
+    public float? BotSkill => BotSkills is [var first, ..] ? first : null;
+
+    public string? ChartPath { get; init; }
+
+    public string? CsvPath { get; init; }
 
     /// <summary>How many seeds, from <see cref="Seed"/> on, the report plays each level with.</summary>
     public int Seeds { get; init; }
