@@ -58,12 +58,45 @@ public sealed class TeachingHints : Component
         if (level.Spirit?.Player.Victim is not { } ridden)
             return;
         var at = ridden.Transform.Position;
-        if (level.Victims.Members.Any(v => v.type == VictimType.Strong && v.StateMachine.IsState(VictimStates.Idle) && Ahead(at, v.Transform.Position)))
+        if (!model.HasSeen(TeachingHint.StrongVictim) && StrongVictimAhead(level, at))
             Offer(model, TeachingHint.StrongVictim);
-        if (level.Hazards?.Hazards.Any(h => Ahead(at, h.Transform.Position)) == true)
+        if (!model.HasSeen(TeachingHint.Hazard) && HazardAhead(level, at))
             Offer(model, TeachingHint.Hazard);
-        if (level.Spots.Any(s => s.GetComponent<SpotPatrol>() is { Walker: { } walker } && Ahead(at, walker.Transform.Position)))
+        if (!model.HasSeen(TeachingHint.Patrol) && PatrolAhead(level, at))
             Offer(model, TeachingHint.Patrol);
+    }
+
+    // Plain loops: this looks every frame of play, and a lambda over the ridden victim's place would allocate each time.
+    private static bool StrongVictimAhead(LevelContext level, Vector3 at)
+    {
+        foreach (var victim in level.Victims)
+        {
+            if (victim.type == VictimType.Strong && victim.StateMachine.IsState(VictimStates.Idle) && Ahead(at, victim.Transform.Position))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool HazardAhead(LevelContext level, Vector3 at)
+    {
+        if (level.Hazards?.Hazards is not { } hazards)
+            return false;
+        for (var i = 0; i < hazards.Count; i++)
+        {
+            if (Ahead(at, hazards[i].Transform.Position))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool PatrolAhead(LevelContext level, Vector3 at)
+    {
+        for (var i = 0; i < level.Spots.Count; i++)
+        {
+            if (level.Spots[i].GetComponent<SpotPatrol>() is { Walker: { } walker } && Ahead(at, walker.Transform.Position))
+                return true;
+        }
+        return false;
     }
 
     private static bool Ahead(Vector3 from, Vector3 to) =>

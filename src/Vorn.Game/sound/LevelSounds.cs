@@ -125,6 +125,9 @@ public sealed class LevelSounds(LevelContext level, SoundPlayer sounds, MusicPla
             case VictimStates.Fall:
                 sounds.Play(GameSound.Fall, 0.6f);
                 break;
+            case VictimStates.KnockedDown:
+                sounds.Play(GameSound.Land);
+                break;
             case VictimStates.FillBridge:
                 sounds.Play(GameSound.BridgeLay);
                 break;

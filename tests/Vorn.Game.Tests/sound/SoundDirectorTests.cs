@@ -4,6 +4,7 @@ using Vorn.Engine.Audio;
 using Vorn.Engine.Runtime;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
+using Vorn.Game.Level;
 using Vorn.Game.Services.Sdk;
 using Vorn.Game.Sound;
 
@@ -62,5 +63,20 @@ public sealed class SoundDirectorTests : IDisposable
         Assert.All(moments, moment => Assert.Contains(moment, Mixer.Stats.KindNames));
         Assert.Equal(0, Mixer.Stats.ClippedSamples);
         Assert.True(Mixer.Stats.Rms > 0.02f, $"rms {Mixer.Stats.Rms}");
+    }
+
+    [Fact]
+    public void A_victim_knocked_down_by_a_hazard_is_heard()
+    {
+        game.BootToStartMenu();
+        game.Model.SetState(GameState.Game);
+        game.Host.RunFrames(2);
+        Assert.DoesNotContain("land", Mixer.Stats.KindNames);
+
+        var victim = LevelContext.Active!.Victims.Members[0];
+        victim.KnockDown(victim.Transform.Position + System.Numerics.Vector3.UnitX);
+        game.Host.RunFrames(2);
+
+        Assert.Contains("land", Mixer.Stats.KindNames);
     }
 }
