@@ -66,6 +66,27 @@ public sealed class ViewTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_screen_covers_the_next_level_at_once_and_fades_out_over_it_once_it_has_loaded()
+    {
+        BootAtLevel(1);
+        game.Host.RunSeconds(1f);
+        var cover = player.Loading.View!;
+        float Opacity() => cover.GetComponentsInChildren<Image>().Max(image => image.Color.A);
+
+        game.Controller.LoadGame();
+        game.Host.RunFrame();
+        var whileLoading = Opacity();
+        game.SettleLoad();
+        game.Host.RunFrames(3);
+        var fadingOver = (cover.ActiveInHierarchy, player.Loading.IsVisible, Opacity());
+        game.Host.RunSeconds(1f);
+
+        Assert.Equal(1f, whileLoading);
+        Assert.True(fadingOver.ActiveInHierarchy && !fadingOver.IsVisible && fadingOver.Item3 is > 0f and < 1f, $"{fadingOver}");
+        Assert.False(cover.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Every_state_change_that_keeps_a_view_up_runs_its_show_hook_again()
     {
         BootAtLevel(3);

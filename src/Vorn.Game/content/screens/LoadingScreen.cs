@@ -12,7 +12,8 @@ internal static class LoadingScreen
 {
     public static LoadingView Build(Transform canvas)
     {
-        var (view, content) = ScreenKit.View<LoadingView>(canvas, nameof(LoadingView));
+        // It covers at once and fades out instead, so no level shows through it half drawn.
+        var (view, content) = ScreenKit.View<LoadingView>(canvas, nameof(LoadingView), cover: true);
         ScreenKit.Backdrop(content, ScreenKit.Night);
         ScreenKit.Icon(content, "glow", 620f, 0f, 360f, new Color(0.55f, 0.35f, 1f, 0.35f));
         ScreenKit.Icon(content, "soul", 320f, 0f, 360f).SceneObject.AddComponent<UiPulse>();

@@ -28,14 +28,18 @@ internal static class ScreenKit
     public const float FadeIn = 0.3f;
 
     /// <summary>A view over the whole canvas, and the content it shows and hides.</summary>
-    public static (T View, Transform Content) View<T>(Transform canvas, string name) where T : Component, new()
+    /// <summary>A view over the whole canvas whose content fades in as it shows, or, as a cover, fades out as it goes.</summary>
+    public static (T View, Transform Content) View<T>(Transform canvas, string name, bool cover = false) where T : Component, new()
     {
         var root = RectTransform.Create(name, canvas);
         root.FillParent();
         var view = root.SceneObject.AddComponent<T>();
         var content = RectTransform.Create("Content", root.Transform);
         content.FillParent();
-        content.SceneObject.AddComponent<FadeInFx>().Duration = FadeIn;
+        if (cover)
+            content.SceneObject.AddComponent<FadeOutFx>().Duration = FadeIn;
+        else
+            content.SceneObject.AddComponent<FadeInFx>().Duration = FadeIn;
         return (view, content.Transform);
     }
 
