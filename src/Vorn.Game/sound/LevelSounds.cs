@@ -136,8 +136,12 @@ public sealed class LevelSounds(LevelContext level, SoundPlayer sounds, MusicPla
 
     private void ListenToHints()
     {
-        if (level.Hints is not { } hints || !watched.Add(hints))
-            return;
+        if (level.Hints is { } hints && watched.Add(hints))
+            ListenTo(hints);
+    }
+
+    private void ListenTo(TeachingHints hints)
+    {
         void Shown(TeachingHint hint, string words) => sounds.Play(GameSound.Hint, bus: AudioBus.Interface);
         hints.HintShownEvent += Shown;
         unsubscribes.Add(() => hints.HintShownEvent -= Shown);
