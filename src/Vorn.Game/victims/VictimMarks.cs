@@ -3,7 +3,7 @@ namespace Vorn.Game.Victims;
 using Vorn.Engine.Scenes;
 
 /// <summary>
-/// Tells a victim's role at a glance: a ring at the feet of the ridden one, a dim ring at the feet of a strong victim
+/// Tells a victim's role at a glance: a ring at the feet of the ridden one, a red ring at the feet of a strong victim
 /// so it stands out from any track, and a warning mark over one that gives chase with its ring turned red.
 /// </summary>
 public sealed class VictimMarks : Component

@@ -31,7 +31,8 @@ internal static class CharacterProps
     private static readonly Mesh WideRingMesh = PieceMeshes.Torus(0.7f, 0.07f, 32);
     private static readonly Material RiddenMaterial = new("Ridden Ring") { Mode = RenderMode.Additive, Color = Color.FromRgba32(0x5FE8FFD0), DoubleSided = true };
     private static readonly Material ChaseMaterial = new("Chase Ring") { Mode = RenderMode.Additive, Color = Color.FromRgba32(0xFF3322F0), DoubleSided = true };
-    private static readonly Material StrongMaterial = new("Strong Ring") { Mode = RenderMode.Additive, Color = Color.FromRgba32(0xFFB04C80), DoubleSided = true };
+    // Opaque enough to read on the palest track, and red, so it is never taken for the amber of a hazard's sweep.
+    private static readonly Material StrongMaterial = new("Strong Ring") { Mode = RenderMode.Alpha, Color = Color.FromRgba32(0xE8262EDD), DoubleSided = true };
 
     private static readonly Mesh WarningMesh = PieceMeshes.Bake("Warning",
     [
@@ -74,7 +75,7 @@ internal static class CharacterProps
     /// <summary>A red ring at the feet of a strong victim on the chase; inactive.</summary>
     public static SceneObject ChaseRing(Transform parent) => GroundRing("ChaseRing", parent, ChaseMaterial);
 
-    /// <summary>A dim amber ring at the feet of a strong victim that has not yet given chase; inactive.</summary>
+    /// <summary>A red ring at the feet of a strong victim that has not yet given chase; inactive.</summary>
     public static SceneObject StrongRing(Transform parent) => GroundRing("StrongRing", parent, StrongMaterial);
 
     /// <summary>A red warning mark over the head of a strong victim on the chase; inactive.</summary>
