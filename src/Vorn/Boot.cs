@@ -51,7 +51,7 @@ public static class Boot
         if (options.Mode == RunMode.Estimate)
             return RunEstimate(options);
         if (options.Mode == RunMode.Edit)
-            return EditorScript.Run(options.EditPath!, options.EditCommands, Console.Out, Console.Error);
+            return EditorScript.Run(options.EditPath!, options.EditCommands, Console.Out, Console.Error, document => PlayTest(document, options.Headless));
         using var input = new InputTap(options);
         var settings = new BootSettings { DataFolder = dataDir, Seed = options.Seed, LogFileName = LogFileName, LockFileName = LockFileName, WrapInput = input.Wrap };
         return options.Mode switch
@@ -211,6 +211,41 @@ public static class Boot
         LossCause.KnockedDown => "knocked down",
         _ => "unfinished",
     };
+
+    /// <summary>
+    /// Plays the level as the document holds it, as level 2 of a throwaway game after the game's first level: in the
+    /// window by the designer until the level ends or the window is closed, headless by the bot.
+    /// </summary>
+    private static string PlayTest(LevelDocument document, bool headless)
+    {
+        var folder = Directory.CreateTempSubdirectory("vorn-playtest-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, Path.GetFileName(document.Path));
+            File.WriteAllText(file, document.Text);
+            using var content = EstimateContent.For(file);
+            AppFolders.SetGameDataPath(content.Folder);
+            try
+            {
+                var options = new RunOptions { Headless = headless, Level = EstimateContent.Level };
+                if (headless)
+                    return Report(options).PlayOnce(EstimateContent.Level, 0).ToString();
+                var assets = new GameAssets();
+                using var results = new AutoplayResults(assets.GameModel);
+                results.LevelEnded += () => QuitAfter(results, 1);
+                RunWindowed(options, new BootSettings { DataFolder = Path.Combine(folder.FullName, "data"), LogFileName = LogFileName }, GameBoot.Plan(assets, EstimateContent.Level - 1), null);
+                return results.Levels.Count > 0 ? results.Levels[0].ToString() : "the window was closed before the level ended";
+            }
+            finally
+            {
+                AppFolders.SetGameDataPath(null);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 
     private static AutoplaySkill Skill(RunOptions options) => Skill(options.BotSkill);
 

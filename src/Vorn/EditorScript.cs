@@ -8,14 +8,14 @@ using Vorn.Game.Editor;
 /// </summary>
 public static class EditorScript
 {
-    public static int Run(string path, IReadOnlyList<EditorCommand> commands, TextWriter output, TextWriter error)
+    public static int Run(string path, IReadOnlyList<EditorCommand> commands, TextWriter output, TextWriter error, Func<LevelDocument, string>? play = null)
     {
         var document = LevelDocument.OpenOrNew(path);
         foreach (var command in commands)
         {
             try
             {
-                output.WriteLine($"{command}: {command.Run(document)}");
+                output.WriteLine($"{command}: {command.Run(document, play)}");
             }
             catch (Exception fault) when (fault is InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
             {

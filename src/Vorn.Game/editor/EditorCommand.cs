@@ -6,12 +6,12 @@ namespace Vorn.Game.Editor;
 /// <summary>
 /// One editor action in words, for scripts and tests: "Select floors[1]", "Move 0,0,2", "Rotate 90", "Scale 2" or
 /// "Scale 1,1,2", "Grid 0.5" or "Grid off", "Set period=3", "Add strong at 2,0,20", "Duplicate", "Delete", "Undo",
-/// "Redo", "Save", "Save As other.json", "List". Verbs are read regardless of case.
+/// "Redo", "Save", "Save As other.json", "List", "Play". Verbs are read regardless of case.
 /// </summary>
 public sealed record EditorCommand(string Verb, string Argument)
 {
-    public static readonly string[] Verbs = ["Select", "Move", "Rotate", "Scale", "Grid", "Set", "Add", "Duplicate", "Delete", "Undo", "Redo", "Save", "Save As", "List"];
-    private static readonly string[] Bare = ["Duplicate", "Delete", "Undo", "Redo", "Save", "List"];
+    public static readonly string[] Verbs = ["Select", "Move", "Rotate", "Scale", "Grid", "Set", "Add", "Duplicate", "Delete", "Undo", "Redo", "Save", "Save As", "List", "Play"];
+    private static readonly string[] Bare = ["Duplicate", "Delete", "Undo", "Redo", "Save", "List", "Play"];
 
     /// <summary>Throws <see cref="FormatException"/> naming what is wrong and the verbs there are.</summary>
     public static EditorCommand Parse(string text)
@@ -27,11 +27,18 @@ public sealed record EditorCommand(string Verb, string Argument)
 
     public override string ToString() => Argument.Length == 0 ? Verb : $"{Verb} {Argument}";
 
-    /// <summary>What the command did, in a few words; throws <see cref="InvalidOperationException"/> when it cannot be done.</summary>
-    public string Run(LevelDocument document)
+    /// <summary>
+    /// What the command did, in a few words; throws <see cref="InvalidOperationException"/> when it cannot be done.
+    /// <paramref name="play"/> plays the level as it stands and says how the level ended.
+    /// </summary>
+    public string Run(LevelDocument document, Func<LevelDocument, string>? play = null)
     {
         switch (Verb)
         {
+            case "Play" when document.Faults.Count > 0:
+                throw new InvalidOperationException($"a level with a fault cannot be played: {document.Faults[0]}");
+            case "Play":
+                return play?.Invoke(document) ?? throw new InvalidOperationException("playing needs the game");
             case "Select":
                 document.Select(IsNone ? null : ItemPath.Parse(Argument));
                 break;
