@@ -52,6 +52,17 @@ public sealed class EditOptionTests : IDisposable
     }
 
     [Fact]
+    public void The_help_lists_the_editor_commands_and_the_palette()
+    {
+        using var output = new StringWriter();
+
+        CommandLine.Run(["--help"], output, TextWriter.Null, _ => 0);
+
+        Assert.Contains("editor commands (--command with --edit): Select, Move, Rotate, Scale, Grid, Set, Add,", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("palette (Add): floor, track, water,", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Commands_reach_the_run_parsed()
     {
         Assert.Equal([EditorCommand.Parse("Select floors[1]"), EditorCommand.Parse("undo")], CommandLine.Parse(["--edit", "a.json", "--command", "Select floors[1]", "--command", "undo"]).EditCommands);
