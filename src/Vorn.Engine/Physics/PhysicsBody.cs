@@ -44,10 +44,13 @@ internal sealed class PhysicsBody
     {
         Transform = transform;
         Component = component;
-        Jitter = world.CreateRigidBody();
-        Jitter.Tag = this;
         motion = component == null ? MotionType.Static : MotionType.Dynamic;
-        Jitter.MotionType = motion;
+        lock (JitterIslands.Gate)
+        {
+            Jitter = world.CreateRigidBody();
+            Jitter.MotionType = motion;
+        }
+        Jitter.Tag = this;
         TeleportToTransform();
         if (component != null)
             Jitter.BeginCollide += arbiter => onBeginContact(this, arbiter);
@@ -134,6 +137,12 @@ internal sealed class PhysicsBody
         var wanted = Component.IsKinematic || IsDriven ? MotionType.Kinematic : MotionType.Dynamic;
         if (motion == wanted)
             return;
+        lock (JitterIslands.Gate)
+            SwitchMotion(wanted);
+    }
+
+    private void SwitchMotion(MotionType wanted)
+    {
         // The broadphase keeps no pairs of two unsimulated bodies, so the shapes re-enter it to find their pairs anew.
         var tree = Jitter.World.DynamicTree;
         foreach (var collider in Colliders)

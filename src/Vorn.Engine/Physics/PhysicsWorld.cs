@@ -102,7 +102,8 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     public void Tick(float deltaTime)
     {
         Sync(deltaTime);
-        Jitter.Step(deltaTime, multiThread: false);
+        lock (JitterIslands.Gate)
+            Jitter.Step(deltaTime, multiThread: false);
         foreach (var body in bodies)
         {
             body.Finish();
@@ -164,7 +165,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         DetachShape(collider);
         if (collider.StaticBody != null)
         {
-            Jitter.Remove(collider.StaticBody.Jitter);
+            Remove(collider.StaticBody.Jitter);
             collider.StaticBody = null;
         }
         collider.ResolvedVersion = -1;
@@ -203,7 +204,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         component.StoreVelocities(body.Velocity, body.AngularVelocity);
         for (var i = body.Colliders.Count - 1; i >= 0; i--)
             DetachShape(body.Colliders[i]);
-        Jitter.Remove(body.Jitter);
+        Remove(body.Jitter);
         component.Body = null;
         bodies.Remove(body);
         if (body.ListedStale)
@@ -217,7 +218,17 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         bodiesVersion++;
     }
 
-    public void Dispose() => Jitter.Dispose();
+    public void Dispose()
+    {
+        lock (JitterIslands.Gate)
+            Jitter.Dispose();
+    }
+
+    private void Remove(Jitter2.Dynamics.RigidBody body)
+    {
+        lock (JitterIslands.Gate)
+            Jitter.Remove(body);
+    }
 
     // After a substep's solve the next readers are the sleep check and the broadphase; the next substep gets its velocity back.
     private void LendWalkVelocities()
@@ -376,7 +387,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
         else if (collider.StaticBody != null)
         {
             DetachShape(collider);
-            Jitter.Remove(collider.StaticBody.Jitter);
+            Remove(collider.StaticBody.Jitter);
             collider.StaticBody = null;
         }
         var layout = LayoutOf(collider, owner.Transform);
@@ -415,7 +426,8 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     {
         DetachShape(collider);
         var shape = new ColliderShape(collider, collider.CreateShape(layout.Size), layout) { OnDynamicBody = owner.IsDynamic };
-        owner.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        lock (JitterIslands.Gate)
+            owner.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         owner.Colliders.Add(collider);
         owner.MarkMassDirty();
         shapesById[shape.ShapeId] = shape;
@@ -440,7 +452,8 @@ internal sealed class PhysicsWorld : IFrameSystem, IDisposable
     {
         if (collider.Shape is not { } shape || collider.Body is not { } body)
             return;
-        body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        lock (JitterIslands.Gate)
+            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(collider);
         body.MarkMassDirty();
         shapesById.Remove(shape.ShapeId);
