@@ -59,7 +59,7 @@ public static class Boot
             RunMode.Demo => Run(options, settings, input, new BootPlan(Demo.DemoScene.Build), null),
             RunMode.Effect => Run(options, settings, input, new BootPlan(scene => Gallery.EffectScene.Build(scene, options.Effect!)), null),
             RunMode.Gallery => Run(options, settings, input, new BootPlan(Gallery.GalleryScene.Build), null),
-            RunMode.Soak => Soak.Run(options, settings, options.Soak!.Value, Console.Out),
+            RunMode.Soak => Soak.Run(options, settings, options.Soak!.Value, Console.Out, new RunProgress(Console.Error, Console.IsErrorRedirected, "levels")),
             _ => RunGame(options, settings, input),
         };
     }

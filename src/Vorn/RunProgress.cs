@@ -4,7 +4,7 @@ namespace Vorn;
 /// How far a long run has come, on the error stream so the report's own lines stay clean: a bar redrawn in place on a
 /// terminal, and a line every tenth of the way where the stream goes to a file or a pipe.
 /// </summary>
-public sealed class RunProgress(TextWriter error, bool redirected)
+public sealed class RunProgress(TextWriter error, bool redirected, string counted = "runs")
 {
     public const int BarWidth = 30;
 
@@ -40,13 +40,13 @@ public sealed class RunProgress(TextWriter error, bool redirected)
         if (tenth == lastTenth && done != due)
             return;
         lastTenth = tenth;
-        error.WriteLine($"progress: {done} of {due} runs");
+        error.WriteLine($"progress: {done} of {due} {counted}");
     }
 
     private void DrawBar(int done, int due)
     {
         var filled = due == 0 ? BarWidth : done * BarWidth / due;
-        error.Write($"\r[{new string('#', filled)}{new string('.', BarWidth - filled)}] {done}/{due} runs");
+        error.Write($"\r[{new string('#', filled)}{new string('.', BarWidth - filled)}] {done}/{due} {counted}");
         drawn = true;
     }
 }

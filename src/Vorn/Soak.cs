@@ -21,7 +21,11 @@ public static class Soak
     public const int WarmUpLevels = 100;
     public const double MaxGrowth = 0.10;
 
-    public static int Run(RunOptions options, BootSettings settings, int levels, TextWriter output)
+    public static int Run(RunOptions options, BootSettings settings, int levels, TextWriter output) =>
+        Run(options, settings, levels, output, null);
+
+    /// <summary><paramref name="progress"/> hears every level end, with the levels played and due.</summary>
+    public static int Run(RunOptions options, BootSettings settings, int levels, TextWriter output, RunProgress? progress)
     {
         var errors = new ErrorTally();
         Log.AddSink(errors);
@@ -39,6 +43,8 @@ public static class Soak
             assets.AdNetwork.Mode = options.Ads;
             using (var results = new AutoplayResults(assets.GameModel))
             {
+                var before = played;
+                results.LevelEnded += () => progress?.Report(before + results.Levels.Count, levels);
                 var plan = GameBoot.Plan(assets, starts == 1 && options.Level is { } level ? level - 1 : null);
                 using (var host = new HeadlessHost(plan, settings with { Seed = seed, WrapInput = _ => new AutoplayBot(assets.GameModel) }))
                 {
@@ -53,6 +59,7 @@ public static class Soak
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"soak: {played} of {levels} levels, {clock.Elapsed.TotalSeconds:0} s, resident {Megabytes(ResidentBytes())} MB"));
         }
+        progress?.Done();
         var endMemory = ResidentBytes();
         var growth = warmMemory is { } warm && warm > 0 ? (double)(endMemory - warm) / warm : 0d;
         Log.RemoveSink(errors);

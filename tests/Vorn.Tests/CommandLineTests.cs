@@ -300,6 +300,7 @@ public sealed class CommandLineTests
 
             Assert.Equal(0, run.ExitCode);
             Assert.Matches(@"soak: 3 levels in 1 starts \(\d won, \d lost\), 0 errors, 0 stuck; resident memory \d+ MB after level 3, \d+ MB at the end", run.Output);
+            Assert.Contains("progress: 3 of 3 levels", run.Error, StringComparison.Ordinal);
         }
         finally
         {
