@@ -1,5 +1,6 @@
 namespace Vorn.Game.Tests.Level;
 
+using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Core;
 using Vorn.Game.DevTools;
@@ -22,17 +23,18 @@ public sealed class TeachingHintsTests : IDisposable
         game.Boot();
         game.SettleLoad();
         var shown = new List<TeachingHint>();
-        var line = Vorn.Engine.Scenes.Objects.FindObjectOfType<SimpleMessage>()!;
-        LevelContext.Active!.Hints!.HintShownEvent += (hint, words) =>
+        var hints = LevelContext.Active!.Hints!;
+        var line = hints.TryResolve<QuilloUIManager>()!.GetComponentInChildren<SimpleMessage>(includeInactive: true)!;
+        var lines = new List<(string Words, bool Shown, string Text)>();
+        hints.HintShownEvent += (hint, words) =>
         {
             shown.Add(hint);
-            Assert.Equal(TeachingHints.Words[hint], words);
-            Assert.True(line.IsShown);
-            Assert.Equal(words, line.GetComponent<Text>()!.Content);
+            lines.Add((words, line.IsShown, line.GetComponent<Text>()!.Content));
         };
         using var results = new AutoplayResults(game.Model);
         game.Host.World.InputSource = new AutoplayBot(game.Model, skill: AutoplaySkill.Of(1f));
         Assert.True(game.Host.RunUntil(() => results.Levels.Count > 0, LevelFrames));
+        Assert.Equal(shown.Select(h => (TeachingHints.Words[h], true, TeachingHints.Words[h])), lines);
         return shown;
     }
 
