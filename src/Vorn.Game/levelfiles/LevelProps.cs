@@ -137,7 +137,24 @@ public static class LevelProps
         var board = Part(root, "Board", Cube, new Vector3(prop.Size.X, prop.Size.Y * 0.8f, 0.08f), new Vector3(0f, height + prop.Size.Y * 0.4f, 0f), prop.Color ?? Paint);
         if (prop.Billboard)
             board.AddComponent<CameraFacingBillboard>();
+        PaintArrow(board);
         return board;
+    }
+
+    /// <summary>
+    /// A sign points the way on: an arrow up its board, on both faces, so no board beside the track stands blank. The
+    /// strokes are the board's children, in its unit box, so they turn with a board that faces the camera.
+    /// </summary>
+    private static void PaintArrow(SceneObject board)
+    {
+        const float Stroke = 0.11f;
+        const float Through = 1.25f;
+        Part(board, "Arrow", Cube, new Vector3(Stroke, 0.5f, Through), new Vector3(0f, -0.1f, 0f), Iron);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var barb = Part(board, "Arrow", Cube, new Vector3(Stroke, 0.38f, Through), new Vector3(side * 0.075f, 0.1f, 0f), Iron);
+            barb.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * MathF.PI / 4f);
+        }
     }
 
     private static SceneObject Part(SceneObject root, string name, Mesh mesh, Vector3 scale, Vector3 position, Color color)

@@ -90,6 +90,19 @@ public sealed class LevelFormatTests
     }
 
     [Fact]
+    public void A_sign_board_carries_an_arrow_that_turns_with_it()
+    {
+        using var host = new HeadlessHost(_ => { });
+        var sign = LevelProps.Build(new PropData("sign", Vector3.Zero, new Vector3(1.6f, 1f, 1f), 0f, null, false) { Billboard = true }, 0);
+
+        var board = sign.GetComponentInChildren<CameraFacingBillboard>()!.SceneObject;
+        var strokes = board.Transform.Children.Where(child => child.SceneObject.Name == "Arrow").ToList();
+
+        Assert.Equal(3, strokes.Count);
+        Assert.All(strokes, stroke => Assert.NotNull(stroke.SceneObject.GetComponent<MeshRenderer>()));
+    }
+
+    [Fact]
     public void A_volume_calls_its_wired_method_each_time_something_on_its_layer_enters()
     {
         using var host = new HeadlessHost(_ => { });
