@@ -157,6 +157,7 @@ internal sealed class LitShader : IDisposable
     private readonly ShaderProgram normals;
     private readonly ShaderProgram normalsInstanced;
     private readonly ShaderProgram blob;
+    private readonly ShaderProgram[] programs;
     private bool normalsOnly;
     private bool hasEnvironment;
 
@@ -170,6 +171,7 @@ internal sealed class LitShader : IDisposable
         normals = new ShaderProgram(SingleVertex, Variant(fragment, "NORMALS"), instanced: false);
         normalsInstanced = new ShaderProgram(InstancedVertex, Variant(fragment, "NORMALS"), instanced: true);
         blob = new ShaderProgram(InstancedVertex, Variant(fragment, "SHADOW_BLOB"), instanced: true);
+        programs = [lit, litInstanced, mirror, mirrorInstanced, normals, normalsInstanced, blob];
     }
 
     /// <summary>The instanced program that paints soft shadow discs.</summary>
@@ -185,19 +187,17 @@ internal sealed class LitShader : IDisposable
     {
         normalsOnly = lighting.Mode == SurfaceMode.Normals;
         hasEnvironment = lighting.HasEnvironment;
-        foreach (var program in Programs())
+        foreach (var program in programs)
             program.SetFrame(lighting);
     }
 
     public void Dispose()
     {
-        foreach (var program in Programs())
+        foreach (var program in programs)
             program.Dispose();
     }
 
     private bool Mirrors(Rendering.Material? material) => hasEnvironment && material != null && material.GetFloat(Rendering.Material.ReflectivityProperty) > 0f;
-
-    private ShaderProgram[] Programs() => [lit, litInstanced, mirror, mirrorInstanced, normals, normalsInstanced, blob];
 
     private static string Variant(string fragment, string name) =>
         fragment.Replace("VARIANT", name.Length == 0 ? "" : $"#define {name}", StringComparison.Ordinal);

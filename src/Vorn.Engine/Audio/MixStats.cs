@@ -31,8 +31,6 @@ public sealed class MixStats
 
     public float PeakDecibels => Peak > 0f ? 20f * MathF.Log10(Peak) : float.NegativeInfinity;
 
-    public bool Heard(string clip) => kinds.Contains(clip) || music.Contains(clip);
-
     internal void CountPlay(AudioClip clip, AudioBus bus)
     {
         if (bus == AudioBus.Music)

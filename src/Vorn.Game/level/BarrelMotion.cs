@@ -45,10 +45,11 @@ public sealed class BarrelMotion : HazardMotion
     protected override HazardPose PoseAt(int part, float cycle)
     {
         var distance = cycle * PathLength;
-        var (segment, _) = Locate(distance);
+        var (segment, along) = Locate(distance);
         var heading = HeadingOf(path[segment + 1] - path[segment]);
         var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitX, distance / radius);
-        return new HazardPose(FloorPoint(cycle) + new Vector3(0f, radius, 0f), Yaw(heading) * roll * LyingDown);
+        var floor = Vector3.Lerp(path[segment], path[segment + 1], along);
+        return new HazardPose(floor + new Vector3(0f, radius, 0f), Yaw(heading) * roll * LyingDown);
     }
 
     private (int Segment, float Along) Locate(float distance)

@@ -33,7 +33,7 @@ public sealed class BossIntro : Component
     /// <summary>Where the camera is and what it looks at, <paramref name="t"/> from 0 (over the gate) to 1 (at the start).</summary>
     public (Vector3 At, Vector3 LookAt) Pose(float t)
     {
-        (Vector3 At, Vector3 LookAt)[] keys =
+        ReadOnlySpan<(Vector3 At, Vector3 LookAt)> keys =
         [
             (Gate + new Vector3(0f, 9f, 12f), Gate - new Vector3(0f, 0f, 12f)),
             (Boss + new Vector3(7f, 5f, -9f), Boss + new Vector3(0f, 1.5f, 0f)),

@@ -1,15 +1,10 @@
-using System.Numerics;
-
 namespace Vorn.Game.Level;
 
 using Vorn.Engine.Scenes;
 
-/// <summary>The level's coins: every coin the crowd gathers is paid into the level's coins and announced here.</summary>
+/// <summary>The level's coins: every coin the crowd gathers is paid into the level's coins and counted here.</summary>
 public sealed class CoinRush : Component
 {
-    /// <summary>A coin was picked up: its value and where it hung.</summary>
-    public event Action<int, Vector3>? CoinPickedEvent;
-
     public int Picked { get; private set; }
 
     public int Total { get; set; }
@@ -18,6 +13,5 @@ public sealed class CoinRush : Component
     {
         Picked++;
         LevelContext.Of(this)?.Model?.AddLevelMoney(coin.Value);
-        CoinPickedEvent?.Invoke(coin.Value, coin.Transform.Position);
     }
 }
