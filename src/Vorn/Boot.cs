@@ -150,7 +150,7 @@ public static class Boot
     private static IEnumerable<ReportEntry> BonusEntries()
     {
         var text = StoredText.Read(HyperLoader.LevelListPath, HyperLoader.MaxLevelListBytes);
-        var list = text == null ? [] : JsonHelper.FromJson<SceneWrapper>(text).ToList();
+        var list = text == null ? [] : HyperLoader.ParseLevelList(text).ToList();
         var loop = list.Where(e => e.cycle).ToList();
         foreach (var bonus in list.Where(e => e.bonus))
         {

@@ -35,8 +35,6 @@ public sealed class LevelSounds(LevelContext level, SoundPlayer sounds, MusicPla
 
     public LevelContext Level => level;
 
-    public JoinStreak Streak => streak;
-
     /// <summary>Picks up parts that have woken since the last frame and listens to the gate.</summary>
     public void Update()
     {

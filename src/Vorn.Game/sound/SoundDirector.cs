@@ -37,9 +37,7 @@ public sealed class SoundDirector : Component
     private int coinPings;
     private float nextCoinPing;
 
-    public SoundPlayer? Sounds => sounds;
     public MusicPlayer? Music => music;
-    public LevelSounds? LevelSounds => levelSounds;
 
     protected override void Awake()
     {

@@ -20,8 +20,6 @@ public sealed class SoundPlayer(Mixer mixer, SoundBank bank, int seed)
 
     public Mixer Mixer => mixer;
 
-    public SoundBank Bank => bank;
-
     /// <summary>Plays <paramref name="sound"/> <paramref name="semitones"/> away from its own pitch, give or take the spread.</summary>
     public void Play(GameSound sound, float volume = 1f, float semitones = 0f, AudioBus bus = AudioBus.Effects)
     {

@@ -8,21 +8,12 @@ public sealed class StartView : StateView
 {
     public Button? ShopButton;
 
-    /// <summary>Our own way into the shop, since the menu's shop button stays hidden.</summary>
-    public Button? WardrobeButton;
-
     public SettingsView? Settings;
 
     /// <summary>Shown while a completed hell gate offers the world's bonus level.</summary>
     public Button? BonusButton;
 
     public void ShopButton_Clicked()
-    {
-        ButtonFeedback();
-        Controller.Shop();
-    }
-
-    public void WardrobeButton_Clicked()
     {
         ButtonFeedback();
         Controller.Shop();

@@ -32,7 +32,8 @@ internal static class StartScreen
 
         view.ShopButton = ScreenKit.ActionButton(content, "ShopButton", "SHOP", new Vector2(300f, 130f), -820f, ScreenKit.RetryBlue, "coin", view.ShopButton_Clicked);
         ScreenKit.At(view.ShopButton.GetComponent<RectTransform>()!, 340f, -820f);
-        view.WardrobeButton = Wardrobe(content, view.WardrobeButton_Clicked);
+        // Our own way into the shop, since the menu's shop button stays hidden.
+        Wardrobe(content, view.ShopButton_Clicked);
         SettingsScreen.Gear(content, Vector2.Zero, 40f + WardrobeSize + 30f, 60f, view.SettingsButton_Clicked);
         view.BonusButton = ScreenKit.ActionButton(content, "BonusButton", BonusLabel, new Vector2(560f, ScreenKit.ButtonHeight), 200f, ScreenKit.Gold, "coin", view.BonusButton_Clicked);
         AddVersion(content);
