@@ -172,7 +172,10 @@ public static class Boot
 
     private static int[] Seeds(RunOptions options) => [.. Enumerable.Range(0, options.Seeds).Select(i => options.Seed + i * ReportSeedStep)];
 
-    /// <summary>The report's runs over one level file, played in a throwaway game data folder; a line of the file's win rate and median time.</summary>
+    /// <summary>
+    /// The report's runs over one level file, played in a throwaway game data folder: a block for each bot skill asked
+    /// for, a line of the file's win rate and median time and a line for each loss.
+    /// </summary>
     private static int RunEstimate(RunOptions options)
     {
         var file = options.EstimatePath!;
@@ -180,10 +183,15 @@ public static class Boot
         AppFolders.SetGameDataPath(content.Folder);
         try
         {
-            var progress = new RunProgress(Console.Error, Console.IsErrorRedirected);
-            var report = Report(options).Play([ReportEntry.Level(EstimateContent.Level)], Seeds(options), TextWriter.Null, Environment.ProcessorCount / 2, progress.Report).Single();
-            progress.Done();
-            Console.Out.WriteLine(EstimateLine(file, report, options));
+            foreach (var skill in options.BotSkills is { Count: > 0 } skills ? skills.Select(s => (float?)s) : [null])
+            {
+                var progress = new RunProgress(Console.Error, Console.IsErrorRedirected);
+                var report = Report(options, Skill(skill)).Play([ReportEntry.Level(EstimateContent.Level)], Seeds(options), TextWriter.Null, Environment.ProcessorCount / 2, progress.Report).Single();
+                progress.Done();
+                var named = skill is { } value ? value.ToString(System.Globalization.CultureInfo.InvariantCulture) : EstimateText.DefaultSkill;
+                foreach (var line in EstimateText.Block(file, named, report))
+                    Console.Out.WriteLine(line);
+            }
             return 0;
         }
         finally
@@ -191,26 +199,6 @@ public static class Boot
             AppFolders.SetGameDataPath(null);
         }
     }
-
-    private static string EstimateLine(string file, LevelReport report, RunOptions options) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"{file}: won {report.Wins}/{report.Runs.Count} ({100 * report.Wins / Math.Max(report.Runs.Count, 1)}%), median {report.Median(r => r.Seconds):0.0} s at bot skill {(options.BotSkill is { } skill ? skill.ToString(System.Globalization.CultureInfo.InvariantCulture) : "default")}")
-        + LossCauses(report);
-
-    /// <summary>", lost: 2 driven out, 1 knocked down", by cause; a run that never ended is "unfinished".</summary>
-    private static string LossCauses(LevelReport report)
-    {
-        var causes = report.Runs.Where(r => !r.Won).GroupBy(r => r.Loss).OrderBy(g => g.Key).Select(g => $"{g.Count()} {LossName(g.Key)}").ToList();
-        return causes.Count == 0 ? "" : ", lost: " + string.Join(", ", causes);
-    }
-
-    private static string LossName(LossCause cause) => cause switch
-    {
-        LossCause.DrivenOut => "driven out",
-        LossCause.Drowned => "drowned",
-        LossCause.FellOff => "fell off",
-        LossCause.KnockedDown => "knocked down",
-        _ => "unfinished",
-    };
 
     /// <summary>
     /// Plays the level as the document holds it, as level 2 of a throwaway game after the game's first level: in the

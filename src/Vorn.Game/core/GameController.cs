@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Vorn.Game.Core;
 
@@ -47,7 +48,7 @@ public sealed class GameController : Component
         if (GameModel.State == GameState.Loading)
             return;
         var level = GameModel.Level;
-        LastLoss = LossCause.None;
+        (LastLoss, LastLossAt) = (LossCause.None, Vector3.Zero);
         GameModel.LoadLevel();
         var loader = LevelLoader ?? throw new InvalidOperationException("The game controller found no level loader.");
         loader.StartRoutine(loader.LoadLevelCo(level, GameModel.StartMenu));
@@ -62,11 +63,14 @@ public sealed class GameController : Component
     /// <summary>Why the last level was lost; the first cause reported while it is still being played counts.</summary>
     public LossCause LastLoss { get; private set; }
 
-    /// <summary>Loses the level for <paramref name="cause"/>, the way <see cref="FinishLevel"/> does.</summary>
-    public void FailLevel(LossCause cause)
+    /// <summary>Where the spirit met <see cref="LastLoss"/>, in world units: the ridden victim, or the spirit itself when it rode none.</summary>
+    public Vector3 LastLossAt { get; private set; }
+
+    /// <summary>Loses the level for <paramref name="cause"/> met at <paramref name="at"/>, the way <see cref="FinishLevel"/> does.</summary>
+    public void FailLevel(LossCause cause, Vector3 at)
     {
         if (GameModel.State is GameState.Game or GameState.FinishSequence)
-            LastLoss = cause;
+            (LastLoss, LastLossAt) = (cause, at);
         FinishLevel(false, 1);
     }
 

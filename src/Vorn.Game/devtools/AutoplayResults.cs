@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Vorn.Game.DevTools;
 
@@ -17,6 +18,9 @@ public sealed record LevelResult(string Level, string Scene, bool Won, float Sec
 
     /// <summary>What ended a lost run; none for a win or a run that never ended.</summary>
     public LossCause Loss { get; init; }
+
+    /// <summary>Where the ridden victim (or the spirit, riding none) met <see cref="Loss"/>, in world units.</summary>
+    public Vector3 LossAt { get; init; }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"level {Level} ({Scene}): {(Won ? "won" : "lost")} in {Seconds:0.0} s, {Counted.Of(Souls, "soul")}, crowd of {Crowd}");
@@ -122,9 +126,10 @@ public sealed class AutoplayResults : IDisposable
                 startedAt = Time.Elapsed;
                 break;
             case GameState.LevelCompleted or GameState.LevelFailed:
+                var lost = model.State == GameState.LevelFailed ? World.Require().Find<GameController>() : null;
                 var result = new LevelResult(level, World.Require().Scenes.ActiveScene?.Name ?? "", model.State == GameState.LevelCompleted,
                     Time.Elapsed - startedAt, model.LevelSouls, Crowd())
-                { Holds = Holds(LevelContext.Active), Loss = model.State == GameState.LevelFailed ? World.Require().Find<GameController>()?.LastLoss ?? LossCause.None : LossCause.None };
+                { Holds = Holds(LevelContext.Active), Loss = lost?.LastLoss ?? LossCause.None, LossAt = lost?.LastLossAt ?? Vector3.Zero };
                 Levels.Add(result);
                 levelAtEnd = model.Level;
                 Write(result.ToString());

@@ -75,8 +75,9 @@ public class LevelController : Component
         var praying = victims.Where(v => v.StateMachine.IsState(VictimStates.Converted)).Append(target).ToList();
         foreach (var victim in praying)
             victim.Pray();
+        var at = target.Transform.Position;
         yield return new WaitForSeconds(ExorcismFailDelay);
-        _gameController.FailLevel(LossCause.DrivenOut);
+        _gameController.FailLevel(LossCause.DrivenOut, at);
     }
 
     /// <summary>The weak victim nearest the spirit; with none, the first victim found whatever its type.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vorn.Game.Spirit;
 
 using Vorn.Engine.Scenes;
@@ -10,12 +12,19 @@ public abstract class PlayerStateBase : FsmState<Player>
 {
     protected Player Player => Context!;
 
-    /// <summary>Fails the level for <paramref name="cause"/> after <paramref name="delay"/> seconds of real time, if this is the user's spirit.</summary>
-    public void CallLevelFailed(float delay, LossCause cause) => Tweens.DelayedCall(delay, () => FailIfUserControlled(cause), realTime: true);
+    /// <summary>
+    /// Fails the level for <paramref name="cause"/> after <paramref name="delay"/> seconds of real time, if this is the
+    /// user's spirit; the loss is placed where the spirit is now.
+    /// </summary>
+    public void CallLevelFailed(float delay, LossCause cause)
+    {
+        var at = Player.Transform.Position;
+        Tweens.DelayedCall(delay, () => FailIfUserControlled(cause, at), realTime: true);
+    }
 
-    private void FailIfUserControlled(LossCause cause)
+    private void FailIfUserControlled(LossCause cause, Vector3 at)
     {
         if (Player.isUserControlled)
-            Player.TryResolve<GameController>()?.FailLevel(cause);
+            Player.TryResolve<GameController>()?.FailLevel(cause, at);
     }
 }

@@ -16,7 +16,9 @@ public sealed class VictimFallState : VornVictimStateBase
         if (demon == null)
             return;
         demon.DoNothing(false);
-        if (demon.isUserControlled)
-            Tweens.DelayedCall(FailDelay, () => GameController.FailLevel(LossCause.FellOff), realTime: true);
+        if (!demon.isUserControlled)
+            return;
+        var at = Victim.Transform.Position;
+        Tweens.DelayedCall(FailDelay, () => GameController.FailLevel(LossCause.FellOff, at), realTime: true);
     }
 }

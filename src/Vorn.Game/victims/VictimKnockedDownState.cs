@@ -23,11 +23,12 @@ public sealed class VictimKnockedDownState : VornVictimStateBase<KnockdownInfo>
     public float grace = 0.35f;
     private float down;
     private bool spiritTaken;
+    private Vector3 struckAt;
 
     public override void Enter(IEnterStateInfo info)
     {
         base.Enter(info);
-        (down, spiritTaken) = (0f, false);
+        (down, spiritTaken, struckAt) = (0f, false, Victim.Transform.Position);
         Victim.agent.Enabled = false;
         Trigger(FallTrigger);
         var body = Victim.body;
@@ -49,6 +50,6 @@ public sealed class VictimKnockedDownState : VornVictimStateBase<KnockdownInfo>
         demon.DoNothing(false);
         if (!demon.isUserControlled)
             return;
-        Tweens.DelayedCall(VictimFallState.FailDelay, () => GameController.FailLevel(LossCause.KnockedDown), realTime: true);
+        Tweens.DelayedCall(VictimFallState.FailDelay, () => GameController.FailLevel(LossCause.KnockedDown, struckAt), realTime: true);
     }
 }

@@ -82,7 +82,7 @@ public static class OptionTable
     public static readonly OptionEntry Soak = Value("--soak", "N", "play N levels headless with the bot", OptionValues.Positive,
         (o, v) => o with { Soak = v }, RunModes.Only(RunMode.Soak), chooses: RunMode.Soak);
 
-    public static readonly OptionEntry BotSkill = Value("--bot-skill", "X", "with --autoplay: how well the bot plays, from 0 to 1 (a report plays each of several apart by commas, 0.5,1)", OptionValues.Fractions,
+    public static readonly OptionEntry BotSkill = Value("--bot-skill", "X", "with --autoplay: how well the bot plays, from 0 to 1 (a report or an estimate plays each of several apart by commas, 0.5,1)", OptionValues.Fractions,
         (o, v) => o with { BotSkills = v }, RunModes.Only(RunMode.Autoplay, RunMode.Report, RunMode.Estimate), requires: Autoplay);
 
     public static readonly OptionEntry ReportRun = Choose("--report", "with --autoplay: play every level (from --level K, --levels N of them) once for each seed",

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vorn.Game.Tests.DevTools;
 
 using Vorn.Game.Core;
@@ -65,8 +67,10 @@ public sealed class AutoplayTests : IDisposable
 
         Assert.False(lost.Won);
         Assert.NotEqual(LossCause.None, lost.Loss);
+        Assert.NotEqual(Vector3.Zero, lost.LossAt);
         Assert.True(won.Won);
         Assert.Equal(LossCause.None, won.Loss);
+        Assert.Equal(Vector3.Zero, won.LossAt);
     }
 
     private static LevelResult PlayFirstLevel(int seed, AutoplaySkill? skill)

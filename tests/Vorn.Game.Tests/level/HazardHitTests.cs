@@ -38,7 +38,10 @@ public sealed class HazardHitTests
         track.Host.RunFrames((int)(0.1f / ActorTrack.Step));
         Assert.False(track.Spirit.SceneObject.ActiveSelf);
         Assert.True(track.Host.RunUntil(() => track.Model.State == GameState.LevelFailed, 60));
-        Assert.Equal(LossCause.KnockedDown, Objects.FindObjectOfType<GameController>()!.LastLoss);
+        var controller = Objects.FindObjectOfType<GameController>()!;
+        Assert.Equal(LossCause.KnockedDown, controller.LastLoss);
+        Assert.InRange(controller.LastLossAt.Z, 6f, 9f);
+        Assert.InRange(controller.LastLossAt.X, -1.5f, 1.5f);
     }
 
     [Fact]

@@ -212,14 +212,16 @@ public sealed class LevelEndScreenTests : IDisposable
     {
         BootAtLevel(4);
         game.Controller.BeginGame();
-        game.Controller.FailLevel(cause);
-        game.Controller.FailLevel(LossCause.Drowned);
+        game.Controller.FailLevel(cause, new Vector3(1f, 0f, 12f));
+        game.Controller.FailLevel(LossCause.Drowned, new Vector3(-3f, 0f, 40f));
 
         Assert.Equal(line, player.Lose.ReasonText!.Content);
+        Assert.Equal(new Vector3(1f, 0f, 12f), game.Controller.LastLossAt);
         Assert.True(ScreenPlayer.IsShown("Failed") && ScreenPlayer.IsShown("ReviveButton") && ScreenPlayer.IsShown("RetryButton"));
         player.Tap("RetryButton");
         game.SettleLoad();
         Assert.Equal(LossCause.None, game.Controller.LastLoss);
+        Assert.Equal(Vector3.Zero, game.Controller.LastLossAt);
     }
 
     [Fact]

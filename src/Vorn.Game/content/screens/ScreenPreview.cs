@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vorn.Game.Content.Screens;
 
 using Vorn.Engine.Scenes;
@@ -76,7 +78,7 @@ public sealed class ScreenSample : Component
                 break;
             case ScreenPreview.Lose:
                 game.BeginGame();
-                game.FailLevel(LossCause.DrivenOut);
+                game.FailLevel(LossCause.DrivenOut, Vector3.Zero);
                 break;
             case ScreenPreview.Advert:
                 Win(game, unlocksSkin: false);
