@@ -13,6 +13,7 @@ using Vorn.Game.DevTools;
 using Vorn.Game.Editor;
 using Vorn.Game.Foundation;
 using Vorn.Game.LevelFiles;
+using Vorn.Game.Services.Sdk;
 using Vorn.Game.UI;
 using Vorn.Options;
 
@@ -162,10 +163,13 @@ public static class Boot
 
     private static AutoplayReport Report(RunOptions options) => Report(options, Skill(options));
 
-    private static AutoplayReport Report(RunOptions options, AutoplaySkill skill) => new((level, seed, folder) =>
+    private static AutoplayReport Report(RunOptions options, AutoplaySkill skill) => Report(skill, options.Ads);
+
+    /// <summary>The report's runs: each a fresh game booted headless at its level on the data folder it is given.</summary>
+    public static AutoplayReport Report(AutoplaySkill skill, AdNetworkMode ads) => new((level, seed, folder) =>
     {
         var assets = new GameAssets();
-        assets.AdNetwork.Mode = options.Ads;
+        assets.AdNetwork.Mode = ads;
         var host = new HeadlessHost(GameBoot.Plan(assets, level - 1), new BootSettings { DataFolder = folder, Seed = seed });
         return new ReportGame(host, assets.GameModel);
     }, skill);

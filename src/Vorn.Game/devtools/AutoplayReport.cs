@@ -82,7 +82,10 @@ public sealed class AutoplayReport(Func<int, int, string, ReportGame> boot, Auto
     public LevelResult PlayOnce(int level, int seed) => PlayOnce(ReportEntry.Level(level), seed);
 
     /// <summary>The first level end of a fresh game started at the entry's level, or at its bonus level.</summary>
-    public LevelResult PlayOnce(ReportEntry entry, int seed)
+    public LevelResult PlayOnce(ReportEntry entry, int seed) => PlayOnce(entry, seed, CancellationToken.None);
+
+    /// <summary>As <see cref="PlayOnce(ReportEntry, int)"/>; a cancelled run stops within a frame and counts as unfinished.</summary>
+    public LevelResult PlayOnce(ReportEntry entry, int seed, CancellationToken cancel)
     {
         var level = entry.BootLevel;
         var folder = Directory.CreateTempSubdirectory("vorn-report-");
@@ -96,7 +99,7 @@ public sealed class AutoplayReport(Func<int, int, string, ReportGame> boot, Auto
                 TakeUpBonus(game);
             using var results = new AutoplayResults(game.Model);
             host.World.InputSource = new AutoplayBot(game.Model, skill: skill);
-            host.RunUntil(() => results.Levels.Count > 0, (int)(HeadlessAutoplay.MaxSecondsPerLevel / host.Step));
+            host.RunUntil(() => results.Levels.Count > 0 || cancel.IsCancellationRequested, (int)(HeadlessAutoplay.MaxSecondsPerLevel / host.Step));
             return results.Levels.Count > 0 ? results.Levels[0] : new LevelResult(level.ToString(CultureInfo.InvariantCulture), "", false, HeadlessAutoplay.MaxSecondsPerLevel, 0, 0);
         }
         finally

@@ -20,23 +20,40 @@ public sealed class EstimateContent : IDisposable
     public string Folder { get; }
 
     /// <summary>Throws <see cref="LevelDataException"/> for a level the loader refuses, before anything is written.</summary>
-    public static EstimateContent For(string file)
+    public static EstimateContent For(string file) =>
+        Make(LevelFile.Read(file, file), Path.GetFileNameWithoutExtension(file), level => File.Copy(file, level));
+
+    /// <summary>
+    /// As <see cref="For(string)"/>, for a level's text that need not be saved anywhere, such as an editor's unsaved
+    /// document; <paramref name="name"/> names it in the loader's faults and as the scene.
+    /// </summary>
+    public static EstimateContent Of(string name, string text) =>
+        Make(LevelFile.Parse(name, text), name, level => File.WriteAllText(level, text));
+
+    private static EstimateContent Make(LevelData level, string name, Action<string> writeLevel)
     {
-        var level = LevelFile.Read(file, file);
         var first = LevelFile.Shipped() is [var shipped, ..] ? shipped : throw new InvalidOperationException($"the game's level list ({HyperLoader.LevelListPath}) names no level to start with");
-        var scene = Path.GetFileNameWithoutExtension(file) is var name && name != FirstScene ? name : "estimated";
+        var scene = Path.GetFileName(name) is { Length: > 0 } plain && plain != FirstScene ? plain : "estimated";
         var folder = Directory.CreateTempSubdirectory("vorn-estimate-").FullName;
-        Directory.CreateDirectory(Path.Combine(folder, "Resources"));
-        Directory.CreateDirectory(Path.Combine(folder, LevelFile.Folder));
-        File.Copy(first, Path.Combine(folder, LevelFile.Folder, FirstScene + ".json"));
-        File.Copy(file, Path.Combine(folder, LevelFile.Folder, scene + ".json"));
-        SceneWrapper[] list =
-        [
-            new() { scene = FirstScene, cycle = true, tutorial = true, ix = 1 },
-            new() { scene = scene, cycle = true, ix = Level, boss = level.Spots.Any(s => s.Boss) },
-        ];
-        AtomicFile.WriteAllText(Path.Combine(folder, "Resources", HyperLoader.LevelListFile), JsonHelper.ToJson(list, prettyPrint: true) + "\n");
-        return new EstimateContent(folder);
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "Resources"));
+            Directory.CreateDirectory(Path.Combine(folder, LevelFile.Folder));
+            File.Copy(first, Path.Combine(folder, LevelFile.Folder, FirstScene + ".json"));
+            writeLevel(Path.Combine(folder, LevelFile.Folder, scene + ".json"));
+            SceneWrapper[] list =
+            [
+                new() { scene = FirstScene, cycle = true, tutorial = true, ix = 1 },
+                new() { scene = scene, cycle = true, ix = Level, boss = level.Spots.Any(s => s.Boss) },
+            ];
+            AtomicFile.WriteAllText(Path.Combine(folder, "Resources", HyperLoader.LevelListFile), JsonHelper.ToJson(list, prettyPrint: true) + "\n");
+            return new EstimateContent(folder);
+        }
+        catch
+        {
+            Directory.Delete(folder, recursive: true);
+            throw;
+        }
     }
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
