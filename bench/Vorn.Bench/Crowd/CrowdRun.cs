@@ -11,7 +11,11 @@ internal static class CrowdRun
 {
     public const string Command = "crowd";
     private const int WarmupFrames = 120;
-    private static readonly int[] DefaultSizes = [100, 300, 1000, 3000];
+
+    /// <summary>A long crowd starts running row by row; past this the warm-up gives up waiting for its last rows.</summary>
+    private const int MaxWarmupFrames = 3000;
+
+    private static readonly int[] DefaultSizes = [100, 300, 1000, 3000, 10000];
 
     public static void Run(ReadOnlySpan<string> args)
     {
@@ -28,7 +32,7 @@ internal static class CrowdRun
             sizes.AddRange(DefaultSizes);
         var frames = quick ? 200 : 600;
         var runs = quick ? 1 : 3;
-        Console.WriteLine($"{frames} frames after {WarmupFrames} of warm-up, median of {runs} run(s)");
+        Console.WriteLine($"{frames} frames after at least {WarmupFrames} of warm-up (until every follower runs), median of {runs} run(s)");
         Console.WriteLine("| N | ms/frame | p99 ms | max ms | B/frame | spawn s | load s | moving | behind start→end |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
         // Untimed, so the first row is not measured while the JIT is still compiling the frame's code.
@@ -52,8 +56,10 @@ internal static class CrowdRun
     {
         using var scene = new CrowdScene(size);
         var host = scene.Host;
-        host.RunFrames(WarmupFrames);
         var startZ = new float[size];
+        for (var i = 0; i < size; i++)
+            startZ[i] = scene.Followers[i].Transform.Position.Z;
+        WarmUp(scene, startZ);
         for (var i = 0; i < size; i++)
             startZ[i] = scene.Followers[i].Transform.Position.Z;
         var behindStart = Behind(scene);
@@ -79,6 +85,27 @@ internal static class CrowdRun
         Array.Sort(times);
         return new CrowdResult(mean, times[(int)(frames * 0.99)], times[^1], allocated / (double)frames, scene.SpawnSeconds, scene.LoadSeconds,
             moving / (double)size, behindStart, Behind(scene), host.World.Timings.Describe());
+    }
+
+    /// <summary>
+    /// Runs until every follower has left its spawn point, so the measured frames are the crowd's steady run: each
+    /// follower's first steps still wake its step dust and grow pools once.
+    /// </summary>
+    private static void WarmUp(CrowdScene scene, float[] spawnZ)
+    {
+        var host = scene.Host;
+        host.RunFrames(WarmupFrames);
+        var waiting = 0;
+        for (var frame = WarmupFrames; waiting < spawnZ.Length && frame < MaxWarmupFrames;)
+        {
+            if (scene.Followers[waiting].Transform.Position.Z - spawnZ[waiting] > CrowdScene.Spacing)
+            {
+                waiting++;
+                continue;
+            }
+            host.RunFrame();
+            frame++;
+        }
     }
 
     private static float Behind(CrowdScene scene)

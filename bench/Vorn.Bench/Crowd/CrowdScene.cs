@@ -25,6 +25,12 @@ internal sealed class CrowdScene : IDisposable
     public const float Spacing = 1f;
     public const float LeaderZ = -100f;
 
+    /// <summary>The floor reaches this far ahead of the origin, past where the leader runs in a measured run.</summary>
+    private const float FloorFront = 400f;
+
+    /// <summary>Floor left behind the last row, so no follower starts at its edge.</summary>
+    private const float FloorMargin = 20f;
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vorn-bench-crowd-" + Environment.ProcessId);
     private readonly int followers;
 
@@ -69,9 +75,11 @@ internal sealed class CrowdScene : IDisposable
     {
         var looks = new PrimitiveActorLooks();
         GameLayers.Define();
+        // Long enough behind for every row: a crowd spawned past the floor's end falls and never follows.
+        var back = MathF.Min(-FloorFront, RowZ(followers - 1) - FloorMargin);
         var floor = new SceneObject("Floor") { Layer = Layers.NameToLayer(GameLayers.Floor) };
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(PerRow * Spacing + 8f, 1f, 800f);
+        floor.Transform.Position = new Vector3(0f, -0.5f, (FloorFront + back) / 2f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(PerRow * Spacing + 8f, 1f, FloorFront - back);
         floor.AddComponent<NavMeshSurface>().WalkableMask = GameLayers.FloorMask;
         SandboxLevel.AddSpirit(looks).Transform.Position = new Vector3(0f, 1.5f, LeaderZ - 4f);
         var templates = VictimTemplates.BuildAll(looks);
@@ -81,9 +89,10 @@ internal sealed class CrowdScene : IDisposable
         for (var i = 0; i < followers; i++)
         {
             var x = (i % PerRow - (PerRow - 1) / 2f) * Spacing;
-            var z = LeaderZ - 2f - i / PerRow * Spacing;
-            Followers.Add(VictimTemplates.Spawn(templates[kinds[i % kinds.Length]], VictimType.Weak, new Vector3(x, 0f, z)));
+            Followers.Add(VictimTemplates.Spawn(templates[kinds[i % kinds.Length]], VictimType.Weak, new Vector3(x, 0f, RowZ(i))));
         }
         SpawnSeconds = spawn.Elapsed.TotalSeconds;
     }
+
+    private static float RowZ(int follower) => LeaderZ - 2f - follower / PerRow * Spacing;
 }
