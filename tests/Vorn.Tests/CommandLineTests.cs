@@ -156,7 +156,7 @@ public sealed class CommandLineTests
     [InlineData("option '--screen' needs one of start, loading, victory, unlock, lose, advert, shop, shop-ropes, hud, pause, settings, kit-success, kit-fail, kit-slide, kit-swerve, kit-swipe, kit-message, kit-confetti, kit-popup, kit-fly, not 'store'", "--screen", "store")]
     [InlineData("option '--tune' knows no tunable value 'Warp Speed'; the tunable values are: Bridge Walk Speed (1 to 15)", "--tune", "Warp Speed=2")]
     [InlineData("option '--tune' sets 'Run Speed' to a number from 0.5 to 12 (below 0.5 a level takes minutes and at 0 never ends; past 12 the track goes by too fast to steer), not '99'; the tunable values are:", "--tune", "Run Speed=99")]
-    [InlineData("option '--command' knows no command 'Fly'; the commands are: Add 1000 Coins, Lose Level", "--command", "Fly")]
+    [InlineData("option '--command' knows no command 'Fly'; the commands are: Add 1000 Coins, Gather 50 Followers, Lose Level", "--command", "Fly")]
     [InlineData("option '--console' does nothing in the character gallery ('--gallery')", "--console", "--gallery")]
     [InlineData("option '--audio-out' writes a WAV; give a file name ending in .wav, not 'run.mp3'", "--audio-out", "run.mp3")]
     [InlineData("option '--audio-out' does nothing in the rendering demo ('--demo')", "--audio-out", "run.wav", "--demo")]

@@ -4,6 +4,7 @@ using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Core;
 using Vorn.Game.Foundation;
+using Vorn.Game.Level;
 
 /// <summary>Shortcuts through the level cycle for testers, offered by the console as buttons and hot keys.</summary>
 public sealed class TesterCommands : Component
@@ -37,6 +38,14 @@ public sealed class TesterCommands : Component
     /// <summary>The start menu hides its shop button, so this is the way in.</summary>
     [ConsoleCommand("Open Shop", "F9")]
     public void OpenShop() => controller?.Shop();
+
+    /// <summary>To see and play the level with a large crowd: the followers join at once, each a soul.</summary>
+    [ConsoleCommand("Gather 50 Followers", "F10")]
+    public void GatherFollowers()
+    {
+        if (LevelContext.Of(this) is { } level)
+            CrowdGathering.Gather(level, CrowdGathering.Crowd);
+    }
 
     /// <summary>The level being loaded is the one the model names while this wakes with its scene.</summary>
     protected override void Awake()

@@ -16,6 +16,9 @@ public sealed class Player : FsmUser<PlayerStateMachine, PlayerStateBase, Player
 
     public VornVictim? Victim { get; set; }
 
+    /// <summary>The victims following this spirit now, in the order they fell in.</summary>
+    public LevelRoster<VornVictim> Followers { get; } = new();
+
     public PlayerStateMachine StateMachine => stateMachine!;
 
     protected override void OnEnable() => LevelContext.Of(this)?.Spirits.Join(this);

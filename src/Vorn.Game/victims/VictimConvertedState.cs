@@ -8,8 +8,9 @@ using Vorn.Game.Spirit;
 using Vorn.Game.Tuning;
 
 /// <summary>
-/// "converted": a follower runs for the point one unit toward -Z from whatever the spirit is doing, a little faster
-/// than a ridden victim, and hops over links at a third of its speed.
+/// "converted": a follower runs for the point toward -Z from whatever the spirit is doing, a little faster than a
+/// ridden victim, and hops over links at a third of its speed. The point is one unit behind for a small crowd and
+/// deeper for a large one (<see cref="CrowdShape"/>), the same point for every follower of the spirit.
 /// </summary>
 public sealed class VictimConvertedState : VornVictimStateBase<VictimConvertedEnterInfo>
 {
@@ -43,6 +44,22 @@ public sealed class VictimConvertedState : VornVictimStateBase<VictimConvertedEn
         _linkNavSpeed = _defaultNavSpeed / 3f;
     }
 
+    /// <summary>The direction and distance from the position followed to the crowd's shared point.</summary>
+    public Vector3 FollowOffset => Behind * CrowdShape.FollowDepth(_followingDemon.Followers.Members.Count, Victim.agent.Radius);
+
+    // Enabled is the state being current, so leaving it (or being destroyed in it) takes the follower out of the crowd.
+    protected override void OnEnable()
+    {
+        if (_followingDemon is { } demon)
+            demon.Followers.Join(Victim);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_followingDemon is { } demon)
+            demon.Followers.Leave(Victim);
+    }
+
     protected override void Update()
     {
         Follow();
@@ -66,10 +83,10 @@ public sealed class VictimConvertedState : VornVictimStateBase<VictimConvertedEn
         {
             agent.IsStopped = false;
             if (agent.IsOnNavMesh && !agent.PathPending)
-                agent.SetDestination(ridden.Transform.Position + Behind);
+                agent.SetDestination(ridden.Transform.Position + FollowOffset);
         }
         else if (agent.IsOnNavMesh && !agent.PathPending)
-            agent.SetDestination(_followingDemon.Transform.Position + Behind);
+            agent.SetDestination(_followingDemon.Transform.Position + FollowOffset);
     }
 
     private void Hop()

@@ -41,6 +41,6 @@ public sealed class ConsoleCatalogueTests
         Assert.Equal("Open Shop", Game.ParseCommand("open shop"));
         var error = Assert.Throws<ArgumentException>(() => Game.ParseCommand("Run Speed")).Message;
 
-        Assert.Equal("option '--command' knows no command 'Run Speed'; the commands are: Add 1000 Coins, Lose Level, Next Level, Open Shop, Toggle Steer Back, Win Level", error);
+        Assert.Equal("option '--command' knows no command 'Run Speed'; the commands are: Add 1000 Coins, Gather 50 Followers, Lose Level, Next Level, Open Shop, Toggle Steer Back, Win Level", error);
     }
 }

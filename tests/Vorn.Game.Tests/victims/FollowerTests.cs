@@ -80,6 +80,55 @@ public sealed class FollowerTests
         Assert.True(follower.Transform.Position.Z > far, $"stopped at {follower.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 1f)]
+    [InlineData(5, 0f)]
+    [InlineData(20, 0f)]
+    [InlineData(50, 0f)]
+    [InlineData(150, 0f)]
+    public void The_crowds_point_is_one_unit_behind_for_a_few_and_deep_enough_that_a_crowd_packed_round_it_stays_behind(int followers, float exactDepth)
+    {
+        const float body = 0.4f;
+        var depth = CrowdShape.FollowDepth(followers, body);
+
+        if (exactDepth > 0f)
+            Assert.Equal(exactDepth, depth);
+        Assert.True(depth - CrowdShape.Radius(followers, body) >= body - 1e-4f, $"{followers} followers reach {depth - CrowdShape.Radius(followers, body)} from the leader");
+        Assert.True(CrowdShape.FollowDepth(followers + 1, body) >= depth);
+    }
+
+    [Fact]
+    public void A_crowd_coming_up_on_a_victim_that_stops_gathers_well_behind_it_leaving_the_track_ahead_clear()
+    {
+        var leaderAt = new Vector3(-4f, 0f, 30f);
+        var track = new ActorTrack().With(VictimType.Weak, leaderAt, name: "leader");
+        // Running up from behind, as a crowd comes up on its leader when it stops.
+        for (var row = 0; row < 6; row++)
+        {
+            for (var column = 0; column < 5; column++)
+                track.With(VictimType.Weak, leaderAt + new Vector3(column * 1.2f - 2.4f, 0f, -12f - row * 1.2f), name: $"follower {row} {column}");
+        }
+        using var loaded = track.Load();
+        var leader = loaded.Victim("leader");
+        loaded.Ride(leader, controlSpeed: 0f);
+        var followers = Objects.FindObjectsOfType<VornVictim>().Where(victim => victim != leader).ToList();
+        foreach (var follower in followers)
+        {
+            follower.AbilityAvailable = false;
+            follower.StateMachine.SetState(VictimStates.Converted, new VictimConvertedEnterInfo(loaded.Spirit));
+        }
+        loaded.Host.RunSeconds(6f);
+
+        var stand = leader.Transform.Position;
+        Assert.Equal(followers.Count, loaded.Spirit.Followers.Members.Count);
+        Assert.All(followers, follower => Assert.True(Vector3.Distance(follower.Transform.Position, stand) < 10f, $"{follower.Name} at {follower.Transform.Position}"));
+        var ahead = followers.Count(follower => follower.Transform.Position.Z > stand.Z);
+        var middle = followers.Average(follower => stand.Z - follower.Transform.Position.Z);
+        // Round a point one unit behind, thirty would stand about four units back on average.
+        Assert.True(ahead == 0 && middle > 5f, $"{ahead} of {followers.Count} stand ahead of the leader, the crowd's middle {middle} behind");
+    }
+
     private static void FarFloor(float start)
     {
         var floor = new SceneObject("Far floor") { Layer = Layers.NameToLayer(GameLayers.Floor) };
