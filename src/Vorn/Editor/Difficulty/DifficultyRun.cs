@@ -84,7 +84,7 @@ public sealed class DifficultyRun : IDisposable
             var figures = skills.Select(skill => Figures(skill, [.. ended.Where(e => e.Skill == skill).Select(e => e.Result)])).ToList();
             var losses = ended.Where(e => e.Result is { Won: false, Loss: not LossCause.None })
                 .Select(e => new DifficultyLoss(e.Skill, e.Result.Loss, e.Result.LossAt, e.Result.Seconds)).ToList();
-            return new DifficultySummary((float)ended.Count / due, work.IsCompleted, figures, losses) { Failure = failure };
+            return new DifficultySummary((float)ended.Count / due, work.IsCompleted, figures, losses) { Due = due, Failure = failure };
         }
     }
 
@@ -96,23 +96,33 @@ public sealed class DifficultyRun : IDisposable
 
     private void Play(EstimateContent content, IReadOnlyList<(float Skill, int Seed)> runs)
     {
-        using (content)
+        AppFolders.SetGameDataPath(content.Folder);
+        var options = new ParallelOptions { CancellationToken = cancel.Token, MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        try
         {
-            AppFolders.SetGameDataPath(content.Folder);
-            var options = new ParallelOptions { CancellationToken = cancel.Token, MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-            try
-            {
-                Parallel.ForEach(runs, options, run => PlayOnce(run.Skill, run.Seed));
-            }
-            catch (OperationCanceledException)
-            {
-            }
-            catch (AggregateException error)
-            {
-                lock (gate)
-                    failure = error.InnerExceptions[0].Message;
-            }
+            Parallel.ForEach(runs, options, run => PlayOnce(run.Skill, run.Seed));
         }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (AggregateException error)
+        {
+            Fail(error.InnerExceptions[0].Message);
+        }
+        try
+        {
+            content.Dispose();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Fail($"the throwaway folder {content.Folder} could not be removed: {error.Message}");
+        }
+    }
+
+    private void Fail(string reason)
+    {
+        lock (gate)
+            failure ??= reason;
     }
 
     private void PlayOnce(float skill, int seed)

@@ -7,6 +7,12 @@ using Vorn.Game.Core;
 /// <summary>How a difficulty run stands: how far it has gone, the figures of each bot skill and every loss so far.</summary>
 public sealed record DifficultySummary(float Progress, bool IsDone, IReadOnlyList<SkillFigures> Skills, IReadOnlyList<DifficultyLoss> Losses)
 {
+    /// <summary>The runs asked for, over every skill.</summary>
+    public int Due { get; init; }
+
+    /// <summary>The runs that have ended so far.</summary>
+    public int Ended => Skills.Sum(skill => skill.Runs);
+
     /// <summary>Why the run stopped short, when a run of it failed; none otherwise.</summary>
     public string? Failure { get; init; }
 }
