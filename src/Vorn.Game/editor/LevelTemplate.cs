@@ -42,7 +42,7 @@ public static class LevelTemplate
           "props": [],
           "finish": {
             "line": [0, 0, 46],
-            "bridge": { "kind": "modular", "at": [0, 0, 52], "sections": 10 },
+            "bridge": { "kind": "monolith", "at": [0, 0, 52], "sections": 10 },
             "gate": [0, 0, 66]
           }
         }

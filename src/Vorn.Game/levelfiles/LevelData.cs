@@ -129,4 +129,7 @@ public sealed class FinishData
     public Vector3 BridgeAt;
     public int Sections = HellGatesInfo.SoulsPerGate;
     public Vector3 Gate;
+
+    /// <summary>Degrees the gate is turned about the vertical from facing back down the track (-Z); 90 faces -X, for a way in after a turn.</summary>
+    public float GateYaw;
 }

@@ -427,15 +427,21 @@ public static class LevelFile
 
     private static FinishData Finish(LevelJson json)
     {
-        json.Object().Only("line", "bridge", "gate");
+        json.Object().Only("line", "bridge", "gate", "gateYaw");
         var bridge = json.Required("bridge").Object().Only("kind", "at", "sections");
+        var kind = bridge.Required("kind").OneOf("modular", "monolith") == "modular" ? BridgeKind.Modular : BridgeKind.Monolith;
+        var count = bridge.Optional("sections");
+        var sections = count?.Int(1, 60) ?? HellGatesInfo.SoulsPerGate;
+        if (kind == BridgeKind.Modular && sections != HellGatesInfo.SoulsPerGate)
+            throw count!.Value.Fault($"a modular bridge always lays {HellGatesInfo.SoulsPerGate} sections, one a soul of a gate; only a monolith bridge takes another number");
         return new FinishData
         {
             Line = json.Required("line").Vector3(),
-            Bridge = bridge.Required("kind").OneOf("modular", "monolith") == "modular" ? BridgeKind.Modular : BridgeKind.Monolith,
+            Bridge = kind,
             BridgeAt = bridge.Required("at").Vector3(),
-            Sections = bridge.Optional("sections")?.Int(1, 60) ?? HellGatesInfo.SoulsPerGate,
+            Sections = sections,
             Gate = json.Required("gate").Vector3(),
+            GateYaw = json.Optional("gateYaw")?.Number(-180f, 180f) ?? 0f,
         };
     }
 }

@@ -47,6 +47,8 @@ public sealed class LevelFileFaultTests : IDisposable
     [InlineData("$.spots[0].type", "\"medium\"", "expected one of \"weak\", \"strong\", not \"medium\"")]
     [InlineData("$.finish.bridge.kind", "\"rope\"", "expected one of \"modular\", \"monolith\", not \"rope\"")]
     [InlineData("$.finish.bridge.sections", "0", "expected a whole number from 1 to 60, not 0")]
+    [InlineData("$.finish.bridge.sections", "12", "a modular bridge always lays 15 sections, one a soul of a gate; only a monolith bridge takes another number")]
+    [InlineData("$.finish.gateYaw", "200", "expected a number from -180 to 180, not 200")]
     [InlineData("$.events[0].method", "\"Skip\"", "Tutorial has no public method \"Skip\" without arguments")]
     [InlineData("$.events[0].component", "\"Teacher\"", "no level component is called \"Teacher\"")]
     [InlineData("$.dressing[0].kind", "\"statue\"", "expected one of \"tree\", \"pine\", \"rock\", \"bush\", \"fence\", \"lamp\", \"grass\", \"ground\", not \"statue\"")]

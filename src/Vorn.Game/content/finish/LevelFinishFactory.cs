@@ -27,17 +27,20 @@ public sealed class LevelFinishFactory : IFinishFactory
         BridgeCamera(finish, bridgeLength, points);
         var gate = Objects.Instantiate(HellGateTemplate.Build().SceneObject);
         gate.Transform.Position = finish.Gate;
-        GateCamera(level.EnterGate(gate)!.cam, points);
+        gate.Transform.Rotation = GateTurn(finish);
+        GateCamera(level.EnterGate(gate)!.cam, Vector3.Transform(HellGateTemplate.CameraPoint, GateTurn(finish)), points);
     }
 
     /// <summary>The overflow walks past the bridge into the gate, so its camera keeps the same things in view as the bridge camera, from the front.</summary>
-    private static void GateCamera(VirtualCamera camera, Vector3[] points)
+    private static void GateCamera(VirtualCamera camera, Vector3 bearing, Vector3[] points)
     {
         var look = new SceneObject("GateCamLook").Transform;
         camera.LookAt = look;
         camera.LookAtOffset = Vector3.Zero;
-        Frame(camera, look, HellGateTemplate.CameraPoint, points);
+        Frame(camera, look, bearing, points);
     }
+
+    private static Quaternion GateTurn(FinishData finish) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, finish.GateYaw * MathF.PI / 180f);
 
     /// <summary>Places the level's bridge builder and returns the bridge's length along +Z.</summary>
     private static float BridgeBuilder(FinishData finish, LevelContext level)
@@ -83,11 +86,11 @@ public sealed class LevelFinishFactory : IFinishFactory
     private static Vector3[] FinishPoints(FinishData finish)
     {
         var gateTop = HellGateTemplate.OpeningHeight + 3f;
-        var gateSide = HellGateTemplate.OpeningWidth;
+        var gateSide = Vector3.Transform(new Vector3(HellGateTemplate.OpeningWidth, 0f, 0f), GateTurn(finish));
         return
         [
             finish.BridgeAt + new Vector3(-CrowdHalfWidth, 0f, -CrowdDepth), finish.BridgeAt + new Vector3(CrowdHalfWidth, 2f, -CrowdDepth),
-            finish.Gate + new Vector3(-gateSide, 0f, 0f), finish.Gate + new Vector3(gateSide, gateTop, 0f),
+            finish.Gate - gateSide, finish.Gate + gateSide + new Vector3(0f, gateTop, 0f),
         ];
     }
 
