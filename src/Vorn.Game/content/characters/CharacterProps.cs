@@ -34,6 +34,12 @@ internal static class CharacterProps
     // Opaque enough to read on the palest track, and red, so it is never taken for the amber of a hazard's sweep.
     private static readonly Material StrongMaterial = new("Strong Ring") { Mode = RenderMode.Alpha, Color = Color.FromRgba32(0xE8262EDD), DoubleSided = true };
 
+    // Bolder than the other ground rings, over a wider dark band, so the red stands out on a pale track and on a red one alike.
+    private static readonly Mesh StrongRingMesh = PieceMeshes.Torus(0.72f, 0.1f, 32);
+    private static readonly Mesh StrongEdgeMesh = PieceMeshes.Torus(0.72f, 0.17f, 32);
+    private static readonly Material StrongEdgeMaterial = new("Strong Ring Edge") { Color = Color.FromRgba32(0x24090CFF) };
+    private const float StrongEdgeDrop = 0.1f;
+
     private static readonly Mesh WarningMesh = PieceMeshes.Bake("Warning",
     [
         new BodyPiece(PartShape.Box, new Vector3(0.13f, 0.38f, 0.13f), new Vector3(0f, 0.27f, 0f), Color.FromRgba32(0xFF3A2EFF)),
@@ -76,7 +82,17 @@ internal static class CharacterProps
     public static SceneObject ChaseRing(Transform parent) => GroundRing("ChaseRing", parent, ChaseMaterial);
 
     /// <summary>A red ring at the feet of a strong victim that has not yet given chase; inactive.</summary>
-    public static SceneObject StrongRing(Transform parent) => GroundRing("StrongRing", parent, StrongMaterial);
+    public static SceneObject StrongRing(Transform parent)
+    {
+        var ring = GroundRing("StrongRing", parent, StrongMaterial, StrongRingMesh);
+        var edge = new SceneObject("Edge", ring.Transform);
+        edge.Transform.LocalPosition = new Vector3(0f, -StrongEdgeDrop, 0f);
+        var renderer = edge.AddComponent<MeshRenderer>();
+        renderer.Mesh = StrongEdgeMesh;
+        renderer.SharedMaterial = StrongEdgeMaterial;
+        renderer.ReceiveShadows = false;
+        return ring;
+    }
 
     /// <summary>A red warning mark over the head of a strong victim on the chase; inactive.</summary>
     public static SceneObject ChaseMark(Transform parent, float height)
@@ -92,12 +108,12 @@ internal static class CharacterProps
         return mark;
     }
 
-    private static SceneObject GroundRing(string name, Transform parent, Material material)
+    private static SceneObject GroundRing(string name, Transform parent, Material material, Mesh? mesh = null)
     {
         var ring = new SceneObject(name, parent);
         ring.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         var renderer = ring.AddComponent<MeshRenderer>();
-        renderer.Mesh = WideRingMesh;
+        renderer.Mesh = mesh ?? WideRingMesh;
         renderer.SharedMaterial = material;
         renderer.ReceiveShadows = false;
         ring.SetActive(false);
