@@ -6,21 +6,29 @@ namespace Vorn.Engine.Raylib;
 
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
+using Vorn.Engine.Scenes;
 
 /// <summary>
 /// Gathers opaque draws and sends those that share a mesh and identical surface values as one instanced draw:
 /// a crowd of copies costs a few draw calls, which matters most on software OpenGL. A draw with no twin goes alone.
-/// Buckets left empty for a frame are recycled, so animated materials do not pile up keys.
+/// Jointed figures batch the same way, each copy bringing its joints' matrices. Buckets left empty for a frame are
+/// recycled, so animated materials do not pile up keys.
 /// </summary>
-internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts counts)
+internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts counts) : IDisposable
 {
+    private readonly JointedDraws jointed = new();
     private readonly Dictionary<BatchKey, Bucket> buckets = [];
     private readonly List<Bucket> active = [];
     private readonly Stack<Bucket> spare = new();
     private readonly List<BatchKey> stale = [];
     private readonly Matrix4x4[] chunk = new Matrix4x4[Graphics.MaxInstances];
 
-    public void Add(Mesh mesh, Material? material, in Matrix4x4 world)
+    public void Add(Mesh mesh, Material? material, in Matrix4x4 world) => BucketFor(mesh, material).Append(world);
+
+    /// <summary>Adds a jointed mesh's copy: the world matrix of each joint its vertices name, in order.</summary>
+    public void AddJointed(Mesh mesh, Material? material, Transform[] joints) => BucketFor(mesh, material).Append(joints, mesh.JointBounds.Length);
+
+    private Bucket BucketFor(Mesh mesh, Material? material)
     {
         var key = BatchKey.Of(mesh, material);
         if (!buckets.TryGetValue(key, out var bucket))
@@ -36,7 +44,7 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts
             bucket.Material = material;
             active.Add(bucket);
         }
-        bucket.Append(world);
+        return bucket;
     }
 
     public void Flush()
@@ -91,9 +99,24 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts
         counts.Add(mesh.TriangleCount, 1);
     }
 
+    /// <summary>Draws copies of a jointed mesh: copy i moves joint j with matrices[i * joints + j].</summary>
+    public void DrawJointed(Mesh mesh, Material? material, ReadOnlySpan<Matrix4x4> matrices)
+    {
+        var program = shader.SkinnedFor(material);
+        program.SetSurface(material);
+        Culling.Set(material);
+        var joints = mesh.JointBounds.Length;
+        var calls = jointed.Draw(program, meshes.Get(mesh), matrices, joints);
+        counts.Add(mesh.TriangleCount, matrices.Length / joints, calls);
+    }
+
+    public void Dispose() => jointed.Dispose();
+
     private void Draw(Bucket bucket)
     {
-        if (bucket.Count == 1)
+        if (bucket.Key.Mesh.HasJoints)
+            DrawJointed(bucket.Key.Mesh, bucket.Material, bucket.Matrices.AsSpan(0, bucket.Count));
+        else if (bucket.Count == 1)
             DrawSingle(bucket.Key.Mesh, bucket.Material, bucket.Matrices[0]);
         else
             DrawInstanced(bucket.Key.Mesh, bucket.Material, bucket.Matrices.AsSpan(0, bucket.Count));
@@ -108,9 +131,22 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts
 
         public void Append(in Matrix4x4 world)
         {
-            if (Count == Matrices.Length)
-                Array.Resize(ref Matrices, Matrices.Length * 2);
+            Reserve(1);
             Matrices[Count++] = world;
+        }
+
+        public void Append(Transform[] joints, int count)
+        {
+            Reserve(count);
+            for (var i = 0; i < count; i++)
+                Matrices[Count + i] = i < joints.Length ? joints[i].LocalToWorldMatrix : Matrix4x4.Identity;
+            Count += count;
+        }
+
+        private void Reserve(int more)
+        {
+            if (Count + more > Matrices.Length)
+                Array.Resize(ref Matrices, Math.Max(Matrices.Length * 2, Count + more));
         }
     }
 

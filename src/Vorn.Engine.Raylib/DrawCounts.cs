@@ -6,9 +6,9 @@ public sealed class DrawCounts
     public long Draws { get; private set; }
     public long Triangles { get; private set; }
 
-    public void Add(int triangles, int copies)
+    public void Add(int triangles, int copies, int calls = 1)
     {
-        Draws++;
+        Draws += calls;
         Triangles += (long)triangles * copies;
     }
 

@@ -18,8 +18,8 @@ internal enum SurfaceMode
 /// The one surface shader: a directional light with a soft wrap, sky-to-ground ambient and a rim light in the baked
 /// sky's light from above (the sky's top colour until a bake), exponential or linear fog, "_Color" as the base, "_Color2"
 /// as a highlight mixed in by its alpha, "_BlendPower" as a glow and "_Reflectivity" as a mirror of the baked cube map.
-/// One fragment source compiled per kind of surface (plain, mirroring, normals, shadow blob), each for single and
-/// instanced draws; a plain surface pays nothing for the mirror's cube map.
+/// One fragment source compiled per kind of surface (plain, mirroring, normals, shadow blob), each for single,
+/// instanced and jointed draws; a plain surface pays nothing for the mirror's cube map.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -48,13 +48,14 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string InstancedVertex = """
+    // A vertex placed by a matrix the draw does not set per call: MODEL declares it from the INPUTS.
+    private const string PlacedVertexTemplate = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        INPUTS
         uniform mat4 mvp;
         out vec3 worldPosition;
         out vec3 worldNormal;
@@ -63,11 +64,12 @@ internal sealed class LitShader : IDisposable
         out float yScale;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            yScale = length(instanceTransform[1].xyz);
+            MODEL
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            yScale = length(model[1].xyz);
             worldPosition = world.xyz;
             // For rotation times scale, the normal matrix is the same matrix with each axis divided by its squared scale.
-            mat3 basis = mat3(instanceTransform);
+            mat3 basis = mat3(model);
             vec3 squaredScale = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
             worldNormal = normalize(basis * (vertexNormal / max(squaredScale, vec3(1e-8))));
             uv = vertexTexCoord;
@@ -75,6 +77,21 @@ internal sealed class LitShader : IDisposable
             gl_Position = mvp * world;
         }
         """;
+
+    private static readonly string InstancedVertex = Placed("in mat4 instanceTransform;", "mat4 model = instanceTransform;");
+
+    // Each vertex moves with one joint; row gl_InstanceID of the joint texture holds the figure's joint matrices,
+    // four texels (columns) a joint, so a crowd of one figure draws as one call.
+    private static readonly string SkinnedVertex = Placed("""
+        in vec2 vertexTexCoord2;
+        uniform sampler2D jointMatrices;
+        """, """
+        int column = int(vertexTexCoord2.x + 0.5) * 4;
+        mat4 model = mat4(texelFetch(jointMatrices, ivec2(column, gl_InstanceID), 0),
+            texelFetch(jointMatrices, ivec2(column + 1, gl_InstanceID), 0),
+            texelFetch(jointMatrices, ivec2(column + 2, gl_InstanceID), 0),
+            texelFetch(jointMatrices, ivec2(column + 3, gl_InstanceID), 0));
+        """);
 
     /// <summary>Fog as the surfaces and the effects share it: fogParams = (on, exponential, start, density or end).</summary>
     public const string FogFunction = """
@@ -157,6 +174,9 @@ internal sealed class LitShader : IDisposable
     private readonly ShaderProgram normals;
     private readonly ShaderProgram normalsInstanced;
     private readonly ShaderProgram blob;
+    private readonly ShaderProgram litSkinned;
+    private readonly ShaderProgram mirrorSkinned;
+    private readonly ShaderProgram normalsSkinned;
     private readonly ShaderProgram[] programs;
     private bool normalsOnly;
     private bool hasEnvironment;
@@ -164,14 +184,17 @@ internal sealed class LitShader : IDisposable
     public LitShader()
     {
         var fragment = FragmentTemplate.Replace("FOG", FogFunction, StringComparison.Ordinal);
-        lit = new ShaderProgram(SingleVertex, Variant(fragment, ""), instanced: false);
-        litInstanced = new ShaderProgram(InstancedVertex, Variant(fragment, ""), instanced: true);
-        mirror = new ShaderProgram(SingleVertex, Variant(fragment, "MIRROR"), instanced: false);
-        mirrorInstanced = new ShaderProgram(InstancedVertex, Variant(fragment, "MIRROR"), instanced: true);
-        normals = new ShaderProgram(SingleVertex, Variant(fragment, "NORMALS"), instanced: false);
-        normalsInstanced = new ShaderProgram(InstancedVertex, Variant(fragment, "NORMALS"), instanced: true);
-        blob = new ShaderProgram(InstancedVertex, Variant(fragment, "SHADOW_BLOB"), instanced: true);
-        programs = [lit, litInstanced, mirror, mirrorInstanced, normals, normalsInstanced, blob];
+        lit = new ShaderProgram(SingleVertex, Variant(fragment, ""), VertexKind.Single);
+        litInstanced = new ShaderProgram(InstancedVertex, Variant(fragment, ""), VertexKind.Instanced);
+        mirror = new ShaderProgram(SingleVertex, Variant(fragment, "MIRROR"), VertexKind.Single);
+        mirrorInstanced = new ShaderProgram(InstancedVertex, Variant(fragment, "MIRROR"), VertexKind.Instanced);
+        normals = new ShaderProgram(SingleVertex, Variant(fragment, "NORMALS"), VertexKind.Single);
+        normalsInstanced = new ShaderProgram(InstancedVertex, Variant(fragment, "NORMALS"), VertexKind.Instanced);
+        blob = new ShaderProgram(InstancedVertex, Variant(fragment, "SHADOW_BLOB"), VertexKind.Instanced);
+        litSkinned = new ShaderProgram(SkinnedVertex, Variant(fragment, ""), VertexKind.Skinned);
+        mirrorSkinned = new ShaderProgram(SkinnedVertex, Variant(fragment, "MIRROR"), VertexKind.Skinned);
+        normalsSkinned = new ShaderProgram(SkinnedVertex, Variant(fragment, "NORMALS"), VertexKind.Skinned);
+        programs = [lit, litInstanced, mirror, mirrorInstanced, normals, normalsInstanced, blob, litSkinned, mirrorSkinned, normalsSkinned];
     }
 
     /// <summary>The instanced program that paints soft shadow discs.</summary>
@@ -182,6 +205,9 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>The program an instanced draw of this material uses under the current camera.</summary>
     public ShaderProgram InstancedFor(Rendering.Material? material) => normalsOnly ? normalsInstanced : Mirrors(material) ? mirrorInstanced : litInstanced;
+
+    /// <summary>The program a draw of jointed figures of this material uses under the current camera.</summary>
+    public ShaderProgram SkinnedFor(Rendering.Material? material) => normalsOnly ? normalsSkinned : Mirrors(material) ? mirrorSkinned : litSkinned;
 
     public void SetFrame(in FrameLighting lighting)
     {
@@ -198,6 +224,9 @@ internal sealed class LitShader : IDisposable
     }
 
     private bool Mirrors(Rendering.Material? material) => hasEnvironment && material != null && material.GetFloat(Rendering.Material.ReflectivityProperty) > 0f;
+
+    private static string Placed(string inputs, string model) =>
+        PlacedVertexTemplate.Replace("INPUTS", inputs, StringComparison.Ordinal).Replace("MODEL", model, StringComparison.Ordinal);
 
     private static string Variant(string fragment, string name) =>
         fragment.Replace("VARIANT", name.Length == 0 ? "" : $"#define {name}", StringComparison.Ordinal);
@@ -216,6 +245,14 @@ internal readonly record struct FrameLighting(
     Texture2D EnvironmentMap,
     bool HasEnvironment);
 
+/// <summary>Where a program's vertices get their world matrix: the draw, a per-instance attribute, or the joint texture.</summary>
+internal enum VertexKind
+{
+    Single,
+    Instanced,
+    Skinned,
+}
+
 /// <summary>One compiled program with its uniform locations and a raylib material that draws with it.</summary>
 internal sealed unsafe class ShaderProgram : IDisposable
 {
@@ -233,14 +270,23 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly int reflectivity;
     private Texture2D environmentMap;
 
-    public ShaderProgram(string vertex, string fragment, bool instanced)
+    /// <summary>The texture unit a jointed draw binds its joint matrices to, and the one for the mirror's cube map.</summary>
+    public const int JointUnit = 0;
+    public const int SkinnedCubemapUnit = 1;
+
+    public ShaderProgram(string vertex, string fragment, VertexKind kind)
     {
         Shader = RL.LoadShaderFromMemory(vertex, fragment);
         if (!RL.IsShaderValid(Shader))
             throw new InvalidOperationException("The lit shader did not compile; the log above has the driver's message.");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Location("mvp");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced ? RL.GetShaderLocationAttrib(Shader, "instanceTransform") : Location("matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = instanced ? -1 : Location("matNormal");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = kind switch
+        {
+            VertexKind.Single => Location("matModel"),
+            VertexKind.Instanced => RL.GetShaderLocationAttrib(Shader, "instanceTransform"),
+            _ => -1,
+        };
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = kind == VertexKind.Single ? Location("matNormal") : -1;
         baseColor = Location("baseColor");
         highlightColor = Location("highlightColor");
         blendPower = Location("blendPower");
@@ -254,9 +300,18 @@ internal sealed unsafe class ShaderProgram : IDisposable
         doubleSided = Location("doubleSided");
         reflectivity = Location("reflectivity");
         Shader.Locs[(int)ShaderLocationIndex.MapCubemap] = Location("environmentMap");
+        if (kind == VertexKind.Skinned)
+        {
+            // Jointed draws bind their own textures, so their samplers keep fixed units.
+            RL.SetShaderValue(Shader, Location("jointMatrices"), JointUnit, ShaderUniformDataType.Int);
+            RL.SetShaderValue(Shader, Shader.Locs[(int)ShaderLocationIndex.MapCubemap], SkinnedCubemapUnit, ShaderUniformDataType.Int);
+        }
         Material = RL.LoadMaterialDefault();
         Material.Shader = Shader;
     }
+
+    /// <summary>The cube map the surface set last mirrors, or none.</summary>
+    public uint MirroredCubemap => Material.Maps[(int)MaterialMapIndex.Cubemap].Texture.Id;
 
     public Raylib_cs.Shader Shader { get; }
     public Raylib_cs.Material Material;

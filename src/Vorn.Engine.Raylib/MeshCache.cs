@@ -84,6 +84,15 @@ internal sealed class MeshCache : IDisposable
             for (var i = 0; i < sourceColors.Length; i++)
                 colors[i] = Colors.ToRaylib(sourceColors[i]);
         }
+        if (mesh.HasJoints)
+        {
+            // The second uv set carries each vertex's joint to the jointed vertex program.
+            gpu.AllocTexCoords2();
+            var joints = gpu.TexCoords2As<Vector2>();
+            var source2 = mesh.Joints;
+            for (var i = 0; i < source2.Length; i++)
+                joints[i] = new Vector2(source2[i], 0f);
+        }
         RL.UploadMesh(ref gpu, false);
         return gpu;
     }

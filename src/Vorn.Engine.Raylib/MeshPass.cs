@@ -29,6 +29,8 @@ internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
             var material = renderer.SharedMaterial;
             if (material != null && material.Mode != RenderMode.Opaque)
                 transparent.Add((view.DepthOf(renderer.Transform.Position), renderer));
+            else if (Jointed(renderer, view) is { } figure)
+                batcher.AddJointed(figure, material, renderer.Joints);
             else
                 batcher.Add(Detailed(renderer, view), material, renderer.Transform.LocalToWorldMatrix);
         }
@@ -47,6 +49,15 @@ internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
         return level < renderer.DetailLevels.Length ? mesh : farMeshes.For(mesh, view, renderer.WorldBounds);
     }
 
+    // A jointed figure's levels are coarse enough far away; clustering would merge vertices of different joints.
+    private static Mesh? Jointed(MeshRenderer renderer, in CameraView view)
+    {
+        if (!renderer.HasJoints)
+            return null;
+        var level = renderer.LodGroup is { } group ? group.LevelFor(view.PixelHeight(group.Transform.Position, group.Height)) : 0;
+        return renderer.MeshAt(level) is { HasJoints: true } mesh ? mesh : null;
+    }
+
     public void DrawTransparent()
     {
         if (transparent.Count == 0)
@@ -57,10 +68,24 @@ internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
         {
             var material = renderer.SharedMaterial!;
             RL.BeginBlendMode(material.Mode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            batcher.DrawSingle(renderer.Mesh!, material, renderer.Transform.LocalToWorldMatrix);
+            if (renderer.HasJoints && renderer.Mesh!.HasJoints)
+                DrawJointedAlone(renderer, material);
+            else
+                batcher.DrawSingle(renderer.Mesh!, material, renderer.Transform.LocalToWorldMatrix);
             RL.EndBlendMode();
         }
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawJointedAlone(MeshRenderer renderer, Material material)
+    {
+        var mesh = renderer.Mesh!;
+        var joints = mesh.JointBounds.Length;
+        if (visible.Length < joints)
+            visible = new Matrix4x4[joints];
+        for (var i = 0; i < joints; i++)
+            visible[i] = i < renderer.Joints.Length ? renderer.Joints[i].LocalToWorldMatrix : Matrix4x4.Identity;
+        batcher.DrawJointed(mesh, material, visible.AsSpan(0, joints));
     }
 
     private void DrawInstanced(in CameraView view)

@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
     private readonly EffectShader effects = new();
     private readonly MeshCache meshes = new();
     private readonly RenderTargets targets = new();
+    private readonly DrawBatcher batcher;
     private readonly MeshPass meshPass;
     private readonly ShadowPass shadowPass;
     private readonly ParticlePass particlePass;
@@ -32,7 +33,7 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
     public SceneRenderer(RenderScene scene, DrawCounts counts)
     {
         this.scene = scene;
-        var batcher = new DrawBatcher(shader, meshes, counts);
+        batcher = new DrawBatcher(shader, meshes, counts);
         meshPass = new MeshPass(scene, batcher);
         shadowPass = new ShadowPass(scene, shader, batcher);
         particlePass = new ParticlePass(scene, effects);
@@ -68,6 +69,7 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
         cubemaps.Dispose();
         effects.Dispose();
         targets.Dispose();
+        batcher.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

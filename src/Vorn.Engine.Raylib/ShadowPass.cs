@@ -48,7 +48,7 @@ internal sealed class ShadowPass(RenderScene scene, LitShader shader, DrawBatche
 
     private void PlaceUnder(MeshRenderer caster)
     {
-        var bounds = caster.WorldBounds;
+        var bounds = caster.ShadowBounds;
         var bottom = bounds.Min.Y;
         if (!grounds.TryFind(caster, bounds.Center, bottom, out var ground))
             return;

@@ -15,6 +15,8 @@ public sealed class Mesh
     private Vector2[] uvs = [];
     private Color[]? colors;
     private int[] indices = [];
+    private byte[]? joints;
+    private Bounds[] jointBounds = [];
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -30,6 +32,13 @@ public sealed class Mesh
     public ReadOnlySpan<Color> Colors => colors;
     public bool HasColors => colors != null;
     public ReadOnlySpan<int> Indices => indices;
+
+    /// <summary>For a mesh drawn by a <see cref="MeshRenderer"/> with joints: the joint each vertex moves with.</summary>
+    public ReadOnlySpan<byte> Joints => joints;
+    public bool HasJoints => joints != null;
+
+    /// <summary>The box of each joint's vertices in that joint's space; empty for a joint without any.</summary>
+    public ReadOnlySpan<Bounds> JointBounds => jointBounds;
     public int VertexCount => vertices.Length;
     public int TriangleCount => indices.Length / 3;
 
@@ -52,8 +61,43 @@ public sealed class Mesh
         uvs = textureCoordinates;
         indices = triangles;
         colors = vertexColors;
+        joints = null;
+        jointBounds = [];
         Bounds = ComputeBounds(positions);
         Version++;
+    }
+
+    /// <summary>
+    /// Names the joint each vertex moves with; each vertex is then in its joint's space, so a figure of many moving
+    /// parts is one mesh. Cleared by <see cref="SetGeometry"/>.
+    /// </summary>
+    public void SetJoints(byte[] jointOfVertex)
+    {
+        if (jointOfVertex.Length != vertices.Length)
+            throw new ArgumentException($"Mesh '{Name}': joints must have one entry per vertex.");
+        var count = 0;
+        foreach (var joint in jointOfVertex)
+            count = Math.Max(count, joint + 1);
+        var perJoint = new Bounds[count];
+        for (var joint = 0; joint < count; joint++)
+            perJoint[joint] = ComputeBounds(vertices, jointOfVertex, (byte)joint);
+        joints = jointOfVertex;
+        jointBounds = perJoint;
+        Version++;
+    }
+
+    private static Bounds ComputeBounds(Vector3[] positions, byte[] jointOfVertex, byte joint)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            if (jointOfVertex[i] != joint)
+                continue;
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
+        }
+        return min.X > max.X ? default : Bounds.FromMinMax(min, max);
     }
 
     private static Bounds ComputeBounds(Vector3[] positions)

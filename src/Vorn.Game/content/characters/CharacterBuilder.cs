@@ -11,8 +11,9 @@ using Vorn.Game.Victims;
 
 /// <summary>
 /// Builds a character's look under a victim object: a humanoid rig dressed in the character's costume (one
-/// vertex-coloured mesh per joint at each detail level, shared by every copy of that character), the animator on the victim so root
-/// motion moves it, the effects, the cross, the highlight ring and the camera anchors.
+/// vertex-coloured mesh for the whole figure at each detail level, its vertices moving with their joints, shared by
+/// every copy of that character), the animator on the victim so root motion moves it, the effects, the cross, the
+/// highlight ring and the camera anchors.
 /// </summary>
 public static class CharacterBuilder
 {
@@ -20,7 +21,7 @@ public static class CharacterBuilder
     public static readonly Color DefaultHighlight = Color.FromRgba32(0x8C2EE6FF).WithAlpha(0.02f);
 
     // Shared by every world in the process, so it must take concurrent look-ups.
-    private static readonly ConcurrentDictionary<(CharacterName, HumanJoint), Mesh[]> JointMeshCache = new();
+    private static readonly ConcurrentDictionary<CharacterName, Mesh[]> FigureMeshCache = new();
     private static readonly Material BodyTemplate = MakeBodyTemplate();
 
     public static CharacterModel Build(CharacterName name, Transform parent)
@@ -31,9 +32,8 @@ public static class CharacterBuilder
         var detail = view.AddComponent<LodGroup>();
         detail.Height = body.Height;
         detail.FewerBelowPixels = PieceDetail.StepHeights();
-        var rig = BuildRig(name, look, detail, out var parts);
-        var highlightRenderer = parts[(int)HumanJoint.Chest]!;
-        ShareMaterial(view, highlightRenderer, parts);
+        var rig = BuildRig(look, detail, out var outfit);
+        var figure = AddBody(view, name, rig, detail, outfit);
 
         var animator = parent.SceneObject.GetComponent<Animator>() ?? parent.SceneObject.AddComponent<Animator>();
         animator.Controller = VictimAnimations.Shared;
@@ -48,7 +48,7 @@ public static class CharacterBuilder
         {
             View = view,
             Animator = animator,
-            HighlightRenderer = highlightRenderer,
+            HighlightRenderer = figure,
             HighlightObject = CharacterProps.HighlightRing(parent),
             DemonContainer = demonContainer,
             StepsFx = CharacterFx.Steps(view.Transform),
@@ -64,7 +64,7 @@ public static class CharacterBuilder
         };
     }
 
-    private static HumanoidRig BuildRig(CharacterName name, CharacterLook look, LodGroup detail, out MeshRenderer?[] parts)
+    private static HumanoidRig BuildRig(CharacterLook look, LodGroup detail, out Outfit outfit)
     {
         var dressed = new List<(Transform Joint, BodyPiece Piece)>();
         void attach(Transform joint, PartShape shape, Vector3 size, Vector3 offset, string partName)
@@ -73,31 +73,28 @@ public static class CharacterBuilder
             dressed.Add((joint, new BodyPiece(shape, size * scale, offset * scale, look.Palette.ForPart(partName))));
         }
         var rig = HumanoidRig.Build(detail.Transform, look.Proportions, attach);
-        var outfit = new Outfit();
+        outfit = new Outfit();
         foreach (var (transform, piece) in dressed)
             AddToOwningJoint(rig, outfit, transform, piece);
         look.Dress(outfit);
-        // No clip bends the neck, so it is drawn with the chest: one renderer fewer per character.
-        outfit.FoldInto(HumanJoint.Chest, HumanJoint.Neck, rig[HumanJoint.Neck]);
-
-        parts = new MeshRenderer?[HumanJoints.Count];
-        for (var i = 0; i < HumanJoints.Count; i++)
-        {
-            var joint = (HumanJoint)i;
-            var pieces = outfit.On(joint);
-            if (pieces.Count == 0)
-                continue;
-            var renderer = rig[joint].SceneObject.AddComponent<MeshRenderer>();
-            var levels = JointMeshes(name, joint, pieces);
-            renderer.Mesh = levels[0];
-            renderer.DetailLevels = levels[1..];
-            renderer.LodGroup = detail;
-            renderer.ReceiveShadows = false;
-            // One soft shadow per character, from the hips (whose mesh holds any skirt or robe).
-            renderer.CastShadows = joint == HumanJoint.Hips;
-            parts[i] = renderer;
-        }
         return rig;
+    }
+
+    // One renderer draws the whole figure, each vertex moved by its joint; its own material lights or tints it all.
+    private static MeshRenderer AddBody(SceneObject view, CharacterName name, HumanoidRig rig, LodGroup detail, Outfit outfit)
+    {
+        var levels = FigureMeshCache.GetOrAdd(name, static (key, outfit) => PieceMeshes.BakeFigureLevels($"{key} Body", outfit), outfit);
+        var body = view.AddComponent<MeshRenderer>();
+        body.Mesh = levels[0];
+        body.DetailLevels = levels[1..];
+        body.LodGroup = detail;
+        body.Joints = rig.Joints;
+        body.ReceiveShadows = false;
+        // One soft shadow per character, sized from the hips (whose part holds any skirt or robe).
+        body.CastShadows = true;
+        body.ShadowJoint = (int)HumanJoint.Hips;
+        body.Material = new Material(BodyTemplate);
+        return body;
     }
 
     // Pieces on helper mounts (the nose) are folded into the joint above them, so they cost no renderer.
@@ -111,23 +108,6 @@ public static class CharacterBuilder
             index = Array.IndexOf(rig.Joints, transform);
         }
         outfit.Add((HumanJoint)index, piece);
-    }
-
-    // Every level of a joint's mesh, shared by every copy of the character.
-    private static Mesh[] JointMeshes(CharacterName name, HumanJoint joint, IReadOnlyList<BodyPiece> pieces) =>
-        JointMeshCache.GetOrAdd((name, joint), static (key, pieces) => PieceMeshes.BakeLevels($"{key.Item1} {key.Item2}", pieces), pieces);
-
-    private static void ShareMaterial(SceneObject view, MeshRenderer owner, MeshRenderer?[] parts)
-    {
-        owner.Material = new Material(BodyTemplate);
-        var link = view.AddComponent<SharedBodyMaterial>();
-        link.Owner = owner;
-        foreach (var part in parts)
-        {
-            if (part != null)
-                link.Parts.Add(part);
-        }
-        link.Link();
     }
 
     private static Transform CameraPoint(Transform parent, string name, Vector3 position, Vector3 lookAt)

@@ -7,28 +7,59 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 
 /// <summary>
-/// Bakes a joint's body pieces into one vertex-coloured mesh, so a joint costs one renderer however many
-/// pieces dress it, and every part of a character can draw with the same material.
+/// Bakes body pieces into one vertex-coloured mesh: a prop's pieces, or a whole figure's with each vertex naming the
+/// joint it moves with, so a figure costs one renderer and one material however many pieces dress it.
 /// </summary>
 internal static class PieceMeshes
 {
     private static readonly Mesh UnitBox = Meshes.Box();
 
-    /// <summary>The pieces baked at every detail level, finest first.</summary>
-    public static Mesh[] BakeLevels(string name, IReadOnlyList<BodyPiece> pieces) =>
-        Array.ConvertAll(PieceDetail.Levels, detail => Bake(name, pieces, detail));
+    /// <summary>
+    /// A whole figure baked at every detail level, finest first: each joint's pieces in that joint's space, each vertex
+    /// naming its joint, so the figure draws as one mesh however its joints move.
+    /// </summary>
+    public static Mesh[] BakeFigureLevels(string name, Outfit outfit) =>
+        Array.ConvertAll(PieceDetail.Levels, detail => BakeFigure(name, outfit, detail));
 
     /// <summary>The pieces baked into one mesh at the finest detail.</summary>
-    public static Mesh Bake(string name, IReadOnlyList<BodyPiece> pieces) => Bake(name, pieces, PieceDetail.Levels[0]);
-
-    private static Mesh Bake(string name, IReadOnlyList<BodyPiece> pieces, PieceDetail detail)
+    public static Mesh Bake(string name, IReadOnlyList<BodyPiece> pieces)
     {
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var colors = new List<Color>();
-        var indices = new List<int>();
+        var geometry = new Geometry();
         foreach (var piece in pieces)
+            geometry.Add(piece, PieceDetail.Levels[0]);
+        return geometry.ToMesh(name);
+    }
+
+    private static Mesh BakeFigure(string name, Outfit outfit, PieceDetail detail)
+    {
+        var geometry = new Geometry();
+        var joints = new List<byte>();
+        for (var joint = 0; joint < HumanJoints.Count; joint++)
+        {
+            foreach (var piece in outfit.On((HumanJoint)joint))
+            {
+                var before = geometry.VertexCount;
+                geometry.Add(piece, detail);
+                joints.AddRange(Enumerable.Repeat((byte)joint, geometry.VertexCount - before));
+            }
+        }
+        var mesh = geometry.ToMesh(name);
+        mesh.SetJoints([.. joints]);
+        return mesh;
+    }
+
+    /// <summary>Vertex-coloured triangles gathered piece by piece.</summary>
+    private sealed class Geometry
+    {
+        private readonly List<Vector3> positions = [];
+        private readonly List<Vector3> normals = [];
+        private readonly List<Vector2> uvs = [];
+        private readonly List<Color> colors = [];
+        private readonly List<int> indices = [];
+
+        public int VertexCount => positions.Count;
+
+        public void Add(BodyPiece piece, PieceDetail detail)
         {
             var (unit, placement) = UnitOf(piece, detail);
             var normalMatrix = NormalMatrix(placement);
@@ -45,9 +76,13 @@ internal static class PieceMeshes
             foreach (var index in unit.Indices)
                 indices.Add(first + index);
         }
-        var mesh = new Mesh(name);
-        mesh.SetGeometry([.. positions], [.. normals], [.. uvs], [.. indices], [.. colors]);
-        return mesh;
+
+        public Mesh ToMesh(string name)
+        {
+            var mesh = new Mesh(name);
+            mesh.SetGeometry([.. positions], [.. normals], [.. uvs], [.. indices], [.. colors]);
+            return mesh;
+        }
     }
 
     /// <summary>A ring lying flat on XZ: <paramref name="radius"/> to the middle of a tube <paramref name="tube"/> thick.</summary>

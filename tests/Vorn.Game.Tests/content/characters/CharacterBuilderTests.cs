@@ -24,6 +24,9 @@ public sealed class CharacterBuilderTests : IDisposable
         return CharacterBuilder.Build(name, victim.Transform);
     }
 
+    private static MeshRenderer Body(SceneObject copy) =>
+        copy.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Single(r => r.HasJoints);
+
     private static List<MeshRenderer> BodyParts(CharacterModel model) =>
         [.. model.View.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.SceneObject != model.Cross)];
 
@@ -48,10 +51,32 @@ public sealed class CharacterBuilderTests : IDisposable
         Assert.All(new[] { model.StepsFx, model.PossessFx, model.ControlFx, model.ControlFxSplash }, fx => Assert.False(fx.IsPlaying));
         Assert.InRange(model.DemonContainer.Position.Y, 0.6f, 1.4f);
 
-        var parts = BodyParts(model);
-        Assert.InRange(parts.Count, 12, 20);
-        Assert.Contains(model.HighlightRenderer, parts);
-        Assert.All(parts, r => Assert.Same(model.HighlightRenderer.Material, r.SharedMaterial));
+        var body = Assert.Single(BodyParts(model));
+        Assert.Same(model.HighlightRenderer, body);
+        Assert.Equal(model.Animator.Rig!.Joints, body.Joints);
+        Assert.Equal((int)HumanJoint.Hips, body.ShadowJoint);
+        Assert.True(body.CastShadows);
+        var dressedJoints = body.Mesh!.JointBounds.ToArray().Count(b => b != default);
+        Assert.InRange(dressedJoints, 12, 20);
+    }
+
+    [Fact]
+    public void The_figure_stands_where_its_joints_are_and_moves_its_parts_with_them()
+    {
+        var model = BuildAt(CharacterName.Nun, new Vector3(4f, 0f, 7f));
+        host.RunFrames(2);
+        var body = BodyParts(model)[0];
+        var standing = body.WorldBounds;
+
+        Assert.Equal(HumanoidProportions.Default.Height, standing.Size.Y, 0.6f);
+        Assert.True(standing.Contains(model.Animator.Rig![HumanJoint.Head].Position));
+        Assert.Equal(4f, standing.Center.X, 0.5f);
+        Assert.Equal(7f, standing.Center.Z, 0.5f);
+
+        model.Animator.Rig[HumanJoint.RightHand].Position = new Vector3(4f, 6f, 7f);
+
+        Assert.True(body.WorldBounds.Max.Y > 6f);
+        Assert.InRange(body.ShadowBounds.Max.Y, 0.2f, standing.Center.Y + 0.5f);
     }
 
     [Fact]
@@ -97,14 +122,16 @@ public sealed class CharacterBuilderTests : IDisposable
         var second = Objects.Instantiate(template);
         host.RunFrame();
 
-        var firstBody = first.GetComponentInChildren<SharedBodyMaterial>()!;
-        var secondBody = second.GetComponentInChildren<SharedBodyMaterial>()!;
-        firstBody.Owner!.Material.SetFloat(Material.BlendPowerProperty, 1f);
+        var firstBody = Body(first);
+        var secondBody = Body(second);
+        firstBody.Material.SetFloat(Material.BlendPowerProperty, 1f);
 
-        Assert.NotSame(original.HighlightRenderer.Material, firstBody.Owner.Material);
-        Assert.All(firstBody.Parts, r => Assert.Equal(1f, r.SharedMaterial!.GetFloat(Material.BlendPowerProperty)));
-        Assert.All(secondBody.Parts, r => Assert.Equal(0f, r.SharedMaterial!.GetFloat(Material.BlendPowerProperty)));
+        Assert.NotSame(original.HighlightRenderer.Material, firstBody.SharedMaterial);
+        Assert.Equal(1f, firstBody.SharedMaterial!.GetFloat(Material.BlendPowerProperty));
+        Assert.Equal(0f, secondBody.SharedMaterial!.GetFloat(Material.BlendPowerProperty));
         Assert.Equal(0f, original.HighlightRenderer.Material.GetFloat(Material.BlendPowerProperty));
+        Assert.All(firstBody.Joints, joint => Assert.True(joint.IsChildOf(first.Transform)));
+        Assert.All(secondBody.Joints, joint => Assert.True(joint.IsChildOf(second.Transform)));
     }
 
     [Fact]
@@ -138,7 +165,9 @@ public sealed class CharacterBuilderTests : IDisposable
             for (var i = 1; i < levels.Length; i++)
             {
                 Assert.True(levels[i].TriangleCount <= levels[i - 1].TriangleCount, $"{levels[i].Name} level {i}");
-                Assert.Equal(levels[0].Bounds.Center.Y, levels[i].Bounds.Center.Y, 0.03f);
+                Assert.Equal(levels[0].JointBounds.Length, levels[i].JointBounds.Length);
+                for (var joint = 0; joint < levels[0].JointBounds.Length; joint++)
+                    Assert.Equal(levels[0].JointBounds[joint].Center.Y, levels[i].JointBounds[joint].Center.Y, 0.03f);
             }
         }
         Assert.True(BodyParts(model).Sum(r => r.DetailLevels[^1].TriangleCount) * 3 < BodyParts(model).Sum(r => r.Mesh!.TriangleCount));
