@@ -33,6 +33,11 @@ public sealed class DeviceInputSource : IInputSource, IDisposable
         var wasHeld = frame.PointerHeld;
         frame.PointerHeld = touching || RL.IsMouseButtonDown(MouseButton.Left);
         AddMissedClick(frame, wasHeld);
+        frame.SecondaryHeld = RL.IsMouseButtonDown(MouseButton.Right);
+        frame.MiddleHeld = RL.IsMouseButtonDown(MouseButton.Middle);
+        frame.WheelTurn += RL.GetMouseWheelMove();
+        for (var typed = RL.GetCharPressed(); typed > 0; typed = RL.GetCharPressed())
+            frame.Typed.Append(char.ConvertFromUtf32(typed));
         frame.KeysHeld.Clear();
         foreach (var (key, device) in KeyMap)
         {
@@ -80,7 +85,7 @@ public sealed class DeviceInputSource : IInputSource, IDisposable
             (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
             (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
             (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
-            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt), (Key.Delete, KeyboardKey.Delete),
         ]);
         return [.. map];
     }

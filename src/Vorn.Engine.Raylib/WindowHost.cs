@@ -25,6 +25,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
     private string? failedCapture;
     private int appliedFrameRate = int.MinValue;
     private bool opened;
+    private bool shot;
 
     public WindowHost(WindowOptions options)
     {
@@ -53,6 +54,12 @@ public sealed class WindowHost : IWorldHost, IDisposable
     /// <summary>The scene's draw calls and triangles after the first <see cref="WarmUpFrames"/>.</summary>
     public DrawCounts SteadyDraws { get; } = new();
 
+    /// <summary>
+    /// The window was closed, its frames are spent or its screenshot is taken: no further world should run on it.
+    /// A world that only asked to quit leaves the window open for the next one.
+    /// </summary>
+    public bool Finished => (opened && RL.WindowShouldClose()) || FrameCount >= options.Frames || shot;
+
     /// <summary>Runs the world in the window; returns once it stops. Throws when a requested screenshot could not be written.</summary>
     public void Run(World world)
     {
@@ -61,7 +68,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
         var started = RL.GetTime();
         var warmAllocated = 0L;
         var frameStart = started;
-        while (!RL.WindowShouldClose() && !world.QuitRequested && !(FrameCount >= options.Frames))
+        while (!Finished && !world.QuitRequested)
         {
             if (FrameCount == WarmUpFrames)
             {
@@ -95,7 +102,8 @@ public sealed class WindowHost : IWorldHost, IDisposable
         FrameCount++;
         if (failedCapture != null)
             throw new IOException($"could not write the screenshot '{failedCapture}'");
-        return options.ScreenshotPath == null || ScreenshotFrame() != FrameCount;
+        shot = options.ScreenshotPath != null && ScreenshotFrame() == FrameCount;
+        return !shot;
     }
 
     public void Dispose()
@@ -108,10 +116,16 @@ public sealed class WindowHost : IWorldHost, IDisposable
             RL.CloseWindow();
     }
 
-    /// <summary>Opens the window; the log is open by now, so what the window and the sound report reaches it.</summary>
+    /// <summary>
+    /// Opens the window for the first world; a later world takes over the open window, so a tool can hand it from
+    /// one world to the next. The log is open by now, so what the window and the sound report reaches it.
+    /// </summary>
     public void Attach(World world)
     {
-        Open();
+        if (!opened)
+            Open();
+        renderer?.Dispose();
+        uiPass?.Dispose();
         renderer = new SceneRenderer(RenderScene.Of(world), SteadyDraws);
         world.AddSystem(FrameOrder.FrameStart, new FrameStart());
         world.AddSystem(FrameOrder.SceneRenderer, renderer);

@@ -1,5 +1,6 @@
 namespace Vorn;
 
+using Vorn.Editor;
 using Vorn.Engine.Host;
 using Vorn.Engine.Input;
 using Vorn.Engine.Raylib;
@@ -52,7 +53,7 @@ public static class Boot
         if (options.Mode == RunMode.Estimate)
             return RunEstimate(options);
         if (options.Mode == RunMode.Edit)
-            return EditorScript.Run(options.EditPath!, options.EditCommands, Console.Out, Console.Error, document => PlayTest(document, options.Headless));
+            return options.EditCommands.Count > 0 || options.Headless ? RunEditorScript(options) : RunEditor(options);
         using var input = new InputTap(options);
         var settings = new BootSettings { DataFolder = dataDir, Seed = options.Seed, LogFileName = LogFileName, LockFileName = LockFileName, WrapInput = input.Wrap };
         return options.Mode switch
@@ -204,29 +205,57 @@ public static class Boot
         }
     }
 
+    private static int RunEditorScript(RunOptions options) =>
+        EditorScript.Run(options.EditPath!, options.EditCommands, Console.Out, Console.Error,
+            document => PlayTest(document, null, options.Headless ? null : (plan, settings) => RunWindowed(options with { Level = EstimateContent.Level }, settings, plan, null)));
+
+    /// <summary>The editor's window, which play-tests in itself; what is left unsaved when it closes is said.</summary>
+    private static int RunEditor(RunOptions options)
+    {
+        var session = new EditorSession(LevelDocument.OpenOrNew(options.EditPath!));
+        if (options.ScreenshotPath != null)
+            ScreenshotTarget.Check(options.ScreenshotPath);
+        using var window = new WindowHost(WindowOptionsOf(options) with
+        {
+            Title = "Vorn level editor",
+            Width = options.Width ?? EditorWindow.DefaultWidth,
+            Height = options.Height ?? EditorWindow.DefaultHeight,
+        });
+        EditorWindow.Run(session, window, (request, host) => PlayTest(session.Document, request.SpiritAt, (plan, settings) =>
+        {
+            using var world = BootedWorld.Start(plan, host, settings);
+            host.Run(world.World);
+        }));
+        if (options.ScreenshotPath != null)
+            Log.Report($"Screenshot written to {options.ScreenshotPath}");
+        if (session.Document.Changed)
+            Console.Out.WriteLine($"{session.Document.Path}: changes not saved");
+        return 0;
+    }
+
     /// <summary>
-    /// Plays the level as the document holds it, as level 2 of a throwaway game after the game's first level: in the
-    /// window by the designer until the level ends or the window is closed, headless by the bot.
+    /// Plays the level as the document holds it (or with the spirit put down at <paramref name="spiritAt"/>), as level 2
+    /// of a throwaway game after the game's first level: in a window by the designer until the level ends or Esc, or
+    /// headless by the bot when there is no window to play in.
     /// </summary>
-    private static string PlayTest(LevelDocument document, bool headless)
+    private static string PlayTest(LevelDocument document, System.Numerics.Vector3? spiritAt, Action<BootPlan, BootSettings>? inWindow)
     {
         var folder = Directory.CreateTempSubdirectory("vorn-playtest-");
         try
         {
             var file = Path.Combine(folder.FullName, Path.GetFileName(document.Path));
-            File.WriteAllText(file, document.Text);
+            File.WriteAllText(file, PlayTestLevel.Text(document, spiritAt));
             using var content = EstimateContent.For(file);
             AppFolders.SetGameDataPath(content.Folder);
             try
             {
-                var options = new RunOptions { Headless = headless, Level = EstimateContent.Level };
-                if (headless)
-                    return Report(options).PlayOnce(EstimateContent.Level, 0).ToString();
+                if (inWindow == null)
+                    return Report(new RunOptions { Headless = true, Level = EstimateContent.Level }).PlayOnce(EstimateContent.Level, 0).ToString();
                 var assets = new GameAssets();
                 using var results = new AutoplayResults(assets.GameModel);
                 results.LevelEnded += () => QuitAfter(results, 1);
-                RunWindowed(options, new BootSettings { DataFolder = Path.Combine(folder.FullName, "data"), LogFileName = LogFileName }, GameBoot.Plan(assets, EstimateContent.Level - 1), null);
-                return results.Levels.Count > 0 ? results.Levels[0].ToString() : "the window was closed before the level ended";
+                inWindow(PlayTestLevel.LeftOnEscape(GameBoot.Plan(assets, EstimateContent.Level - 1)), new BootSettings { DataFolder = Path.Combine(folder.FullName, "data"), LogFileName = LogFileName });
+                return results.Levels.Count > 0 ? results.Levels[0].ToString() : "left before the level ended";
             }
             finally
             {
@@ -283,22 +312,24 @@ public static class Boot
         Environment.Exit(CommandLine.Fault);
     }
 
+    private static WindowOptions WindowOptionsOf(RunOptions options) => new()
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        FrameRateCap = options.FrameRateCap,
+        Frames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+        LocalTime = () => SystemLocalClock.Instance.Now,
+        Icon = AppIcon.Paint(),
+        CannotOpen = CannotOpenWindow,
+    };
+
     private static int RunWindowed(RunOptions options, BootSettings settings, BootPlan plan, Action? booted)
     {
         if (options.ScreenshotPath != null)
             ScreenshotTarget.Check(options.ScreenshotPath);
-        using var window = new WindowHost(new WindowOptions
-        {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
-            FrameRateCap = options.FrameRateCap,
-            Frames = options.Frames,
-            ScreenshotPath = options.ScreenshotPath,
-            LocalTime = () => SystemLocalClock.Instance.Now,
-            Icon = AppIcon.Paint(),
-            CannotOpen = CannotOpenWindow,
-        });
+        using var window = new WindowHost(WindowOptionsOf(options));
         using var world = BootedWorld.Start(plan, window, settings);
         booted?.Invoke();
         using (AudioCapture.Start(options.AudioOutPath, world.World))

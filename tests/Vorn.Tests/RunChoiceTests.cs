@@ -69,7 +69,8 @@ public sealed class RunChoiceTests : IDisposable
         (["--replay", "--sandbox"], ["--record"]),
         (["--headless"], WindowOnly),
         (["--tunables"], [.. Others("--tunables"), .. BotOnly, .. GameOnly, .. WindowOnly, "--headless", "--frames", "--seed", "--data-dir"]),
-        (["--edit"], [.. Others("--edit"), .. BotOnly, .. GameOnly.Except(["--command"]), .. WindowOnly, "--frames", "--seed", "--data-dir"]),
+        (["--edit"], [.. Others("--edit"), .. BotOnly, .. GameOnly.Except(["--command"]), "--seed", "--data-dir"]),
+        (["--edit", "--headless"], ["--frames"]),
         (["--estimate"], [.. Others("--estimate"), "--levels", .. GameOnly.Except(["--ads"]), .. WindowOnly, "--frames", "--data-dir"]),
         (["--check"], [.. Others("--check"), .. BotOnly, .. GameOnly, .. WindowOnly, "--headless", "--frames", "--seed", "--data-dir"]),
     ];
@@ -121,6 +122,7 @@ public sealed class RunChoiceTests : IDisposable
         { RunMode.Game, ["--headless", "false", "--screenshot", "a.png"] },
         { RunMode.Estimate, ["--estimate", "a.json", "--seeds", "3", "--bot-skill", "0.5", "--seed", "2", "--headless", "--ads", "none"] },
         { RunMode.Edit, ["--edit", "a.json", "--headless", "--command", "Select floors[1]", "--command", "Save As b.json"] },
+        { RunMode.Edit, ["--edit", "a.json", "--width", "1920", "--height", "1080", "--screenshot", "e.png", "--frames", "30", "--fps", "30", "--fullscreen"] },
     };
 
     private readonly string recording = Path.GetTempFileName();

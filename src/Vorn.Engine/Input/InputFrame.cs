@@ -17,6 +17,16 @@ public sealed class InputFrame
     /// <summary>Releases the source saw since its last fill that the held state alone does not show.</summary>
     public int PointerReleases { get; set; }
 
+    /// <summary>The second (right) and middle mouse buttons, which tools read; touch has neither.</summary>
+    public bool SecondaryHeld { get; set; }
+    public bool MiddleHeld { get; set; }
+
+    /// <summary>Notches the wheel turned since the last fill, away from the user positive.</summary>
+    public float WheelTurn { get; set; }
+
+    /// <summary>Characters typed since the last fill, in order, as the keyboard layout makes them.</summary>
+    public System.Text.StringBuilder Typed { get; } = new();
+
     public HashSet<Key> KeysHeld { get; } = [];
 
     /// <summary>Keys pressed since the last fill, even those already released again.</summary>

@@ -23,6 +23,13 @@ public sealed class InputState
     public int ScreenWidth => frame.ScreenWidth;
     public int ScreenHeight => frame.ScreenHeight;
 
+    public bool SecondaryHeld => frame.SecondaryHeld;
+    public bool MiddleHeld => frame.MiddleHeld;
+    public float WheelTurn => frame.WheelTurn;
+
+    /// <summary>What was typed this frame, for text fields.</summary>
+    public string Typed { get; private set; } = "";
+
     /// <summary>The screen less its insets, never larger than the screen nor smaller than nothing.</summary>
     public ScreenRect SafeArea
     {
@@ -60,7 +67,10 @@ public sealed class InputState
         previousKeys.UnionWith(frame.KeysHeld);
         frame.PointerPresses = frame.PointerReleases = 0;
         frame.KeysPressed.Clear();
+        frame.WheelTurn = 0f;
+        frame.Typed.Clear();
         source?.Fill(frame, clock);
+        Typed = frame.Typed.Length == 0 ? "" : frame.Typed.ToString();
         PointerPressed = (frame.PointerHeld && !previousHeld) || frame.PointerPresses > 0;
         PointerReleased = (!frame.PointerHeld && previousHeld) || frame.PointerReleases > 0;
         // A press while the pointer was already down means a release came first.

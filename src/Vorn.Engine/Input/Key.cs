@@ -10,4 +10,5 @@ public enum Key
     Escape, Space, Enter, Tab, Backspace, Backquote, Minus, Equals,
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    Delete,
 }

@@ -22,6 +22,30 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
     public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
 
+    /// <summary>How far along the ray it first enters the box (0 when it starts inside); null when it misses.</summary>
+    public float? IntersectRay(Ray ray)
+    {
+        var near = 0f;
+        var far = float.PositiveInfinity;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (origin, direction) = (ray.Origin[axis], ray.Direction[axis]);
+            if (MathF.Abs(direction) < 1e-8f)
+            {
+                if (origin < Min[axis] || origin > Max[axis])
+                    return null;
+                continue;
+            }
+            var t1 = (Min[axis] - origin) / direction;
+            var t2 = (Max[axis] - origin) / direction;
+            near = MathF.Max(near, MathF.Min(t1, t2));
+            far = MathF.Min(far, MathF.Max(t1, t2));
+            if (near > far)
+                return null;
+        }
+        return near;
+    }
+
     /// <summary>The world box enclosing this local box once moved, turned and scaled by <paramref name="localToWorld"/>.</summary>
     public Bounds Transformed(Matrix4x4 localToWorld)
     {

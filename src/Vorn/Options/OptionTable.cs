@@ -24,7 +24,7 @@ public static class OptionTable
 
     private static readonly List<OptionEntry> Declared = [];
 
-    private static readonly IReadOnlySet<RunMode> Windowed = RunModes.AllBut(RunMode.Report, RunMode.Soak, RunMode.Edit, RunMode.Estimate);
+    private static readonly IReadOnlySet<RunMode> Windowed = RunModes.AllBut(RunMode.Report, RunMode.Soak, RunMode.Estimate);
     private static readonly IReadOnlySet<RunMode> Nowhere = RunModes.Only();
 
     private static readonly Dictionary<string, AdNetworkMode> AdModes = new()

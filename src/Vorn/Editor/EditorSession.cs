@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Vorn.Editor;
+
+using Vorn.Game.Editor;
+
+/// <summary>What a play-test is asked to do: play from the start, or with the spirit put down at a point.</summary>
+public sealed record PlayRequest(Vector3? SpiritAt);
+
+/// <summary>
+/// The editor as it lasts between its window's worlds (the editor's, a play-test's): the document, the view, the palette
+/// entry being placed, and the line that says what the last action did. Every action is the document's, so undo covers it;
+/// one that cannot be done leaves the document as it was and says why.
+/// </summary>
+public sealed class EditorSession(LevelDocument document)
+{
+    /// <summary>The grid the G key and the grid button turn on.</summary>
+    public const float GridStep = 1f;
+
+    public LevelDocument Document { get; } = document;
+
+    public OrbitCamera Camera { get; } = OrbitCamera.Behind(ItemShapes.Vector(document.Root["spirit"]) ?? Vector3.Zero);
+
+    /// <summary>The palette entry the next click in the view places; null when clicks select.</summary>
+    public string? Placing { get; set; }
+
+    public string Status { get; set; } = "";
+
+    /// <summary>Set when the window should leave the editor for a play-test; the play-test clears it.</summary>
+    public PlayRequest? Play { get; private set; }
+
+    /// <summary>"mine.json *" while it has unsaved changes.</summary>
+    public string Title => $"{Path.GetFileName(Document.Path)}{(Document.Changed ? " *" : "")}";
+
+    public void Do(string what, Action action)
+    {
+        try
+        {
+            action();
+            Status = what;
+        }
+        catch (Exception fault) when (fault is InvalidOperationException or FormatException)
+        {
+            Status = $"{what}: {fault.Message}";
+        }
+    }
+
+    public void Select(ItemPath? item) => Do(item == null ? "nothing selected" : $"selected {item}", () => Document.Select(item));
+
+    public void Place(string name, Vector3 at) => Do($"added {name}", () =>
+    {
+        Document.Add(name, at);
+        Placing = null;
+    });
+
+    public void ToggleGrid() => Do("", () =>
+    {
+        Document.Grid = Document.Grid > 0f ? 0f : GridStep;
+        Status = Document.Grid > 0f ? $"grid on: moves snap to {Document.Grid:0.##} unit" : "grid off";
+    });
+
+    /// <summary>A level with a fault is saved too, and the status says it will not play.</summary>
+    public void Save()
+    {
+        try
+        {
+            Document.Save();
+            Status = Document.Faults is [var fault, ..]
+                ? $"saved {Document.Path}, with a fault: {fault.JsonPath}: {fault.Message}"
+                : $"saved {Document.Path}";
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Status = $"could not save {Document.Path}: {fault.Message}";
+        }
+    }
+
+    /// <summary>A level with a fault is not played: the loader would refuse it.</summary>
+    public void RequestPlay(Vector3? spiritAt)
+    {
+        if (Document.Faults is [var fault, ..])
+        {
+            Status = $"cannot play while the level has a fault: {fault.JsonPath}: {fault.Message}";
+            return;
+        }
+        Play = new PlayRequest(spiritAt);
+    }
+
+    /// <summary>A field is set on the item that holds it, and the selection stays where it was.</summary>
+    public void SetField(FieldRow row, string typed)
+    {
+        var keep = Document.Selection;
+        var value = row.Typed(typed);
+        Do($"set {row.Field} = {value}", () =>
+        {
+            Document.Select(FieldRows.Owner(keep));
+            try
+            {
+                Document.Set(row.Field, value);
+            }
+            finally
+            {
+                Document.Select(keep != null && LevelItems.All(Document.Root).Contains(keep) ? keep : FieldRows.Owner(keep));
+            }
+        });
+    }
+
+    /// <summary>The slot where the bot's run on the level starts; a level with a fault is not run.</summary>
+    public void RequestDifficulty() => Status = Document.Faults is [var fault, ..]
+        ? $"cannot measure the difficulty while the level has a fault: {fault.JsonPath}: {fault.Message}"
+        : "the difficulty run is not in this build yet";
+
+    public void Played(string outcome)
+    {
+        Play = null;
+        Status = $"play-test: {outcome}";
+    }
+}
