@@ -234,9 +234,9 @@ public static class Boot
     }
 
     /// <summary>
-    /// Plays the level as the document holds it (or with the spirit put down at <paramref name="spiritAt"/>), as level 2
-    /// of a throwaway game after the game's first level: in a window by the designer until the level ends or Esc, or
-    /// headless by the bot when there is no window to play in.
+    /// Plays the level as the document holds it (or with the spirit put down at <paramref name="spiritAt"/>), as the
+    /// only level of a throwaway game: in a window by the designer until the level ends or Esc, or headless by the bot
+    /// when there is no window to play in.
     /// </summary>
     private static string PlayTest(LevelDocument document, System.Numerics.Vector3? spiritAt, Action<BootPlan, BootSettings>? inWindow)
     {

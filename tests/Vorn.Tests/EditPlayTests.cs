@@ -15,7 +15,7 @@ public sealed class EditPlayTests : IDisposable
             "--command", "Move 40,0,0", "--command", "Play");
 
         Assert.Equal(CommandLine.Fault, run.ExitCode);
-        Assert.Matches(@"^Play: level 2 \(new\): (won|lost) in \d+\.\d s", run.Output);
+        Assert.Matches(@"^Play: level 1 \(new\): (won|lost) in \d+\.\d s", run.Output);
         Assert.Contains("vorn: Play: a level with a fault cannot be played: ", run.Error, StringComparison.Ordinal);
         Assert.Contains("$.spots[0].at: stands on no floor", run.Error, StringComparison.Ordinal);
     }

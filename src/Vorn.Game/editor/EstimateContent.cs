@@ -5,15 +5,13 @@ using Vorn.Game.Core;
 using Vorn.Game.LevelFiles;
 
 /// <summary>
-/// A throwaway game data folder in which one level file is level 2, after the game's own first level (a fresh game
-/// starts with its teaching level), so the game plays it as it plays a shipped one; deleted when disposed.
+/// A throwaway game data folder whose level list holds one level file, so a fresh game plays it as its first level
+/// as it plays a shipped one; deleted when disposed.
 /// </summary>
 public sealed class EstimateContent : IDisposable
 {
     /// <summary>The level number the file plays as, counted from 1.</summary>
-    public const int Level = 2;
-
-    private const string FirstScene = "first-level";
+    public const int Level = 1;
 
     private EstimateContent(string folder) => Folder = folder;
 
@@ -32,20 +30,14 @@ public sealed class EstimateContent : IDisposable
 
     private static EstimateContent Make(LevelData level, string name, Action<string> writeLevel)
     {
-        var first = LevelFile.Shipped() is [var shipped, ..] ? shipped : throw new InvalidOperationException($"the game's level list ({HyperLoader.LevelListPath}) names no level to start with");
-        var scene = Path.GetFileName(name) is { Length: > 0 } plain && plain != FirstScene ? plain : "estimated";
+        var scene = Path.GetFileName(name) is { Length: > 0 } plain ? plain : "estimated";
         var folder = Directory.CreateTempSubdirectory("vorn-estimate-").FullName;
         try
         {
             Directory.CreateDirectory(Path.Combine(folder, "Resources"));
             Directory.CreateDirectory(Path.Combine(folder, LevelFile.Folder));
-            File.Copy(first, Path.Combine(folder, LevelFile.Folder, FirstScene + ".json"));
             writeLevel(Path.Combine(folder, LevelFile.Folder, scene + ".json"));
-            SceneWrapper[] list =
-            [
-                new() { scene = FirstScene, cycle = true, tutorial = true, ix = 1 },
-                new() { scene = scene, cycle = true, ix = Level, boss = level.Spots.Any(s => s.Boss) },
-            ];
+            SceneWrapper[] list = [new() { scene = scene, cycle = true, ix = Level, boss = level.Spots.Any(s => s.Boss) }];
             AtomicFile.WriteAllText(Path.Combine(folder, "Resources", HyperLoader.LevelListFile), JsonHelper.ToJson(list, prettyPrint: true) + "\n");
             return new EstimateContent(folder);
         }

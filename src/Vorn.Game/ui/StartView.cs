@@ -3,7 +3,7 @@ namespace Vorn.Game.UI;
 using Vorn.Engine.UI;
 using Vorn.Game.Core;
 
-/// <summary>The start menu after the first level; on the first level the tutorial takes the first touch instead.</summary>
+/// <summary>The start menu of every level but a teaching one, where the tutorial takes the first touch instead.</summary>
 public sealed class StartView : StateView
 {
     public Button? ShopButton;
@@ -31,7 +31,8 @@ public sealed class StartView : StateView
         Controller.PlayBonusLevel();
     }
 
-    protected override bool IsShownIn(GameModel model) => model.State == GameState.StartMenu && model.Level > 0;
+    /// <summary>A teaching level's lesson takes the first touch itself, wherever the level stands in the list.</summary>
+    protected override bool IsShownIn(GameModel model) => model.State == GameState.StartMenu && Controller.LevelLoader?.CurrentLevel is not { tutorial: true };
 
     /// <summary>This configuration sells nothing from the start menu.</summary>
     protected override void OnShow()

@@ -30,7 +30,7 @@ public sealed class ViewTests : IDisposable
 
     [Theory]
     [InlineData(GameState.Loading, 3, "LoadingView")]
-    [InlineData(GameState.StartMenu, 0, "")]
+    [InlineData(GameState.StartMenu, 0, "StartView")]
     [InlineData(GameState.StartMenu, 1, "StartView WorldProgressBarView")]
     [InlineData(GameState.StartMenu, 3, "StartView WorldProgressBarView")]
     [InlineData(GameState.Game, 3, "CoinCounterView HyperProgressBar SoulCounter")]
