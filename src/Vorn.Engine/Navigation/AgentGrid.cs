@@ -1,22 +1,35 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Vorn.Engine.Navigation;
 
 /// <summary>
 /// Agent positions on the ground plane in square cells, hashed into slots and bucketed by a counting sort: each pass
 /// re-buckets into the same arrays, which grow only with the crowd, so a frame allocates nothing. The block of slots
-/// last gathered around a cell is kept, so asking for the agents of one cell in turn gathers it once.
+/// last gathered around a cell is kept, so asking for the agents of one cell in turn gathers it once; it is kept as
+/// separate columns of X, Z and agent, so a query measures eight of them at a time.
 /// </summary>
 internal sealed class AgentGrid
 {
     /// <summary>At most this many agents are gathered around a point.</summary>
     private const int MaxGathered = 256;
 
+    /// <summary>Widens a reach measured from placed positions past any rounding of the distances.</summary>
+    private const float PlacedSlack = 1.0001f;
+
+    private static readonly int Lanes = Vector256<float>.Count;
+
     private int[] slotStart = new int[65];
     private int[] slotOf = new int[64];
     private (int X, int Z)[] cellOf = new (int, int)[64];
     private Entry[] entries = new Entry[64];
-    private readonly BlockEntry[] block = new BlockEntry[MaxGathered];
+    private readonly float[] blockX = new float[MaxGathered + Lanes];
+    private readonly float[] blockZ = new float[MaxGathered + Lanes];
+    private readonly int[] blockAgent = new int[MaxGathered];
+    private readonly ulong[] withinKeys = new ulong[MaxGathered];
+    private readonly int[] ringSlots = new int[9];
+    private int ringSlotCount;
+    private (int X, int Z)? ringAround;
     private ulong[] keys = new ulong[16];
     private int[] blockSlots = new int[25];
     private int mask = 63;
@@ -37,6 +50,7 @@ internal sealed class AgentGrid
         Reserve(agents.Length);
         CellSize = cellSize;
         blockAround.Ring = -1;
+        ringAround = null;
         Array.Clear(slotStart, 0, mask + 2);
         for (var i = 0; i < agents.Length; i++)
         {
@@ -55,6 +69,17 @@ internal sealed class AgentGrid
                 continue;
             entries[--slotStart[slotOf[i]]] = new Entry(agents[i].Position, i);
         }
+    }
+
+    /// <summary>
+    /// Takes the placed agents' positions anew, each in the cell it was placed in: for queries after a step too short
+    /// to be worth placing the crowd again.
+    /// </summary>
+    public void Reposition(ReadOnlySpan<CrowdAgent> agents)
+    {
+        blockAround.Ring = -1;
+        for (var e = 0; e < Count; e++)
+            entries[e] = entries[e] with { Position = agents[entries[e].Agent].Position };
     }
 
     /// <summary>Whether two placed agents are at most <paramref name="ring"/> cells apart along each axis.</summary>
@@ -80,53 +105,110 @@ internal sealed class AgentGrid
         Gather(CellOf(point), ring);
         held = blockCount;
         var keep = found.Length;
-        var limitBits = BitConverter.SingleToUInt32Bits(blockCount < MaxGathered ? limit : range);
+        var bound = blockCount < MaxGathered ? limit : range;
         var count = 0;
-        for (var b = 0; b < blockCount; b++)
+        Span<float> measured = stackalloc float[Lanes];
+        for (var start = 0; start < blockCount && keep > 0; start += Lanes)
         {
-            ref readonly var entry = ref block[b];
-            // The distance's bits order like the distance, none being negative; under them, the place in the block.
-            var bits = BitConverter.SingleToUInt32Bits(Vector2.DistanceSquared(point, entry.Position));
-            if (bits >= limitBits || entry.Agent == self || keep == 0)
-                continue;
-            var key = (ulong)bits << 32 | (uint)b;
-            if (count == keep && key >= keys[keep - 1])
-                continue;
-            var at = count == keep ? keep - 1 : count++;
-            while (at > 0 && keys[at - 1] > key)
+            var near = MeasureLanes(point, start, bound, measured);
+            for (; near != 0; near &= near - 1)
             {
-                keys[at] = keys[at - 1];
-                at--;
+                var lane = BitOperations.TrailingZeroCount(near);
+                var b = start + lane;
+                if (blockAgent[b] == self)
+                    continue;
+                // The distance's bits order like the distance, none being negative; under them, the place in the block.
+                var key = (ulong)BitConverter.SingleToUInt32Bits(measured[lane]) << 32 | (uint)b;
+                if (count == keep && key >= keys[keep - 1])
+                    continue;
+                var at = count == keep ? keep - 1 : count++;
+                while (at > 0 && keys[at - 1] > key)
+                {
+                    keys[at] = keys[at - 1];
+                    at--;
+                }
+                keys[at] = key;
             }
-            keys[at] = key;
         }
         for (var n = 0; n < count; n++)
         {
             distances[n] = BitConverter.UInt32BitsToSingle((uint)(keys[n] >> 32));
-            found[n] = block[(int)(uint)keys[n]].Agent;
+            found[n] = blockAgent[(int)(uint)keys[n]];
         }
         return count;
     }
 
     /// <summary>
-    /// Of the agents gathered a ring of cells around a point, those after <paramref name="after"/> closer than
-    /// <paramref name="reach"/> (at most one cell), as many as <paramref name="found"/> holds, in the order they
-    /// were gathered; returns how many.
+    /// Of the placed agents after <paramref name="self"/>, those closer than <paramref name="reach"/> (at most one
+    /// cell) to it at their
+    /// positions in <paramref name="agents"/>, which may each lie up to <paramref name="moved"/> from where they were
+    /// placed; as many as <paramref name="found"/> holds, in the order a grid placed anew at those positions would
+    /// list them, so whoever pushes them apart in turn gets the same answer from either. Returns how many.
     /// </summary>
-    public int Within(Vector2 point, float reach, int after, Span<int> found)
+    public int Within(ReadOnlySpan<CrowdAgent> agents, int self, float reach, float moved, Span<int> found)
     {
-        Gather(CellOf(point), 1);
-        var reachSquared = reach * reach;
+        var point = agents[self].Position;
+        // Both ends of a pair may have moved; gathered around the cell the agent was placed in, that cell's agents share it.
+        Gather(cellOf[self], Math.Max(1, (int)MathF.Ceiling((reach + 2f * moved) * PlacedSlack / CellSize)));
+        var order = SlotsAround(CellOf(point));
         var count = 0;
-        for (var b = 0; b < blockCount; b++)
+        Span<float> measured = stackalloc float[Lanes];
+        for (var start = 0; start < blockCount; start += Lanes)
         {
-            if (Vector2.DistanceSquared(point, block[b].Position) >= reachSquared || block[b].Agent <= after)
-                continue;
-            if (count == found.Length)
-                return count;
-            found[count++] = block[b].Agent;
+            for (var near = MeasureLanes(point, start, reach * reach, measured); near != 0; near &= near - 1)
+            {
+                var agent = blockAgent[start + BitOperations.TrailingZeroCount(near)];
+                if (agent <= self)
+                    continue;
+                // A fresh grid lists the slots around the cell row by row and each slot's agents last placed first.
+                var key = (ulong)order.IndexOf(Slot(CellOf(agents[agent].Position))) << 32 | (uint)(int.MaxValue - agent);
+                var at = count++;
+                while (at > 0 && withinKeys[at - 1] > key)
+                {
+                    withinKeys[at] = withinKeys[at - 1];
+                    at--;
+                }
+                withinKeys[at] = key;
+            }
         }
+        count = Math.Min(count, found.Length);
+        for (var n = 0; n < count; n++)
+            found[n] = int.MaxValue - (int)(uint)withinKeys[n];
         return count;
+    }
+
+    /// <summary>The slots of the cells one ring around a cell, once each, row by row; kept for the next agent in that cell.</summary>
+    private ReadOnlySpan<int> SlotsAround((int X, int Z) cell)
+    {
+        if (ringAround != cell)
+        {
+            ringAround = cell;
+            ringSlotCount = 0;
+            for (var z = cell.Z - 1; z <= cell.Z + 1; z++)
+            {
+                for (var x = cell.X - 1; x <= cell.X + 1; x++)
+                {
+                    var slot = Slot((x, z));
+                    if (!ringSlots.AsSpan(0, ringSlotCount).Contains(slot))
+                        ringSlots[ringSlotCount++] = slot;
+                }
+            }
+        }
+        return ringSlots.AsSpan(0, ringSlotCount);
+    }
+
+    /// <summary>
+    /// The squared distances from <paramref name="point"/> to the block's agents from <paramref name="start"/>, one a
+    /// lane, into <paramref name="measured"/>; a bit a lane set where the distance is under <paramref name="bound"/>.
+    /// Squared as the scalar sum of the axes' squares, so a distance comes out the same bits either way.
+    /// </summary>
+    private uint MeasureLanes(Vector2 point, int start, float bound, Span<float> measured)
+    {
+        var dx = Vector256.LoadUnsafe(ref blockX[start]) - Vector256.Create(point.X);
+        var dz = Vector256.LoadUnsafe(ref blockZ[start]) - Vector256.Create(point.Y);
+        var squared = dx * dx + dz * dz;
+        squared.CopyTo(measured);
+        return Vector256.LessThan(squared, Vector256.Create(bound)).ExtractMostSignificantBits();
     }
 
     /// <summary>
@@ -154,11 +236,24 @@ internal sealed class AgentGrid
                 for (var e = slotStart[slot]; e < slotStart[slot + 1]; e++)
                 {
                     if (blockCount == MaxGathered)
+                    {
+                        PadBlock();
                         return;
-                    block[blockCount++] = new BlockEntry(entries[e].Position, entries[e].Agent);
+                    }
+                    blockX[blockCount] = entries[e].Position.X;
+                    blockZ[blockCount] = entries[e].Position.Y;
+                    blockAgent[blockCount++] = entries[e].Agent;
                 }
             }
         }
+        PadBlock();
+    }
+
+    /// <summary>Lanes past the last gathered agent stand infinitely far, so no query takes them.</summary>
+    private void PadBlock()
+    {
+        blockX.AsSpan(blockCount, Lanes).Fill(float.PositiveInfinity);
+        blockZ.AsSpan(blockCount, Lanes).Fill(float.PositiveInfinity);
     }
 
     /// <summary>Sizes the arrays for this many agents, at most half a slot each, so they grow only with the crowd.</summary>
@@ -185,6 +280,4 @@ internal sealed class AgentGrid
     private int Slot((int X, int Z) cell) => (int)((uint)(cell.X * 73856093 ^ cell.Z * 19349663) & (uint)mask);
 
     private readonly record struct Entry(Vector2 Position, int Agent);
-
-    private readonly record struct BlockEntry(Vector2 Position, int Agent);
 }

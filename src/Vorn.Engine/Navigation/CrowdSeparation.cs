@@ -16,12 +16,21 @@ internal sealed class CrowdSeparation
     private int[] contactCounts = new int[64];
     private int[] contacts = new int[64 * MaxContacts];
 
+    /// <summary>
+    /// Moves every agent to its end position and pushes the overlapping ones apart; <paramref name="grid"/> holds
+    /// them placed at their start positions.
+    /// </summary>
     public void Resolve(Span<CrowdAgent> agents, AgentGrid grid, float largestRadius)
     {
+        var moved = 0f;
         for (var i = 0; i < agents.Length; i++)
+        {
+            if (agents[i].Active)
+                moved = MathF.Max(moved, Vector2.DistanceSquared(agents[i].Position, agents[i].Next));
             agents[i].Position = agents[i].Next;
-        grid.Bucket(agents, grid.CellSize);
-        FindContacts(agents, grid, 2f * largestRadius * ContactSlack);
+        }
+        grid.Reposition(agents);
+        FindContacts(agents, grid, 2f * largestRadius * ContactSlack, MathF.Sqrt(moved));
         for (var pass = 0; pass < Passes; pass++)
         {
             for (var i = 0; i < agents.Length; i++)
@@ -36,7 +45,7 @@ internal sealed class CrowdSeparation
     }
 
     /// <summary>For each agent, the later agents close enough that the passes may have to push them apart.</summary>
-    private void FindContacts(Span<CrowdAgent> agents, AgentGrid grid, float reach)
+    private void FindContacts(Span<CrowdAgent> agents, AgentGrid grid, float reach, float moved)
     {
         if (contactCounts.Length < agents.Length)
         {
@@ -48,7 +57,7 @@ internal sealed class CrowdSeparation
         for (var n = 0; n < grid.Count; n++)
         {
             var i = grid.AgentInCellOrder(n);
-            var found = grid.Within(agents[i].Position, reach, i, candidates);
+            var found = grid.Within(agents, i, reach, moved, candidates);
             for (var c = 0; c < found && contactCounts[i] < MaxContacts; c++)
             {
                 var j = candidates[c];

@@ -63,6 +63,31 @@ public sealed class AgentGridTests
         }
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.6f)]
+    [InlineData(2f)]
+    public void Agents_that_moved_since_they_were_placed_are_found_in_the_order_a_grid_placed_anew_lists_them(float step)
+    {
+        var random = new RandomStream(23);
+        var agents = Scatter(random, 300, 9f).ToArray();
+        var grid = new AgentGrid();
+        grid.Bucket(agents, CellSize);
+        for (var i = 0; i < agents.Length; i++)
+            agents[i].Position += random.InsideUnitCircle * step;
+        grid.Reposition(agents);
+        var fresh = new AgentGrid();
+        fresh.Bucket(agents, CellSize);
+        var moved = new int[agents.Length];
+        var placedAnew = new int[agents.Length];
+
+        for (var self = 0; self < agents.Length; self++)
+        {
+            var count = grid.Within(agents, self, 1.25f, step, moved);
+            Assert.Equal(placedAnew[..fresh.Within(agents, self, 1.25f, 0f, placedAnew)], moved[..count]);
+        }
+    }
+
     private static void AssertExact(AgentGrid grid, CrowdAgent[] agents, int ring, int k)
     {
         var found = new int[k];
@@ -91,7 +116,7 @@ public sealed class AgentGridTests
             Assert.All(inRange.Where(j => Vector2.DistanceSquared(point, agents[j].Position) < worst), j => Assert.Contains(j, found[..count]));
 
             var reachable = Enumerable.Range(self + 1, agents.Length - self - 1).Where(j => agents[j].Active && Vector2.Distance(point, agents[j].Position) < 1.25f);
-            Assert.Equal(reachable.Order(), within[..grid.Within(point, 1.25f, self, within)].Order());
+            Assert.Equal(reachable.Order(), within[..grid.Within(agents, self, 1.25f, 0f, within)].Order());
         }
     }
 
