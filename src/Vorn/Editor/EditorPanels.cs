@@ -31,6 +31,9 @@ public sealed class EditorPanels
     /// <summary>Fills the space between the panels; the marks over the view are drawn in it.</summary>
     public RectTransform Marks { get; private set; } = null!;
 
+    /// <summary>The level view's part of the canvas, between the toolbar, the panels and the status line.</summary>
+    public RectTransform ViewArea { get; private set; } = null!;
+
     public event Action<string>? PaletteClicked;
     public event Action<int>? FieldClicked;
 
@@ -49,6 +52,9 @@ public sealed class EditorPanels
         panels.BuildPalette(root);
         panels.BuildSide(root);
         panels.BuildStatus(root);
+        panels.ViewArea = RectTransform.Create("View", root);
+        Strip(panels.ViewArea, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-(PaletteWidth + SideWidth), -(ToolbarHeight + StatusHeight)),
+            new Vector2((PaletteWidth - SideWidth) * 0.5f, (StatusHeight - ToolbarHeight) * 0.5f));
         return panels;
     }
 

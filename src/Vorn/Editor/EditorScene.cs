@@ -1,5 +1,6 @@
 namespace Vorn.Editor;
 
+using Vorn.Editor.Difficulty;
 using Vorn.Engine.Host;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
@@ -22,5 +23,6 @@ public static class EditorScene
         screen.View = new LevelView(new GameAssets());
         screen.Camera = camera;
         screen.Panels = panels;
+        screen.Difficulty = DifficultyOverlay.Create(panels.ViewArea.Transform);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 
 namespace Vorn.Editor;
 
+using Vorn.Editor.Difficulty;
 using Vorn.Engine.Input;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
@@ -25,6 +26,7 @@ public sealed class EditorScreen : Component
     public LevelView View { get; set; } = null!;
     public Camera Camera { get; set; } = null!;
     public EditorPanels Panels { get; set; } = null!;
+    public DifficultyOverlay Difficulty { get; set; } = null!;
 
     private ScreenMarks marks = null!;
     private IReadOnlyList<FieldRow> rows = [];
@@ -52,7 +54,7 @@ public sealed class EditorScreen : Component
         ("Save", () => screen().Act(() => screen().Session.Save())),
         ("Play", () => screen().Play(atFocus: false)),
         ("Play here", () => screen().Play(atFocus: true)),
-        ("Difficulty", () => screen().Difficulty()),
+        ("Difficulty", () => screen().MeasureDifficulty()),
     ];
 
     protected override void Awake() => World.Require().Clock.Paused = true;
@@ -116,7 +118,7 @@ public sealed class EditorScreen : Component
             case EditorKey.Save: Act(() => Session.Save()); break;
             case EditorKey.Play: Play(atFocus: false); break;
             case EditorKey.PlayHere: Play(atFocus: true); break;
-            case EditorKey.Difficulty: Difficulty(); break;
+            case EditorKey.Difficulty: MeasureDifficulty(); break;
             case EditorKey.Frame: FrameSelection(); break;
             case EditorKey.Back: Back(); break;
         }
@@ -141,7 +143,13 @@ public sealed class EditorScreen : Component
             Refresh();
     }
 
-    private void Difficulty() => Act(() => Session.RequestDifficulty());
+    /// <summary>The bot plays the level as it stands now in the background; the overlay shows it coming in.</summary>
+    private void MeasureDifficulty()
+    {
+        if (Session.MayMeasureDifficulty())
+            Difficulty.Start(Document.Text, Path.GetFileNameWithoutExtension(Document.Path));
+        Refresh();
+    }
 
     private void FrameSelection()
     {

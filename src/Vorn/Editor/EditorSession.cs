@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Vorn.Editor;
 
+using Vorn.Editor.Difficulty;
 using Vorn.Game.Editor;
 
 /// <summary>What a play-test is asked to do: play from the start, or with the spirit put down at a point.</summary>
@@ -105,10 +106,18 @@ public sealed class EditorSession(LevelDocument document)
         });
     }
 
-    /// <summary>The slot where the bot's run on the level starts; a level with a fault is not run.</summary>
-    public void RequestDifficulty() => Status = Document.Faults is [var fault, ..]
-        ? $"cannot measure the difficulty while the level has a fault: {fault.JsonPath}: {fault.Message}"
-        : "the difficulty run is not in this build yet";
+    /// <summary>The bot's difficulty run plays the level's text; a level with a fault is not run, the loader would refuse it.</summary>
+    public bool MayMeasureDifficulty()
+    {
+        if (Document.Faults is [var fault, ..])
+        {
+            Status = $"cannot measure the difficulty while the level has a fault: {fault.JsonPath}: {fault.Message}";
+            return false;
+        }
+        var skills = string.Join(" and ", DifficultyRun.DefaultSkills.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Status = $"the bot plays the level as it stands, {DifficultyRun.DefaultSeeds} seeds at skill {skills}; D again starts over";
+        return true;
+    }
 
     public void Played(string outcome)
     {
