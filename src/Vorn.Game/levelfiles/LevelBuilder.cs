@@ -46,7 +46,7 @@ public sealed class LevelBuilder(ILevelContent content, IFinishFactory finish)
         foreach (var wired in level.Events)
             Event(wired);
         for (var i = 0; i < level.Props.Count; i++)
-            LevelProps.Build(level.Props[i], i);
+            LevelProps.Build(level.Props[i], i, level.Name);
         foreach (var volume in level.Volumes)
             LevelVolume.Build(volume);
         context.Hazards = HazardLayout.Build(level.Hazards);

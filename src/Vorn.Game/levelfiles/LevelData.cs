@@ -12,6 +12,9 @@ public sealed class LevelData
 {
     public string File = "";
     public string CharacterSet = "";
+
+    /// <summary>What the level is called on its name signs; null where it has none.</summary>
+    public string? Name;
     public bool Tutorial;
 
     /// <summary>The level list makes this the world's boss level: its boss spot is introduced by a fly-by.</summary>
@@ -79,6 +82,9 @@ public sealed record PropData(string Kind, Vector3 At, Vector3 Size, float Yaw, 
     public (float Min, float Max, float Speed)? Flicker { get; init; }
     public bool Billboard { get; init; }
     public float Length { get; init; } = 4f;
+
+    /// <summary>A sign painted with the level's number and name instead of an arrow.</summary>
+    public bool ShowsName { get; init; }
 }
 
 /// <summary>A trigger box that calls a level component's method whenever something on <see cref="Layer"/> enters it.</summary>

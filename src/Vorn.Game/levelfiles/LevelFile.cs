@@ -2,6 +2,7 @@ using System.Reflection;
 
 namespace Vorn.Game.LevelFiles;
 
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Storage;
 using Vorn.Game.Core;
 using Vorn.Game.Level;
@@ -102,12 +103,13 @@ public static class LevelFile
         if (root.Optional("tutorial") is { } tutorial)
             throw tutorial.Fault($"which level teaches is said in the level list ({HyperLoader.LevelListFile}), not in the level file");
         root.Only(
-            "characterSet", "spirit", "environment", "floors", "track", "water", "obstacles", "spots", "victims", "cameras", "dressing", "events", "props",
+            "characterSet", "name", "spirit", "environment", "floors", "track", "water", "obstacles", "spots", "victims", "cameras", "dressing", "events", "props",
             "volumes", "hazards", "coins", "finish");
         var level = new LevelData
         {
             File = file,
             CharacterSet = CharacterSetName(root.Required("characterSet")),
+            Name = root.Optional("name") is { } name ? SignText(name) : null,
             SpiritStart = root.Required("spirit").Vector3(),
             Environment = root.Optional("environment") is { } environment ? Environment(environment) : new EnvironmentData(),
             Floors = List(root, "floors", Box),
@@ -143,6 +145,8 @@ public static class LevelFile
         if (level.Spots.Count(s => s.Boss) > 1)
             throw new LevelDataException(file, $"$.spots[{level.Spots.FindLastIndex(s => s.Boss)}].boss", "a level has at most one boss");
         FinishReach.Check(level, walkable);
+        if (level.Name == null && level.Props.FindIndex(p => p.ShowsName) is var nameless and >= 0)
+            throw new LevelDataException(file, $"$.props[{nameless}].shows", "the level has no \"name\" to show");
         level.Hazards = List(root, "hazards", json => HazardFormat.Read(json, at => OnFloor(at, walkable)));
         return level;
     }
@@ -177,6 +181,19 @@ public static class LevelFile
 
     private static List<T> List<T>(LevelJson root, string name, Func<LevelJson, T> read) =>
         root.Optional(name) is { } list ? [.. list.Items(MaxItems.GetValueOrDefault(name, DefaultMaxItems)).Select(read)] : [];
+
+    /// <summary>A name short enough to read on a board, in the marks the board's letters have.</summary>
+    private static string SignText(LevelJson json)
+    {
+        var text = json.Text();
+        if (text.Trim().Length == 0 || text.Length > MaxNameLength)
+            throw json.Fault($"expected a name of 1 to {MaxNameLength} letters");
+        if (text.FirstOrDefault(mark => !BlockFont.CanDraw(mark)) is var mark and not '\0')
+            throw json.Fault($"a sign cannot paint '{mark}': use letters, digits, spaces and - . , ' ! ? : # &");
+        return text.ToUpperInvariant();
+    }
+
+    private const int MaxNameLength = 16;
 
     private static string CharacterSetName(LevelJson value) => value.OneOf([.. CharacterSetNames.All]);
 
@@ -338,7 +355,7 @@ public static class LevelFile
 
     private static PropData Prop(LevelJson json)
     {
-        json.Object().Only("kind", "at", "size", "yaw", "color", "solid", "rotate", "swing", "bob", "forward", "blink", "flicker", "billboard", "length");
+        json.Object().Only("kind", "at", "size", "yaw", "color", "solid", "rotate", "swing", "bob", "forward", "blink", "flicker", "billboard", "length", "shows");
         var kind = json.Required("kind").OneOf(PropKinds);
         var size = json.Optional("size")?.Size() ?? System.Numerics.Vector3.One;
         if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) > MaxPropSize)
@@ -354,6 +371,7 @@ public static class LevelFile
             Flicker = json.Optional("flicker") is { } flicker ? FlickerOf(flicker) : null,
             Billboard = json.Optional("billboard")?.Bool() ?? false,
             Length = json.Optional("length")?.Number(0.5f, 30f) ?? 4f,
+            ShowsName = json.Optional("shows")?.OneOf("arrow", "name") == "name",
         };
         if (prop.Rotate is { } rotate && rotate.Length() > 3600f)
             throw json.Required("rotate").Fault("expected at most 3600 degrees a second");
@@ -362,6 +380,7 @@ public static class LevelFile
         RequireKind(json, "flicker", prop.Flicker != null, kind, "lamp");
         RequireKind(json, "billboard", prop.Billboard, kind, "sign");
         RequireKind(json, "length", json.Optional("length") != null, kind, "barrier");
+        RequireKind(json, "shows", json.Optional("shows") != null, kind, "sign");
         return prop;
     }
 

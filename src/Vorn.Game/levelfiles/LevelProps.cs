@@ -26,7 +26,8 @@ public static class LevelProps
     private static readonly Color Glow = Color.FromRgba32(0xFFD98AFF);
     private static readonly Color Hazard = Color.FromRgba32(0xE8C547FF);
 
-    public static SceneObject Build(PropData prop, int index)
+    /// <summary>Builds one prop; a sign that shows the level's name paints <paramref name="levelName"/> on its board.</summary>
+    public static SceneObject Build(PropData prop, int index, string? levelName = null)
     {
         var root = new SceneObject($"Prop#{index + 1} {prop.Kind}");
         root.Transform.SetPositionAndRotation(prop.At, Quat.Euler(0f, prop.Yaw, 0f));
@@ -35,7 +36,7 @@ public static class LevelProps
             "tile" => Tile(root, prop),
             "lamp" => Lamp(root, prop),
             "barrier" => Barrier(root, prop),
-            "sign" => Sign(root, prop),
+            "sign" => Sign(root, prop, levelName),
             _ => Part(root, "Body", prop.Kind == "sphere" ? Ball : prop.Kind == "cylinder" ? Drum : Cube, prop.Size, new Vector3(0f, prop.Size.Y * 0.5f, 0f), prop.Color ?? Paint),
         };
         if (prop.Solid)
@@ -130,14 +131,17 @@ public static class LevelProps
     }
 
     /// <summary>A post with a board on top; a billboard board keeps facing the camera.</summary>
-    private static SceneObject Sign(SceneObject root, PropData prop)
+    private static SceneObject Sign(SceneObject root, PropData prop, string? levelName)
     {
         var height = prop.Size.Y * 2f;
         Part(root, "Post", Drum, new Vector3(0.12f, height, 0.12f), new Vector3(0f, height * 0.5f, 0f), Iron);
         var board = Part(root, "Board", Cube, new Vector3(prop.Size.X, prop.Size.Y * 0.8f, 0.08f), new Vector3(0f, height + prop.Size.Y * 0.4f, 0f), prop.Color ?? Paint);
         if (prop.Billboard)
             board.AddComponent<CameraFacingBillboard>();
-        PaintArrow(board);
+        if (prop.ShowsName && levelName != null)
+            board.AddComponent<LevelNameSign>().LevelName = levelName;
+        else
+            PaintArrow(board);
         return board;
     }
 

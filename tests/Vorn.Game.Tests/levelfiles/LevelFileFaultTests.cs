@@ -49,6 +49,9 @@ public sealed class LevelFileFaultTests : IDisposable
     [InlineData("$.finish.bridge.sections", "0", "expected a whole number from 1 to 60, not 0")]
     [InlineData("$.finish.bridge.sections", "12", "a modular bridge always lays 15 sections, one a soul of a gate; only a monolith bridge takes another number")]
     [InlineData("$.finish.gateYaw", "200", "expected a number from -180 to 180, not 200")]
+    [InlineData("$.name", "\"THE LONGEST LANE IN ALL THE LAND\"", "expected a name of 1 to 16 letters")]
+    [InlineData("$.name", "\"CAFÉ\"", "a sign cannot paint 'É': use letters, digits, spaces and - . , ' ! ? : # &")]
+    [InlineData("$.props[1].shows", "\"name\"", "only a sign takes \"shows\", not a box")]
     [InlineData("$.events[0].method", "\"Skip\"", "Tutorial has no public method \"Skip\" without arguments")]
     [InlineData("$.events[0].component", "\"Teacher\"", "no level component is called \"Teacher\"")]
     [InlineData("$.dressing[0].kind", "\"statue\"", "expected one of \"tree\", \"pine\", \"rock\", \"bush\", \"fence\", \"lamp\", \"grass\", \"ground\", not \"statue\"")]
@@ -107,6 +110,17 @@ public sealed class LevelFileFaultTests : IDisposable
         var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
 
         Assert.Equal($"{File}: {path}: {fault}", error.Message);
+    }
+
+    [Fact]
+    public void A_sign_that_shows_the_name_of_a_level_without_one_is_refused()
+    {
+        var level = Valid();
+        level["props"]!.AsArray().Add(JsonNode.Parse("""{ "kind": "sign", "at": [5, 0, 20], "shows": "name" }"""));
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
+
+        Assert.Equal($"{File}: $.props[2].shows: the level has no \"name\" to show", error.Message);
     }
 
     [Fact]

@@ -103,6 +103,36 @@ public sealed class LevelFormatTests
     }
 
     [Fact]
+    public void A_name_sign_paints_both_faces_of_its_board_in_square_letters_that_fit_it_instead_of_an_arrow()
+    {
+        using var host = new HeadlessHost(_ => { });
+        var sign = LevelProps.Build(new PropData("sign", Vector3.Zero, new Vector3(3f, 1f, 1f), 0f, null, false) { ShowsName = true }, 0, "MILL LANE");
+        host.RunFrame();
+
+        var board = sign.GetComponentInChildren<LevelNameSign>()!.Transform;
+        var faces = board.Children.Where(child => child.SceneObject.Name == "Sign text").ToList();
+
+        Assert.DoesNotContain(board.Children, child => child.SceneObject.Name == "Arrow");
+        Assert.Equal(2, faces.Count);
+        Assert.Equal(-1f, Vector3.Dot(faces[0].Forward, faces[1].Forward), 3);
+        foreach (var face in faces)
+        {
+            var scale = face.LossyScale;
+            Assert.Equal(scale.X, scale.Y, 4);
+            var bounds = face.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+            Assert.InRange(bounds.Size.X * scale.X, 0.5f * board.LocalScale.X, board.LocalScale.X);
+            Assert.InRange(bounds.Size.Y * scale.Y, 0f, board.LocalScale.Y);
+        }
+    }
+
+    [Theory]
+    [InlineData("7", false, "LEVEL 7|MILL LANE")]
+    [InlineData("7", true, "BONUS|MILL LANE")]
+    [InlineData(null, false, "MILL LANE")]
+    public void A_name_sign_says_which_level_is_played_over_the_name(string? number, bool bonus, string lines) =>
+        Assert.Equal(lines.Split('|'), LevelNameSign.Lines("MILL LANE", number, bonus));
+
+    [Fact]
     public void A_volume_calls_its_wired_method_each_time_something_on_its_layer_enters()
     {
         using var host = new HeadlessHost(_ => { });
