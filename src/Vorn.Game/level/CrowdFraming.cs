@@ -25,10 +25,10 @@ public sealed class CrowdFraming : Component
     public int LargeCrowd = 50;
 
     /// <summary>Added to the camera's height for a large crowd.</summary>
-    public float LargeCrowdRaise = 5f;
+    public float LargeCrowdRaise = 6f;
 
     /// <summary>Added to the camera's distance behind for a large crowd.</summary>
-    public float LargeCrowdPullBack = 2f;
+    public float LargeCrowdPullBack = 5f;
 
     /// <summary>Added to how far ahead the camera looks for a large crowd.</summary>
     public float LargeCrowdLookAhead = 6f;
