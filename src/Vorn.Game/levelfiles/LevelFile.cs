@@ -49,9 +49,6 @@ public static class LevelFile
     /// <summary>For a list the table does not name.</summary>
     private const int DefaultMaxItems = 500;
 
-    /// <summary>A heading in degrees; a few turns either way.</summary>
-    private const float MaxYaw = 3600f;
-
     public static string FolderPath => Path.Combine(AppFolders.GameDataPath, Folder);
 
     /// <summary>Every level file in the levels folder, in name order.</summary>
@@ -206,20 +203,20 @@ public static class LevelFile
         data.Ambient = json.Optional("ambient")?.Color() ?? data.Ambient;
         data.Ground = json.Optional("ground")?.Color() ?? data.Ground;
         data.WaterColor = json.Optional("water")?.Color() ?? data.WaterColor;
-        data.Reflection = json.Optional("reflection")?.Number(0f, 1f) ?? data.Reflection;
+        data.Reflection = json.Optional("reflection")?.Number(LevelRanges.Reflection) ?? data.Reflection;
         data.Outline = json.Optional("outline")?.Bool() ?? data.Outline;
         if (json.Optional("fog") is { } fog)
         {
             fog.Object().Only("color", "density");
             data.FogColor = fog.Required("color").Color();
-            data.FogDensity = fog.Required("density").Number(0f, 1f);
+            data.FogDensity = fog.Required("density").Number(LevelRanges.FogDensity);
         }
         if (json.Optional("light") is { } light)
         {
             light.Object().Only("rotation", "color", "intensity");
             data.LightRotation = light.Required("rotation").Vector3();
             data.LightColor = light.Optional("color")?.Color() ?? data.LightColor;
-            data.LightIntensity = light.Optional("intensity")?.Number(0f, 8f) ?? data.LightIntensity;
+            data.LightIntensity = light.Optional("intensity")?.Number(LevelRanges.LightIntensity) ?? data.LightIntensity;
         }
         return data;
     }
@@ -240,15 +237,12 @@ public static class LevelFile
         var boss = json.Optional("boss")?.Bool() ?? false;
         if (boss && type != VictimType.Strong)
             throw json.Required("boss").Fault("only a strong victim can be the boss");
-        return new SpotData(json.Required("at").Vector3(), type, json.Optional("yaw")?.Number(-MaxYaw, MaxYaw) ?? 0f, json.Optional("placed") is { } placed ? Character(placed) : null)
+        return new SpotData(json.Required("at").Vector3(), type, json.Optional("yaw")?.Number(LevelRanges.PersonYaw) ?? 0f, json.Optional("placed") is { } placed ? Character(placed) : null)
         {
             Patrol = patrol,
             Boss = boss,
         };
     }
-
-    /// <summary>Wait is capped so a patrol still reads as one.</summary>
-    public const float MaxPatrolWait = 10f;
 
     private static PatrolData Patrol(LevelJson json)
     {
@@ -258,13 +252,13 @@ public static class LevelFile
         if (points.Count < 2)
             throw pointsJson.Fault("expected at least 2 points");
         var pace = (json.Optional("pace")?.OneOf("walk", "run") ?? "walk") == "walk" ? PatrolPace.Walk : PatrolPace.Run;
-        return new PatrolData(points, pace, json.Optional("wait")?.Number(0f, MaxPatrolWait) ?? 1f);
+        return new PatrolData(points, pace, json.Optional("wait")?.Number(LevelRanges.PatrolWait) ?? 1f);
     }
 
     private static VictimData Victim(LevelJson json)
     {
         json.Object().Only("at", "type", "character", "yaw");
-        return new VictimData(json.Required("at").Vector3(), VictimTypeOf(json.Required("type")), Character(json.Required("character")), json.Optional("yaw")?.Number(-MaxYaw, MaxYaw) ?? 0f);
+        return new VictimData(json.Required("at").Vector3(), VictimTypeOf(json.Required("type")), Character(json.Required("character")), json.Optional("yaw")?.Number(LevelRanges.PersonYaw) ?? 0f);
     }
 
     private static VictimType VictimTypeOf(LevelJson json) => json.OneOf("weak", "strong") == "weak" ? VictimType.Weak : VictimType.Strong;
@@ -275,7 +269,7 @@ public static class LevelFile
     private static CameraData Camera(LevelJson json)
     {
         json.Object().Only("name", "at", "lookAt", "priority");
-        return new CameraData(json.Required("name").Text(), json.Required("at").Vector3(), json.Required("lookAt").Vector3(), json.Optional("priority")?.Int(0, 1000) ?? 0);
+        return new CameraData(json.Required("name").Text(), json.Required("at").Vector3(), json.Required("lookAt").Vector3(), json.Optional("priority")?.Int(LevelRanges.CameraPriority) ?? 0);
     }
 
     private static DressingData Dressing(LevelJson json)
@@ -284,7 +278,7 @@ public static class LevelFile
         var kind = json.Required("kind").OneOf(DressingKinds);
         var from = json.Required("at").Vector3();
         var to = json.Optional("to")?.Vector3();
-        var count = json.Optional("count")?.Int(1, 500) ?? 1;
+        var count = json.Optional("count")?.Int(LevelRanges.DressingCount) ?? 1;
         if (count > 1 && to == null)
             throw json.Fault("a row of more than one needs \"to\"");
         var covers = kind is "grass" or "ground";
@@ -292,10 +286,10 @@ public static class LevelFile
         if (covers && (area.X <= 0f || area.Y <= 0f))
             throw new LevelDataException(json.File, json.Path + ".area", "expected 2 numbers above zero");
         return new DressingData(kind, from, to ?? from, count,
-            json.Optional("scale")?.Number(0.05f, 20f) ?? 1f,
-            json.Optional("seed")?.Int(0, int.MaxValue) ?? 1,
+            json.Optional("scale")?.Number(LevelRanges.DressingScale) ?? 1f,
+            json.Optional("seed")?.Int(LevelRanges.DressingSeed) ?? 1,
             area,
-            json.Optional("density")?.Number(0f, 100f) ?? 10f,
+            json.Optional("density")?.Number(LevelRanges.GrassDensity) ?? 10f,
             json.Optional("color")?.Color());
     }
 
@@ -344,11 +338,11 @@ public static class LevelFile
                 length += System.Numerics.Vector3.Distance(points[i - 1], points[i]);
             if (length > MaxTrackLength)
                 throw pointsJson.Fault($"a track may run at most {MaxTrackLength:0} units, not {length:0}");
-            var step = json.Optional("step")?.Number(0.25f, 10f) ?? 1f;
+            var step = json.Optional("step")?.Number(LevelRanges.TrackStep) ?? 1f;
             boxes += (int)MathF.Ceiling(length / step);
             if (boxes > MaxTrackBoxes)
                 throw json.Fault($"the tracks of a level lay at most {MaxTrackBoxes} boxes together (each track's length over its step); with this one they lay {boxes}");
-            return new TrackData(points, json.Optional("width")?.Number(1f, 60f) ?? 8f, json.Optional("thickness")?.Number(0.1f, 10f) ?? 1f,
+            return new TrackData(points, json.Optional("width")?.Number(LevelRanges.TrackWidth) ?? 8f, json.Optional("thickness")?.Number(LevelRanges.TrackThickness) ?? 1f,
                 step, json.Optional("color")?.Color());
         }
     }
@@ -361,7 +355,7 @@ public static class LevelFile
         if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) > MaxPropSize)
             throw json.Required("size").Fault($"expected a prop at most {MaxPropSize:0} units on each side");
         var prop = new PropData(kind, json.Required("at").Vector3(), size,
-            json.Optional("yaw")?.Number(-360f, 360f) ?? 0f, json.Optional("color")?.Color(), json.Optional("solid")?.Bool() ?? false)
+            json.Optional("yaw")?.Number(LevelRanges.PropYaw) ?? 0f, json.Optional("color")?.Color(), json.Optional("solid")?.Bool() ?? false)
         {
             Rotate = json.Optional("rotate")?.Vector3(),
             Swing = json.Optional("swing") is { } swing ? SwingOf(swing) : null,
@@ -370,7 +364,7 @@ public static class LevelFile
             Blink = json.Optional("blink") is { } blink ? BlinkOf(blink) : null,
             Flicker = json.Optional("flicker") is { } flicker ? FlickerOf(flicker) : null,
             Billboard = json.Optional("billboard")?.Bool() ?? false,
-            Length = json.Optional("length")?.Number(0.5f, 30f) ?? 4f,
+            Length = json.Optional("length")?.Number(LevelRanges.BarrierLength) ?? 4f,
             ShowsName = json.Optional("shows")?.OneOf("arrow", "name") == "name",
         };
         if (prop.Rotate is { } rotate && rotate.Length() > 3600f)
@@ -405,24 +399,24 @@ public static class LevelFile
     private static (float, float) BobOf(LevelJson json)
     {
         json.Object().Only("height", "period");
-        return (json.Optional("height")?.Number(0f, 10f) ?? 0.1f, json.Optional("period")?.Number(0.01f, 100f) ?? 1f);
+        return (json.Optional("height")?.Number(LevelRanges.BobHeight) ?? 0.1f, json.Optional("period")?.Number(LevelRanges.BobPeriod) ?? 1f);
     }
 
     private static (Vorn.Engine.Mathematics.Color, Vorn.Engine.Mathematics.Color, float, float) BlinkOf(LevelJson json)
     {
         json.Object().Only("on", "off", "onTime", "offTime");
-        return (json.Required("on").Color(), json.Required("off").Color(), json.Optional("onTime")?.Number(0.02f, 60f) ?? 0.5f,
-            json.Optional("offTime")?.Number(0.02f, 60f) ?? 0.5f);
+        return (json.Required("on").Color(), json.Required("off").Color(), json.Optional("onTime")?.Number(LevelRanges.BlinkOn) ?? 0.5f,
+            json.Optional("offTime")?.Number(LevelRanges.BlinkOff) ?? 0.5f);
     }
 
     private static (float, float, float) FlickerOf(LevelJson json)
     {
         json.Object().Only("min", "max", "speed");
-        var min = json.Optional("min")?.Number(0f, 255f) ?? 34f;
-        var max = json.Optional("max")?.Number(0f, 255f) ?? 134f;
+        var min = json.Optional("min")?.Number(LevelRanges.FlickerMin) ?? 34f;
+        var max = json.Optional("max")?.Number(LevelRanges.FlickerMax) ?? 134f;
         if (max < min)
             throw json.Required("max").Fault($"expected at least min ({min})");
-        return (min, max, json.Optional("speed")?.Number(0.01f, 50f) ?? 2f);
+        return (min, max, json.Optional("speed")?.Number(LevelRanges.FlickerSpeed) ?? 2f);
     }
 
     private static VolumeData Volume(LevelJson json)
@@ -438,10 +432,10 @@ public static class LevelFile
         json.Object().Only("at", "to", "count", "value");
         var from = json.Required("at").Vector3();
         var to = json.Optional("to")?.Vector3();
-        var count = json.Optional("count")?.Int(1, 100) ?? 1;
+        var count = json.Optional("count")?.Int(LevelRanges.CoinCount) ?? 1;
         if (count > 1 && to == null)
             throw json.Fault("a row of more than one needs \"to\"");
-        return new CoinData(from, to ?? from, count, json.Optional("value")?.Int(1, 100) ?? 1);
+        return new CoinData(from, to ?? from, count, json.Optional("value")?.Int(LevelRanges.CoinValue) ?? 1);
     }
 
     private static FinishData Finish(LevelJson json)
@@ -450,7 +444,7 @@ public static class LevelFile
         var bridge = json.Required("bridge").Object().Only("kind", "at", "sections");
         var kind = bridge.Required("kind").OneOf("modular", "monolith") == "modular" ? BridgeKind.Modular : BridgeKind.Monolith;
         var count = bridge.Optional("sections");
-        var sections = count?.Int(1, 60) ?? HellGatesInfo.SoulsPerGate;
+        var sections = count?.Int(LevelRanges.BridgeSections) ?? HellGatesInfo.SoulsPerGate;
         if (kind == BridgeKind.Modular && sections != HellGatesInfo.SoulsPerGate)
             throw count!.Value.Fault($"a modular bridge always lays {HellGatesInfo.SoulsPerGate} sections, one a soul of a gate; only a monolith bridge takes another number");
         return new FinishData
@@ -460,7 +454,7 @@ public static class LevelFile
             BridgeAt = bridge.Required("at").Vector3(),
             Sections = sections,
             Gate = json.Required("gate").Vector3(),
-            GateYaw = json.Optional("gateYaw")?.Number(-180f, 180f) ?? 0f,
+            GateYaw = json.Optional("gateYaw")?.Number(LevelRanges.GateYaw) ?? 0f,
         };
     }
 }

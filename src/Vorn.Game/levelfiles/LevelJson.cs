@@ -85,6 +85,10 @@ public readonly struct LevelJson(string file, string path, JsonElement element)
         return value;
     }
 
+    public float Number(FieldRange range) => Number(range.Min, range.Max);
+
+    public int Int(FieldRange range) => Int((int)range.Min, (int)Math.Min(range.Max, int.MaxValue));
+
     public int Int(int min, int max)
     {
         if (Element.ValueKind != JsonValueKind.Number || !Element.TryGetInt32(out var value))

@@ -85,8 +85,9 @@ public sealed class EditorPanels
                 continue;
             name.Content = rows[i].Field;
             value.Content = i == editing ? typed + "|" : rows[i].Value;
+            value.Color = i == editing ? Panel with { A = 1f } : Ink;
             button.GetComponent<Image>()!.Color = i == editing ? Chosen : ButtonFace;
-            range.Content = string.Join(" ", new[] { rows[i].Unit, rows[i].Range }.Where(s => s.Length > 0));
+            range.Content = rows[i].Range;
         }
     }
 

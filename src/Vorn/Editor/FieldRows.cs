@@ -4,9 +4,10 @@ using System.Text.Json.Nodes;
 namespace Vorn.Editor;
 
 using Vorn.Game.Editor;
+using Vorn.Game.LevelFiles;
 
 /// <summary>One line of the fields panel: the field's path under its item, its value as typed, and what it may hold.</summary>
-public sealed record FieldRow(string Field, string Value, bool IsVector, string Unit, string Range)
+public sealed record FieldRow(string Field, string Value, bool IsVector, string Range)
 {
     /// <summary>What <see cref="LevelDocument.Set"/> is given for typed text: a vector may be typed without its brackets.</summary>
     public string Typed(string text)
@@ -18,7 +19,7 @@ public sealed record FieldRow(string Field, string Value, bool IsVector, string 
 
 /// <summary>
 /// The fields of the selection as the panel lists them, nested objects flattened ("patrol.wait"), with each field's
-/// unit and range from the level format's table. Edits go to the item that holds the field: a point of a track is
+/// range and unit from the level format's own table, <see cref="LevelRanges"/>, which the loader holds files to. Edits go to the item that holds the field: a point of a track is
 /// set as a field of its track ("points[2]"), the spirit's start as a field of the file.
 /// </summary>
 public static class FieldRows
@@ -27,13 +28,39 @@ public static class FieldRows
     {
         var owner = Owner(selection);
         var node = selection == null ? root : selection.Find(root);
+        var scope = Scope(root, selection);
+        // A single's fields are set as the file's ("finish.line") but bounded as its own ("line").
+        var skip = selection is { Steps.Count: 1 } && node is JsonObject ? selection.ToString().Length + 1 : 0;
         if (node is JsonArray)
-            return [Row(Relative(selection!, owner), node)];
+            return [Row(Relative(selection!, owner), node, scope, 0)];
         var rows = new List<FieldRow>();
-        if (node is JsonObject entry)
-            Add(rows, selection == null ? "" : Relative(selection, owner), entry, selection == null);
+        if (node is not JsonObject entry)
+            return rows;
+        var prefix = selection == null ? "" : Relative(selection, owner);
+        Add(rows, prefix, entry, selection == null, scope, skip);
+        AddUnset(rows, prefix, entry, scope);
         return rows;
     }
+
+    /// <summary>"12–30 s", "±3600 °": a range as the panel shows it, its unit after.</summary>
+    public static string Describe(FieldRange range)
+    {
+        var bounds = range.Min == -range.Max ? $"±{Format(range.Max)}" : $"{Format(range.Min)}–{Format(range.Max)}";
+        return range.Unit.Length == 0 ? bounds : $"{bounds} {range.Unit}";
+    }
+
+    /// <summary>Where the level format's table looks a field up: the item's list, a hazard by its kind, "" for the file.</summary>
+    private static string Scope(JsonObject root, ItemPath? selection)
+    {
+        if (selection == null)
+            return "";
+        var kind = LevelItems.KindOf(selection);
+        return kind == "hazards" && FieldRows.Owner(selection)?.Find(root)?["kind"] is JsonValue hazard && hazard.GetValueKind() == JsonValueKind.String
+            ? $"hazards.{hazard.GetValue<string>()}"
+            : kind;
+    }
+
+    private static string Format(float value) => value.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The item whose fields the panel sets: the entry a point belongs to, or the file for a single.</summary>
     public static ItemPath? Owner(ItemPath? selection) =>
@@ -54,7 +81,7 @@ public static class FieldRows
     private static string Relative(ItemPath item, ItemPath? owner) =>
         new ItemPath([.. item.Steps.Skip(owner?.Steps.Count ?? 0)]).ToString();
 
-    private static void Add(List<FieldRow> rows, string prefix, JsonObject entry, bool fileFields)
+    private static void Add(List<FieldRow> rows, string prefix, JsonObject entry, bool fileFields, string scope, int skip)
     {
         foreach (var (name, value) in entry)
         {
@@ -63,12 +90,27 @@ public static class FieldRows
                 continue;
             var field = prefix.Length == 0 ? name : $"{prefix}.{name}";
             if (value is JsonObject inner)
-                Add(rows, field, inner, fileFields: false);
+                Add(rows, field, inner, fileFields: false, scope, skip);
             else
-                rows.Add(Row(field, value));
+                rows.Add(Row(field, value, scope, skip));
         }
     }
 
-    private static FieldRow Row(string field, JsonNode? value) =>
-        new(field, Format(value), ItemShapes.Vector(value) != null, "", "");
+    /// <summary>The numbers the item could hold and does not yet, empty, so they can be typed in; only where what holds them is there.</summary>
+    private static void AddUnset(List<FieldRow> rows, string prefix, JsonObject entry, string scope)
+    {
+        foreach (var range in LevelRanges.Of(scope))
+        {
+            var path = ItemPath.Parse(range.Field);
+            if (path.Find(entry) != null || (path.Steps.Count > 1 && path.Parent.Find(entry) is not JsonObject))
+                continue;
+            rows.Add(new FieldRow(prefix.Length == 0 ? range.Field : $"{prefix}.{range.Field}", "", false, Describe(range)));
+        }
+    }
+
+    private static FieldRow Row(string field, JsonNode? value, string scope, int skip)
+    {
+        var range = LevelRanges.For(scope, field[skip..]);
+        return new(field, Format(value), ItemShapes.Vector(value) != null, range == null ? "" : Describe(range));
+    }
 }

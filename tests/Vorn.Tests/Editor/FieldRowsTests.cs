@@ -10,12 +10,12 @@ public sealed class FieldRowsTests
         FieldRows.For(document.Root, item == null ? null : ItemPath.Parse(item)).Select(r => (r.Field, r.Value));
 
     [Fact]
-    public void An_entry_lists_its_fields_a_vector_without_brackets_and_a_nested_object_flattened()
+    public void An_entry_lists_its_fields_a_vector_without_brackets_a_nested_object_flattened_then_the_numbers_it_could_hold()
     {
         var document = LevelDocument.New("new.json");
         document.Add("patrol", new System.Numerics.Vector3(3f, 0f, 20f));
 
-        Assert.Equal([("at", "0, 0, -6"), ("type", "weak")], Rows(document, "spots[0]"));
+        Assert.Equal([("at", "0, 0, -6"), ("type", "weak"), ("yaw", "")], Rows(document, "spots[0]"));
         Assert.Equal([("at", "3, 0, 20"), ("type", "strong"), ("yaw", "180"), ("patrol.points", "[[3,0,20],[6,0,20]]"), ("patrol.pace", "walk"), ("patrol.wait", "1")], Rows(document, "spots[5]"));
     }
 
@@ -45,5 +45,44 @@ public sealed class FieldRowsTests
         var row = FieldRows.For(document.Root, ItemPath.Parse(field == "period" ? "hazards[0]" : "spots[0]")).Single(r => r.Field == field);
 
         Assert.Equal(set, row.Typed(typed));
+    }
+}
+
+/// <summary>The panel's ranges are the loader's: a value just past one is refused in the loader's words with the same bounds.</summary>
+public sealed class FieldRangeTests
+{
+    [Theory]
+    [InlineData(null, "hazards[0]", "period", "0.5–20 s")]
+    [InlineData(null, "hazards[0]", "length", "1–30 units")]
+    [InlineData("pendulum", "hazards[1]", "amplitude", "5–85 °")]
+    [InlineData("pendulum", "hazards[1]", "length", "1–20 units")]
+    [InlineData("patrol", "spots[5]", "patrol.wait", "0–10 s")]
+    [InlineData(null, "spots[4]", "yaw", "±3600 °")]
+    [InlineData("track", "track[0]", "width", "1–60 units")]
+    [InlineData("coins", "coins[0]", "count", "1–100")]
+    [InlineData("grass", "dressing[0]", "density", "0–100 per unit²")]
+    public void Each_field_shows_the_range_the_loader_holds_it_to(string? added, string item, string field, string shown)
+    {
+        var document = LevelDocument.New("new.json");
+        if (added != null)
+            document.Add(added, new System.Numerics.Vector3(0f, 0f, 20f));
+        document.Select(ItemPath.Parse(item));
+        var row = FieldRows.For(document.Root, document.Selection).Single(r => r.Field == field);
+        var range = Vorn.Game.LevelFiles.LevelRanges.For(item.StartsWith("hazards", StringComparison.Ordinal) ? $"hazards.{document.SelectedNode["kind"]}" : (string)document.Selection!.Steps[0], field)!;
+
+        Assert.Equal(shown, row.Range);
+        var fault = Assert.Throws<InvalidOperationException>(() => document.Set(field, (range.Max + 1f).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Contains($"from {range.Min.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {range.Max.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not", fault.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Points_and_the_files_own_values_and_a_singles_fields_have_their_ranges_too()
+    {
+        var document = LevelDocument.New("new.json");
+
+        Assert.Equal("±5000 units", FieldRows.For(document.Root, ItemPath.Parse("spots[0]")).Single(r => r.Field == "at").Range);
+        Assert.Equal("0–1", FieldRows.For(document.Root, null).Single(r => r.Field == "environment.fog.density").Range);
+        Assert.Equal("1–60", FieldRows.For(document.Root, ItemPath.Parse("finish")).Single(r => r.Field == "finish.bridge.sections").Range);
+        Assert.Equal("±5000 units", FieldRows.For(document.Root, ItemPath.Parse("spirit")).Single().Range);
     }
 }
