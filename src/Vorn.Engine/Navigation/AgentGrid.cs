@@ -21,7 +21,7 @@ internal sealed class AgentGrid
 
     private int[] slotStart = new int[65];
     private int[] slotOf = new int[64];
-    private (int X, int Z)[] cellOf = new (int, int)[64];
+    private Placement[] placed = new Placement[64];
     private Entry[] entries = new Entry[64];
     private readonly float[] blockX = new float[MaxGathered + Lanes];
     private readonly float[] blockZ = new float[MaxGathered + Lanes];
@@ -54,8 +54,9 @@ internal sealed class AgentGrid
         Array.Clear(slotStart, 0, mask + 2);
         for (var i = 0; i < agents.Length; i++)
         {
-            cellOf[i] = CellOf(agents[i].Position);
-            slotOf[i] = agents[i].Active ? Slot(cellOf[i]) : -1;
+            var cell = CellOf(agents[i].Position);
+            placed[i] = new Placement(agents[i].Position, cell.X, cell.Z, agents[i].Active);
+            slotOf[i] = agents[i].Active ? Slot(cell) : -1;
             if (slotOf[i] >= 0)
                 slotStart[slotOf[i]]++;
         }
@@ -82,12 +83,15 @@ internal sealed class AgentGrid
             entries[e] = entries[e] with { Position = agents[entries[e].Agent].Position };
     }
 
+    /// <summary>Where an agent was placed, from a packed column that a query over many agents reads cheaply.</summary>
+    public Vector2 PlacedPosition(int agent) => placed[agent].Position;
+
     /// <summary>Whether two placed agents are at most <paramref name="ring"/> cells apart along each axis.</summary>
     public bool Around(int agent, int other, int ring)
     {
-        var (x, z) = cellOf[agent];
-        var (ox, oz) = cellOf[other];
-        return slotOf[other] >= 0 && Math.Abs(ox - x) <= ring && Math.Abs(oz - z) <= ring;
+        ref readonly var at = ref placed[agent];
+        ref readonly var to = ref placed[other];
+        return to.Active && Math.Abs(to.X - at.X) <= ring && Math.Abs(to.Z - at.Z) <= ring;
     }
 
     /// <summary>
@@ -149,7 +153,7 @@ internal sealed class AgentGrid
     {
         var point = agents[self].Position;
         // Both ends of a pair may have moved; gathered around the cell the agent was placed in, that cell's agents share it.
-        Gather(cellOf[self], Math.Max(1, (int)MathF.Ceiling((reach + 2f * moved) * PlacedSlack / CellSize)));
+        Gather((placed[self].X, placed[self].Z), Math.Max(1, (int)MathF.Ceiling((reach + 2f * moved) * PlacedSlack / CellSize)));
         var order = SlotsAround(CellOf(point));
         var count = 0;
         Span<float> measured = stackalloc float[Lanes];
@@ -263,7 +267,7 @@ internal sealed class AgentGrid
         {
             var size = Math.Max(agents, slotOf.Length * 2);
             slotOf = new int[size];
-            cellOf = new (int, int)[size];
+            placed = new Placement[size];
             entries = new Entry[size];
         }
         var slots = mask + 1;
@@ -280,4 +284,7 @@ internal sealed class AgentGrid
     private int Slot((int X, int Z) cell) => (int)((uint)(cell.X * 73856093 ^ cell.Z * 19349663) & (uint)mask);
 
     private readonly record struct Entry(Vector2 Position, int Agent);
+
+    /// <summary>An agent's position and cell as it was placed, by agent: what a check between two agents reads.</summary>
+    private readonly record struct Placement(Vector2 Position, int X, int Z, bool Active);
 }

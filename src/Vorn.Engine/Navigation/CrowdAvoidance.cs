@@ -128,13 +128,13 @@ internal sealed class CrowdAvoidance
     {
         if (last.IsEmpty || neighbourCounts[self] < last.Length)
             return range;
-        var point = agents[self].Position;
+        var point = grid.PlacedPosition(self);
         var worst = 0f;
         foreach (var other in last)
         {
             if (other == self || other >= agents.Length || !grid.Around(self, other, 1))
                 return range;
-            worst = MathF.Max(worst, Vector2.DistanceSquared(point, agents[other].Position));
+            worst = MathF.Max(worst, Vector2.DistanceSquared(point, grid.PlacedPosition(other)));
         }
         return MathF.Min(range, MathF.BitIncrement(worst));
     }
