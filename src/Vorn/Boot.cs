@@ -212,7 +212,7 @@ public static class Boot
     /// <summary>The editor's window, which play-tests in itself; what is left unsaved when it closes is said.</summary>
     private static int RunEditor(RunOptions options)
     {
-        var session = new EditorSession(LevelDocument.OpenOrNew(options.EditPath!));
+        using var session = new EditorSession(LevelDocument.OpenOrNew(options.EditPath!));
         if (options.ScreenshotPath != null)
             ScreenshotTarget.Check(options.ScreenshotPath);
         using var window = new WindowHost(WindowOptionsOf(options) with

@@ -62,6 +62,7 @@ public sealed class EditorScreen : Component
     protected override void Start()
     {
         marks = new ScreenMarks(Panels.Marks, () => Panels.Canvas.ScaleFactor);
+        Difficulty.Run = Session.Difficulty;
         Panels.PaletteClicked += name => Act(() => Session.Placing = Session.Placing == name ? null : name);
         Panels.FieldClicked += BeginEditing;
         Refresh();
@@ -146,9 +147,8 @@ public sealed class EditorScreen : Component
     /// <summary>The bot plays the level as it stands now in the background; the overlay shows it coming in.</summary>
     private void MeasureDifficulty()
     {
-        if (Session.MayMeasureDifficulty())
-            Difficulty.Start(Document.Text, Path.GetFileNameWithoutExtension(Document.Path));
-        Refresh();
+        Act(() => Session.RequestDifficulty());
+        Difficulty.Run = Session.Difficulty;
     }
 
     private void FrameSelection()

@@ -4,6 +4,7 @@ namespace Vorn.Editor;
 
 using Vorn.Editor.Difficulty;
 using Vorn.Game.Editor;
+using Vorn.Game.LevelFiles;
 
 /// <summary>What a play-test is asked to do: play from the start, or with the spirit put down at a point.</summary>
 public sealed record PlayRequest(Vector3? SpiritAt);
@@ -11,9 +12,10 @@ public sealed record PlayRequest(Vector3? SpiritAt);
 /// <summary>
 /// The editor as it lasts between its window's worlds (the editor's, a play-test's): the document, the view, the palette
 /// entry being placed, and the line that says what the last action did. Every action is the document's, so undo covers it;
-/// one that cannot be done leaves the document as it was and says why.
+/// one that cannot be done leaves the document as it was and says why. The bot's difficulty run lasts with it, through
+/// play-tests, until a new one replaces it or the session ends.
 /// </summary>
-public sealed class EditorSession(LevelDocument document)
+public sealed class EditorSession(LevelDocument document) : IDisposable
 {
     /// <summary>The grid the G key and the grid button turn on.</summary>
     public const float GridStep = 1f;
@@ -106,18 +108,33 @@ public sealed class EditorSession(LevelDocument document)
         });
     }
 
-    /// <summary>The bot's difficulty run plays the level's text; a level with a fault is not run, the loader would refuse it.</summary>
-    public bool MayMeasureDifficulty()
+    /// <summary>The bot's last run on the level as it stood then.</summary>
+    public DifficultyRun? Difficulty { get; private set; }
+
+    /// <summary>Sets the bot playing the level as it stands, cancelling the run before; a level with a fault is not run.</summary>
+    public void RequestDifficulty()
     {
         if (Document.Faults is [var fault, ..])
         {
             Status = $"cannot measure the difficulty while the level has a fault: {fault.JsonPath}: {fault.Message}";
-            return false;
+            return;
         }
-        var skills = string.Join(" and ", DifficultyRun.DefaultSkills.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        Status = $"the bot plays the level as it stands, {DifficultyRun.DefaultSeeds} seeds at skill {skills}; D again starts over";
-        return true;
+        Difficulty?.Cancel();
+        Difficulty = null;
+        try
+        {
+            Difficulty = DifficultyRun.Start(Document.Text, name: Path.GetFileNameWithoutExtension(Document.Path));
+            var skills = string.Join(" and ", DifficultyRun.DefaultSkills.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            Status = $"the bot plays the level as it stands, {DifficultyRun.DefaultSeeds} seeds at skill {skills}; D again starts over";
+        }
+        catch (LevelDataException refused)
+        {
+            Status = $"cannot measure the difficulty: {refused.Message}";
+        }
     }
+
+    /// <summary>The run's workers stop and its folders go before the session does.</summary>
+    public void Dispose() => Difficulty?.Dispose();
 
     public void Played(string outcome)
     {

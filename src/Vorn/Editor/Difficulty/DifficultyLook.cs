@@ -14,7 +14,6 @@ public static class DifficultyLook
 {
     public static readonly Color Ink = Color.FromRgba32(0x141020D8);
     public static readonly Color Paper = Color.FromRgba32(0xF4F1FFFF);
-    public static readonly Color Fault = Color.FromRgba32(0xFF8A80FF);
     public static readonly Color Fill = Color.FromRgba32(0x58D27AFF);
 
     public const float Margin = 12f;

@@ -4,12 +4,11 @@ namespace Vorn.Editor.Difficulty;
 
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
-using Vorn.Game.LevelFiles;
 
 /// <summary>
-/// Difficulty at a glance over the level view: <see cref="Start"/> sets the bot playing the level in the background;
-/// while it plays a bar fills, and the panel of figures and a disc on the track for each loss come in as runs end.
-/// A new start cancels the run before it. Drawn by the engine's UI like any screen.
+/// Difficulty at a glance over the level view, for the run it is given: while the bot plays a bar fills, and the panel
+/// of figures and a disc on the track for each loss come in as runs end. Drawn by the engine's UI like any screen; the
+/// run belongs to whoever started it.
 /// </summary>
 public sealed class DifficultyOverlay : Component
 {
@@ -19,41 +18,37 @@ public sealed class DifficultyOverlay : Component
     public DifficultyPanel Panel { get; private set; } = null!;
     public LossMarks Marks { get; private set; } = null!;
 
-    /// <summary>The run shown now, if one was started and not closed.</summary>
-    public DifficultyRun? Run => run;
-
-    /// <summary>An overlay filling <paramref name="area"/>, the level view's part of a screen, or a canvas of its own over the whole window.</summary>
-    public static DifficultyOverlay Create(Transform? area = null)
+    /// <summary>The run shown, read every frame; none takes the overlay off the view.</summary>
+    public DifficultyRun? Run
     {
-        var root = area != null ? Filling(area) : OwnCanvas();
-        var overlay = root.SceneObject.AddComponent<DifficultyOverlay>();
-        // The discs go first, under the panels.
-        var marks = RectTransform.Create("Loss marks", root);
-        marks.FillParent();
-        overlay.Marks = new LossMarks(marks.Transform);
-        overlay.Bar = new DifficultyBar(root);
-        overlay.Panel = new DifficultyPanel(root);
-        return overlay;
+        get => run;
+        set
+        {
+            if (value == run)
+                return;
+            run = value;
+            if (value == null)
+                Hide();
+        }
     }
 
     /// <summary>
-    /// Starts the bot on <paramref name="levelText"/>, cancelling the run before; a level the loader refuses is not
-    /// played, the panel shows the loader's message and this returns false.
+    /// An overlay over <paramref name="area"/>, the level view's part of a screen (the discs are cut off at its edges),
+    /// or over the whole window on a canvas of its own.
     /// </summary>
-    public bool Start(string levelText, string name = "level", int seeds = DifficultyRun.DefaultSeeds)
+    public static DifficultyOverlay Create(Transform? area = null)
     {
-        Stop();
-        try
-        {
-            run = DifficultyRun.Start(levelText, seeds, name: name);
-        }
-        catch (LevelDataException fault)
-        {
-            Panel.Refuse(fault.Message);
-            return false;
-        }
-        Show(run.Snapshot());
-        return true;
+        var root = area != null ? Filling(area) : OwnCanvas();
+        // A plain object at the origin holds the world points the discs are kept over.
+        var overlay = new SceneObject("Difficulty").AddComponent<DifficultyOverlay>();
+        // The discs go first, under the panels.
+        var marks = RectTransform.Create("Loss marks", root);
+        marks.FillParent();
+        marks.SceneObject.AddComponent<RectMask>();
+        overlay.Marks = new LossMarks(marks.Transform, overlay.Transform);
+        overlay.Bar = new DifficultyBar(root);
+        overlay.Panel = new DifficultyPanel(root);
+        return overlay;
     }
 
     /// <summary>Draws a run's state: the bar while it plays, the figures and the marks of its losses.</summary>
@@ -67,32 +62,17 @@ public sealed class DifficultyOverlay : Component
         Marks.Show(summary.Losses);
     }
 
-    /// <summary>Cancels the run, which clears up after itself, and takes the overlay off the view.</summary>
-    public void Close()
+    public void Hide()
     {
-        Stop();
+        Bar.Hide();
         Panel.Hide();
+        Marks.Clear();
     }
 
     protected override void Update()
     {
         if (run != null)
             Show(run.Snapshot());
-    }
-
-    /// <summary>The screen is going: its run's folders go with it.</summary>
-    protected override void OnDestroy()
-    {
-        run?.Dispose();
-        run = null;
-    }
-
-    private void Stop()
-    {
-        run?.Cancel();
-        run = null;
-        Bar.Hide();
-        Marks.Clear();
     }
 
     private static Transform Filling(Transform area)
@@ -104,7 +84,7 @@ public sealed class DifficultyOverlay : Component
 
     private static Transform OwnCanvas()
     {
-        var canvas = new SceneObject("Difficulty").AddComponent<Canvas>();
+        var canvas = new SceneObject("Difficulty canvas").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1280f, 720f);
         canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
         canvas.MatchWidthOrHeight = 1f;

@@ -9,7 +9,7 @@ using Vorn.Game.Editor;
 
 /// <summary>
 /// The figures in a panel at the view's lower left: a line a bot skill with its win rate and median time, a legend
-/// of the marks' colours below; or why the bot could not play.
+/// of the marks' colours below.
 /// </summary>
 public sealed class DifficultyPanel
 {
@@ -37,9 +37,6 @@ public sealed class DifficultyPanel
     public string Text => figures.Content;
 
     public void Show(DifficultySummary summary) => Say(Lines(summary));
-
-    /// <summary>Shows why no run started, such as the loader's fault.</summary>
-    public void Refuse(string reason) => Say($"<color=#FF8A80>The bot cannot play a level with a fault:</color>\n{reason}");
 
     public void Hide() => panel.SceneObject.SetActive(false);
 

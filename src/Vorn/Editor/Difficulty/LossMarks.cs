@@ -9,9 +9,10 @@ using Vorn.Game.Core;
 
 /// <summary>
 /// A disc over the track where losses happened, in the cause's colour, kept over its world point as the camera moves;
-/// losses of one cause and skill close together share a disc that counts them. A higher skill's disc is larger.
+/// losses of one cause and skill close together share a disc that counts them. A higher skill's disc is larger. The
+/// world points are kept under <paramref name="points"/>, an object at the origin, so no rebuilt level takes them along.
 /// </summary>
-public sealed class LossMarks(Transform area)
+public sealed class LossMarks(Transform area, Transform points)
 {
     /// <summary>Losses nearer than this (world units) to a disc of theirs join it.</summary>
     public const float JoinDistance = 1.5f;
@@ -63,15 +64,17 @@ public sealed class LossMarks(Transform area)
 
     private void Draw(LossMark mark)
     {
-        var point = new SceneObject("Loss point");
-        point.Transform.Position = mark.Position;
+        var point = new SceneObject("Loss point", points);
+        point.Transform.LocalPosition = mark.Position;
         made.Add(point);
         var size = Size(mark.Skill);
-        var outline = UiFactory.Image("Loss mark", area, new Vector2(size + 4f), UiSystem.Current.Atlas.Get("circle"), Color.FromRgba32(0x141020E6));
-        outline.RaycastTarget = false;
-        made.Add(outline.SceneObject);
-        var anchor = outline.SceneObject.AddComponent<WorldAnchor>();
+        var held = UiFactory.Element("Loss mark", area, Vector2.Zero);
+        made.Add(held.SceneObject);
+        var anchor = held.SceneObject.AddComponent<WorldAnchor>();
         anchor.Target = point.Transform;
+        var outline = UiFactory.Image("Outline", held.Transform, new Vector2(size + 4f), UiSystem.Current.Atlas.Get("circle"), Color.FromRgba32(0x141020E6));
+        outline.RaycastTarget = false;
+        outline.RectTransform.AnchoredPosition = new Vector2(Beside(mark) * (size * 0.5f + 2f), 0f);
         var disc = UiFactory.Image("Cause", outline.Transform, new Vector2(size), UiSystem.Current.Atlas.Get("circle"), LossColors.Of(mark.Cause));
         disc.RaycastTarget = false;
         if (mark.Count > 1)
@@ -80,6 +83,18 @@ public sealed class LossMarks(Transform area)
             count.Color = Color.FromRgba32(0x141020FF);
         }
         anchor.Place();
+    }
+
+    /// <summary>
+    /// Discs of one cause at other skills in the same place stand side by side, the lower skill's to the left, so
+    /// each count reads: -1, 0 or 1 of a disc's half width.
+    /// </summary>
+    private float Beside(LossMark mark)
+    {
+        var others = Marks.Where(m => m != mark && m.Cause == mark.Cause && Vector3.Distance(m.Position, mark.Position) < JoinDistance).ToList();
+        if (others.Count == 0)
+            return 0f;
+        return others.All(m => m.Skill > mark.Skill) ? -1f : others.All(m => m.Skill < mark.Skill) ? 1f : 0f;
     }
 }
 

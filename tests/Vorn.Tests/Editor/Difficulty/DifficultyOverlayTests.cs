@@ -8,7 +8,6 @@ using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Core;
-using Vorn.Game.Editor;
 
 /// <summary>The overlay over the level view: the bar while the bot plays, then the figures and a disc per loss where it happened.</summary>
 [Collection(StartsTheGame.Name)]
@@ -63,7 +62,7 @@ public sealed class DifficultyOverlayTests : IDisposable
         Assert.Equal(
             [new LossMark(LossCause.KnockedDown, 0.5f, new Vector3(0.5f, 0f, 20f), 2), new LossMark(LossCause.KnockedDown, 1f, new Vector3(0.5f, 0f, 20f), 1), new LossMark(LossCause.Drowned, 0.5f, new Vector3(-3f, 0f, 12f), 1)],
             overlay.Marks.Marks);
-        var discs = overlay.GetComponentsInChildren<WorldAnchor>();
+        var discs = Objects.FindObjectsOfType<WorldAnchor>();
         Assert.Equal(3, discs.Count);
         var drowned = discs.Single(d => d.Target!.Position == new Vector3(-3f, 0f, 12f));
         Assert.Equal(LossColors.Drowned, drowned.GetComponentsInChildren<Image>()[1].Color);
@@ -71,36 +70,31 @@ public sealed class DifficultyOverlayTests : IDisposable
         var rect = drowned.GetComponent<RectTransform>()!;
         Assert.Equal(seen.X, rect.ScreenPosition.X, 1);
         Assert.Equal(seen.Y, rect.ScreenPosition.Y, 1);
-        Assert.Contains(overlay.GetComponentsInChildren<Text>(), t => t.Content == "<b>2</b>");
+        Assert.Contains(Objects.FindObjectsOfType<Text>(), t => t.Content == "<b>2</b>");
+        // The two skills' discs at one place stand side by side, the lower skill's to the left; a lone disc sits on its point.
+        var outlines = discs.Select(d => d.GetComponentsInChildren<Image>()[0].RectTransform).OrderBy(r => r.SizeDelta.X).ThenBy(r => r.AnchoredPosition.X).ToList();
+        Assert.Equal([LossMarks.Size(0.5f) + 4f, LossMarks.Size(0.5f) + 4f, LossMarks.Size(1f) + 4f], outlines.Select(o => o.SizeDelta.X));
+        Assert.True(outlines[0].AnchoredPosition.X < 0f);
+        Assert.Equal(0f, outlines[1].AnchoredPosition.X);
+        Assert.True(outlines[2].AnchoredPosition.X > 0f);
     }
 
     [Fact]
-    public void A_level_with_a_fault_is_not_played_and_the_panel_says_why_in_the_loaders_words()
+    public void A_run_it_is_given_comes_in_as_the_runs_end_and_none_takes_the_overlay_off_the_view()
     {
-        var text = LevelTemplate.Text.Replace("[0, 0, -6]", "[40, 0, -6]", StringComparison.Ordinal);
+        using var run = DifficultyRun.Start(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "sweeper-in-the-way.json")), seeds: 1);
+        overlay.Run = run;
+        SpinWait.SpinUntil(() => run.IsDone);
 
-        Assert.False(overlay.Start(text, "mine"));
-
-        Assert.Null(overlay.Run);
-        Assert.False(overlay.Bar.Shown);
-        Assert.Contains("mine: $.spots[0].at: stands on no floor", overlay.Panel.Text, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_started_run_on_the_sweeper_level_ends_with_its_losses_marked_and_a_new_start_cancels_the_old_run()
-    {
-        var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "sweeper-in-the-way.json"));
-        Assert.True(overlay.Start(level, seeds: 50));
-        var first = overlay.Run!;
-
-        Assert.True(overlay.Start(level, seeds: 1));
-
-        SpinWait.SpinUntil(() => first.IsDone && overlay.Run!.IsDone);
-        Assert.InRange(first.Progress, 0f, 0.5f);
         host.RunFrame();
+
         Assert.False(overlay.Bar.Shown);
-        Assert.NotEmpty(overlay.Marks.Marks);
-        Assert.All(overlay.Marks.Marks, mark => Assert.Equal(LossCause.KnockedDown, mark.Cause));
+        Assert.Equal([LossCause.KnockedDown, LossCause.KnockedDown], overlay.Marks.Marks.Select(m => m.Cause));
         Assert.Contains("skill 1: won 0 of 1 (0%)", overlay.Panel.Text, StringComparison.Ordinal);
+        overlay.Run = null;
+        Assert.False(overlay.Panel.Shown);
+        Assert.Empty(overlay.Marks.Marks);
+        host.RunFrame();
+        Assert.Empty(Objects.FindObjectsOfType<WorldAnchor>());
     }
 }
