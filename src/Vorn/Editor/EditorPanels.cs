@@ -84,12 +84,19 @@ public sealed class EditorPanels
             if (!shown)
                 continue;
             name.Content = rows[i].Field;
-            value.Content = i == editing ? typed + "|" : rows[i].Value;
+            value.Content = i == editing ? Tail(typed + "|") : Head(rows[i].Value);
             value.Color = i == editing ? Panel with { A = 1f } : Ink;
             button.GetComponent<Image>()!.Color = i == editing ? Chosen : ButtonFace;
             range.Content = rows[i].Range;
         }
     }
+
+    /// <summary>Characters a value's button has room for.</summary>
+    public const int ValueRoom = 17;
+
+    private static string Head(string text) => text.Length <= ValueRoom ? text : text[..(ValueRoom - 1)] + "…";
+
+    private static string Tail(string text) => text.Length <= ValueRoom ? text : "…" + text[^(ValueRoom - 1)..];
 
     public void ShowFaults(IReadOnlyList<LevelFault> list) =>
         faults.Content = list.Count == 0 ? "No faults: the level plays." : string.Join("\n", list.Select(f => $"$.{f.JsonPath.TrimStart('$', '.')}: {f.Message}"));
@@ -107,7 +114,8 @@ public sealed class EditorPanels
         var x = Gap;
         foreach (var (label, click) in toolbar)
         {
-            var width = MathF.Max(64f, label.Length * 10.5f + 22f);
+            // Room for the longest text the button shows ("Top-down", "Grid off").
+            var width = MathF.Max(8, label.Length) * 10.5f + 22f;
             var button = UiFactory.Button(label, bar.Transform, Vector2.Zero, label, FontSize);
             button.GetComponent<Image>()!.Color = ButtonFace;
             button.GetComponentInChildren<Text>(includeInactive: true)!.Color = Ink;

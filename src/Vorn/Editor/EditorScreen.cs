@@ -249,7 +249,7 @@ public sealed class EditorScreen : Component
         if (Session.Placing is { } name)
         {
             if (HandleDrag.OnPlane(0f, ray) is { } ground)
-                Act(() => Session.Place(name, ground));
+                Act(() => Session.Place(name, HandleDrag.Tidy(ground)));
             return;
         }
         Act(() => Session.Select(ItemPicker.Pick(Document.Root, ray)));
@@ -268,7 +268,7 @@ public sealed class EditorScreen : Component
                 Act($"scaled {Document.Selection} by {Number(factor)}", () => Document.Scale(new Vector3(factor)));
                 break;
             default:
-                var offset = HandleDrag.Snapped(anchor, DragOffset(anchor, now), Document.Grid);
+                var offset = HandleDrag.Snapped(anchor, HandleDrag.Tidy(DragOffset(anchor, now)), Document.Grid);
                 Act($"moved {Document.Selection} by {Number(offset.X)}, {Number(offset.Y)}, {Number(offset.Z)}", () => Document.Move(offset));
                 break;
         }
@@ -311,7 +311,7 @@ public sealed class EditorScreen : Component
     {
         if (!dragged || !pressInView || handles == null || grip is HandleKind.None or HandleKind.Turn or HandleKind.Scale)
             return Vector3.Zero;
-        return HandleDrag.Snapped(handles.Anchor, DragOffset(handles.Anchor, Camera.ScreenPointToRay(input.PointerPosition)), Document.Grid);
+        return HandleDrag.Snapped(handles.Anchor, HandleDrag.Tidy(DragOffset(handles.Anchor, Camera.ScreenPointToRay(input.PointerPosition))), Document.Grid);
     }
 
     private void MarkFault(ItemPath faulty)

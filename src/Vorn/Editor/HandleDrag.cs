@@ -62,6 +62,11 @@ public static class HandleDrag
         return new Vector3(MathF.Round(to.X / grid) * grid, to.Y, MathF.Round(to.Z / grid) * grid) - anchor;
     }
 
+    /// <summary>Moves and placements by the pointer keep to this step even without the grid, so a file keeps short numbers.</summary>
+    public const float Step = 0.1f;
+
+    public static Vector3 Tidy(Vector3 v) => new(MathF.Round(v.X / Step) * Step, MathF.Round(v.Y / Step) * Step, MathF.Round(v.Z / Step) * Step);
+
     private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z);
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

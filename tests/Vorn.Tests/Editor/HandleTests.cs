@@ -68,6 +68,12 @@ public sealed class HandleTests
         Assert.Equal(new Vector3(ex, ey, ez), Round(snapped));
     }
 
+    [Fact]
+    public void What_the_pointer_places_or_moves_keeps_to_a_tenth_of_a_unit()
+    {
+        Assert.Equal(new Vector3(-3.9f, 0f, 12.1f), HandleDrag.Tidy(new Vector3(-3.9479f, 0.02f, 12.0908f)));
+    }
+
     [Theory]
     [InlineData(590f, 500f, HandleKind.MoveX)]
     [InlineData(550f, 503f, HandleKind.MoveX)]
