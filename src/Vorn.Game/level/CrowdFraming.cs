@@ -19,7 +19,7 @@ public sealed class CrowdFraming : Component
     public VirtualCamera? Camera;
 
     /// <summary>Up to this crowd the camera keeps its own framing.</summary>
-    public int SmallCrowd = 5;
+    public int SmallCrowd = 2;
 
     /// <summary>From this crowd on the camera is fully raised.</summary>
     public int LargeCrowd = 50;
@@ -44,9 +44,16 @@ public sealed class CrowdFraming : Component
     /// <summary>How far the framing has moved from the small crowd's (0) to the large crowd's (1).</summary>
     public float Blend { get; private set; }
 
-    /// <summary>The share of the large crowd's framing a crowd of <paramref name="followers"/> wants.</summary>
-    public float BlendFor(int followers) =>
-        Math.Clamp((followers - SmallCrowd) / (float)Math.Max(LargeCrowd - SmallCrowd, 1), 0f, 1f);
+    /// <summary>
+    /// The share of the large crowd's framing a crowd of <paramref name="followers"/> wants. It follows the width of
+    /// the patch the crowd covers, the root of its number, so a crowd of a dozen already lifts the camera a good way.
+    /// </summary>
+    public float BlendFor(int followers)
+    {
+        var small = MathF.Sqrt(SmallCrowd);
+        var span = MathF.Sqrt(Math.Max(LargeCrowd, SmallCrowd + 1)) - small;
+        return Math.Clamp((MathF.Sqrt(Math.Max(followers, 0)) - small) / span, 0f, 1f);
+    }
 
     /// <summary>
     /// The follow offset for <paramref name="own"/> at <paramref name="blend"/>: higher and further behind, within
