@@ -11,8 +11,8 @@ using Vorn.Engine.Scenes;
 /// <summary>
 /// Gathers opaque draws and sends those that share a mesh and identical surface values as one instanced draw:
 /// a crowd of copies costs a few draw calls, which matters most on software OpenGL. A draw with no twin goes alone.
-/// Jointed figures batch the same way, each copy bringing its joints' matrices. Buckets left empty for a frame are
-/// recycled, so animated materials do not pile up keys.
+/// Jointed figures batch the same way, each copy bringing its joints' matrices. Buckets left empty for a whole frame
+/// are recycled, so animated materials do not pile up keys.
 /// </summary>
 internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts counts) : IDisposable
 {
@@ -22,11 +22,26 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts
     private readonly Stack<Bucket> spare = new();
     private readonly List<BatchKey> stale = [];
     private readonly Matrix4x4[] chunk = new Matrix4x4[Graphics.MaxInstances];
+    private readonly GatheredMatrices matrices = new();
+    private int[] sizes = new int[16];
+    private int frame;
 
-    public void Add(Mesh mesh, Material? material, in Matrix4x4 world) => BucketFor(mesh, material).Append(world);
+    public void Add(Mesh mesh, Material? material, in Matrix4x4 world)
+    {
+        var bucket = BucketFor(mesh, material);
+        matrices.Add(bucket.Group, world);
+        bucket.Count++;
+    }
 
     /// <summary>Adds a jointed mesh's copy: the world matrix of each joint its vertices name, in order.</summary>
-    public void AddJointed(Mesh mesh, Material? material, Transform[] joints) => BucketFor(mesh, material).Append(joints, mesh.JointBounds.Length);
+    public void AddJointed(Mesh mesh, Material? material, Transform[] joints)
+    {
+        var bucket = BucketFor(mesh, material);
+        var count = mesh.JointBounds.Length;
+        for (var i = 0; i < count; i++)
+            matrices.Add(bucket.Group, i < joints.Length ? joints[i].LocalToWorldMatrix : Matrix4x4.Identity);
+        bucket.Count += count;
+    }
 
     private Bucket BucketFor(Mesh mesh, Material? material)
     {
@@ -42,6 +57,8 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts
         {
             // The draw reads its surface from a material; one kept from an earlier frame may have changed since.
             bucket.Material = material;
+            bucket.LastUsed = frame;
+            bucket.Group = active.Count;
             active.Add(bucket);
         }
         return bucket;
@@ -49,13 +66,30 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts
 
     public void Flush()
     {
+        if (sizes.Length < active.Count)
+            sizes = new int[Math.Max(active.Count, sizes.Length * 2)];
+        for (var i = 0; i < active.Count; i++)
+            sizes[i] = active[i].Count;
+        matrices.Sort(sizes.AsSpan(0, active.Count));
         foreach (var bucket in active)
-            Draw(bucket);
+        {
+            Draw(bucket, matrices.Group(bucket.Group, bucket.Count));
+            bucket.Count = 0;
+        }
+        active.Clear();
+        matrices.Clear();
+    }
+
+    /// <summary>
+    /// Recycles the buckets no camera filled this frame. Done once a frame, not per camera, so a camera that draws
+    /// a few layers keeps the others' keys.
+    /// </summary>
+    public void EndFrame()
+    {
         foreach (var (key, bucket) in buckets)
         {
-            if (bucket.Count == 0)
+            if (bucket.LastUsed != frame)
                 stale.Add(key);
-            bucket.Count = 0;
         }
         foreach (var key in stale)
         {
@@ -64,7 +98,7 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts
             spare.Push(bucket);
         }
         stale.Clear();
-        active.Clear();
+        frame++;
     }
 
     /// <summary>Draws copies of a mesh at world matrices as instanced draws of at most 1023.</summary>
@@ -112,42 +146,24 @@ internal sealed class DrawBatcher(LitShader shader, MeshCache meshes, DrawCounts
 
     public void Dispose() => jointed.Dispose();
 
-    private void Draw(Bucket bucket)
+    private void Draw(Bucket bucket, ReadOnlySpan<Matrix4x4> worlds)
     {
         if (bucket.Key.Mesh.HasJoints)
-            DrawJointed(bucket.Key.Mesh, bucket.Material, bucket.Matrices.AsSpan(0, bucket.Count));
-        else if (bucket.Count == 1)
-            DrawSingle(bucket.Key.Mesh, bucket.Material, bucket.Matrices[0]);
+            DrawJointed(bucket.Key.Mesh, bucket.Material, worlds);
+        else if (worlds.Length == 1)
+            DrawSingle(bucket.Key.Mesh, bucket.Material, worlds[0]);
         else
-            DrawInstanced(bucket.Key.Mesh, bucket.Material, bucket.Matrices.AsSpan(0, bucket.Count));
+            DrawInstanced(bucket.Key.Mesh, bucket.Material, worlds);
     }
 
+    /// <summary>One key's draws this pass: how many matrices it gathered, and its place among the pass's groups.</summary>
     private sealed class Bucket
     {
         public BatchKey Key;
         public Material? Material;
-        public Matrix4x4[] Matrices = new Matrix4x4[16];
         public int Count;
-
-        public void Append(in Matrix4x4 world)
-        {
-            Reserve(1);
-            Matrices[Count++] = world;
-        }
-
-        public void Append(Transform[] joints, int count)
-        {
-            Reserve(count);
-            for (var i = 0; i < count; i++)
-                Matrices[Count + i] = i < joints.Length ? joints[i].LocalToWorldMatrix : Matrix4x4.Identity;
-            Count += count;
-        }
-
-        private void Reserve(int more)
-        {
-            if (Count + more > Matrices.Length)
-                Array.Resize(ref Matrices, Math.Max(Matrices.Length * 2, Count + more));
-        }
+        public int Group;
+        public int LastUsed;
     }
 
     /// <summary>What makes two draws interchangeable: the mesh and every surface value the shader reads.</summary>

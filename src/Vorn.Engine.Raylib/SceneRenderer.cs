@@ -57,6 +57,7 @@ internal sealed class SceneRenderer : IFrameSystem, IDisposable
             else
                 DrawCamera(camera, RL.GetRenderWidth(), RL.GetRenderHeight(), RL.GetScreenWidth(), RL.GetScreenHeight());
         }
+        batcher.EndFrame();
         meshes.EndFrame();
         targets.EndFrame();
         cubemaps.KeepOnly(scene.Environment.ReflectionCubemap);

@@ -17,18 +17,23 @@ internal static class SkyPainter
     {
         var top = environment.EffectiveSkyTop;
         var bottom = environment.EffectiveSkyBottom;
-        RL.ClearBackground(Colors.ToRaylib(bottom));
+        var clear = Colors.ToRaylib(bottom);
+        RL.ClearBackground(clear);
         var topRise = camera == null ? 1f : MathF.Max(RiseAt(camera, 0, height), 0.02f);
         for (var band = 0; band < Bands; band++)
         {
             var y0 = band * height / Bands;
             var y1 = (band + 1) * height / Bands;
-            var upper = Color.Lerp(bottom, top, Blend(camera, y0, height, topRise));
-            var lower = Color.Lerp(bottom, top, Blend(camera, y1, height, topRise));
-            RL.DrawRectangleGradientV(0, y0, width, y1 - y0, Colors.ToRaylib(upper), Colors.ToRaylib(lower));
+            var upper = Colors.ToRaylib(Color.Lerp(bottom, top, Blend(camera, y0, height, topRise)));
+            var lower = Colors.ToRaylib(Color.Lerp(bottom, top, Blend(camera, y1, height, topRise)));
+            // Below the horizon a band is the clear colour already; software GL would pay for every pixel again.
+            if (!Same(upper, clear) || !Same(lower, clear))
+                RL.DrawRectangleGradientV(0, y0, width, y1 - y0, upper, lower);
         }
         Raylib_cs.Rlgl.DrawRenderBatchActive();
     }
+
+    private static bool Same(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     // How far toward the top colour the sky is at a row counted from the top of the image.
     private static float Blend(Camera? camera, int row, int height, float topRise) =>
