@@ -40,6 +40,9 @@ public sealed class EditorScreen : Component
     private Ray gripStart;
     private Handles? handles;
 
+    /// <summary>False until the pointer has been up once: a play-test may end under a held finger, which is no click here.</summary>
+    private bool pointerFree;
+
     private LevelDocument Document => Session.Document;
 
     /// <summary>Wires the panels' buttons to the session's actions.</summary>
@@ -106,8 +109,8 @@ public sealed class EditorScreen : Component
 
     private void HandleKeys(InputState input)
     {
-        var control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        var control = Held(input, Key.LeftControl) || Held(input, Key.RightControl);
+        var shift = Held(input, Key.LeftShift) || Held(input, Key.RightShift);
         switch (EditorKeys.Action(input.GetKeyDown, control, shift))
         {
             case EditorKey.ToggleView: ToggleView(); break;
@@ -124,6 +127,9 @@ public sealed class EditorScreen : Component
             case EditorKey.Back: Back(); break;
         }
     }
+
+    /// <summary>A chord struck faster than a frame lets go of its modifier before the frame reads it; its press still counts.</summary>
+    private static bool Held(InputState input, Key key) => input.GetKey(key) || input.GetKeyDown(key);
 
     private void ToggleView()
     {
@@ -204,7 +210,8 @@ public sealed class EditorScreen : Component
     {
         var pointer = input.PointerPosition;
         var overPanels = UiSystem.Current.IsPointerOverUI;
-        if (input.PointerPressed && !overPanels)
+        pointerFree |= !input.PointerHeld;
+        if (input.PointerPressed && !overPanels && pointerFree)
             Press(pointer);
         if (input.PointerHeld && pressInView)
         {
