@@ -22,10 +22,10 @@ public sealed class CrowdFraming : Component
     public int SmallCrowd = 2;
 
     /// <summary>From this crowd on the camera is fully raised.</summary>
-    public int LargeCrowd = 50;
+    public int LargeCrowd = 30;
 
     /// <summary>Added to the camera's height for a large crowd.</summary>
-    public float LargeCrowdRaise = 6f;
+    public float LargeCrowdRaise = 7f;
 
     /// <summary>Added to the camera's distance behind for a large crowd.</summary>
     public float LargeCrowdPullBack = 5f;
