@@ -114,8 +114,8 @@ public sealed class EditorPanels
         var x = Gap;
         foreach (var (label, click) in toolbar)
         {
-            // Room for the longest text the button shows ("Top-down", "Grid off").
-            var width = MathF.Max(8, label.Length) * 10.5f + 22f;
+            // Each button is first labelled with the longest text it shows ("Top-down", "Grid off").
+            var width = MathF.Max(64f, label.Length * 10.5f + 22f);
             var button = UiFactory.Button(label, bar.Transform, Vector2.Zero, label, FontSize);
             button.GetComponent<Image>()!.Color = ButtonFace;
             button.GetComponentInChildren<Text>(includeInactive: true)!.Color = Ink;

@@ -45,13 +45,17 @@ public sealed class EditorScreen : Component
 
     private LevelDocument Document => Session.Document;
 
+    private const string GridButton = "Grid off";
+    private const string ViewButton = "Top-down";
+
     /// <summary>Wires the panels' buttons to the session's actions.</summary>
     public static IReadOnlyList<(string Label, Action Click)> Toolbar(Func<EditorScreen> screen) =>
     [
         ("Undo", () => screen().Act("undone", () => screen().Document.Undo())),
         ("Redo", () => screen().Act("redone", () => screen().Document.Redo())),
-        ("Grid", () => screen().Act(() => screen().Session.ToggleGrid())),
-        ("View", () => screen().ToggleView()),
+        (GridButton, () => screen().Act(() => screen().Session.ToggleGrid())),
+        (ViewButton, () => screen().ToggleView()),
+        ("Frame", () => screen().FrameSelection()),
         ("Duplicate", () => screen().Duplicate()),
         ("Delete", () => screen().Delete()),
         ("Save", () => screen().Act(() => screen().Session.Save())),
@@ -101,8 +105,8 @@ public sealed class EditorScreen : Component
         Panels.ShowFields(Document.Selection, rows, editing, typed);
         Panels.ShowFaults(Document.Faults);
         Panels.ShowPalette(Session.Placing);
-        Panels.ShowToolbarLabel("Grid", Document.Grid > 0f ? "Grid on" : "Grid off");
-        Panels.ShowToolbarLabel("View", Session.Camera.TopDown ? "Top-down" : "Orbit");
+        Panels.ShowToolbarLabel(GridButton, Document.Grid > 0f ? "Grid on" : "Grid off");
+        Panels.ShowToolbarLabel(ViewButton, Session.Camera.TopDown ? "Top-down" : "Orbit");
         var placing = Session.Placing != null ? $"placing {Session.Placing}: click the level (Esc stops) · " : "";
         Panels.ShowStatus(Session.Title, placing + (Session.Status.Length > 0 ? Session.Status : EditorKeys.Summary));
     }
