@@ -228,7 +228,9 @@ public static class Boot
         }));
         if (options.ScreenshotPath != null)
             Log.Report($"Screenshot written to {options.ScreenshotPath}");
-        if (session.Document.Changed)
+        if (session.KeepUnsaved() is { } kept)
+            Console.Out.WriteLine($"{session.Document.Path}: changes not saved; they are kept in {kept}");
+        else if (session.Document.Changed)
             Console.Out.WriteLine($"{session.Document.Path}: changes not saved");
         return 0;
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Vorn.Editor;
 
 using Vorn.Editor.Difficulty;
+using Vorn.Engine.Storage;
 using Vorn.Game.Editor;
 using Vorn.Game.LevelFiles;
 
@@ -27,7 +28,9 @@ public sealed class EditorSession(LevelDocument document) : IDisposable
     /// <summary>The palette entry the next click in the view places; null when clicks select.</summary>
     public string? Placing { get; set; }
 
-    public string Status { get; set; } = "";
+    public string Status { get; set; } = File.Exists(document.Path + UnsavedEnding)
+        ? $"{Path.GetFileName(document.Path)}{UnsavedEnding} holds edits left unsaved when the editor last closed (vorn --edit opens it)"
+        : "";
 
     /// <summary>Set when the window should leave the editor for a play-test; the play-test clears it.</summary>
     public PlayRequest? Play { get; private set; }
@@ -76,6 +79,20 @@ public sealed class EditorSession(LevelDocument document) : IDisposable
         {
             Status = $"could not save {Document.Path}: {fault.Message}";
         }
+    }
+
+    /// <summary>Where edits left unsaved when the window closes are kept: beside the file, never over it.</summary>
+    public string UnsavedPath => Document.Path + UnsavedEnding;
+
+    public const string UnsavedEnding = ".unsaved";
+
+    /// <summary>Writes edits left unsaved to <see cref="UnsavedPath"/>, so closing the window never loses them; null when there were none.</summary>
+    public string? KeepUnsaved()
+    {
+        if (!Document.Changed || !Document.CanUndo)
+            return null;
+        AtomicFile.WriteAllText(UnsavedPath, Document.Text);
+        return UnsavedPath;
     }
 
     /// <summary>A level with a fault is not played: the loader would refuse it.</summary>

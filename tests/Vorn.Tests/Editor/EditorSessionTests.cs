@@ -92,6 +92,21 @@ public sealed class EditorSessionTests : IDisposable
         Assert.Equal(("new.json *", "added weak"), (session.Title, session.Status));
     }
 
+    [Fact]
+    public void Edits_left_unsaved_are_kept_beside_the_file_and_a_file_only_opened_leaves_nothing()
+    {
+        var session = NewSession();
+        Assert.Null(session.KeepUnsaved());
+
+        session.Place("coin", new Vector3(0f, 0f, 20f));
+
+        Assert.Equal(session.UnsavedPath, session.KeepUnsaved());
+        Assert.Equal(session.Document.Text, File.ReadAllText(session.UnsavedPath));
+        Assert.False(File.Exists(session.Document.Path));
+        session.Save();
+        Assert.Null(session.KeepUnsaved());
+    }
+
     [Theory]
     [InlineData(new[] { Vorn.Engine.Input.Key.Z }, true, false, EditorKey.Undo)]
     [InlineData(new[] { Vorn.Engine.Input.Key.Z }, true, true, EditorKey.Redo)]
