@@ -4,6 +4,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
+using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 
 /// <summary>
@@ -49,13 +50,21 @@ internal sealed class MeshPass(RenderScene scene, DrawBatcher batcher)
         return level < renderer.DetailLevels.Length ? mesh : farMeshes.For(mesh, view, renderer.WorldBounds);
     }
 
-    // A jointed figure's levels are coarse enough far away; clustering would merge vertices of different joints.
-    private static Mesh? Jointed(MeshRenderer renderer, in CameraView view)
+    // A jointed figure at its coarsest level is coarsened further when far, as a mesh without levels is. Its copies'
+    // grids span the mesh's own box (its parts overlaid in their joints' spaces), so that box, as big as the joints
+    // scale it where the figure stands, is what must shrink to a few pixels: each part then moves within a pixel.
+    private Mesh? Jointed(MeshRenderer renderer, in CameraView view)
     {
         if (!renderer.HasJoints)
             return null;
         var level = renderer.LodGroup is { } group ? group.LevelFor(view.PixelHeight(group.Transform.Position, group.Height)) : 0;
-        return renderer.MeshAt(level) is { HasJoints: true } mesh ? mesh : null;
+        if (renderer.MeshAt(level) is not { HasJoints: true } mesh)
+            return null;
+        if (level < renderer.DetailLevels.Length)
+            return mesh;
+        var scale = renderer.Joints[0].LossyScale;
+        var reach = new Bounds(renderer.WorldBounds.Center, mesh.Bounds.Size * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))));
+        return farMeshes.For(mesh, view, reach);
     }
 
     public void DrawTransparent()

@@ -20,6 +20,8 @@ public static class MeshSimplifier
         var triangles = Triangles(source.Indices, clusters.Of);
         var mesh = new Mesh(source.Name);
         mesh.SetGeometry(clusters.Positions(), clusters.Normals(), clusters.Uvs(), triangles, source.HasColors ? clusters.Colors() : null);
+        if (source.HasJoints)
+            mesh.SetJoints(clusters.Joints());
         return mesh;
     }
 
@@ -49,6 +51,7 @@ public static class MeshSimplifier
         private readonly List<Vector3> firstNormals = [];
         private readonly List<Vector2> uvs = [];
         private readonly List<Color> colors = [];
+        private readonly List<byte> joints = [];
         private readonly List<int> counts = [];
 
         public Clusters(Mesh source, float cellSize)
@@ -58,13 +61,16 @@ public static class MeshSimplifier
             var sourceUvs = source.Uvs;
             var sourceColors = source.Colors;
             var origin = source.Bounds.Min;
-            var byKey = new Dictionary<(int, int, int, Color), int>();
+            var sourceJoints = source.Joints;
+            // Vertices of different joints sit in different spaces, so they never merge.
+            var byKey = new Dictionary<(int, int, int, Color, byte), int>();
             Of = new int[vertices.Length];
             for (var i = 0; i < vertices.Length; i++)
             {
                 var cell = (vertices[i] - origin) / cellSize;
                 var color = source.HasColors ? sourceColors[i] : Color.White;
-                var key = ((int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z), color);
+                var joint = source.HasJoints ? sourceJoints[i] : (byte)0;
+                var key = ((int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z), color, joint);
                 if (!byKey.TryGetValue(key, out var cluster))
                 {
                     cluster = counts.Count;
@@ -74,6 +80,7 @@ public static class MeshSimplifier
                     firstNormals.Add(normals[i]);
                     uvs.Add(sourceUvs[i]);
                     colors.Add(color);
+                    joints.Add(joint);
                     counts.Add(0);
                 }
                 positionSums[cluster] += vertices[i];
@@ -109,5 +116,7 @@ public static class MeshSimplifier
         public Vector2[] Uvs() => [.. uvs];
 
         public Color[] Colors() => [.. colors];
+
+        public byte[] Joints() => [.. joints];
     }
 }

@@ -46,6 +46,32 @@ public sealed class RenderingMeshSimplifierTests
     }
 
     [Fact]
+    public void Vertices_of_different_joints_never_merge_though_they_share_a_place()
+    {
+        // Two dense spheres in the same spot, each in its own joint's space, as a figure's parts overlap unposed.
+        var sphere = Meshes.Sphere(0.5f, 16, 10);
+        var count = sphere.VertexCount;
+        var mesh = new Mesh("Jointed");
+        mesh.SetGeometry([.. sphere.Vertices, .. sphere.Vertices], [.. sphere.Normals, .. sphere.Normals], [.. sphere.Uvs, .. sphere.Uvs],
+            [.. sphere.Indices, .. sphere.Indices.ToArray().Select(i => i + count)]);
+        mesh.SetJoints([.. Enumerable.Repeat((byte)1, count), .. Enumerable.Repeat((byte)3, count)]);
+
+        var coarse = MeshSimplifier.Cluster(mesh, 4);
+
+        Assert.True(coarse.HasJoints);
+        Assert.Equal(mesh.JointBounds.Length, coarse.JointBounds.Length);
+        Assert.InRange(coarse.TriangleCount, 8, mesh.TriangleCount / 2);
+        var indices = coarse.Indices;
+        var joints = coarse.Joints;
+        Assert.Equal(new byte[] { 1, 3 }, joints.ToArray().Distinct().Order());
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            Assert.Equal(joints[indices[i]], joints[indices[i + 1]]);
+            Assert.Equal(joints[indices[i]], joints[indices[i + 2]]);
+        }
+    }
+
+    [Fact]
     public void A_mesh_finer_than_its_grid_comes_back_whole()
     {
         var box = Meshes.Box(new Vector3(1f, 2f, 3f));
