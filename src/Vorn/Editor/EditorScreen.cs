@@ -234,6 +234,12 @@ public sealed class EditorScreen : Component
 
     private void Press(Vector2 pointer)
     {
+        // A click in the view leaves a field being typed in as it was.
+        if (editing >= 0)
+        {
+            editing = -1;
+            Refresh();
+        }
         pressInView = true;
         dragged = false;
         pressedAt = pointer;
@@ -340,6 +346,8 @@ public sealed class EditorScreen : Component
         var anchor = ToScreen(shown.Anchor + preview);
         if (anchor.Z <= 0f)
             return;
+        // The grip held, or else the one under the pointer, stands out.
+        var lit = grip != HandleKind.None ? grip : shown.Under(World.Require().Input.PointerPosition, ToScreen);
         foreach (var kind in shown.Shown())
         {
             var tip = ToScreen(shown.Grip(kind) + preview);
@@ -349,12 +357,12 @@ public sealed class EditorScreen : Component
             var color = HandleColor(kind);
             if (Handles.Axis(kind) != Vector3.Zero)
             {
-                marks.Line(from, to, kind == grip ? 5f : 3f, color);
+                marks.Line(from, to, kind == lit ? 5f : 3f, color);
                 marks.Dot(to, 12f, color, round: false);
             }
             else
             {
-                marks.Dot(to, kind == grip ? 18f : 14f, color, round: kind == HandleKind.Turn);
+                marks.Dot(to, kind == lit ? 18f : 14f, color, round: kind == HandleKind.Turn);
             }
         }
     }
