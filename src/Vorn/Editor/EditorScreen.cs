@@ -308,6 +308,8 @@ public sealed class EditorScreen : Component
     {
         marks.Begin();
         var preview = DragPreview(input);
+        if (View.Stale)
+            OutlineEverything();
         for (var i = 0; i < Document.FaultItems.Count; i++)
         {
             if (Document.FaultItems[i] is { } faulty)
@@ -329,6 +331,16 @@ public sealed class EditorScreen : Component
         if (!dragged || !pressInView || handles == null || grip is HandleKind.None or HandleKind.Turn or HandleKind.Scale)
             return Vector3.Zero;
         return HandleDrag.Snapped(handles.Anchor, HandleDrag.Tidy(DragOffset(handles.Anchor, Camera.ScreenPointToRay(input.PointerPosition))), Document.Grid);
+    }
+
+    /// <summary>While the view is of an earlier text (or none), every item's outline shows where the file puts it, to click on.</summary>
+    private void OutlineEverything()
+    {
+        foreach (var item in LevelItems.All(Document.Root))
+        {
+            foreach (var box in ItemShapes.Of(Document.Root, item))
+                marks.Box(box, ToScreen, 1f, EditorLayout.Outline);
+        }
     }
 
     private void MarkFault(ItemPath faulty)

@@ -23,7 +23,10 @@ public sealed class EditorSession(LevelDocument document) : IDisposable
 
     public LevelDocument Document { get; } = document;
 
-    public OrbitCamera Camera { get; } = OrbitCamera.Behind(ItemShapes.Vector(document.Root["spirit"]) ?? Vector3.Zero);
+    /// <summary>From behind the spirit's start, or over the item of a fault the file opens with.</summary>
+    public OrbitCamera Camera { get; } = document.FaultItems is [{ } faulty, ..] && ItemShapes.Around(document.Root, faulty) is { } box
+        ? new OrbitCamera { Focus = box.Center }
+        : OrbitCamera.Behind(ItemShapes.Vector(document.Root["spirit"]) ?? Vector3.Zero);
 
     /// <summary>The palette entry the next click in the view places; null when clicks select.</summary>
     public string? Placing { get; set; }

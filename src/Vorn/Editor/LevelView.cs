@@ -22,9 +22,13 @@ public sealed class LevelView(GameAssets assets)
     private string? builtText;
     private LevelData? next;
 
+    /// <summary>The loader refused the text last shown, so the view is of an earlier text, or empty.</summary>
+    public bool Stale { get; private set; }
+
     /// <summary>Builds <paramref name="text"/> unless it is what is shown already or the loader refuses it.</summary>
     public void Show(string file, string text)
     {
+        Stale = false;
         if (text == builtText)
             return;
         try
@@ -33,6 +37,7 @@ public sealed class LevelView(GameAssets assets)
         }
         catch (LevelDataException)
         {
+            Stale = true;
             return;
         }
         builtText = text;

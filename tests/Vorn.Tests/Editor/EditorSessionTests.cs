@@ -93,6 +93,19 @@ public sealed class EditorSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_opens_with_a_fault_opens_the_view_over_the_faulty_item()
+    {
+        var file = Path.Combine(folder, "broken.json");
+        File.WriteAllText(file, LevelTemplate.Text.Replace("{ \"at\": [2, 0, 2], \"type\": \"weak\" }", "{ \"at\": [30, 0, 2], \"type\": \"weak\" }", StringComparison.Ordinal));
+
+        var session = new EditorSession(LevelDocument.Open(file));
+
+        Assert.Equal("spots[1]", session.Document.FaultItems.Single()?.ToString());
+        Assert.Equal(30f, session.Camera.Focus.X, 3);
+        Assert.Equal(0f, NewSession().Camera.Focus.X, 3);
+    }
+
+    [Fact]
     public void Edits_left_unsaved_are_kept_beside_the_file_and_a_file_only_opened_leaves_nothing()
     {
         var session = NewSession();
