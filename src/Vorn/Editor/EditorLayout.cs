@@ -28,6 +28,7 @@ public static class EditorLayout
     public static readonly Color FaultInk = new(1f, 0.42f, 0.38f);
     public static readonly Color Selection = new(1f, 0.85f, 0.2f);
     public static readonly Color FaultMark = new(1f, 0.15f, 0.12f);
+    public static readonly Color Points = new(1f, 0.6f, 0.95f);
     public static readonly Color Outline = new(0.2f, 0.25f, 0.35f, 0.7f);
 
     /// <summary>A box at (x, y) from its parent's top-left corner, y downward.</summary>

@@ -320,6 +320,7 @@ public sealed class EditorScreen : Component
         {
             foreach (var box in ItemShapes.Of(Document.Root, item))
                 marks.Box(new Bounds(box.Center + preview, box.Size), ToScreen, 2f, EditorLayout.Selection);
+            MarkPoints(FieldRows.Owner(item) ?? item);
             handles = Handles.At(anchor, Camera.Transform.Position, Turns(item), Scales(item));
             DrawHandles(handles, preview);
         }
@@ -340,6 +341,19 @@ public sealed class EditorScreen : Component
         {
             foreach (var box in ItemShapes.Of(Document.Root, item))
                 marks.Box(box, ToScreen, 1f, EditorLayout.Outline);
+        }
+    }
+
+    /// <summary>The points of the selected entry's track, patrol or path, joined in order, each a box to click on.</summary>
+    private void MarkPoints(ItemPath entry)
+    {
+        var points = LevelItems.Points(Document.Root, entry).Select(p => ItemShapes.Vector(p.Find(Document.Root))).OfType<Vector3>().ToList();
+        for (var i = 0; i < points.Count; i++)
+        {
+            marks.Box(new Bounds(points[i], ItemShapes.Marker), ToScreen, 1.5f, EditorLayout.Points);
+            var (from, to) = (ToScreen(points[Math.Max(i - 1, 0)]), ToScreen(points[i]));
+            if (i > 0 && from.Z > 0f && to.Z > 0f)
+                marks.Line(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), 2f, EditorLayout.Points);
         }
     }
 
