@@ -33,33 +33,49 @@ internal sealed class TrueTypeFace : FontFace
 
     public override float AdvanceEm(char c) => metrics.Advance(c) / (float)metrics.UnitsPerEm;
 
+    protected override GlyphSet Make(int pixelsPerEm) => Rasterise(pixelsPerEm).Upload();
+
+    // Rasterising touches no GL state and only reads the file and tables, so several sizes may be made at once.
+    protected override Task<Func<GlyphSet>> MakeAside(int pixelsPerEm) => Task.Run(() => (Func<GlyphSet>)Rasterise(pixelsPerEm).Upload);
+
     /// <summary>The rasteriser sizes fonts by ascender-to-descender height in whole pixels and places glyphs from a truncated ascender.</summary>
-    protected override unsafe GlyphSet Make(int pixelsPerEm)
+    private unsafe Rasterised Rasterise(int pixelsPerEm)
     {
         var extent = metrics.Ascender - metrics.Descender;
         var pixelHeight = Math.Max(1, (int)MathF.Round(pixelsPerEm * extent / (float)metrics.UnitsPerEm));
         var scale = pixelHeight / (float)extent;
-        var ascent = (int)(metrics.Ascender * scale);
         fixed (byte* data = file)
         fixed (int* wanted = codepoints)
         {
             var glyphs = RL.LoadFontData(data, file.Length, pixelHeight, wanted, codepoints.Length, FontType.Default);
             if (glyphs == null)
-            {
-                // The rasteriser refused the file: its text stays invisible rather than taking the game down.
-                Log.Warning($"Could not rasterise the font {source} at {pixelsPerEm} px.");
-                return new GlyphSet(default, pixelsPerEm);
-            }
+                return new Rasterised(this, pixelsPerEm, null, default, null, 0, 0f);
             Rectangle* places = null;
             var atlas = RL.GenImageFontAtlas(glyphs, &places, codepoints.Length, pixelHeight, Padding, 0);
-            var set = new GlyphSet(GlyphSet.Upload(atlas), metrics.UnitsPerEm * scale);
-            for (var i = 0; i < codepoints.Length; i++)
+            return new Rasterised(this, pixelsPerEm, glyphs, atlas, places, (int)(metrics.Ascender * scale), metrics.UnitsPerEm * scale);
+        }
+    }
+
+    /// <summary>One size's glyphs in the rasteriser's memory, waiting for the main thread to upload them as a set.</summary>
+    private sealed unsafe class Rasterised(TrueTypeFace face, int size, GlyphInfo* glyphs, Image atlas, Rectangle* places, int ascent, float pixelsPerEm)
+    {
+        public GlyphSet Upload()
+        {
+            if (glyphs == null)
+            {
+                // The rasteriser refused the file: its text stays invisible rather than taking the game down.
+                Log.Warning($"Could not rasterise the font {face.source} at {size} px.");
+                return new GlyphSet(default, size);
+            }
+            var set = new GlyphSet(GlyphSet.Upload(atlas), pixelsPerEm);
+            var count = face.codepoints.Length;
+            for (var i = 0; i < count; i++)
             {
                 var place = places[i];
                 var source = new Rectangle(place.X - Padding, place.Y - Padding, place.Width + 2 * Padding, place.Height + 2 * Padding);
                 set.Add((char)glyphs[i].Value, new Glyph(source, glyphs[i].OffsetX - Padding, glyphs[i].OffsetY - ascent - Padding));
             }
-            RL.UnloadFontData(glyphs, codepoints.Length);
+            RL.UnloadFontData(glyphs, count);
             RL.MemFree(places);
             return set;
         }
