@@ -4,6 +4,7 @@ using System.Text.Json;
 namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Host;
+using Vorn.Engine.Storage;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content;
 using Vorn.Game.Core;
@@ -70,6 +71,9 @@ public sealed class BootedGame : IDisposable
 
     public void Quit()
     {
+        // The runner may dispose a test from the flow its constructor ran in, which still points at an earlier
+        // game's folder; quitting saves, so it must save here.
+        AppFolders.SetPersistentDataPath(folder.Path);
         host?.Dispose();
         host = null;
     }
