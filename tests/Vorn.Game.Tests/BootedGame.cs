@@ -4,8 +4,8 @@ using System.Text.Json;
 namespace Vorn.Game.Tests;
 
 using Vorn.Engine.Host;
-using Vorn.Engine.Storage;
 using Vorn.Engine.Scenes;
+using Vorn.Engine.Storage;
 using Vorn.Game.Content;
 using Vorn.Game.Core;
 using Vorn.Game.Services;
