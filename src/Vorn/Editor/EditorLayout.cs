@@ -20,12 +20,14 @@ public static class EditorLayout
     public const float FontSize = 17f;
     public const float Gap = 4f;
 
-    public static readonly Color Panel = new(0.11f, 0.12f, 0.15f, 0.94f);
+    /// <summary>Opaque, so nothing of the level shows through the panels.</summary>
+    public static readonly Color Panel = new(0.11f, 0.12f, 0.15f);
     public static readonly Color ButtonFace = new(0.27f, 0.3f, 0.37f);
     public static readonly Color Chosen = new(0.95f, 0.62f, 0.16f);
     public static readonly Color Ink = new(0.93f, 0.94f, 0.96f);
     public static readonly Color Faint = new(0.62f, 0.66f, 0.72f);
     public static readonly Color FaultInk = new(1f, 0.42f, 0.38f);
+    public static readonly Color Sound = new(0.5f, 0.86f, 0.55f);
     public static readonly Color Selection = new(1f, 0.85f, 0.2f);
     public static readonly Color FaultMark = new(1f, 0.15f, 0.12f);
     public static readonly Color Points = new(1f, 0.6f, 0.95f);

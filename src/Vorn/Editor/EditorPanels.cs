@@ -16,6 +16,15 @@ public sealed class EditorPanels
 {
     public const int FieldSlots = 20;
 
+    private const float NameSize = 14f;
+    private const float ValueSize = 15f;
+    private const float RangeSize = 13f;
+
+    /// <summary>Room a value's text leaves inside its button.</summary>
+    private const float ValuePadding = 10f;
+
+    private const float FieldsTop = 6f + RowHeight + 4f;
+
     private readonly Dictionary<string, Image> palette = [];
     private readonly List<(Button Button, Text Name, Text Value, Text Range)> fields = [];
     private readonly Dictionary<string, Text> toolbarLabels = [];
@@ -70,10 +79,14 @@ public sealed class EditorPanels
             shown.Content = text;
     }
 
-    /// <summary>The row being edited shows what has been typed so far and a caret.</summary>
+    /// <summary>The row being edited shows what has been typed so far and a caret; the columns fit the widest name and range shown.</summary>
     public void ShowFields(ItemPath? item, IReadOnlyList<FieldRow> rows, int editing, string typed)
     {
         selection.Content = item == null ? "File (nothing selected)" : item.ToString();
+        var metrics = UiSystem.Current.FontMetrics;
+        float Measure(string text, float size) => metrics.Measure(text, size, bold: false);
+        var columns = FieldColumns.Fit(SideWidth, rows.Select(r => Measure(r.Field, NameSize)).DefaultIfEmpty().Max(),
+            rows.Select(r => Measure(r.Range, RangeSize)).DefaultIfEmpty().Max());
         for (var i = 0; i < fields.Count; i++)
         {
             var (button, name, value, range) = fields[i];
@@ -83,23 +96,26 @@ public sealed class EditorPanels
             range.SceneObject.SetActive(shown);
             if (!shown)
                 continue;
-            name.Content = rows[i].Field;
-            value.Content = i == editing ? Tail(typed + "|") : Head(rows[i].Value);
-            value.Color = i == editing ? Panel with { A = 1f } : Ink;
+            var y = FieldsTop + i * RowHeight;
+            TopLeft(name.RectTransform, columns.NameX, y, columns.NameWidth + 2f, RowHeight);
+            TopLeft(button.GetComponent<RectTransform>()!, columns.ValueX, y, columns.ValueWidth, RowHeight - 2f);
+            TopLeft(range.RectTransform, columns.RangeX, y, columns.RangeWidth + 2f, RowHeight);
+            name.Content = FieldColumns.Name(rows[i].Field, columns.NameWidth, text => Measure(text, NameSize));
+            var room = columns.ValueWidth - ValuePadding;
+            value.Content = i == editing
+                ? FieldColumns.Cut(typed + "|", room, text => Measure(text, ValueSize), fromEnd: true)
+                : FieldColumns.Cut(rows[i].Shown, room, text => Measure(text, ValueSize), fromEnd: false);
+            value.Color = i == editing ? Panel : rows[i].Value.Length == 0 ? Faint : Ink;
             button.GetComponent<Image>()!.Color = i == editing ? Chosen : ButtonFace;
             range.Content = rows[i].Range;
         }
     }
 
-    /// <summary>Characters a value's button has room for.</summary>
-    public const int ValueRoom = 17;
-
-    private static string Head(string text) => text.Length <= ValueRoom ? text : text[..(ValueRoom - 1)] + "…";
-
-    private static string Tail(string text) => text.Length <= ValueRoom ? text : "…" + text[^(ValueRoom - 1)..];
-
-    public void ShowFaults(IReadOnlyList<LevelFault> list) =>
+    public void ShowFaults(IReadOnlyList<LevelFault> list)
+    {
+        faults.Color = list.Count == 0 ? Sound : FaultInk;
         faults.Content = list.Count == 0 ? "No faults: the level plays." : string.Join("\n", list.Select(f => $"$.{f.JsonPath.TrimStart('$', '.')}: {f.Message}"));
+    }
 
     public void ShowStatus(string titleText, string statusText)
     {
@@ -151,27 +167,26 @@ public sealed class EditorPanels
         var panel = UiFactory.Image("Fields", root, Vector2.Zero, null, Panel);
         Strip(panel.RectTransform, new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(SideWidth, -(ToolbarHeight + StatusHeight)), new Vector2(0f, (StatusHeight - ToolbarHeight) * 0.5f));
         selection = Label(panel.Transform, "", 10f, 4f, SideWidth - 20f, RowHeight + 4f, Chosen);
-        var y = 6f + RowHeight + 4f;
         for (var i = 0; i < FieldSlots; i++)
         {
             var slot = i;
-            var name = Label(panel.Transform, "", 10f, y, 170f, RowHeight, Faint, 14f);
+            var name = Label(panel.Transform, "", 0f, 0f, 0f, RowHeight, Faint, NameSize);
             name.Wrap = false;
             name.Truncate = true;
-            var button = UiFactory.Button("Value", panel.Transform, Vector2.Zero, "", 15f);
+            var button = UiFactory.Button("Value", panel.Transform, Vector2.Zero, "", ValueSize);
             button.GetComponent<Image>()!.Color = ButtonFace;
             var value = button.GetComponentInChildren<Text>(includeInactive: true)!;
             value.Color = Ink;
             value.Alignment = TextAnchor.MiddleLeft;
             value.Truncate = true;
             value.Wrap = false;
-            value.RectTransform.SizeDelta = new Vector2(-10f, 0f);
-            TopLeft(button.GetComponent<RectTransform>()!, 184f, y, 150f, RowHeight - 2f);
+            value.RectTransform.SizeDelta = new Vector2(-ValuePadding, 0f);
             button.OnClick.AddListener(() => FieldClicked?.Invoke(slot));
-            var range = Label(panel.Transform, "", 340f, y, SideWidth - 344f, RowHeight, Faint, 13f);
+            var range = Label(panel.Transform, "", 0f, 0f, 0f, RowHeight, Faint, RangeSize);
+            range.Wrap = false;
             fields.Add((button, name, value, range));
-            y += RowHeight;
         }
+        var y = FieldsTop + FieldSlots * RowHeight;
         Label(panel.Transform, "Faults", 10f, y + 4f, SideWidth - 20f, RowHeight, Chosen);
         faults = Label(panel.Transform, "", 10f, y + 4f + RowHeight, SideWidth - 20f, 120f, FaultInk, 15f);
         faults.Alignment = TextAnchor.UpperLeft;

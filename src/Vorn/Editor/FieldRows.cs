@@ -6,9 +6,15 @@ namespace Vorn.Editor;
 using Vorn.Game.Editor;
 using Vorn.Game.LevelFiles;
 
-/// <summary>One line of the fields panel: the field's path under its item, its value as typed, and what it may hold.</summary>
-public sealed record FieldRow(string Field, string Value, bool IsVector, string Range)
+/// <summary>
+/// One line of the fields panel: the field's path under its item, its value as typed, what it may hold, and for a
+/// field the file leaves out, what the loader takes instead.
+/// </summary>
+public sealed record FieldRow(string Field, string Value, bool IsVector, string Range, string Default = "")
 {
+    /// <summary>The value, or the default the loader uses while the file leaves the field out.</summary>
+    public string Shown => Value.Length > 0 ? Value : Default;
+
     /// <summary>What <see cref="LevelDocument.Set"/> is given for typed text: a vector may be typed without its brackets.</summary>
     public string Typed(string text)
     {
