@@ -6,8 +6,9 @@ namespace Vorn.Engine.Navigation;
 /// <summary>
 /// Agent positions on the ground plane in square cells, hashed into slots and bucketed by a counting sort: each pass
 /// re-buckets into the same arrays, which grow only with the crowd, so a frame allocates nothing. The block of slots
-/// last gathered around a cell is kept, so asking for the agents of one cell in turn gathers it once; it is kept as
-/// separate columns of X, Z and agent, so a query measures eight of them at a time.
+/// last gathered around a cell is kept in a <see cref="Gathering"/>, so asking for the agents of one cell in turn
+/// gathers it once; it is kept as separate columns of X, Z and agent, so a query measures eight of them at a time.
+/// Queries that each bring their own gathering may run on several threads at once.
 /// </summary>
 internal sealed class AgentGrid
 {
@@ -23,18 +24,15 @@ internal sealed class AgentGrid
     private int[] slotOf = new int[64];
     private Placement[] placed = new Placement[64];
     private Entry[] entries = new Entry[64];
-    private readonly float[] blockX = new float[MaxGathered + Lanes];
-    private readonly float[] blockZ = new float[MaxGathered + Lanes];
-    private readonly int[] blockAgent = new int[MaxGathered];
+    private readonly Gathering own = new();
     private readonly ulong[] withinKeys = new ulong[MaxGathered];
     private readonly int[] ringSlots = new int[9];
     private int ringSlotCount;
     private (int X, int Z)? ringAround;
-    private ulong[] keys = new ulong[16];
-    private int[] blockSlots = new int[25];
     private int mask = 63;
-    private int blockCount;
-    private (int X, int Z, int Ring) blockAround = (0, 0, -1);
+
+    /// <summary>Bumped whenever the placed positions change, so every gathering kept from before is gathered anew.</summary>
+    private int placing;
 
     public float CellSize { get; private set; } = 1f;
 
@@ -49,7 +47,7 @@ internal sealed class AgentGrid
     {
         Reserve(agents.Length);
         CellSize = cellSize;
-        blockAround.Ring = -1;
+        placing++;
         ringAround = null;
         Array.Clear(slotStart, 0, mask + 2);
         for (var i = 0; i < agents.Length; i++)
@@ -78,7 +76,7 @@ internal sealed class AgentGrid
     /// </summary>
     public void Reposition(ReadOnlySpan<CrowdAgent> agents)
     {
-        blockAround.Ring = -1;
+        placing++;
         for (var e = 0; e < Count; e++)
             entries[e] = entries[e] with { Position = agents[entries[e].Agent].Position };
     }
@@ -102,24 +100,29 @@ internal sealed class AgentGrid
     /// <paramref name="self"/> included. <paramref name="limit"/> only counts when nothing was left out of the
     /// gathering, else <paramref name="range"/> does.
     /// </summary>
-    public int Nearest(Vector2 point, int self, int ring, float range, float limit, Span<int> found, Span<float> distances, out int held)
+    public int Nearest(Vector2 point, int self, int ring, float range, float limit, Span<int> found, Span<float> distances, out int held) =>
+        Nearest(own, point, self, ring, range, limit, found, distances, out held);
+
+    /// <summary>As <see cref="Nearest(Vector2, int, int, float, float, Span{int}, Span{float}, out int)"/>, gathering into <paramref name="block"/>.</summary>
+    public int Nearest(Gathering block, Vector2 point, int self, int ring, float range, float limit, Span<int> found, Span<float> distances, out int held)
     {
-        if (keys.Length < found.Length)
-            keys = new ulong[found.Length];
-        Gather(CellOf(point), ring);
-        held = blockCount;
+        if (block.Keys.Length < found.Length)
+            block.Keys = new ulong[found.Length];
+        var keys = block.Keys;
+        Gather(block, CellOf(point), ring);
+        held = block.Count;
         var keep = found.Length;
-        var bound = blockCount < MaxGathered ? limit : range;
+        var bound = block.Count < MaxGathered ? limit : range;
         var count = 0;
         Span<float> measured = stackalloc float[Lanes];
-        for (var start = 0; start < blockCount && keep > 0; start += Lanes)
+        for (var start = 0; start < block.Count && keep > 0; start += Lanes)
         {
-            var near = MeasureLanes(point, start, bound, measured);
+            var near = block.MeasureLanes(point, start, bound, measured);
             for (; near != 0; near &= near - 1)
             {
                 var lane = BitOperations.TrailingZeroCount(near);
                 var b = start + lane;
-                if (blockAgent[b] == self)
+                if (block.Agent[b] == self)
                     continue;
                 // The distance's bits order like the distance, none being negative; under them, the place in the block.
                 var key = (ulong)BitConverter.SingleToUInt32Bits(measured[lane]) << 32 | (uint)b;
@@ -137,7 +140,7 @@ internal sealed class AgentGrid
         for (var n = 0; n < count; n++)
         {
             distances[n] = BitConverter.UInt32BitsToSingle((uint)(keys[n] >> 32));
-            found[n] = blockAgent[(int)(uint)keys[n]];
+            found[n] = block.Agent[(int)(uint)keys[n]];
         }
         return count;
     }
@@ -153,15 +156,15 @@ internal sealed class AgentGrid
     {
         var point = agents[self].Position;
         // Both ends of a pair may have moved; gathered around the cell the agent was placed in, that cell's agents share it.
-        Gather((placed[self].X, placed[self].Z), Math.Max(1, (int)MathF.Ceiling((reach + 2f * moved) * PlacedSlack / CellSize)));
+        Gather(own, (placed[self].X, placed[self].Z), Math.Max(1, (int)MathF.Ceiling((reach + 2f * moved) * PlacedSlack / CellSize)));
         var order = SlotsAround(CellOf(point));
         var count = 0;
         Span<float> measured = stackalloc float[Lanes];
-        for (var start = 0; start < blockCount; start += Lanes)
+        for (var start = 0; start < own.Count; start += Lanes)
         {
-            for (var near = MeasureLanes(point, start, reach * reach, measured); near != 0; near &= near - 1)
+            for (var near = own.MeasureLanes(point, start, reach * reach, measured); near != 0; near &= near - 1)
             {
-                var agent = blockAgent[start + BitOperations.TrailingZeroCount(near)];
+                var agent = own.Agent[start + BitOperations.TrailingZeroCount(near)];
                 if (agent <= self)
                     continue;
                 // A fresh grid lists the slots around the cell row by row and each slot's agents last placed first.
@@ -202,62 +205,38 @@ internal sealed class AgentGrid
     }
 
     /// <summary>
-    /// The squared distances from <paramref name="point"/> to the block's agents from <paramref name="start"/>, one a
-    /// lane, into <paramref name="measured"/>; a bit a lane set where the distance is under <paramref name="bound"/>.
-    /// Squared as the scalar sum of the axes' squares, so a distance comes out the same bits either way.
-    /// </summary>
-    private uint MeasureLanes(Vector2 point, int start, float bound, Span<float> measured)
-    {
-        var dx = Vector256.LoadUnsafe(ref blockX[start]) - Vector256.Create(point.X);
-        var dz = Vector256.LoadUnsafe(ref blockZ[start]) - Vector256.Create(point.Y);
-        var squared = dx * dx + dz * dz;
-        squared.CopyTo(measured);
-        return Vector256.LessThan(squared, Vector256.Create(bound)).ExtractMostSignificantBits();
-    }
-
-    /// <summary>
     /// Lists, once each and at most <see cref="MaxGathered"/>, the agents in the slots of the
     /// (2·<paramref name="ring"/> + 1)² cells around a cell, row by row (a slot may hold a far cell too), unless
     /// that block is the one already listed.
     /// </summary>
-    private void Gather((int X, int Z) cell, int ring)
+    private void Gather(Gathering block, (int X, int Z) cell, int ring)
     {
-        if (blockAround == (cell.X, cell.Z, ring))
+        if (block.Around == (cell.X, cell.Z, ring, placing))
             return;
-        blockAround = (cell.X, cell.Z, ring);
-        blockCount = 0;
+        block.Around = (cell.X, cell.Z, ring, placing);
+        block.Count = 0;
         var slots = 0;
-        if (blockSlots.Length < (2 * ring + 1) * (2 * ring + 1))
-            blockSlots = new int[(2 * ring + 1) * (2 * ring + 1)];
+        if (block.Slots.Length < (2 * ring + 1) * (2 * ring + 1))
+            block.Slots = new int[(2 * ring + 1) * (2 * ring + 1)];
         for (var z = cell.Z - ring; z <= cell.Z + ring; z++)
         {
             for (var x = cell.X - ring; x <= cell.X + ring; x++)
             {
                 var slot = Slot((x, z));
-                if (blockSlots.AsSpan(0, slots).Contains(slot))
+                if (block.Slots.AsSpan(0, slots).Contains(slot))
                     continue;
-                blockSlots[slots++] = slot;
+                block.Slots[slots++] = slot;
                 for (var e = slotStart[slot]; e < slotStart[slot + 1]; e++)
                 {
-                    if (blockCount == MaxGathered)
+                    if (!block.Add(entries[e].Position, entries[e].Agent))
                     {
-                        PadBlock();
+                        block.Pad();
                         return;
                     }
-                    blockX[blockCount] = entries[e].Position.X;
-                    blockZ[blockCount] = entries[e].Position.Y;
-                    blockAgent[blockCount++] = entries[e].Agent;
                 }
             }
         }
-        PadBlock();
-    }
-
-    /// <summary>Lanes past the last gathered agent stand infinitely far, so no query takes them.</summary>
-    private void PadBlock()
-    {
-        blockX.AsSpan(blockCount, Lanes).Fill(float.PositiveInfinity);
-        blockZ.AsSpan(blockCount, Lanes).Fill(float.PositiveInfinity);
+        block.Pad();
     }
 
     /// <summary>Sizes the arrays for this many agents, at most half a slot each, so they grow only with the crowd.</summary>
@@ -284,6 +263,51 @@ internal sealed class AgentGrid
     private int Slot((int X, int Z) cell) => (int)((uint)(cell.X * 73856093 ^ cell.Z * 19349663) & (uint)mask);
 
     private readonly record struct Entry(Vector2 Position, int Agent);
+
+    /// <summary>The agents last gathered around a cell, as columns: one a thread, for queries run side by side.</summary>
+    public sealed class Gathering
+    {
+        private readonly float[] x = new float[MaxGathered + Lanes];
+        private readonly float[] z = new float[MaxGathered + Lanes];
+
+        public int[] Agent { get; } = new int[MaxGathered];
+        public int Count { get; set; }
+        public (int X, int Z, int Ring, int Placing) Around { get; set; } = (0, 0, -1, 0);
+        public int[] Slots { get; set; } = new int[25];
+        public ulong[] Keys { get; set; } = new ulong[16];
+
+        /// <summary>Adds an agent unless the block is full.</summary>
+        public bool Add(Vector2 position, int agent)
+        {
+            if (Count == MaxGathered)
+                return false;
+            x[Count] = position.X;
+            z[Count] = position.Y;
+            Agent[Count++] = agent;
+            return true;
+        }
+
+        /// <summary>Lanes past the last gathered agent stand infinitely far, so no query takes them.</summary>
+        public void Pad()
+        {
+            x.AsSpan(Count, Lanes).Fill(float.PositiveInfinity);
+            z.AsSpan(Count, Lanes).Fill(float.PositiveInfinity);
+        }
+
+        /// <summary>
+        /// The squared distances from <paramref name="point"/> to the block's agents from <paramref name="start"/>, one a
+        /// lane, into <paramref name="measured"/>; a bit a lane set where the distance is under <paramref name="bound"/>.
+        /// Squared as the scalar sum of the axes' squares, so a distance comes out the same bits either way.
+        /// </summary>
+        public uint MeasureLanes(Vector2 point, int start, float bound, Span<float> measured)
+        {
+            var dx = Vector256.LoadUnsafe(ref x[start]) - Vector256.Create(point.X);
+            var dz = Vector256.LoadUnsafe(ref z[start]) - Vector256.Create(point.Y);
+            var squared = dx * dx + dz * dz;
+            squared.CopyTo(measured);
+            return Vector256.LessThan(squared, Vector256.Create(bound)).ExtractMostSignificantBits();
+        }
+    }
 
     /// <summary>An agent's position and cell as it was placed, by agent: what a check between two agents reads.</summary>
     private readonly record struct Placement(Vector2 Position, int X, int Z, bool Active);

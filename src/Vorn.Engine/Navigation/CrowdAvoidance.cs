@@ -14,6 +14,12 @@ internal sealed class CrowdAvoidance
     private const float TouchSlack = 1.15f;
     private const float BlockedSpeed = 0.3f;
 
+    /// <summary>From this many placed agents the neighbour search is split over a few threads; below, waking them costs more.</summary>
+    public const int SplitFrom = 2048;
+
+    /// <summary>Shared by every world; one that finds them busy searches on its own thread.</summary>
+    private static readonly Lazy<ChunkWorkers> Workers = new(() => new ChunkWorkers(Math.Clamp(Environment.ProcessorCount / 2, 1, 4)));
+
     private int[] neighbours = new int[64 * MaxLines];
     private float[] neighbourDistances = new float[64 * MaxLines];
     private int[] neighbourCounts = new int[64];
@@ -21,16 +27,25 @@ internal sealed class CrowdAvoidance
     private readonly OrcaLine[] projected = new OrcaLine[MaxLines];
     private readonly AgentGrid grid = new();
     private readonly CrowdSeparation separation = new();
+    private readonly Action<int> findChunk;
+    private AgentGrid.Gathering[] gatherings = [new()];
+    private ReadOnlyMemory<CrowdAgent> searched;
+
+    public CrowdAvoidance() => findChunk = FindNeighboursInChunk;
 
     public float TimeHorizon { get; set; } = 0.5f;
     public float NeighbourDistance { get; set; } = 3f;
     public int MaxNeighbours { get; set; } = 10;
 
-    public void Solve(Span<CrowdAgent> agents, float deltaTime)
+    /// <summary>Whether a large crowd's neighbour search may be split over several threads; each agent's answer is the same either way.</summary>
+    public bool SplitSearch { get; set; } = true;
+
+    public void Solve(Memory<CrowdAgent> crowd, float deltaTime)
     {
+        var agents = crowd.Span;
         var largestRadius = LargestRadius(agents);
         grid.Bucket(agents, MathF.Max(NeighbourDistance * 0.5f, 2f * largestRadius));
-        FindAllNeighbours(agents);
+        FindAllNeighbours(crowd);
         for (var i = 0; i < agents.Length; i++)
         {
             if (agents[i].Active)
@@ -93,8 +108,12 @@ internal sealed class CrowdAvoidance
         return settled ? 1 : -1;
     }
 
-    /// <summary>Every agent's neighbours, asked cell by cell so the agents of a cell share one gathering.</summary>
-    private void FindAllNeighbours(ReadOnlySpan<CrowdAgent> agents)
+    /// <summary>
+    /// Every agent's neighbours, asked cell by cell so the agents of a cell share one gathering. Each answer reads
+    /// only this frame's placed positions and the agent's own last answer, so the search splits into runs of cells
+    /// searched side by side.
+    /// </summary>
+    private void FindAllNeighbours(ReadOnlyMemory<CrowdAgent> agents)
     {
         if (neighbourCounts.Length < agents.Length)
         {
@@ -102,22 +121,50 @@ internal sealed class CrowdAvoidance
             neighbours = new int[neighbourCounts.Length * MaxLines];
             neighbourDistances = new float[neighbours.Length];
         }
-        for (var n = 0; n < grid.Count; n++)
+        if (!SplitSearch || grid.Count < SplitFrom || !Monitor.TryEnter(Workers))
         {
-            var self = grid.AgentInCellOrder(n);
-            neighbourCounts[self] = FindNeighbours(agents, self);
+            FindNeighbours(agents.Span, 0, grid.Count, gatherings[0]);
+            return;
+        }
+        try
+        {
+            var workers = Workers.Value;
+            if (gatherings.Length < workers.Chunks)
+                gatherings = [.. gatherings, .. Enumerable.Range(0, workers.Chunks - gatherings.Length).Select(_ => new AgentGrid.Gathering())];
+            searched = agents;
+            workers.Run(findChunk);
+        }
+        finally
+        {
+            searched = default;
+            Monitor.Exit(Workers);
         }
     }
 
-    private int FindNeighbours(ReadOnlySpan<CrowdAgent> agents, int self)
+    private void FindNeighboursInChunk(int chunk)
+    {
+        var chunks = Workers.Value.Chunks;
+        FindNeighbours(searched.Span, grid.Count * chunk / chunks, grid.Count * (chunk + 1) / chunks, gatherings[chunk]);
+    }
+
+    private void FindNeighbours(ReadOnlySpan<CrowdAgent> agents, int from, int to, AgentGrid.Gathering block)
+    {
+        for (var n = from; n < to; n++)
+        {
+            var self = grid.AgentInCellOrder(n);
+            neighbourCounts[self] = FindNeighbours(agents, self, block);
+        }
+    }
+
+    private int FindNeighbours(ReadOnlySpan<CrowdAgent> agents, int self, AgentGrid.Gathering block)
     {
         var point = agents[self].Position;
         var found = neighbours.AsSpan(self * MaxLines, Math.Clamp(MaxNeighbours, 0, MaxLines));
         var distances = neighbourDistances.AsSpan(self * MaxLines, MaxLines);
         var range = NeighbourDistance * NeighbourDistance;
-        var count = grid.Nearest(point, self, 1, range, Bound(agents, self, found, range), found, distances, out var held);
+        var count = grid.Nearest(block, point, self, 1, range, Bound(agents, self, found, range), found, distances, out var held);
         // In a dense crowd the nearest cells hold enough neighbours; look farther only when they do not.
-        return held > found.Length ? count : grid.Nearest(point, self, 2, range, range, found, distances, out _);
+        return held > found.Length ? count : grid.Nearest(block, point, self, 2, range, range, found, distances, out _);
     }
 
     /// <summary>

@@ -70,7 +70,7 @@ public sealed class NavigationSystem : IFrameSystem
         var span = crowd.AsSpan(0, agents.Count);
         for (var i = 0; i < agents.Count; i++)
             agents[i].Prepare(deltaTime, ref span[i]);
-        avoidance.Solve(span, deltaTime);
+        avoidance.Solve(crowd.AsMemory(0, agents.Count), deltaTime);
         for (var i = 0; i < agents.Count; i++)
             agents[i].Apply(deltaTime, in span[i]);
     }
