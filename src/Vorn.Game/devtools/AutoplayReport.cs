@@ -11,11 +11,16 @@ public sealed record LevelReport(int Level, string Scene, IReadOnlyList<LevelRes
 {
     public int Wins => Runs.Count(run => run.Won);
 
+    /// <summary>Wins in hundredths of the runs, rounded down; none before a run has ended.</summary>
+    public int WinPercent => WinPercentOf(Wins, Runs.Count);
+
+    public static int WinPercentOf(int wins, int runs) => runs == 0 ? 0 : 100 * wins / runs;
+
     /// <summary>What the level holds, as the first run that reached its end saw it.</summary>
     public IReadOnlyList<string> Holds => Runs.FirstOrDefault(run => run.Scene.Length > 0)?.Holds ?? [];
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{(Bonus ? "bonus" : "level")} {Level,2} ({string.Join(", ", Holds.Prepend(Scene))}): won {Wins}/{Runs.Count} ({100 * Wins / Math.Max(Runs.Count, 1),3}%), median {Median(r => r.Seconds):0.0} s, "
+        $"{(Bonus ? "bonus" : "level")} {Level,2} ({string.Join(", ", Holds.Prepend(Scene))}): won {Wins}/{Runs.Count} ({WinPercent,3}%), median {Median(r => r.Seconds):0.0} s, "
         + $"{Counted.Of((int)MathF.Round(Median(r => r.Souls)), "soul")}, crowd of {Median(r => r.Crowd):0}");
 
     public float Median(Func<LevelResult, float> value)

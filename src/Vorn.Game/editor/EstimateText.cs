@@ -18,7 +18,7 @@ public static class EstimateText
     public static IEnumerable<string> Block(string file, string skill, LevelReport report)
     {
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"{file}: won {report.Wins}/{report.Runs.Count} ({100 * report.Wins / Math.Max(report.Runs.Count, 1)}%), median {report.Median(r => r.Seconds):0.0} s at bot skill {skill}")
+            $"{file}: won {report.Wins}/{report.Runs.Count} ({report.WinPercent}%), median {report.Median(r => r.Seconds):0.0} s at bot skill {skill}")
             + LossCounts(report);
         foreach (var run in report.Runs.Where(r => !r.Won))
             yield return "  " + LossLine(run);

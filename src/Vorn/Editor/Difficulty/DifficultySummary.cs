@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Vorn.Editor.Difficulty;
 
 using Vorn.Game.Core;
+using Vorn.Game.DevTools;
 
 /// <summary>How a difficulty run stands: how far it has gone, the figures of each bot skill and every loss so far.</summary>
 public sealed record DifficultySummary(float Progress, bool IsDone, IReadOnlyList<SkillFigures> Skills, IReadOnlyList<DifficultyLoss> Losses)
@@ -23,8 +24,7 @@ public sealed record DifficultySummary(float Progress, bool IsDone, IReadOnlyLis
 /// </summary>
 public sealed record SkillFigures(float Skill, int Runs, int Wins, float MedianSeconds, int Unfinished)
 {
-    /// <summary>Wins in hundredths of the runs, rounded down; none before a run has ended.</summary>
-    public int WinPercent => Runs == 0 ? 0 : 100 * Wins / Runs;
+    public int WinPercent => LevelReport.WinPercentOf(Wins, Runs);
 }
 
 /// <summary>A lost run: at which skill, what lost it, where (world units) and how long into the level.</summary>
