@@ -13,6 +13,7 @@ using Vorn.Engine.UI;
 public sealed class DifficultyOverlay : Component
 {
     private DifficultyRun? run;
+    private (int Ended, bool Done) shownState;
 
     public DifficultyBar Bar { get; private set; } = null!;
     public DifficultyPanel Panel { get; private set; } = null!;
@@ -27,6 +28,7 @@ public sealed class DifficultyOverlay : Component
             if (value == run)
                 return;
             run = value;
+            shownState = (-1, false);
             if (value == null)
                 Hide();
         }
@@ -71,8 +73,11 @@ public sealed class DifficultyOverlay : Component
 
     protected override void Update()
     {
-        if (run != null)
-            Show(run.Snapshot());
+        // A snapshot builds its lists afresh, so it is taken only once a run has ended or the whole has stopped.
+        if (run == null || (run.Ended, run.IsDone) == shownState)
+            return;
+        shownState = (run.Ended, run.IsDone);
+        Show(run.Snapshot());
     }
 
     private static Transform Filling(Transform area)

@@ -16,6 +16,9 @@ public sealed class DifficultyPanel
     private static readonly Vector2 Size = new(440f, 170f);
     private const float LegendRow = 24f;
 
+    /// <summary>The legend's rows: the note on sizes at the bottom, the causes two to a row above it.</summary>
+    private static readonly int LegendRows = 1 + (LossColors.Causes.Count + 1) / 2;
+
     private readonly Image panel;
     private readonly Text figures;
 
@@ -25,8 +28,9 @@ public sealed class DifficultyPanel
         DifficultyLook.Pin(panel.RectTransform, Vector2.Zero, new Vector2(DifficultyLook.Margin));
         var top = RectTransform.Create("Top", panel.Transform);
         top.FillParent();
-        top.SizeDelta = new Vector2(0f, -3f * LegendRow - DifficultyLook.Margin * 0.5f);
-        top.AnchoredPosition = new Vector2(0f, (3f * LegendRow + DifficultyLook.Margin * 0.5f) * 0.5f);
+        var legend = LegendRows * LegendRow + DifficultyLook.Margin * 0.5f;
+        top.SizeDelta = new Vector2(0f, -legend);
+        top.AnchoredPosition = new Vector2(0f, legend * 0.5f);
         figures = DifficultyLook.Label("Figures", top.Transform, "", TextAnchor.UpperLeft);
         Legend(panel.Transform);
         Hide();
@@ -76,7 +80,7 @@ public sealed class DifficultyPanel
         for (var i = 0; i < LossColors.Causes.Count; i++)
         {
             var cause = LossColors.Causes[i];
-            var entry = Row(EstimateText.Name(cause), panel, bottom + LegendRow * (2 - i / 2), i % 2 * 0.5f, i % 2 * 0.5f + 0.5f);
+            var entry = Row(EstimateText.Name(cause), panel, bottom + LegendRow * (LegendRows - 1 - i / 2), i % 2 * 0.5f, i % 2 * 0.5f + 0.5f);
             var disc = UiFactory.Image("Disc", entry, new Vector2(LossMarks.Size(1f) * 0.75f), UiSystem.Current.Atlas.Get("circle"), LossColors.Of(cause));
             disc.RaycastTarget = false;
             DifficultyLook.Pin(disc.RectTransform, new Vector2(0f, 0.5f), new Vector2(DifficultyLook.Margin, 0f));

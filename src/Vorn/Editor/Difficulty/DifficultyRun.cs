@@ -53,13 +53,13 @@ public sealed class DifficultyRun : IDisposable
     /// <summary>The throwaway game data folder the runs read the level from; gone once <see cref="IsDone"/>.</summary>
     public string DataFolder { get; }
 
-    /// <summary>The share of the runs that have ended, from 0 to 1.</summary>
-    public float Progress
+    /// <summary>The runs that have ended so far, over every skill.</summary>
+    public int Ended
     {
         get
         {
             lock (gate)
-                return (float)ended.Count / due;
+                return ended.Count;
         }
     }
 

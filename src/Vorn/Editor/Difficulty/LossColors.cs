@@ -8,7 +8,7 @@ public static class LossColors
 {
     public static readonly Color DrivenOut = Color.FromRgba32(0xE8383DFF);
     public static readonly Color Drowned = Color.FromRgba32(0x2E9BFFFF);
-    public static readonly Color RanOff = Color.FromRgba32(0xB45CF0FF);
+    public static readonly Color FellOff = Color.FromRgba32(0xB45CF0FF);
     public static readonly Color KnockedDown = Color.FromRgba32(0xFFB21FFF);
 
     /// <summary>The causes in the order the legend shows them.</summary>
@@ -18,7 +18,7 @@ public static class LossColors
     {
         LossCause.DrivenOut => DrivenOut,
         LossCause.Drowned => Drowned,
-        LossCause.FellOff => RanOff,
+        LossCause.FellOff => FellOff,
         LossCause.KnockedDown => KnockedDown,
         _ => Color.Gray,
     };

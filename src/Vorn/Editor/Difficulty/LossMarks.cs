@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Vorn.Editor.Difficulty;
 
-using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scenes;
 using Vorn.Engine.UI;
 using Vorn.Game.Core;
@@ -72,7 +71,7 @@ public sealed class LossMarks(Transform area, Transform points)
         made.Add(held.SceneObject);
         var anchor = held.SceneObject.AddComponent<WorldAnchor>();
         anchor.Target = point.Transform;
-        var outline = UiFactory.Image("Outline", held.Transform, new Vector2(size + 4f), UiSystem.Current.Atlas.Get("circle"), Color.FromRgba32(0x141020E6));
+        var outline = UiFactory.Image("Outline", held.Transform, new Vector2(size + 4f), UiSystem.Current.Atlas.Get("circle"), DifficultyLook.Ink.WithAlpha(0xE6 / 255f));
         outline.RaycastTarget = false;
         outline.RectTransform.AnchoredPosition = new Vector2(Beside(mark) * (size * 0.5f + 2f), 0f);
         var disc = UiFactory.Image("Cause", outline.Transform, new Vector2(size), UiSystem.Current.Atlas.Get("circle"), LossColors.Of(mark.Cause));
@@ -80,7 +79,7 @@ public sealed class LossMarks(Transform area, Transform points)
         if (mark.Count > 1)
         {
             var count = UiFactory.Label("Count", disc.Transform, new Vector2(size), $"<b>{mark.Count}</b>", size * 0.62f);
-            count.Color = Color.FromRgba32(0x141020FF);
+            count.Color = DifficultyLook.Ink.WithAlpha(1f);
         }
         anchor.Place();
     }
