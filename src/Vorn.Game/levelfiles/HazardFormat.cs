@@ -19,7 +19,7 @@ public static class HazardFormat
     public static HazardData Read(LevelJson json, Func<Vector3, bool> onFloor)
     {
         var kind = json.Object().Required("kind").OneOf(Kinds);
-        var timing = new HazardTiming(json.Required("period").Number(LevelRanges.HazardPeriod), json.Optional("phase")?.Number(LevelRanges.HazardPhase) ?? 0f);
+        var timing = new HazardTiming(json.Required("period").Number(LevelRanges.HazardPeriod), json.Optional("phase")?.Number(LevelRanges.HazardPhase) ?? LevelRanges.HazardPhase.Default);
         HazardMotion motion = kind switch
         {
             "pendulum" => Pendulum(json, timing, onFloor),
@@ -37,20 +37,20 @@ public static class HazardFormat
     {
         Only(json, "pivot", "length", "bob", "size", "amplitude", "swing");
         var pivot = OnFloor(json.Required("pivot"), onFloor);
-        var length = json.Optional("length")?.Number(LevelRanges.PendulumLength) ?? 4f;
+        var length = json.Optional("length")?.Number(LevelRanges.PendulumLength) ?? LevelRanges.PendulumLength.Default;
         var bell = (json.Optional("bob")?.OneOf("blade", "bell") ?? "blade") == "bell";
         var across = (json.Optional("swing")?.OneOf("across", "along") ?? "across") == "across";
         var size = json.Optional("size")?.Size() ?? (bell ? Bell : across ? BladeAcross : BladeAlong);
         if (pivot.Y < length + size.Y * 0.5f)
             throw json.Required("pivot").Fault($"hangs too low: the bob would pass through the floor; a pivot at least {length + size.Y * 0.5f:0.##} high clears it");
-        return new PendulumMotion(timing, pivot, length, size, json.Optional("amplitude")?.Number(LevelRanges.PendulumAmplitude) ?? 60f, across,
+        return new PendulumMotion(timing, pivot, length, size, json.Optional("amplitude")?.Number(LevelRanges.PendulumAmplitude) ?? LevelRanges.PendulumAmplitude.Default, across,
             bell ? HazardShape.Cylinder : HazardShape.Box);
     }
 
     private static SweeperMotion Sweeper(LevelJson json, HazardTiming timing, Func<Vector3, bool> onFloor)
     {
         Only(json, "at", "length", "reverse");
-        return new SweeperMotion(timing, OnFloor(json.Required("at"), onFloor), json.Optional("length")?.Number(LevelRanges.SweeperLength) ?? 6f, json.Optional("reverse")?.Bool() ?? false);
+        return new SweeperMotion(timing, OnFloor(json.Required("at"), onFloor), json.Optional("length")?.Number(LevelRanges.SweeperLength) ?? LevelRanges.SweeperLength.Default, json.Optional("reverse")?.Bool() ?? false);
     }
 
     private static SliderMotion Slider(LevelJson json, HazardTiming timing, Func<Vector3, bool> onFloor)
@@ -76,13 +76,13 @@ public static class HazardFormat
             if (path[i] == path[i - 1])
                 throw new LevelDataException(json.File, $"{pathJson.Path}[{i}]", "expected a point other than the one before");
         }
-        return new BarrelMotion(timing, path, json.Optional("radius")?.Number(LevelRanges.BarrelRadius) ?? 0.6f, json.Optional("width")?.Number(LevelRanges.BarrelWidth) ?? 2f);
+        return new BarrelMotion(timing, path, json.Optional("radius")?.Number(LevelRanges.BarrelRadius) ?? LevelRanges.BarrelRadius.Default, json.Optional("width")?.Number(LevelRanges.BarrelWidth) ?? LevelRanges.BarrelWidth.Default);
     }
 
     private static GateMotion Gate(LevelJson json, HazardTiming timing, Func<Vector3, bool> onFloor)
     {
         Only(json, "at", "width", "height");
-        return new GateMotion(timing, OnFloor(json.Required("at"), onFloor), json.Optional("width")?.Number(LevelRanges.GateWidth) ?? 6f, json.Optional("height")?.Number(LevelRanges.GateHeight) ?? 2f);
+        return new GateMotion(timing, OnFloor(json.Required("at"), onFloor), json.Optional("width")?.Number(LevelRanges.GateWidth) ?? LevelRanges.GateWidth.Default, json.Optional("height")?.Number(LevelRanges.GateHeight) ?? LevelRanges.GateHeight.Default);
     }
 
     private static Vector3 OnFloor(LevelJson json, Func<Vector3, bool> onFloor)

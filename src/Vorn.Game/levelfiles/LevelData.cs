@@ -51,10 +51,10 @@ public sealed class EnvironmentData
     public float FogDensity;
     public Vector3 LightRotation = new(50f, -30f, 0f);
     public Color LightColor = Color.White;
-    public float LightIntensity = 1f;
+    public float LightIntensity = LevelRanges.LightIntensity.Default;
 
     /// <summary>How much of the baked sky the water mirrors.</summary>
-    public float Reflection = 0.35f;
+    public float Reflection = LevelRanges.Reflection.Default;
 
     /// <summary>Outline the people against the track (an extra pass over them and the screen).</summary>
     public bool Outline;

@@ -237,7 +237,7 @@ public static class LevelFile
         var boss = json.Optional("boss")?.Bool() ?? false;
         if (boss && type != VictimType.Strong)
             throw json.Required("boss").Fault("only a strong victim can be the boss");
-        return new SpotData(json.Required("at").Vector3(), type, json.Optional("yaw")?.Number(LevelRanges.PersonYaw) ?? 0f, json.Optional("placed") is { } placed ? Character(placed) : null)
+        return new SpotData(json.Required("at").Vector3(), type, json.Optional("yaw")?.Number(LevelRanges.PersonYaw) ?? LevelRanges.PersonYaw.Default, json.Optional("placed") is { } placed ? Character(placed) : null)
         {
             Patrol = patrol,
             Boss = boss,
@@ -252,13 +252,13 @@ public static class LevelFile
         if (points.Count < 2)
             throw pointsJson.Fault("expected at least 2 points");
         var pace = (json.Optional("pace")?.OneOf("walk", "run") ?? "walk") == "walk" ? PatrolPace.Walk : PatrolPace.Run;
-        return new PatrolData(points, pace, json.Optional("wait")?.Number(LevelRanges.PatrolWait) ?? 1f);
+        return new PatrolData(points, pace, json.Optional("wait")?.Number(LevelRanges.PatrolWait) ?? LevelRanges.PatrolWait.Default);
     }
 
     private static VictimData Victim(LevelJson json)
     {
         json.Object().Only("at", "type", "character", "yaw");
-        return new VictimData(json.Required("at").Vector3(), VictimTypeOf(json.Required("type")), Character(json.Required("character")), json.Optional("yaw")?.Number(LevelRanges.PersonYaw) ?? 0f);
+        return new VictimData(json.Required("at").Vector3(), VictimTypeOf(json.Required("type")), Character(json.Required("character")), json.Optional("yaw")?.Number(LevelRanges.PersonYaw) ?? LevelRanges.PersonYaw.Default);
     }
 
     private static VictimType VictimTypeOf(LevelJson json) => json.OneOf("weak", "strong") == "weak" ? VictimType.Weak : VictimType.Strong;
@@ -269,7 +269,7 @@ public static class LevelFile
     private static CameraData Camera(LevelJson json)
     {
         json.Object().Only("name", "at", "lookAt", "priority");
-        return new CameraData(json.Required("name").Text(), json.Required("at").Vector3(), json.Required("lookAt").Vector3(), json.Optional("priority")?.Int(LevelRanges.CameraPriority) ?? 0);
+        return new CameraData(json.Required("name").Text(), json.Required("at").Vector3(), json.Required("lookAt").Vector3(), json.Optional("priority")?.Int(LevelRanges.CameraPriority) ?? LevelRanges.CameraPriority.WholeDefault);
     }
 
     private static DressingData Dressing(LevelJson json)
@@ -278,7 +278,7 @@ public static class LevelFile
         var kind = json.Required("kind").OneOf(DressingKinds);
         var from = json.Required("at").Vector3();
         var to = json.Optional("to")?.Vector3();
-        var count = json.Optional("count")?.Int(LevelRanges.DressingCount) ?? 1;
+        var count = json.Optional("count")?.Int(LevelRanges.DressingCount) ?? LevelRanges.DressingCount.WholeDefault;
         if (count > 1 && to == null)
             throw json.Fault("a row of more than one needs \"to\"");
         var covers = kind is "grass" or "ground";
@@ -286,10 +286,10 @@ public static class LevelFile
         if (covers && (area.X <= 0f || area.Y <= 0f))
             throw new LevelDataException(json.File, json.Path + ".area", "expected 2 numbers above zero");
         return new DressingData(kind, from, to ?? from, count,
-            json.Optional("scale")?.Number(LevelRanges.DressingScale) ?? 1f,
-            json.Optional("seed")?.Int(LevelRanges.DressingSeed) ?? 1,
+            json.Optional("scale")?.Number(LevelRanges.DressingScale) ?? LevelRanges.DressingScale.Default,
+            json.Optional("seed")?.Int(LevelRanges.DressingSeed) ?? LevelRanges.DressingSeed.WholeDefault,
             area,
-            json.Optional("density")?.Number(LevelRanges.GrassDensity) ?? 10f,
+            json.Optional("density")?.Number(LevelRanges.GrassDensity) ?? LevelRanges.GrassDensity.Default,
             json.Optional("color")?.Color());
     }
 
@@ -338,11 +338,11 @@ public static class LevelFile
                 length += System.Numerics.Vector3.Distance(points[i - 1], points[i]);
             if (length > MaxTrackLength)
                 throw pointsJson.Fault($"a track may run at most {MaxTrackLength:0} units, not {length:0}");
-            var step = json.Optional("step")?.Number(LevelRanges.TrackStep) ?? 1f;
+            var step = json.Optional("step")?.Number(LevelRanges.TrackStep) ?? LevelRanges.TrackStep.Default;
             boxes += (int)MathF.Ceiling(length / step);
             if (boxes > MaxTrackBoxes)
                 throw json.Fault($"the tracks of a level lay at most {MaxTrackBoxes} boxes together (each track's length over its step); with this one they lay {boxes}");
-            return new TrackData(points, json.Optional("width")?.Number(LevelRanges.TrackWidth) ?? 8f, json.Optional("thickness")?.Number(LevelRanges.TrackThickness) ?? 1f,
+            return new TrackData(points, json.Optional("width")?.Number(LevelRanges.TrackWidth) ?? LevelRanges.TrackWidth.Default, json.Optional("thickness")?.Number(LevelRanges.TrackThickness) ?? LevelRanges.TrackThickness.Default,
                 step, json.Optional("color")?.Color());
         }
     }
@@ -355,7 +355,7 @@ public static class LevelFile
         if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) > MaxPropSize)
             throw json.Required("size").Fault($"expected a prop at most {MaxPropSize:0} units on each side");
         var prop = new PropData(kind, json.Required("at").Vector3(), size,
-            json.Optional("yaw")?.Number(LevelRanges.PropYaw) ?? 0f, json.Optional("color")?.Color(), json.Optional("solid")?.Bool() ?? false)
+            json.Optional("yaw")?.Number(LevelRanges.PropYaw) ?? LevelRanges.PropYaw.Default, json.Optional("color")?.Color(), json.Optional("solid")?.Bool() ?? false)
         {
             Rotate = json.Optional("rotate")?.Vector3(),
             Swing = json.Optional("swing") is { } swing ? SwingOf(swing) : null,
@@ -364,7 +364,7 @@ public static class LevelFile
             Blink = json.Optional("blink") is { } blink ? BlinkOf(blink) : null,
             Flicker = json.Optional("flicker") is { } flicker ? FlickerOf(flicker) : null,
             Billboard = json.Optional("billboard")?.Bool() ?? false,
-            Length = json.Optional("length")?.Number(LevelRanges.BarrierLength) ?? 4f,
+            Length = json.Optional("length")?.Number(LevelRanges.BarrierLength) ?? LevelRanges.BarrierLength.Default,
             ShowsName = json.Optional("shows")?.OneOf("arrow", "name") == "name",
         };
         if (prop.Rotate is { } rotate && rotate.Length() > 3600f)
@@ -399,24 +399,24 @@ public static class LevelFile
     private static (float, float) BobOf(LevelJson json)
     {
         json.Object().Only("height", "period");
-        return (json.Optional("height")?.Number(LevelRanges.BobHeight) ?? 0.1f, json.Optional("period")?.Number(LevelRanges.BobPeriod) ?? 1f);
+        return (json.Optional("height")?.Number(LevelRanges.BobHeight) ?? LevelRanges.BobHeight.Default, json.Optional("period")?.Number(LevelRanges.BobPeriod) ?? LevelRanges.BobPeriod.Default);
     }
 
     private static (Vorn.Engine.Mathematics.Color, Vorn.Engine.Mathematics.Color, float, float) BlinkOf(LevelJson json)
     {
         json.Object().Only("on", "off", "onTime", "offTime");
-        return (json.Required("on").Color(), json.Required("off").Color(), json.Optional("onTime")?.Number(LevelRanges.BlinkOn) ?? 0.5f,
-            json.Optional("offTime")?.Number(LevelRanges.BlinkOff) ?? 0.5f);
+        return (json.Required("on").Color(), json.Required("off").Color(), json.Optional("onTime")?.Number(LevelRanges.BlinkOn) ?? LevelRanges.BlinkOn.Default,
+            json.Optional("offTime")?.Number(LevelRanges.BlinkOff) ?? LevelRanges.BlinkOff.Default);
     }
 
     private static (float, float, float) FlickerOf(LevelJson json)
     {
         json.Object().Only("min", "max", "speed");
-        var min = json.Optional("min")?.Number(LevelRanges.FlickerMin) ?? 34f;
-        var max = json.Optional("max")?.Number(LevelRanges.FlickerMax) ?? 134f;
+        var min = json.Optional("min")?.Number(LevelRanges.FlickerMin) ?? LevelRanges.FlickerMin.Default;
+        var max = json.Optional("max")?.Number(LevelRanges.FlickerMax) ?? LevelRanges.FlickerMax.Default;
         if (max < min)
             throw json.Required("max").Fault($"expected at least min ({min})");
-        return (min, max, json.Optional("speed")?.Number(LevelRanges.FlickerSpeed) ?? 2f);
+        return (min, max, json.Optional("speed")?.Number(LevelRanges.FlickerSpeed) ?? LevelRanges.FlickerSpeed.Default);
     }
 
     private static VolumeData Volume(LevelJson json)
@@ -432,10 +432,10 @@ public static class LevelFile
         json.Object().Only("at", "to", "count", "value");
         var from = json.Required("at").Vector3();
         var to = json.Optional("to")?.Vector3();
-        var count = json.Optional("count")?.Int(LevelRanges.CoinCount) ?? 1;
+        var count = json.Optional("count")?.Int(LevelRanges.CoinCount) ?? LevelRanges.CoinCount.WholeDefault;
         if (count > 1 && to == null)
             throw json.Fault("a row of more than one needs \"to\"");
-        return new CoinData(from, to ?? from, count, json.Optional("value")?.Int(LevelRanges.CoinValue) ?? 1);
+        return new CoinData(from, to ?? from, count, json.Optional("value")?.Int(LevelRanges.CoinValue) ?? LevelRanges.CoinValue.WholeDefault);
     }
 
     private static FinishData Finish(LevelJson json)
@@ -454,7 +454,7 @@ public static class LevelFile
             BridgeAt = bridge.Required("at").Vector3(),
             Sections = sections,
             Gate = json.Required("gate").Vector3(),
-            GateYaw = json.Optional("gateYaw")?.Number(LevelRanges.GateYaw) ?? 0f,
+            GateYaw = json.Optional("gateYaw")?.Number(LevelRanges.GateYaw) ?? LevelRanges.GateYaw.Default,
         };
     }
 }

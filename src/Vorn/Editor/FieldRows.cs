@@ -102,7 +102,10 @@ public static class FieldRows
         }
     }
 
-    /// <summary>The numbers the item could hold and does not yet, empty, so they can be typed in; only where what holds them is there.</summary>
+    /// <summary>
+    /// The numbers the item could hold and does not yet, empty (showing what the loader takes instead), so they can be
+    /// typed in; only where what holds them is there.
+    /// </summary>
     private static void AddUnset(List<FieldRow> rows, string prefix, JsonObject entry, string scope)
     {
         foreach (var range in LevelRanges.Of(scope))
@@ -110,7 +113,7 @@ public static class FieldRows
             var path = ItemPath.Parse(range.Field);
             if (path.Find(entry) != null || (path.Steps.Count > 1 && path.Parent.Find(entry) is not JsonObject))
                 continue;
-            rows.Add(new FieldRow(prefix.Length == 0 ? range.Field : $"{prefix}.{range.Field}", "", false, Describe(range)));
+            rows.Add(new FieldRow(prefix.Length == 0 ? range.Field : $"{prefix}.{range.Field}", "", false, Describe(range), range.HasDefault ? Format(range.Default) : ""));
         }
     }
 

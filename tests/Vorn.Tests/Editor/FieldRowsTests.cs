@@ -85,4 +85,26 @@ public sealed class FieldRangeTests
         Assert.Equal("1–60", FieldRows.For(document.Root, ItemPath.Parse("finish")).Single(r => r.Field == "finish.bridge.sections").Range);
         Assert.Equal("±5000 units", FieldRows.For(document.Root, ItemPath.Parse("spirit")).Single().Range);
     }
+
+    [Theory]
+    [InlineData(null, "environment.reflection")]
+    [InlineData("spots[0]", "yaw")]
+    [InlineData("track[0]", "thickness")]
+    public void A_field_the_file_leaves_out_shows_what_the_loader_takes_instead(string? item, string field)
+    {
+        var document = LevelDocument.New("new.json");
+        if (item == "track[0]")
+            document.Add("track", new System.Numerics.Vector3(0f, 0f, 20f));
+        var row = FieldRows.For(document.Root, item == null ? null : ItemPath.Parse(item)).Single(r => r.Field == field);
+        var level = Vorn.Game.LevelFiles.LevelFile.Parse("new.json", document.Text);
+        var loaded = field switch
+        {
+            "environment.reflection" => level.Environment.Reflection,
+            "yaw" => level.Spots[0].Yaw,
+            _ => level.Tracks[0].Thickness,
+        };
+
+        Assert.Equal("", row.Value);
+        Assert.Equal(loaded.ToString(System.Globalization.CultureInfo.InvariantCulture), row.Shown);
+    }
 }
