@@ -24,6 +24,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
     private RaylibAudioStream? audio;
     private string? failedCapture;
     private int appliedFrameRate = int.MinValue;
+    private string? appliedTitle;
     private bool opened;
     private bool shot;
 
@@ -93,6 +94,7 @@ public sealed class WindowHost : IWorldHost, IDisposable
     private bool StepFrame(World world)
     {
         ApplyFrameRate();
+        ApplyTitle(world.WindowTitle ?? options.Title);
         KeepMinimumSize();
         world.NotifyFocus(RL.IsWindowFocused());
         if (ScreenshotDue())
@@ -184,6 +186,15 @@ public sealed class WindowHost : IWorldHost, IDisposable
             return;
         appliedFrameRate = wanted;
         RL.SetTargetFPS(Math.Max(wanted, 0));
+    }
+
+    private void ApplyTitle(string wanted)
+    {
+        if (wanted == appliedTitle)
+            return;
+        if (appliedTitle != null || wanted != options.Title)
+            RL.SetWindowTitle(wanted);
+        appliedTitle = wanted;
     }
 
     private int ScreenshotFrame() => options.Frames ?? 1;

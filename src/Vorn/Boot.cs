@@ -217,7 +217,7 @@ public static class Boot
             ScreenshotTarget.Check(options.ScreenshotPath);
         using var window = new WindowHost(WindowOptionsOf(options) with
         {
-            Title = "Vorn level editor",
+            Title = EditorWindow.Title,
             Width = options.Width ?? EditorWindow.DefaultWidth,
             Height = options.Height ?? EditorWindow.DefaultHeight,
         });

@@ -10,5 +10,12 @@ public static class Application
         set => World.Require().TargetFrameRate = value;
     }
 
+    /// <summary>The window's title while the current world runs; null keeps the host's own.</summary>
+    public static string? WindowTitle
+    {
+        get => World.Require().WindowTitle;
+        set => World.Require().WindowTitle = value;
+    }
+
     public static void Quit() => World.Current?.RequestQuit();
 }

@@ -46,6 +46,9 @@ public sealed class World : IDisposable
     /// <summary>Frames a second the window host aims for; -1 lets the display decide.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>What the window's title bar shows while this world runs; null keeps the host's own title.</summary>
+    public string? WindowTitle { get; set; }
+
     /// <summary>Time spent in each stage of the frame.</summary>
     public FrameTimings Timings { get; } = new();
 

@@ -109,6 +109,7 @@ public sealed class EditorScreen : Component
         Panels.ShowToolbarLabel(ViewButton, Session.Camera.TopDown ? "Top-down" : "Orbit");
         var placing = Session.Placing != null ? $"placing {Session.Placing}: click the level (Esc stops) · " : "";
         Panels.ShowStatus(Session.Title, placing + (Session.Status.Length > 0 ? Session.Status : EditorKeys.Summary));
+        Application.WindowTitle = Session.WindowTitle;
     }
 
     private void HandleKeys(InputState input)

@@ -41,6 +41,9 @@ public sealed class EditorSession(LevelDocument document) : IDisposable
     /// <summary>"mine.json *" while it has unsaved changes.</summary>
     public string Title => $"{Path.GetFileName(Document.Path)}{(Document.Changed ? " *" : "")}";
 
+    /// <summary>The window's title: the file, marked while it has unsaved edits, then the tool.</summary>
+    public string WindowTitle => $"{Title} · {EditorWindow.Title}";
+
     public void Do(string what, Action action)
     {
         try

@@ -11,6 +11,7 @@ public static class EditorWindow
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    public const string Title = "Vorn level editor";
 
     /// <summary><paramref name="playTest"/> plays a request on the window and says how the level ended.</summary>
     public static void Run(EditorSession session, WindowHost window, Func<PlayRequest, WindowHost, string> playTest)

@@ -84,4 +84,19 @@ public sealed class EditorScreenTests : IDisposable
         Assert.Empty(session.Document.Root["coins"]!.AsArray());
         Assert.Equal("deleted coins[0]", session.Status);
     }
+
+    [Fact]
+    public void The_window_title_marks_unsaved_edits_until_the_file_is_saved()
+    {
+        Run(1);
+        Assert.Equal("new.json * · Vorn level editor", Application.WindowTitle);
+
+        var screen = Vorn.Engine.Scenes.Objects.FindObjectOfType<EditorScreen>()!;
+        screen.Act(() => session.Save());
+        Assert.Equal("new.json · Vorn level editor", Application.WindowTitle);
+
+        host.Input.Tap(OnScreen(new Vector3(2f, 1f, 2f))).QuickKey(Key.Delete);
+        Run(5);
+        Assert.Equal("new.json * · Vorn level editor", Application.WindowTitle);
+    }
 }
