@@ -33,8 +33,8 @@ internal static class CrowdRun
         var frames = quick ? 200 : 600;
         var runs = quick ? 1 : 3;
         Console.WriteLine($"{frames} frames after at least {WarmupFrames} of warm-up (until every follower runs), median of {runs} run(s)");
-        Console.WriteLine("| N | ms/frame | p99 ms | max ms | B/frame | spawn s | load s | moving | behind start→end |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| N | ms/frame | p99 ms | max ms | B/frame | spawn s | load s | moving | behind start→end | positions |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         // Untimed, so the first row is not measured while the JIT is still compiling the frame's code.
         Measure(sizes.Min(), frames);
         var stages = new List<string>();
@@ -84,7 +84,7 @@ internal static class CrowdRun
         var mean = times.Average();
         Array.Sort(times);
         return new CrowdResult(mean, times[(int)(frames * 0.99)], times[^1], allocated / (double)frames, scene.SpawnSeconds, scene.LoadSeconds,
-            moving / (double)size, behindStart, Behind(scene), host.World.Timings.Describe());
+            moving / (double)size, behindStart, Behind(scene), PositionPrint(scene), host.World.Timings.Describe());
     }
 
     /// <summary>
@@ -116,10 +116,26 @@ internal static class CrowdRun
         return sum / scene.Followers.Count;
     }
 
+    /// <summary>
+    /// Every follower's end position folded bit by bit into one number, the same from run to run: two builds that
+    /// print the same one moved the crowd the same.
+    /// </summary>
+    private static uint PositionPrint(CrowdScene scene)
+    {
+        var print = 2166136261u;
+        foreach (var follower in scene.Followers)
+        {
+            var position = follower.Transform.Position;
+            foreach (var axis in (ReadOnlySpan<float>)[position.X, position.Y, position.Z])
+                print = (print ^ BitConverter.SingleToUInt32Bits(axis)) * 16777619u;
+        }
+        return print;
+    }
+
     private sealed record CrowdResult(double MeanMs, double P99Ms, double MaxMs, double BytesPerFrame, double SpawnSeconds, double LoadSeconds,
-        double Moving, float BehindStart, float BehindEnd, string Stages)
+        double Moving, float BehindStart, float BehindEnd, uint Positions, string Stages)
     {
         public string Row(int size) => string.Create(CultureInfo.InvariantCulture,
-            $"| {size} | {MeanMs:F2} | {P99Ms:F2} | {MaxMs:F1} | {BytesPerFrame:F0} | {SpawnSeconds:F2} | {LoadSeconds:F2} | {Moving:P0} | {BehindStart:F1}→{BehindEnd:F1} |");
+            $"| {size} | {MeanMs:F2} | {P99Ms:F2} | {MaxMs:F1} | {BytesPerFrame:F0} | {SpawnSeconds:F2} | {LoadSeconds:F2} | {Moving:P0} | {BehindStart:F1}→{BehindEnd:F1} | {Positions:x8} |");
     }
 }
