@@ -14,7 +14,7 @@ internal sealed class CrowdAvoidance
     private const float TouchSlack = 1.15f;
     private const float BlockedSpeed = 0.3f;
 
-    /// <summary>From this many placed agents the neighbour search is split over a few threads; below, waking them costs more.</summary>
+    /// <summary>From this many agents the neighbour search and the velocity solve are split over a few threads; below, waking them costs more.</summary>
     public const int SplitFrom = 2048;
 
     /// <summary>Shared by every world; one that finds them busy searches on its own thread.</summary>
@@ -23,21 +23,26 @@ internal sealed class CrowdAvoidance
     private int[] neighbours = new int[64 * MaxLines];
     private float[] neighbourDistances = new float[64 * MaxLines];
     private int[] neighbourCounts = new int[64];
-    private readonly OrcaLine[] lines = new OrcaLine[MaxLines];
-    private readonly OrcaLine[] projected = new OrcaLine[MaxLines];
     private readonly AgentGrid grid = new();
     private readonly CrowdSeparation separation = new();
     private readonly Action<int> findChunk;
-    private AgentGrid.Gathering[] gatherings = [new()];
-    private ReadOnlyMemory<CrowdAgent> searched;
+    private readonly Action<int> solveChunk;
+    private Scratch[] scratch = [new()];
+    private int[] lastSettled = new int[64];
+    private Memory<CrowdAgent> solved;
+    private float solvedStep;
 
-    public CrowdAvoidance() => findChunk = FindNeighboursInChunk;
+    public CrowdAvoidance()
+    {
+        findChunk = FindNeighboursInChunk;
+        solveChunk = SolveChunk;
+    }
 
     public float TimeHorizon { get; set; } = 0.5f;
     public float NeighbourDistance { get; set; } = 3f;
     public int MaxNeighbours { get; set; } = 10;
 
-    /// <summary>Whether a large crowd's neighbour search may be split over several threads; each agent's answer is the same either way.</summary>
+    /// <summary>Whether a large crowd's neighbour search and solve may be split over several threads; each agent's answer is the same either way.</summary>
     public bool SplitSearch { get; set; } = true;
 
     public void Solve(Memory<CrowdAgent> crowd, float deltaTime)
@@ -46,11 +51,7 @@ internal sealed class CrowdAvoidance
         var largestRadius = LargestRadius(agents);
         grid.Bucket(agents, MathF.Max(NeighbourDistance * 0.5f, 2f * largestRadius));
         FindAllNeighbours(crowd);
-        for (var i = 0; i < agents.Length; i++)
-        {
-            if (agents[i].Active)
-                SolveOne(agents, i, deltaTime);
-        }
+        SolveAll(crowd, deltaTime);
         for (var i = 0; i < agents.Length; i++)
         {
             agents[i].Velocity = agents[i].Chosen;
@@ -70,28 +71,66 @@ internal sealed class CrowdAvoidance
         return largest;
     }
 
-    private void SolveOne(Span<CrowdAgent> agents, int self, float deltaTime)
+    /// <summary>
+    /// Every active agent's velocity. Settling spreads through the crowd in agent order, each agent seeing the
+    /// earlier ones settled this frame and the later ones as they were; once that has gone round, each velocity
+    /// is the agent's own small solve against those same states, so the solves split into runs of agents.
+    /// </summary>
+    private void SolveAll(Memory<CrowdAgent> crowd, float deltaTime)
+    {
+        var agents = crowd.Span;
+        if (lastSettled.Length < agents.Length)
+            lastSettled = new int[Math.Max(agents.Length, lastSettled.Length * 2)];
+        for (var i = 0; i < agents.Length; i++)
+        {
+            lastSettled[i] = agents[i].Settled;
+            if (agents[i].Active)
+                agents[i].Settled = SettledDepth(agents, i, neighbours.AsSpan(i * MaxLines, neighbourCounts[i]), neighbourDistances.AsSpan(i * MaxLines, neighbourCounts[i]));
+        }
+        solved = crowd;
+        solvedStep = deltaTime;
+        if (!TrySplit(agents.Length, solveChunk))
+            SolveRun(agents, 0, agents.Length, scratch[0], deltaTime);
+        solved = default;
+    }
+
+    private void SolveChunk(int chunk)
+    {
+        var (from, to) = ChunkRange(solved.Length, chunk);
+        SolveRun(solved.Span, from, to, scratch[chunk], solvedStep);
+    }
+
+    private void SolveRun(Span<CrowdAgent> agents, int from, int to, Scratch own, float deltaTime)
+    {
+        for (var i = from; i < to; i++)
+        {
+            if (agents[i].Active)
+                SolveOne(agents, i, own, deltaTime);
+        }
+    }
+
+    private void SolveOne(Span<CrowdAgent> agents, int self, Scratch own, float deltaTime)
     {
         ref var agent = ref agents[self];
         var count = neighbourCounts[self];
         var found = neighbours.AsSpan(self * MaxLines, count);
-        agent.Settled = SettledDepth(agents, self, found, neighbourDistances.AsSpan(self * MaxLines, count));
         var preferred = agent.Settled >= 0 ? Vector2.Zero : agent.Desired;
+        var lines = own.Lines;
         var lineCount = 0;
         for (var n = 0; n < count; n++)
         {
-            ref readonly var other = ref agents[found[n]];
-            var holds = HoldsGround(agent, other);
+            var other = found[n];
+            var holds = HoldsGround(agent, agents[other], other < self ? agents[other].Settled : lastSettled[other]);
             if (holds > 0)
                 continue;
             var share = holds < 0 ? 1f : 0.5f;
-            lines[lineCount++] = OrcaLine.Between(agent, other, 1f / TimeHorizon, 1f / deltaTime, share);
+            lines[lineCount++] = OrcaLine.Between(agent, agents[other], 1f / TimeHorizon, 1f / deltaTime, share);
         }
         var result = Vector2.Zero;
         var active = lines.AsSpan(0, lineCount);
         var failed = LinearProgram.Solve2(active, agent.MaxSpeed, preferred, false, ref result);
         if (failed < lineCount)
-            LinearProgram.Solve3(active, projected, failed, agent.MaxSpeed, ref result);
+            LinearProgram.Solve3(active, own.Projected, failed, agent.MaxSpeed, ref result);
         agent.Chosen = result;
     }
 
@@ -100,10 +139,12 @@ internal sealed class CrowdAvoidance
     /// correction: 1 when <paramref name="agent"/> holds, -1 when <paramref name="other"/> does, 0 when they share.
     /// Agents bound elsewhere are let through.
     /// </summary>
-    public static int HoldsGround(in CrowdAgent agent, in CrowdAgent other)
+    public static int HoldsGround(in CrowdAgent agent, in CrowdAgent other) => HoldsGround(agent, other, other.Settled);
+
+    private static int HoldsGround(in CrowdAgent agent, in CrowdAgent other, int otherSettled)
     {
         var settled = agent.Settled >= 0;
-        if (settled == other.Settled >= 0 || Vector2.DistanceSquared(agent.Target, other.Target) > SameTargetDistance * SameTargetDistance)
+        if (settled == otherSettled >= 0 || Vector2.DistanceSquared(agent.Target, other.Target) > SameTargetDistance * SameTargetDistance)
             return 0;
         return settled ? 1 : -1;
     }
@@ -113,7 +154,7 @@ internal sealed class CrowdAvoidance
     /// only this frame's placed positions and the agent's own last answer, so the search splits into runs of cells
     /// searched side by side.
     /// </summary>
-    private void FindAllNeighbours(ReadOnlyMemory<CrowdAgent> agents)
+    private void FindAllNeighbours(Memory<CrowdAgent> agents)
     {
         if (neighbourCounts.Length < agents.Length)
         {
@@ -121,30 +162,41 @@ internal sealed class CrowdAvoidance
             neighbours = new int[neighbourCounts.Length * MaxLines];
             neighbourDistances = new float[neighbours.Length];
         }
-        if (!SplitSearch || grid.Count < SplitFrom || !Monitor.TryEnter(Workers))
-        {
-            FindNeighbours(agents.Span, 0, grid.Count, gatherings[0]);
-            return;
-        }
-        try
-        {
-            var workers = Workers.Value;
-            if (gatherings.Length < workers.Chunks)
-                gatherings = [.. gatherings, .. Enumerable.Range(0, workers.Chunks - gatherings.Length).Select(_ => new AgentGrid.Gathering())];
-            searched = agents;
-            workers.Run(findChunk);
-        }
-        finally
-        {
-            searched = default;
-            Monitor.Exit(Workers);
-        }
+        solved = agents;
+        if (!TrySplit(grid.Count, findChunk))
+            FindNeighbours(agents.Span, 0, grid.Count, scratch[0].Block);
+        solved = default;
     }
 
     private void FindNeighboursInChunk(int chunk)
     {
+        var (from, to) = ChunkRange(grid.Count, chunk);
+        FindNeighbours(solved.Span, from, to, scratch[chunk].Block);
+    }
+
+    /// <summary>Runs <paramref name="chunk"/> over the shared threads when the crowd is large and they are free; false when the caller must run it alone.</summary>
+    private bool TrySplit(int count, Action<int> chunk)
+    {
+        if (!SplitSearch || count < SplitFrom || !Monitor.TryEnter(Workers))
+            return false;
+        try
+        {
+            var workers = Workers.Value;
+            if (scratch.Length < workers.Chunks)
+                scratch = [.. scratch, .. Enumerable.Range(0, workers.Chunks - scratch.Length).Select(_ => new Scratch())];
+            workers.Run(chunk);
+            return true;
+        }
+        finally
+        {
+            Monitor.Exit(Workers);
+        }
+    }
+
+    private static (int From, int To) ChunkRange(int count, int chunk)
+    {
         var chunks = Workers.Value.Chunks;
-        FindNeighbours(searched.Span, grid.Count * chunk / chunks, grid.Count * (chunk + 1) / chunks, gatherings[chunk]);
+        return (count * chunk / chunks, count * (chunk + 1) / chunks);
     }
 
     private void FindNeighbours(ReadOnlySpan<CrowdAgent> agents, int from, int to, AgentGrid.Gathering block)
@@ -184,6 +236,14 @@ internal sealed class CrowdAvoidance
             worst = MathF.Max(worst, Vector2.DistanceSquared(point, grid.PlacedPosition(other)));
         }
         return MathF.Min(range, MathF.BitIncrement(worst));
+    }
+
+    /// <summary>What one thread's share of the work writes as it goes.</summary>
+    private sealed class Scratch
+    {
+        public AgentGrid.Gathering Block { get; } = new();
+        public OrcaLine[] Lines { get; } = new OrcaLine[MaxLines];
+        public OrcaLine[] Projected { get; } = new OrcaLine[MaxLines];
     }
 
     /// <summary>Still gaining on the target: keep flowing round the settled ones instead of stopping at the first touch.</summary>
