@@ -143,7 +143,7 @@ public static class LevelFile
             throw new LevelDataException(file, $"$.spots[{level.Spots.FindLastIndex(s => s.Boss)}].boss", "a level has at most one boss");
         FinishReach.Check(level, walkable);
         if (level.Name == null && level.Props.FindIndex(p => p.ShowsName) is var nameless and >= 0)
-            throw new LevelDataException(file, $"$.props[{nameless}].shows", "the level has no \"name\" to show");
+            throw new LevelDataException(file, $"$.props[{nameless}].shows", "the level has no \"name\" to show: give the file one, or let the sign show \"arrow\"");
         level.Hazards = List(root, "hazards", json => HazardFormat.Read(json, at => OnFloor(at, walkable)));
         return level;
     }
@@ -186,11 +186,15 @@ public static class LevelFile
         if (text.Trim().Length == 0 || text.Length > MaxNameLength)
             throw json.Fault($"expected a name of 1 to {MaxNameLength} letters");
         if (text.FirstOrDefault(mark => !BlockFont.CanDraw(mark)) is var mark and not '\0')
-            throw json.Fault($"a sign cannot paint '{mark}': use letters, digits, spaces and - . , ' ! ? : # &");
+            throw json.Fault($"a sign cannot paint '{mark}': use A to Z, digits, spaces and {SignMarks}");
         return text.ToUpperInvariant();
     }
 
     private const int MaxNameLength = 16;
+
+    /// <summary>The marks the board's letters have besides A to Z, digits and the space, as a fault lists them.</summary>
+    private static readonly string SignMarks = string.Join(" ", Enumerable.Range('!', '~' - '!' + 1).Select(code => (char)code)
+        .Where(mark => !char.IsAsciiLetterOrDigit(mark) && BlockFont.CanDraw(mark)));
 
     private static string CharacterSetName(LevelJson value) => value.OneOf([.. CharacterSetNames.All]);
 

@@ -50,7 +50,7 @@ public sealed class LevelFileFaultTests : IDisposable
     [InlineData("$.finish.bridge.sections", "12", "a modular bridge always lays 15 sections, one a soul of a gate; only a monolith bridge takes another number")]
     [InlineData("$.finish.gateYaw", "200", "expected a number from -180 to 180, not 200")]
     [InlineData("$.name", "\"THE LONGEST LANE IN ALL THE LAND\"", "expected a name of 1 to 16 letters")]
-    [InlineData("$.name", "\"CAFÉ\"", "a sign cannot paint 'É': use letters, digits, spaces and - . , ' ! ? : # &")]
+    [InlineData("$.name", "\"CAFÉ\"", "a sign cannot paint 'É': use A to Z, digits, spaces and ! # & ' , - . : ?")]
     [InlineData("$.props[1].shows", "\"name\"", "only a sign takes \"shows\", not a box")]
     [InlineData("$.events[0].method", "\"Skip\"", "Tutorial has no public method \"Skip\" without arguments")]
     [InlineData("$.events[0].component", "\"Teacher\"", "no level component is called \"Teacher\"")]
@@ -120,7 +120,7 @@ public sealed class LevelFileFaultTests : IDisposable
 
         var error = Assert.Throws<LevelDataException>(() => LevelFile.Parse(File, level.ToJsonString()));
 
-        Assert.Equal($"{File}: $.props[2].shows: the level has no \"name\" to show", error.Message);
+        Assert.Equal($"{File}: $.props[2].shows: the level has no \"name\" to show: give the file one, or let the sign show \"arrow\"", error.Message);
     }
 
     [Fact]
