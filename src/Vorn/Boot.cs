@@ -245,9 +245,7 @@ public static class Boot
         var folder = Directory.CreateTempSubdirectory("vorn-playtest-");
         try
         {
-            var file = Path.Combine(folder.FullName, Path.GetFileName(document.Path));
-            File.WriteAllText(file, PlayTestLevel.Text(document, spiritAt));
-            using var content = EstimateContent.For(file);
+            using var content = EstimateContent.Of(Path.GetFileNameWithoutExtension(document.Path), PlayTestLevel.Text(document, spiritAt));
             AppFolders.SetGameDataPath(content.Folder);
             try
             {

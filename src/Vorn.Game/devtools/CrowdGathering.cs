@@ -18,6 +18,9 @@ public static class CrowdGathering
     public const float Spacing = 0.9f;
     private const int Columns = 7;
 
+    /// <summary>Rows tried, half behind the spirit and half ahead: room for the crowd even on a narrow track.</summary>
+    private const int Rows = 40;
+
     /// <summary>The followers it made, fewer than asked where the track around the spirit has no room.</summary>
     public static IReadOnlyList<VornVictim> Gather(LevelContext level, int count)
     {
@@ -50,7 +53,7 @@ public static class CrowdGathering
     private static IEnumerable<Vector3> Places(Vector3 spirit)
     {
         var floor = spirit with { Y = 0f };
-        for (var row = 1; row <= 40; row++)
+        for (var row = 1; row <= Rows; row++)
         {
             var along = (row % 2 == 1 ? -(row + 1) / 2 : row / 2) * Spacing;
             for (var column = 0; column < Columns; column++)
