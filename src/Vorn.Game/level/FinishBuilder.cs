@@ -21,6 +21,9 @@ public abstract class FinishBuilder : Component
     /// <summary>Starts building and returns at once; the bridge is ready some frames later.</summary>
     public void Build(HellGatesInfo gatesInfo) => StartRoutine(BuildRoutine(gatesInfo));
 
+    /// <summary>Lays the bridge out only, with nothing to walk on yet: to be seen where no one plays, as in the editor.</summary>
+    public void Lay(HellGatesInfo gatesInfo) => StartRoutine(BuildCor(gatesInfo));
+
     protected abstract IEnumerator BuildCor(HellGatesInfo gatesInfo);
 
     private IEnumerator BuildRoutine(HellGatesInfo gatesInfo)

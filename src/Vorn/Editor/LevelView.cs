@@ -5,6 +5,7 @@ using Vorn.Engine.Rendering;
 using Vorn.Engine.Runtime;
 using Vorn.Engine.Scenes;
 using Vorn.Game.Content;
+using Vorn.Game.Core;
 using Vorn.Game.Level;
 using Vorn.Game.LevelFiles;
 
@@ -50,6 +51,8 @@ public sealed class LevelView(GameAssets assets)
         }
         buildIndex ??= scenes.Register(ScenePath, Build);
         shown = scenes.LoadImmediately(buildIndex.Value);
+        // The controller lays the bridge when a level starts; here it is laid empty, as at a fresh gate.
+        shown.Find<LevelContext>()?.FinishBuilder?.Lay(HellGatesInfo.FromSouls(0));
     }
 
     private void Build(Scene scene)

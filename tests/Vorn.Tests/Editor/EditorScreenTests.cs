@@ -99,4 +99,15 @@ public sealed class EditorScreenTests : IDisposable
         Run(5);
         Assert.Equal("new.json * · Vorn level editor", Application.WindowTitle);
     }
+
+    [Fact]
+    public void The_finish_bridge_is_laid_in_the_view_empty_though_no_one_plays()
+    {
+        Run(3);
+
+        var sections = Vorn.Engine.Scenes.Objects.FindObjectsOfType<Vorn.Game.Level.BridgeSection>();
+        Assert.Equal(session.Document.Root["finish"]!["bridge"]!["sections"]!.GetValue<int>(), sections.Count);
+        var line = session.Document.Root["finish"]!["line"]![2]!.GetValue<float>();
+        Assert.DoesNotContain(Vorn.Engine.Scenes.Objects.FindObjectsOfType<Vorn.Game.Victims.VornVictim>(), v => v.Transform.Position.Z > line);
+    }
 }
