@@ -5,7 +5,6 @@ namespace Vorn.Game.Level;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scenes;
-using Vorn.Game.Fx;
 
 /// <summary>
 /// Paints a sign's board on both faces with the number the screens give the level being played and the level's
@@ -14,6 +13,9 @@ using Vorn.Game.Fx;
 public sealed class LevelNameSign : Component
 {
     public static readonly Color Ink = Color.FromRgba32(0x2E2A33FF);
+
+    // Every sign's letters share it, so they draw together and a sign costs no material of its own.
+    private static readonly Material Letters = new("Sign text") { Color = Ink };
 
     /// <summary>Share of the board's width and height the letters may fill.</summary>
     private const float Fill = 0.84f;
@@ -48,8 +50,7 @@ public sealed class LevelNameSign : Component
             text.Transform.LocalScale = new Vector3(cell / board.X, cell / board.Y, 1f);
             var renderer = text.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
-            renderer.SharedMaterial = new Material("Sign text");
-            text.AddComponent<MaterialColor>().Color = Ink;
+            renderer.SharedMaterial = Letters;
         }
     }
 }
