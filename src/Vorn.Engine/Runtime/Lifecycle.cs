@@ -7,6 +7,7 @@ internal sealed class Lifecycle(World world)
 {
     private readonly List<Component> startQueue = [];
     private readonly List<Component> startBatch = [];
+    private (int Order, int Index, Component Component)[] sortKeys = [];
     private readonly List<SceneObject> destroyObjects = [];
     private readonly List<Component> destroyComponents = [];
     private readonly List<Component> applicationListeners = [];
@@ -75,7 +76,8 @@ internal sealed class Lifecycle(World world)
             return;
         startBatch.AddRange(startQueue);
         startQueue.Clear();
-        StableSortByOrder(startBatch);
+        if (startBatch.Count > 1)
+            StableSortByOrder(startBatch);
         foreach (var component in startBatch)
         {
             component.StartQueued = false;
@@ -229,13 +231,27 @@ internal sealed class Lifecycle(World world)
             Collect(child.SceneObject, all);
     }
 
-    private static void StableSortByOrder(List<Component> components)
+    // The keyed copy is kept between sorts: a component enabled mid-level should not cost an array.
+    private void StableSortByOrder(List<Component> components)
     {
-        var keyed = new (int Order, int Index, Component Component)[components.Count];
-        for (var i = 0; i < components.Count; i++)
-            keyed[i] = (components[i].TypeInfo.Order, i, components[i]);
-        Array.Sort(keyed, static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-        for (var i = 0; i < keyed.Length; i++)
-            components[i] = keyed[i].Component;
+        var count = components.Count;
+        if (sortKeys.Length < count)
+            sortKeys = new (int Order, int Index, Component Component)[Math.Max(count, sortKeys.Length * 2)];
+        for (var i = 0; i < count; i++)
+            sortKeys[i] = (components[i].TypeInfo.Order, i, components[i]);
+        Array.Sort(sortKeys, 0, count, KeyOrder.Instance);
+        for (var i = 0; i < count; i++)
+        {
+            components[i] = sortKeys[i].Component;
+            sortKeys[i] = default;
+        }
+    }
+
+    private sealed class KeyOrder : IComparer<(int Order, int Index, Component Component)>
+    {
+        public static readonly KeyOrder Instance = new();
+
+        public int Compare((int Order, int Index, Component Component) a, (int Order, int Index, Component Component) b) =>
+            a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
     }
 }

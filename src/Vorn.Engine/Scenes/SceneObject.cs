@@ -174,14 +174,21 @@ public sealed class SceneObject
     /// <summary>Brings this object's and its descendants' hierarchy-activity up to date, firing awake/enable or disable.</summary>
     internal void RefreshActivation()
     {
-        var batch = new List<Component>();
-        if (!CollectActivationChange(batch, out var nowActive))
-            return;
-        var lifecycle = World.Require().Lifecycle;
-        if (nowActive)
-            lifecycle.Activate(batch);
-        else
-            lifecycle.Deactivate(batch);
+        var batch = ActivationBatches.Rent();
+        try
+        {
+            if (!CollectActivationChange(batch, out var nowActive))
+                return;
+            var lifecycle = World.Require().Lifecycle;
+            if (nowActive)
+                lifecycle.Activate(batch);
+            else
+                lifecycle.Deactivate(batch);
+        }
+        finally
+        {
+            ActivationBatches.Return(batch);
+        }
     }
 
     /// <summary>Updates the activity flags of this subtree and gathers the components whose activity changed.</summary>
