@@ -21,6 +21,7 @@ public sealed class BootedGame : IDisposable
     private readonly TempDataFolder folder = new();
     private readonly int seed;
     private HeadlessHost? host;
+    private bool assetsSpent;
 
     /// <summary><paramref name="seed"/> seeds the random generator of every start.</summary>
     public BootedGame(AdNetworkMode ads = AdNetworkMode.Instant, int seed = 0)
@@ -46,6 +47,10 @@ public sealed class BootedGame : IDisposable
     /// <summary>Starts the application; <paramref name="withFocus"/> false starts it in the background.</summary>
     public void Boot(bool withFocus = true)
     {
+        // A quit leaves the objects of its world subscribed to these assets' model; a second start on them would
+        // play the dead level along, on bodies whose physics memory is already freed.
+        if (assetsSpent)
+            throw new InvalidOperationException("These assets belong to a start that quit; Reload or Restart first.");
         host = new HeadlessHost(GameBoot.Plan(Assets), new BootSettings { Seed = seed });
         host.World.RethrowCallbackExceptions = true;
         if (!withFocus)
@@ -64,9 +69,16 @@ public sealed class BootedGame : IDisposable
     /// <summary>Quits the application and starts it again with fresh assets that load what was saved.</summary>
     public void Restart(AdNetworkMode ads = AdNetworkMode.Instant, bool withFocus = true)
     {
+        Reload(ads);
+        Boot(withFocus);
+    }
+
+    /// <summary>Quits the application and takes fresh assets that load what was saved, for the next start.</summary>
+    public void Reload(AdNetworkMode ads = AdNetworkMode.Instant)
+    {
         Quit();
         Assets = NewAssets(ads);
-        Boot(withFocus);
+        assetsSpent = false;
     }
 
     public void Quit()
@@ -74,6 +86,7 @@ public sealed class BootedGame : IDisposable
         // The runner may dispose a test from the flow its constructor ran in, which still points at an earlier
         // game's folder; quitting saves, so it must save here.
         AppFolders.SetPersistentDataPath(folder.Path);
+        assetsSpent |= host != null;
         host?.Dispose();
         host = null;
     }

@@ -18,6 +18,8 @@ public sealed class TeachingHintsTests : IDisposable
 
     private List<TeachingHint> PlayOnce(int level)
     {
+        // Choosing the level keeps what an earlier start saved, the hints seen among it.
+        game.Model.LoadMe();
         game.Model.Level = level;
         game.Model.SaveMe();
         game.Boot();
@@ -45,7 +47,7 @@ public sealed class TeachingHintsTests : IDisposable
 
         Assert.Equal([TeachingHint.StrongVictim, TeachingHint.GateNumber], first);
         Assert.True(game.Model.HasSeen(TeachingHint.StrongVictim | TeachingHint.GateNumber));
-        game.Quit();
+        game.Reload();
         Assert.Empty(PlayOnce(2));
     }
 
