@@ -36,7 +36,8 @@ public sealed class CrowdFraming : Component
     public float EaseSpeed = 0.6f;
 
     private LevelContext? level;
-    private Vector3 appliedRaise;
+    /// <summary>What last frame added to the follow offset: the raise and the pull back, as the ranges let them.</summary>
+    private Vector3 appliedLift;
     private Vector3 appliedLookAhead;
     private Vector3 writtenOffset;
     private Vector3 writtenLookOffset;
@@ -78,11 +79,11 @@ public sealed class CrowdFraming : Component
         var step = EaseSpeed * Time.DeltaTime;
         Blend = Math.Clamp(wanted, Blend - step, Blend + step);
         // An offset still as written last frame carries last frame's addition; any other is a fresh one of the camera's own.
-        var ownOffset = Camera.FollowOffset == writtenOffset ? writtenOffset - appliedRaise : Camera.FollowOffset;
+        var ownOffset = Camera.FollowOffset == writtenOffset ? writtenOffset - appliedLift : Camera.FollowOffset;
         var ownLookOffset = Camera.LookAtOffset == writtenLookOffset ? writtenLookOffset - appliedLookAhead : Camera.LookAtOffset;
         Camera.FollowOffset = writtenOffset = FollowOffsetFor(ownOffset, Blend);
         Camera.LookAtOffset = writtenLookOffset = LookOffsetFor(ownLookOffset, Blend);
-        appliedRaise = writtenOffset - ownOffset;
+        appliedLift = writtenOffset - ownOffset;
         appliedLookAhead = writtenLookOffset - ownLookOffset;
     }
 
