@@ -239,19 +239,11 @@ internal sealed class Lifecycle(World world)
             sortKeys = new (int Order, int Index, Component Component)[Math.Max(count, sortKeys.Length * 2)];
         for (var i = 0; i < count; i++)
             sortKeys[i] = (components[i].TypeInfo.Order, i, components[i]);
-        Array.Sort(sortKeys, 0, count, KeyOrder.Instance);
+        sortKeys.AsSpan(0, count).Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
         for (var i = 0; i < count; i++)
         {
             components[i] = sortKeys[i].Component;
             sortKeys[i] = default;
         }
-    }
-
-    private sealed class KeyOrder : IComparer<(int Order, int Index, Component Component)>
-    {
-        public static readonly KeyOrder Instance = new();
-
-        public int Compare((int Order, int Index, Component Component) a, (int Order, int Index, Component Component) b) =>
-            a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
     }
 }

@@ -49,6 +49,17 @@ public sealed class LifecycleTests : IDisposable
         }
     }
 
+    private sealed class Revealer : Recorder
+    {
+        public SceneObject? Other;
+
+        protected internal override void OnEnable()
+        {
+            base.OnEnable();
+            Other?.SetActive(true);
+        }
+    }
+
     private static T Add<T>(SceneObject target, string label) where T : Recorder, new()
     {
         var component = target.AddComponent<T>();
@@ -149,6 +160,32 @@ public sealed class LifecycleTests : IDisposable
         parent.SetActive(true);
         Assert.Equal(["p.OnEnable", "c.OnEnable"], Calls);
         Assert.False(hiddenChild.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void An_object_shown_while_another_is_being_enabled_is_enabled_whole_and_the_first_finishes_after_it()
+    {
+        var other = new SceneObject("other");
+        Add<Late>(other, "o-late");
+        Add<Early>(other, "o-early");
+        other.SetActive(false);
+        var first = new SceneObject("first");
+        first.SetActive(false);
+        Add<Recorder>(first, "f-default");
+        Add<Revealer>(first, "f-reveal").Other = other;
+        Add<Late>(first, "f-late");
+        Calls.Clear();
+
+        first.SetActive(true);
+
+        Assert.Equal(
+            ["f-default.Awake", "f-default.OnEnable", "f-reveal.Awake", "f-reveal.OnEnable",
+             "o-early.OnEnable", "o-late.OnEnable", "f-late.Awake", "f-late.OnEnable"],
+            Calls);
+        Calls.Clear();
+        other.SetActive(false);
+        first.SetActive(false);
+        Assert.Equal(["o-late.OnDisable", "o-early.OnDisable", "f-default.OnDisable", "f-reveal.OnDisable", "f-late.OnDisable"], Calls);
     }
 
     [Fact]
