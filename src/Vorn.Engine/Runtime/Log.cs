@@ -105,10 +105,14 @@ public sealed class ConsoleLogSink : ILogSink
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
+    private readonly TextWriter? warnings;
     private bool failed;
 
-    public FileLogSink(string path)
+    /// <param name="path">The file the lines are appended to.</param>
+    /// <param name="warnings">Where the one warning goes when the file fails; standard error if null.</param>
+    public FileLogSink(string path, TextWriter? warnings = null)
     {
+        this.warnings = warnings;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         writer = new StreamWriter(path, append: true, new UTF8Encoding(false)) { AutoFlush = true };
         Path = path;
@@ -132,7 +136,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 failed = true;
 #pragma warning disable RS0030 // The file has failed, so the warning goes where the console sink writes.
-                Console.Error.WriteLine($"warning: the log file '{Path}' cannot be written ({error.Message}); the log goes on on the console only.");
+                (warnings ?? Console.Error).WriteLine($"warning: the log file '{Path}' cannot be written ({error.Message}); the log goes on on the console only.");
 #pragma warning restore RS0030
             }
         }

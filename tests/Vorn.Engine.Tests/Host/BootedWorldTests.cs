@@ -202,17 +202,10 @@ public sealed class BootedWorldTests : IDisposable
         if (!File.Exists("/dev/full"))
             return;
         var error = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(error);
-        try
+        using (var sink = new FileLogSink("/dev/full", error))
         {
-            using var sink = new FileLogSink("/dev/full");
             for (var i = 0; i < 3; i++)
                 sink.Write(LogLevel.Info, new string('x', 8192));
-        }
-        finally
-        {
-            Console.SetError(before);
         }
 
         var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
