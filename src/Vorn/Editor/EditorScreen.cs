@@ -409,5 +409,6 @@ public sealed class EditorScreen : Component
     private bool Scales(ItemPath item) => !LevelItems.IsPoint(item) && Document.SelectedNode is System.Text.Json.Nodes.JsonObject entry
         && (entry["size"] != null || LevelItems.KindOf(item) is "dressing" or "track");
 
-    private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+    /// <summary>A hair below zero reads "0", not "-0": rounded first, and adding zero turns a negative zero positive.</summary>
+    private static string Number(float value) => (MathF.Round(value, 2) + 0f).ToString("0.##", CultureInfo.InvariantCulture);
 }
