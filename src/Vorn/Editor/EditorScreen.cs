@@ -29,6 +29,7 @@ public sealed class EditorScreen : Component
     public DifficultyOverlay Difficulty { get; set; } = null!;
 
     private ScreenMarks marks = null!;
+    private Func<Vector3, Vector3>? toScreen;
     private IReadOnlyList<FieldRow> rows = [];
     private int editing = -1;
     private string typed = "";
@@ -305,6 +306,9 @@ public sealed class EditorScreen : Component
 
     private Vector3 ToScreen(Vector3 world) => Camera.WorldToScreenPoint(world);
 
+    // The marks are drawn every frame; one delegate serves them all.
+    private Func<Vector3, Vector3> ScreenOf => toScreen ??= ToScreen;
+
     private void DrawMarks(InputState input)
     {
         marks.Begin();
@@ -320,7 +324,7 @@ public sealed class EditorScreen : Component
         if (Document.Selection is { } item && ItemGeometry.Anchor(Document.SelectedNode) is { } anchor)
         {
             foreach (var box in ItemShapes.Of(Document.Root, item))
-                marks.Box(new Bounds(box.Center + preview, box.Size), ToScreen, 2f, EditorLayout.Selection);
+                marks.Box(new Bounds(box.Center + preview, box.Size), ScreenOf, 2f, EditorLayout.Selection);
             MarkPoints(FieldRows.Owner(item) ?? item);
             handles = Handles.At(anchor, Camera.Transform.Position, Turns(item), Scales(item));
             DrawHandles(handles, preview);
@@ -341,7 +345,7 @@ public sealed class EditorScreen : Component
         foreach (var item in LevelItems.All(Document.Root))
         {
             foreach (var box in ItemShapes.Of(Document.Root, item))
-                marks.Box(box, ToScreen, 1f, EditorLayout.Outline);
+                marks.Box(box, ScreenOf, 1f, EditorLayout.Outline);
         }
     }
 
@@ -351,7 +355,7 @@ public sealed class EditorScreen : Component
         var points = LevelItems.Points(Document.Root, entry).Select(p => ItemShapes.Vector(p.Find(Document.Root))).OfType<Vector3>().ToList();
         for (var i = 0; i < points.Count; i++)
         {
-            marks.Box(new Bounds(points[i], ItemShapes.Marker), ToScreen, 1.5f, EditorLayout.Points);
+            marks.Box(new Bounds(points[i], ItemShapes.Marker), ScreenOf, 1.5f, EditorLayout.Points);
             var (from, to) = (ToScreen(points[Math.Max(i - 1, 0)]), ToScreen(points[i]));
             if (i > 0 && from.Z > 0f && to.Z > 0f)
                 marks.Line(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), 2f, EditorLayout.Points);
@@ -362,7 +366,7 @@ public sealed class EditorScreen : Component
     {
         if (ItemShapes.Around(Document.Root, faulty) is not { } box)
             return;
-        marks.Box(box, ToScreen, 4f, EditorLayout.FaultMark);
+        marks.Box(box, ScreenOf, 4f, EditorLayout.FaultMark);
         var centre = ToScreen(box.Center + new Vector3(0f, box.Extents.Y + 1f, 0f));
         if (centre.Z > 0f)
             marks.Dot(new Vector2(centre.X, centre.Y), 18f, EditorLayout.FaultMark, round: true);
